@@ -1,0 +1,17 @@
+// The global listener: on/off and the master volume every sound is scaled by.
+namespace Brindlecove.Engine;
+
+/// <summary>Global listener settings read by the host when it plays sounds.</summary>
+public sealed class AudioSettings
+{
+    private float volume = 1f;
+
+    /// <summary>Master volume 0..1.</summary>
+    public float Volume { get => volume; set => volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f); }
+    /// <summary>When false, nothing is heard.</summary>
+    public bool ListenerEnabled { get; set; } = true;
+    /// <summary>Set by the host while an ad covers the game: the game's sound is muted without touching its settings.</summary>
+    public bool MutedByOverlay { get; set; }
+    /// <summary>The effective master volume.</summary>
+    public float EffectiveVolume => ListenerEnabled && !MutedByOverlay ? volume : 0f;
+}

@@ -1,0 +1,75 @@
+// Virtual axes and keys: fed by the host (keyboard, gamepad, on-screen controls) and read by the game.
+namespace Brindlecove.Engine;
+
+/// <summary>
+/// Named axes in −1..1 and named keys with held / pressed-this-frame / released-this-frame states.
+/// Several sources may drive the same axis or key; axes sum their sources (clamped), keys are held while any source holds them.
+/// </summary>
+public sealed class VirtualInput
+{
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> frameAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> keyHolders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> heldLastFrame = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pressedThisFrame = new(StringComparer.Ordinal);
+    private readonly HashSet<string> releasedThisFrame = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pulses = new(StringComparer.Ordinal);
+
+    /// <summary>Sets an axis's persistent value (a source that holds it, such as an on-screen wheel or a test).</summary>
+    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Adds to an axis for the coming frame only (the host's keyboard and gamepad each frame).</summary>
+    public void AddFrameAxis(string name, float value) =>
+        frameAxes[name] = (frameAxes.TryGetValue(name, out var v) ? v : 0) + value;
+
+    /// <summary>The axis value in −1..1 (mouse and scroll axes may exceed it), 0 when nothing drives it.</summary>
+    public float GetAxis(string name)
+    {
+        float v = axes.TryGetValue(name, out var a) ? a : 0;
+        if (frameAxes.TryGetValue(name, out var f)) v += f;
+        return name.StartsWith("Mouse", StringComparison.Ordinal) ? v : Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>Holds or releases a key for one source (pair every hold with a release).</summary>
+    public void SetKey(string name, bool down)
+    {
+        keyHolders.TryGetValue(name, out var n);
+        n = down ? n + 1 : Math.Max(0, n - 1);
+        keyHolders[name] = n;
+    }
+
+    /// <summary>Holds a key for exactly the coming frame (a tap).</summary>
+    public void TapKey(string name) => pulses.Add(name);
+
+    /// <summary>Releases every key and zeroes every axis (when the window loses focus, say).</summary>
+    public void ReleaseAll()
+    {
+        keyHolders.Clear();
+        axes.Clear();
+        frameAxes.Clear();
+    }
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(string name) => held.Contains(name);
+    /// <summary>True on the frame the key went down.</summary>
+    public bool GetKeyDown(string name) => pressedThisFrame.Contains(name);
+    /// <summary>True on the frame the key was released.</summary>
+    public bool GetKeyUp(string name) => releasedThisFrame.Contains(name);
+
+    internal void BeginFrame()
+    {
+        heldLastFrame.Clear();
+        heldLastFrame.UnionWith(held);
+        held.Clear();
+        foreach (var (k, n) in keyHolders) if (n > 0) held.Add(k);
+        held.UnionWith(pulses);
+        pulses.Clear();
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        foreach (var k in held) if (!heldLastFrame.Contains(k)) pressedThisFrame.Add(k);
+        foreach (var k in heldLastFrame) if (!held.Contains(k)) releasedThisFrame.Add(k);
+    }
+
+    internal void EndFrame() => frameAxes.Clear();
+}

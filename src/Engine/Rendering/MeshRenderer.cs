@@ -1,0 +1,13 @@
+// Draws a primitive mesh with a material colour at its object's placement.
+namespace Brindlecove.Engine;
+
+/// <summary>A lit primitive with a colour. Hidden with its object, or when disabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    /// <summary>The mesh.</summary>
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    /// <summary>The material colour (alpha below 255 draws see-through).</summary>
+    public Rgba Color { get; set; } = Rgba.White;
+    /// <summary>Drawn unlit at full brightness (markers, lights, glowing rings).</summary>
+    public bool Emissive { get; set; }
+}

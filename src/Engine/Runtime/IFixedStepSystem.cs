@@ -1,0 +1,11 @@
+// A system stepped at the fixed physics rate of game time.
+namespace Brindlecove.Engine;
+
+/// <summary>Stepped by the frame loop in fixed steps of game time (never while the time scale is 0).</summary>
+public interface IFixedStepSystem
+{
+    /// <summary>Advances by one fixed step of <paramref name="dt"/> game seconds.</summary>
+    void FixedStep(float dt);
+    /// <summary>Called after a scene load removed the previous scene's objects.</summary>
+    void OnSceneLoaded() { }
+}

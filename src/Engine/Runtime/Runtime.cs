@@ -1,0 +1,569 @@
+// The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
+using System.Numerics;
+
+namespace Brindlecove.Engine;
+
+/// <summary>
+/// One running game. Everything happens on the thread that calls <see cref="Frame"/>; other threads post work
+/// through <see cref="MainThread"/>.
+/// <para>Frame order:</para>
+/// <list type="number">
+/// <item>input edges for the frame; work posted from other threads</item>
+/// <item>start step of components that have not started</item>
+/// <item>per-frame steps</item>
+/// <item>fixed steps of game time: fixed-update steps, then the fixed-step systems (physics, with its contact
+/// and trigger events); none while the time scale is 0</item>
+/// <item>pointer and button events from the host</item>
+/// <item>timed sequences and delayed calls whose game-time wait has passed</item>
+/// <item>late steps</item>
+/// <item>removals queued this frame, then the scene load requested last this frame</item>
+/// <item>preference store written if anything changed</item>
+/// </list>
+/// Creation steps run when an object is created (after a scene or template is fully built).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<IUpdate> updaters = new();
+    private readonly List<ILateUpdate> lateUpdaters = new();
+    private readonly List<IFixedUpdate> fixedUpdaters = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<SceneObject> removalQueue = new();
+    private readonly List<(SceneObject obj, double at)> timedRemovals = new();
+    private readonly List<IFixedStepSystem> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private int buildDepth;
+    private double fixedAccumulator;
+    private string? requestedScene;
+    private int requestedSceneIndex = -1;
+    private bool disposed;
+
+    /// <summary>Creates a runtime with its own data directory, preference store and log.</summary>
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        DataPath = Options.DataDirectory ?? Engine.DataDirectory.Default();
+        Directory.CreateDirectory(DataPath);
+        Log = new GameLog(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(DataPath, "brindlecove.log") : null);
+        Time = new GameTime();
+        Sequences = new SequenceRunner(this);
+        Delayed = new DelayedCalls(this);
+        MainThread = new MainThreadQueue(Log);
+        Prefs = new PreferenceStore(Options.InMemoryPreferences ? null : System.IO.Path.Combine(DataPath, "prefs.txt"), Log);
+        Input = new VirtualInput();
+        Scenes = new SceneCatalog();
+        Ui = new UiSystem(this);
+        Shell = new Shell(this);
+        Audio = new AudioSettings();
+        Net = new Downloader();
+    }
+
+    /// <summary>The options this runtime was created with.</summary>
+    public RuntimeOptions Options { get; }
+    /// <summary>The persistent data directory.</summary>
+    public string DataPath { get; }
+    /// <summary>The game log.</summary>
+    public GameLog Log { get; }
+    /// <summary>Game time.</summary>
+    public GameTime Time { get; }
+    /// <summary>Running timed sequences.</summary>
+    public SequenceRunner Sequences { get; }
+    /// <summary>Pending delayed calls.</summary>
+    public DelayedCalls Delayed { get; }
+    /// <summary>Queue of work posted from other threads.</summary>
+    public MainThreadQueue MainThread { get; }
+    /// <summary>The preference store.</summary>
+    public PreferenceStore Prefs { get; }
+    /// <summary>Virtual axes and keys.</summary>
+    public VirtualInput Input { get; }
+    /// <summary>Known scenes.</summary>
+    public SceneCatalog Scenes { get; }
+    /// <summary>User-interface pointer handling and hit testing.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Application-level services: quit, reachability, URL opener, share.</summary>
+    public Shell Shell { get; }
+    /// <summary>HTTP downloads.</summary>
+    public Downloader Net { get; }
+    /// <summary>Global listener settings.</summary>
+    public AudioSettings Audio { get; }
+    /// <summary>Name of the active scene ("" before the first load).</summary>
+    public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Build-order position of the active scene (−1 when it is not in the build order).</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+    /// <summary>Raised after a scene was loaded and built.</summary>
+    public event Action<string>? SceneLoaded;
+    /// <summary>Every live object (active or not).</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Registers a service object (physics world, ad networks, …) under its type.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Adds a system stepped at the fixed rate.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => systems.Add(system);
+
+    // ---- objects ----
+
+    /// <summary>Creates an empty active object at the root.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        objects.Add(o);
+        if (parent != null && !parent.Owner.IsGone) o.Transform.SetParent(parent, keepWorld: false);
+        return o;
+    }
+
+    /// <summary>Builds a fresh copy of a template at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            root.Name = template.Name;
+            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    /// <summary>Defers creation steps of everything built until the matching <see cref="EndBuild"/>.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    /// <summary>Ends a build; at the outermost one, runs the creation and enable steps of what was built.</summary>
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        buildDepth = 0;
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch) TryAwakeAndEnable(c);
+    }
+
+    /// <summary>Marks an object (with its tree) to survive scene loads; it is moved to the root.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.IsGone) return;
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, keepWorld: true);
+        MarkSurvivor(obj);
+    }
+
+    private static void MarkSurvivor(SceneObject o)
+    {
+        o.SurvivesLoads = true;
+        foreach (var c in o.Transform.Children) MarkSurvivor(c.Owner);
+    }
+
+    /// <summary>Removes the object (and its children) at the end of this frame.</summary>
+    public void Remove(SceneObject? obj)
+    {
+        if (obj == null || obj.IsGone) return;
+        if (!removalQueue.Contains(obj)) removalQueue.Add(obj);
+    }
+
+    /// <summary>Removes the object after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Remove(SceneObject? obj, float delaySeconds)
+    {
+        if (obj == null || obj.IsGone) return;
+        timedRemovals.Add((obj, Time.Time + Math.Max(0, delaySeconds)));
+    }
+
+    /// <summary>Removes the object (and its children) at once.</summary>
+    public void RemoveNow(SceneObject? obj)
+    {
+        if (obj == null || obj.IsGone) return;
+        var list = new List<SceneObject>();
+        CollectTree(obj, list);
+        foreach (var o in list)
+        {
+            foreach (var c in o.Components.ToArray()) RemoveComponentSteps(c);
+        }
+        obj.Transform.DetachForRemoval();
+        foreach (var o in list)
+        {
+            o.IsGone = true;
+            objects.Remove(o);
+        }
+        ObjectsRemoved?.Invoke(list);
+    }
+
+    /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
+    public event Action<IReadOnlyList<SceneObject>>? ObjectsRemoved;
+
+    /// <summary>Removes one component at once.</summary>
+    public void RemoveComponent(Component? c)
+    {
+        if (c == null || c.IsRemoved) return;
+        RemoveComponentSteps(c);
+        c.Object.RemoveComponentEntry(c);
+    }
+
+    private void RemoveComponentSteps(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
+        }
+        if (c.Awoken && c is IDestroyHandler d) Safe(c, _ => d.OnDestroy(), "OnDestroy");
+        c.IsRemoved = true;
+        Sequences.StopAll(c);
+        Delayed.Cancel(c, null);
+        Unregister(c);
+    }
+
+    private static void CollectTree(SceneObject o, List<SceneObject> list)
+    {
+        list.Add(o);
+        foreach (var c in o.Transform.Children) CollectTree(c.Owner, list);
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first active object with this exact name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects) if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first object (active or not) with this exact name, or null.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        foreach (var o in objects) if (o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects) if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in objects) if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/>.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components) if (c is T t && !c.IsRemoved) list.Add(t);
+        }
+        return list;
+    }
+
+    // ---- scenes ----
+
+    /// <summary>Asks for a scene by name; it loads after this frame (the last request of a frame wins).</summary>
+    public void LoadScene(string name)
+    {
+        requestedScene = name;
+        requestedSceneIndex = -1;
+    }
+
+    /// <summary>Asks for a scene by build-order position.</summary>
+    public void LoadScene(int index)
+    {
+        requestedScene = null;
+        requestedSceneIndex = index;
+    }
+
+    /// <summary>Asks for the active scene again.</summary>
+    public void ReloadScene() => LoadScene(ActiveSceneName);
+
+    /// <summary>Loads a scene at once (host start-up and tests); unknown names are logged.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        var def = Scenes.Find(name);
+        if (def == null)
+        {
+            Log.Error($"Scene '{name}' does not exist; staying on '{ActiveSceneName}'.");
+            return false;
+        }
+        DoLoad(def);
+        return true;
+    }
+
+    private void ProcessSceneRequest()
+    {
+        if (requestedScene == null && requestedSceneIndex < 0) return;
+        SceneDefinition? def;
+        string what;
+        if (requestedScene != null) { def = Scenes.Find(requestedScene); what = $"'{requestedScene}'"; }
+        else { def = Scenes.At(requestedSceneIndex); what = $"at position {requestedSceneIndex}"; }
+        requestedScene = null;
+        requestedSceneIndex = -1;
+        if (def == null)
+        {
+            Log.Error($"Scene {what} does not exist; staying on '{ActiveSceneName}'.");
+            return;
+        }
+        DoLoad(def);
+    }
+
+    private void DoLoad(SceneDefinition def)
+    {
+        var doomed = new List<SceneObject>();
+        foreach (var o in objects) if (!o.SurvivesLoads && o.Transform.Parent == null) doomed.Add(o);
+        foreach (var o in doomed) RemoveNow(o);
+        removalQueue.Clear();
+        timedRemovals.RemoveAll(static t => t.obj.IsGone);
+        foreach (var s in systems) s.OnSceneLoaded();
+        Ui.OnSceneLoaded();
+        fixedAccumulator = 0;
+        ActiveSceneName = def.Name;
+        ActiveSceneIndex = Scenes.IndexOf(def);
+        Time.OnSceneLoaded();
+        Log.Info($"Loading scene '{def.Name}'.");
+        BeginBuild();
+        try { def.Build(this); }
+        catch (Exception ex) { Log.Error($"Building scene '{def.Name}' failed: {ex}"); }
+        finally { EndBuild(); }
+        SceneLoaded?.Invoke(def.Name);
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        if (disposed) return;
+        Time.BeginFrame(Math.Max(0, unscaledDelta));
+        Input.BeginFrame();
+        MainThread.Drain();
+        RunStarts();
+        RunUpdates();
+        RunFixedSteps();
+        Ui.ProcessPointerEvents();
+        Sequences.Tick();
+        Delayed.Tick();
+        RunLateUpdates();
+        ProcessRemovals();
+        ProcessSceneRequest();
+        Input.EndFrame();
+        Prefs.Flush();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Step(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Frame(dt);
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time passed.</summary>
+    public void RunFor(float seconds, float dt = 1f / 60f)
+    {
+        int n = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Step(n, dt);
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsRemoved || c.Started) { startQueue.RemoveAt(i--); continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            startQueue.RemoveAt(i--);
+            if (c is IStart s) Safe(c, _ => s.Start(), "Start");
+        }
+    }
+
+    private void RunUpdates()
+    {
+        for (int i = 0; i < updaters.Count; i++)
+        {
+            var u = updaters[i];
+            var c = (Component)u;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { u.Update(); }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name}.Update on {c.Object.Name} failed: {ex}"); }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        for (int i = 0; i < lateUpdaters.Count; i++)
+        {
+            var u = lateUpdaters[i];
+            var c = (Component)u;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { u.LateUpdate(); }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name}.LateUpdate on {c.Object.Name} failed: {ex}"); }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Time.TimeScale <= 0 || Time.DeltaTime <= 0) return;
+        fixedAccumulator += Time.DeltaTime;
+        float dt = Time.FixedDeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= dt - 1e-7)
+        {
+            if (steps == Options.MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
+                break;
+            }
+            fixedAccumulator -= dt;
+            steps++;
+            for (int i = 0; i < fixedUpdaters.Count; i++)
+            {
+                var c = (Component)fixedUpdaters[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try { fixedUpdaters[i].FixedUpdate(); }
+                catch (Exception ex) { Log.Error($"{c.GetType().Name}.FixedUpdate failed: {ex}"); }
+            }
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
+        }
+    }
+
+    private void ProcessRemovals()
+    {
+        if (timedRemovals.Count > 0)
+        {
+            var now = Time.Time;
+            for (int i = 0; i < timedRemovals.Count; i++)
+            {
+                var (o, at) = timedRemovals[i];
+                if (o.IsGone) { timedRemovals.RemoveAt(i--); continue; }
+                if (at <= now) { Remove(o); timedRemovals.RemoveAt(i--); }
+            }
+        }
+        if (removalQueue.Count == 0) return;
+        var batch = removalQueue.ToArray();
+        removalQueue.Clear();
+        foreach (var o in batch) RemoveNow(o);
+    }
+
+    // ---- component bookkeeping ----
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is IUpdate u) updaters.Add(u);
+        if (c is ILateUpdate l) lateUpdaters.Add(l);
+        if (c is IFixedUpdate f) fixedUpdaters.Add(f);
+        startQueue.Add(c);
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else TryAwakeAndEnable(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c is IUpdate u) updaters.Remove(u);
+        if (c is ILateUpdate l) lateUpdaters.Remove(l);
+        if (c is IFixedUpdate f) fixedUpdaters.Remove(f);
+        startQueue.Remove(c);
+    }
+
+    private void TryAwakeAndEnable(Component c)
+    {
+        if (c.IsRemoved || c.Object.IsGone || !c.Object.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is IAwake a) Safe(c, _ => a.Awake(), "Awake");
+        }
+        if (c.IsActiveAndEnabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            if (c is IEnableHandler e) Safe(c, _ => e.OnEnable(), "OnEnable");
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Object.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (buildDepth > 0 && !c.Awoken) return;
+            TryAwakeAndEnable(c);
+        }
+        else if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            if (c is IEnableHandler e) Safe(c, _ => e.OnDisable(), "OnDisable");
+        }
+    }
+
+    internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
+    {
+        foreach (var (o, was) in before)
+        {
+            bool now = o.ActiveInHierarchy;
+            if (was == now) continue;
+            if (now)
+            {
+                if (buildDepth > 0)
+                {
+                    foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
+                    continue;
+                }
+                foreach (var c in o.Components.ToArray()) TryAwakeAndEnable(c);
+            }
+            else
+            {
+                Sequences.StopForObject(o);
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (!c.EnableNotified) continue;
+                    c.EnableNotified = false;
+                    if (c is IEnableHandler e) Safe(c, _ => e.OnDisable(), "OnDisable");
+                }
+            }
+        }
+        ActivationChanged?.Invoke();
+    }
+
+    /// <summary>Raised after any object was shown or hidden (physics and UI refresh what they track).</summary>
+    public event Action? ActivationChanged;
+
+    internal void OnReparented(Transform t, List<(SceneObject, bool)> before) => ApplyActivationChanges(before);
+
+    private void Safe(Component c, Action<Component> step, string what)
+    {
+        try { step(c); }
+        catch (Exception ex) { Log.Error($"{c.GetType().Name}.{what} on {c.Object.Name} failed: {ex}"); }
+    }
+
+    /// <summary>Writes the preference store and closes the log.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Prefs.Flush(); } finally { Net.Dispose(); Log.Dispose(); }
+    }
+}

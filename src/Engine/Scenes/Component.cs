@@ -1,0 +1,76 @@
+// Base of every behaviour placed on a scene object; the engine calls only the steps a component implements.
+namespace Brindlecove.Engine;
+
+/// <summary>
+/// A part of a scene object. Lifecycle steps are opt-in through <see cref="IAwake"/>, <see cref="IStart"/>,
+/// <see cref="IUpdate"/>, <see cref="ILateUpdate"/>, <see cref="IEnableHandler"/> and <see cref="IDestroyHandler"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? owner;
+
+    /// <summary>The object this component is on.</summary>
+    public SceneObject Object => owner ?? throw new InvalidOperationException("Component is not attached.");
+    /// <summary>The object's transform.</summary>
+    public Transform Transform => Object.Transform;
+    /// <summary>The runtime running this component.</summary>
+    public Runtime Runtime => Object.Runtime;
+    /// <summary>Game time of the runtime.</summary>
+    public GameTime Time => Object.Runtime.Time;
+    /// <summary>True once removed (directly or with its object).</summary>
+    public bool IsRemoved { get; internal set; }
+    internal bool Started { get; set; }
+    internal bool Awoken { get; set; }
+    internal bool EnableNotified { get; set; }
+
+    /// <summary>Whether the component's steps run. Toggling calls its enable and disable steps.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value || IsRemoved) { enabled = value; return; }
+            enabled = value;
+            owner?.Runtime.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True when enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsRemoved && owner != null && owner.ActiveInHierarchy;
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    /// <summary>Starts a timed sequence owned by this component.</summary>
+    public Sequence StartSequence(IEnumerator<object?> routine, string? name = null) => Runtime.Sequences.Start(this, routine, name);
+
+    /// <summary>Stops every timed sequence of this component.</summary>
+    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>Stops the sequences of this component started under <paramref name="name"/>.</summary>
+    public void StopSequence(string name) => Runtime.Sequences.StopByName(this, name);
+
+    /// <summary>Stops one sequence.</summary>
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    /// <summary>Calls a public or private parameterless method of this component by name after a game-time delay.</summary>
+    public void Invoke(string methodName, float delaySeconds) => Runtime.Delayed.Schedule(this, methodName, delaySeconds);
+
+    /// <summary>Calls an action after a game-time delay; the call is dropped if this component is removed first.</summary>
+    public void Invoke(Action action, float delaySeconds) => Runtime.Delayed.Schedule(this, action, delaySeconds);
+
+    /// <summary>True while a delayed call of that name is pending.</summary>
+    public bool IsInvoking(string methodName) => Runtime.Delayed.IsPending(this, methodName);
+
+    /// <summary>Cancels pending delayed calls of this component (all of them, or those of one name).</summary>
+    public void CancelInvoke(string? methodName = null) => Runtime.Delayed.Cancel(this, methodName);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? GetComponent<T>() where T : class => owner?.GetComponent<T>();
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the object or its descendants.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => owner?.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Writes a diagnostic line to the game log.</summary>
+    protected void Log(string message) => owner?.Runtime.Log.Info(message);
+}

@@ -1,0 +1,9 @@
+// Lifecycle step: Awake.
+namespace Brindlecove.Engine;
+
+/// <summary>Called once when the object is first created active (or first becomes active).</summary>
+public interface IAwake
+{
+    /// <summary>Called once when the object is first created active (or first becomes active).</summary>
+    void Awake();
+}

@@ -1,0 +1,9 @@
+// Lifecycle step: LateUpdate.
+namespace Brindlecove.Engine;
+
+/// <summary>Called every frame after physics, pointer events and timed sequences.</summary>
+public interface ILateUpdate
+{
+    /// <summary>Called every frame after physics, pointer events and timed sequences.</summary>
+    void LateUpdate();
+}

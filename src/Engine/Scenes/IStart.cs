@@ -1,0 +1,9 @@
+// Lifecycle step: Start.
+namespace Brindlecove.Engine;
+
+/// <summary>Called once, before the component's first per-frame step.</summary>
+public interface IStart
+{
+    /// <summary>Called once, before the component's first per-frame step.</summary>
+    void Start();
+}

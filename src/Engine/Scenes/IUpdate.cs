@@ -1,0 +1,9 @@
+// Lifecycle step: Update.
+namespace Brindlecove.Engine;
+
+/// <summary>Called every frame while active and enabled.</summary>
+public interface IUpdate
+{
+    /// <summary>Called every frame while active and enabled.</summary>
+    void Update();
+}

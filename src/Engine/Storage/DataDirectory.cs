@@ -1,0 +1,17 @@
+// Where the game keeps its files: the per-user application data folder, or a folder given by the host or a test.
+namespace Brindlecove.Engine;
+
+/// <summary>Resolves the persistent data directory.</summary>
+public static class DataDirectory
+{
+    /// <summary>The subfolder of the user's application data folder.</summary>
+    public const string FolderName = "brindlecove";
+
+    /// <summary>The default folder: the OS's per-user application data folder plus <see cref="FolderName"/>.</summary>
+    public static string Default()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, FolderName);
+    }
+}

@@ -1,0 +1,28 @@
+// A pressable control: fires its actions on a pointer press and release over it, or when pressed by code.
+namespace Brindlecove.Engine;
+
+/// <summary>A button. Draws with the <see cref="UiImage"/> of its object, tinted while held or not interactable.</summary>
+public sealed class UiButton : Component
+{
+    /// <summary>When false the button ignores presses and is drawn dimmed.</summary>
+    public bool Interactable { get; set; } = true;
+    /// <summary>What runs when the button is pressed.</summary>
+    public UiEvent OnClick { get; } = new();
+    /// <summary>Raised when a pointer goes down on the button (hold controls).</summary>
+    public UiEvent OnPointerDown { get; } = new();
+    /// <summary>Raised when a pointer that went down on the button is released.</summary>
+    public UiEvent OnPointerUp { get; } = new();
+    /// <summary>True while a pointer holds the button.</summary>
+    public bool IsHeld { get; internal set; }
+
+    /// <summary>Presses the button as a player would: nothing happens when it is hidden, disabled or not interactable.</summary>
+    public bool Press()
+    {
+        if (!CanPress) return false;
+        OnClick.Fire(Runtime.Log);
+        return true;
+    }
+
+    /// <summary>True when a press would fire.</summary>
+    public bool CanPress => !IsRemoved && IsActiveAndEnabled && Interactable;
+}

@@ -1,0 +1,11 @@
+// The game's class-wide shared references, cleared whenever a runtime starts.
+namespace Brindlecove.Game;
+
+/// <summary>Resets the static shared references so every runtime (and every test) starts clean.</summary>
+public static class SharedReferences
+{
+    /// <summary>Sets every shared reference back to none.</summary>
+    public static void Reset()
+    {
+    }
+}

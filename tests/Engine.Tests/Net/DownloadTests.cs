@@ -1,0 +1,104 @@
+using System.Net;
+using System.Net.Sockets;
+using Brindlecove.Engine;
+using Brindlecove.Testing;
+
+namespace Brindlecove.Engine.Tests.Net;
+
+public class DownloadTests
+{
+    private sealed class Fetcher : Component
+    {
+        public DownloadHandle? Handle;
+        public bool Resumed;
+        public IEnumerator<object?> Run(string url)
+        {
+            Handle = Runtime.Net.Get(url);
+            yield return Handle;
+            Resumed = true;
+        }
+    }
+
+    private static (HttpListener listener, string baseUrl) Serve(Action<HttpListenerContext> handler)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var listener = new HttpListener();
+        var prefix = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(prefix);
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                HttpListenerContext ctx;
+                try { ctx = await listener.GetContextAsync(); } catch { return; }
+                try { handler(ctx); } catch { }
+                try { ctx.Response.Close(); } catch { }
+            }
+        });
+        return (listener, prefix);
+    }
+
+    private static Fetcher Fetch(TestRuntime t, string url)
+    {
+        var f = t.Runtime.CreateObject("f").AddComponent<Fetcher>();
+        f.StartSequence(f.Run(url));
+        Assert.True(t.WaitFor(() => f.Resumed, TimeSpan.FromSeconds(20)));
+        return f;
+    }
+
+    [Fact]
+    public void ATextIsFetchedWithoutBlockingFrames()
+    {
+        var (listener, url) = Serve(ctx =>
+        {
+            var body = "<IDs>hello</IDs>"u8.ToArray();
+            ctx.Response.StatusCode = 200;
+            ctx.Response.OutputStream.Write(body);
+        });
+        using var _ = listener;
+        using var t = new TestRuntime(withGame: false);
+        var f = Fetch(t, url + "AdsXML/doc.xml");
+        Assert.True(f.Handle!.Succeeded);
+        Assert.Equal("<IDs>hello</IDs>", f.Handle.Text);
+    }
+
+    [Fact]
+    public void HttpAndTransportErrorsAreReportedAsErrors()
+    {
+        var (listener, url) = Serve(ctx => ctx.Response.StatusCode = 500);
+        using var _ = listener;
+        using var t = new TestRuntime(withGame: false);
+        var f = Fetch(t, url);
+        Assert.False(f.Handle!.Succeeded);
+        Assert.Equal(500, f.Handle.StatusCode);
+        Assert.Contains("500", f.Handle.Error);
+
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var refused = Fetch(t, $"http://127.0.0.1:{closedPort}/x");
+        Assert.False(refused.Handle!.Succeeded);
+        Assert.NotNull(refused.Handle.Error);
+
+        var bad = Fetch(t, "file:///etc/hostname");
+        Assert.False(bad.Handle!.Succeeded);
+    }
+
+    [Fact]
+    public void ASlowServerTimesOut()
+    {
+        var (listener, url) = Serve(ctx => Thread.Sleep(3000));
+        using var _ = listener;
+        using var t = new TestRuntime(withGame: false);
+        using var quick = new Downloader(TimeSpan.FromMilliseconds(300));
+        var h = quick.Get(url);
+        SpinWait.SpinUntil(() => h.IsDone, 10000);
+        Assert.False(h.Succeeded);
+        Assert.Contains("Timed out", h.Error);
+    }
+}
