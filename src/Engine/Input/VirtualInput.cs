@@ -16,6 +16,9 @@ public sealed class VirtualInput
     private readonly HashSet<string> releasedThisFrame = new(StringComparer.Ordinal);
     private readonly HashSet<string> pulses = new(StringComparer.Ordinal);
 
+    /// <summary>While true (an ad covers the game), every axis reads 0 and no key is held, pressed or released.</summary>
+    public bool Blocked { get; set; }
+
     /// <summary>Sets an axis's persistent value (a source that holds it, such as an on-screen wheel or a test).</summary>
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -26,6 +29,7 @@ public sealed class VirtualInput
     /// <summary>The axis value in −1..1 (mouse and scroll axes may exceed it), 0 when nothing drives it.</summary>
     public float GetAxis(string name)
     {
+        if (Blocked) return 0;
         float v = axes.TryGetValue(name, out var a) ? a : 0;
         if (frameAxes.TryGetValue(name, out var f)) v += f;
         return name.StartsWith("Mouse", StringComparison.Ordinal) ? v : Math.Clamp(v, -1f, 1f);
@@ -51,11 +55,11 @@ public sealed class VirtualInput
     }
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(string name) => held.Contains(name);
+    public bool GetKey(string name) => !Blocked && held.Contains(name);
     /// <summary>True on the frame the key went down.</summary>
-    public bool GetKeyDown(string name) => pressedThisFrame.Contains(name);
+    public bool GetKeyDown(string name) => !Blocked && pressedThisFrame.Contains(name);
     /// <summary>True on the frame the key was released.</summary>
-    public bool GetKeyUp(string name) => releasedThisFrame.Contains(name);
+    public bool GetKeyUp(string name) => !Blocked && releasedThisFrame.Contains(name);
 
     internal void BeginFrame()
     {

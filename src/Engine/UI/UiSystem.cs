@@ -31,8 +31,15 @@ public sealed class UiSystem
 
     /// <summary>Size of the reference space the UI is laid out in.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
-    /// <summary>While true (an ad covers the game), pointer events do not reach the game's controls.</summary>
+    /// <summary>While true, pointer events reach no control at all.</summary>
     public bool InputBlocked { get; set; }
+    /// <summary>
+    /// While set and active (an ad covering the game), only this canvas is drawn over the game and hit: the game's
+    /// controls beneath take no pointer input.
+    /// </summary>
+    public UiCanvas? ModalCanvas { get; set; }
+
+    private bool ModalActive => ModalCanvas != null && !ModalCanvas.IsRemoved && ModalCanvas.IsActiveAndEnabled;
     /// <summary>The latest pointer position in reference pixels.</summary>
     public Vector2 PointerPosition => lastPointer;
     /// <summary>True while the pointer is held down.</summary>
@@ -87,6 +94,7 @@ public sealed class UiSystem
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var c = list[i];
+            if (ModalActive && !c.Object.Transform.IsChildOf(ModalCanvas!.Transform)) return null;
             var box = c.Object.GetComponent<UiRect>()?.ScreenRect;
             if (box == null || !box.Value.Contains(p)) continue;
             if (c is UiElement e)
