@@ -1,18 +1,28 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
 using Brindlecove.Game.Content;
+using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game;
 
 /// <summary>Registers the game's scenes with a runtime's catalogue.</summary>
 public static class SceneRegistry
 {
-    /// <summary>Name of the scene the host opens when none is asked for.</summary>
-    public static string FirstScene => "Demo";
+    /// <summary>Name of the scene the host opens when none is asked for: position 0 of the build order.</summary>
+    public static string FirstScene => SplashScene.Name;
 
     /// <summary>Registers every scene.</summary>
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build));
+        // Build order. Position 0 is the first scene and position 1 must be the main menu: the first scene moves
+        // on by position. Intended order: Splash, MainMenu, LevelSelection, Loading, MainScene.
+        runtime.Scenes.Add(new SceneDefinition(SplashScene.Name, SplashScene.Build));
+        runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build));
+        // position 2: "LevelSelection"
+        runtime.Scenes.Add(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
+        // position 4: "MainScene"
+
+        // Outside the build order (loaded by name only).
+        runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build), inBuildOrder: false);
     }
 }

@@ -1,0 +1,18 @@
+// The components of the first scene that stay live for the whole run; the one place they are added.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Adds the first scene's run-long services to its "Services" object.</summary>
+public static class FirstSceneServices
+{
+    /// <summary>
+    /// SERVICES GO HERE. Adds to <paramref name="root"/> the analytics logger, the ad controller, the configuration
+    /// reader and the cross-promotion component with its pop-up. Until they land it adds only
+    /// <see cref="SplashLoader"/>, which moves on to the second scene of the build order after the splash.
+    /// </summary>
+    public static void Attach(SceneObject root)
+    {
+        root.AddComponent<SplashLoader>();
+    }
+}

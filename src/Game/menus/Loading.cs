@@ -1,0 +1,19 @@
+// The loading screen's controller: starts the play scene after a fixed wait in game time.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>On the "Loading" scene: loads "MainScene" 3 seconds of game time after the scene starts.</summary>
+public sealed class Loading : Component, IStart
+{
+    /// <summary>Game seconds the loading screen stays up.</summary>
+    public const float WaitSeconds = 3f;
+    /// <summary>The scene that follows.</summary>
+    public const string PlayScene = "MainScene";
+
+    /// <summary>Start-up step: schedule <see cref="Load"/>.</summary>
+    public void Start() => Invoke(nameof(Load), WaitSeconds);
+
+    /// <summary>Loads the play scene.</summary>
+    public void Load() => Runtime.LoadScene(PlayScene);
+}

@@ -1,0 +1,48 @@
+// Builds the "Loading" scene: a road at night, a tip, a filling bar; the play scene follows after the wait.
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Scene builder of the loading screen.</summary>
+public static class LoadingScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Loading";
+
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = new Rgba(24, 30, 56);
+        env.FogColor = new Rgba(30, 36, 64);
+        env.FogDensity = 0.04f;
+        env.Ambient = new Rgba(70, 76, 110);
+
+        var cam = rt.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(3.5f, 1.6f, -6f);
+        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        cam.AddComponent<Camera>().FieldOfView = 50;
+
+        var stage = rt.CreateObject("Stage");
+        MenuStyle.Part(rt, stage, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(30, 34, 46));
+        var turntable = rt.CreateObject("Turntable");
+        turntable.AddComponent<Turntable>().DegreesPerSecond = 40;
+        MenuStyle.Car(rt, "LoadingCar", turntable.Transform, new Rgba(40, 120, 220));
+
+        var controller = rt.CreateObject("Loading");
+        controller.AddComponent<Loading>();
+
+        var canvas = UiFactory.Canvas(rt, "LoadingCanvas");
+        var panel = UiFactory.Group(canvas.Transform, "LoadingPanel");
+        panel.AddComponent<loadingPanel>();
+        MenuStyle.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, MenuStyle.Ink);
+        MenuStyle.Box(panel.Transform, "BarTrack", 340, 600, 600, 22, new Rgba(255, 255, 255, 50), 1f);
+        var fill = MenuStyle.Box(panel.Transform, "BarFill", 340, 600, 600, 22, MenuStyle.Gold, 1f);
+        fill.FillAmount = 0;
+        fill.Object.AddComponent<LoadingBar>();
+        MenuStyle.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, MenuStyle.Muted);
+        var splash = MenuStyle.Text(panel.Transform, "Brand", "Brindlecove", 0, 40, 1280, 80, 56, MenuStyle.Gold);
+        splash.Object.AddComponent<LoadingSplash>();
+    }
+}

@@ -1,0 +1,9 @@
+// Marks the picture of a loading screen; it has no behaviour of its own.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Marker on a loading screen's splash picture.</summary>
+public sealed class LoadingSplash : Component
+{
+}

@@ -1,0 +1,21 @@
+// Moves on from the first scene once the splash has been shown: loads the second scene of the build order.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Calls <see cref="next"/> when the splash has been up for <see cref="SplashSeconds"/> of game time.</summary>
+public sealed class SplashLoader : Component, IStart
+{
+    /// <summary>How long the splash stays up.</summary>
+    public const float SplashSeconds = 2f;
+
+    /// <summary>Start-up step: game time runs on the splash, and <see cref="next"/> is scheduled.</summary>
+    public void Start()
+    {
+        Time.TimeScale = 1f;
+        Invoke(nameof(next), SplashSeconds);
+    }
+
+    /// <summary>Loads position 1 of the build order (the main menu).</summary>
+    public void next() => Runtime.LoadScene(1);
+}

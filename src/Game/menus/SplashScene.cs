@@ -1,0 +1,48 @@
+// Builds the first scene: the logo over a car silhouette at dusk, and the run-long services.
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Scene builder of the first scene of the build order.</summary>
+public static class SplashScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Splash";
+
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = new Rgba(236, 128, 72);
+        env.FogColor = new Rgba(230, 140, 96);
+        env.FogDensity = 0.03f;
+        env.Ambient = new Rgba(60, 40, 50);
+        env.LightColor = new Rgba(255, 200, 150);
+        env.LightDirection = Vector3.Normalize(new Vector3(0, -0.3f, -1f));
+
+        var cam = rt.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 1.4f, -9f);
+        cam.Transform.LookAt(new Vector3(0, 1.8f, 0));
+        cam.AddComponent<Camera>().FieldOfView = 45;
+
+        var road = rt.CreateObject("Road");
+        MenuStyle.Part(rt, road, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(26, 18, 24));
+        MenuStyle.Part(rt, road, "Asphalt", PrimitiveShape.Box, new Vector3(0, 0.01f, 0), new Vector3(80, 0.02f, 6f), new Rgba(18, 14, 18));
+        var sun = MenuStyle.Part(rt, road, "Sun", PrimitiveShape.Sphere, new Vector3(0, 4.5f, 40), new Vector3(14), new Rgba(255, 210, 120));
+        sun.GetComponent<MeshRenderer>()!.Emissive = true;
+
+        var car = MenuStyle.Car(rt, "Silhouette", null, new Rgba(20, 14, 18));
+        car.Transform.Position = new Vector3(0, 0, 0);
+        car.Transform.EulerAngles = new Vector3(0, 90, 0);
+
+        var canvas = UiFactory.Canvas(rt, "SplashCanvas");
+        var logo = MenuStyle.Text(canvas.Transform, "Logo", "Brindlecove", 0, 150, 1280, 120, 104, MenuStyle.Ink);
+        logo.Object.AddComponent<LoadingSplash>();
+        MenuStyle.Box(canvas.Transform, "LogoRule", 490, 278, 300, 6, MenuStyle.Gold, 1f);
+        MenuStyle.Text(canvas.Transform, "Maker", "a Quillmoth game", 0, 292, 1280, 44, 26, new Rgba(255, 236, 210));
+
+        var services = rt.CreateObject("Services");
+        FirstSceneServices.Attach(services);
+    }
+}

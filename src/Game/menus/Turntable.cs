@@ -1,0 +1,15 @@
+// Turns a backdrop object slowly about the world's up axis (menu and splash decoration).
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Menus;
+
+/// <summary>Turns its object steadily about y, in unscaled time so a paused game still shows a turning car.</summary>
+public sealed class Turntable : Component, IUpdate
+{
+    /// <summary>Turning speed in degrees per second.</summary>
+    public float DegreesPerSecond { get; set; } = 20f;
+
+    /// <inheritdoc />
+    public void Update() => Transform.RotateWorld(Vector3.UnitY, DegreesPerSecond * Time.UnscaledDeltaTime);
+}
