@@ -17,7 +17,7 @@ public static class GarageSlot
         _ = coinLabel;
         var rt = panel.Owner.Runtime;
         var bg = panel.Owner.AddComponent<UiImage>();
-        bg.Color = new Rgba(12, 16, 26, 235);
+        bg.Color = new Rgba(12, 16, 26);
         bg.Roundness = 0;
         MenuStyle.Text(panel, "GarageTitle", "GARAGE", 48, 28, 500, 70, 56, MenuStyle.Ink, TextAlign.Left);
         MenuStyle.Box(panel, "Placeholder", 340, 190, 600, 300, MenuStyle.Card, 0.1f);

@@ -86,10 +86,10 @@ public static class MainMenuScene
         for (int i = 0; i < 9; i++)
         {
             float a = (i - 4) * 0.32f;
-            var pos = new Vector3(MathF.Sin(a) * 22, 0, MathF.Cos(a) * 22);
-            float h = 4 + (i * 7 % 5) * 2.2f;
-            MenuStyle.Part(rt, stage, "Tower", PrimitiveShape.Box, pos + new Vector3(0, h / 2, 0), new Vector3(4, h, 4), new Rgba(52, 60, 88));
-            MenuStyle.Part(rt, stage, "Pine", PrimitiveShape.Cone, pos * 0.7f + new Vector3(3, 1.6f, 0), new Vector3(1.6f, 3.2f, 1.6f), new Rgba(40, 96, 72));
+            var pos = new Vector3(MathF.Sin(a) * 34, 0, MathF.Cos(a) * 34);
+            float h = 6 + (i * 7 % 5) * 3f;
+            MenuStyle.Part(rt, stage, "Tower", PrimitiveShape.Box, pos + new Vector3(0, h / 2, 0), new Vector3(5, h, 5), new Rgba(70, 82, 120));
+            MenuStyle.Part(rt, stage, "Pine", PrimitiveShape.Cone, pos * 0.55f + new Vector3(3, 1.6f, 0), new Vector3(1.6f, 3.2f, 1.6f), new Rgba(40, 96, 72));
         }
 
         var turntable = rt.CreateObject("Turntable");
@@ -140,7 +140,7 @@ public static class MainMenuScene
     {
         var bar = UiFactory.Group(canvas, "TopBar");
         bar.GetComponent<UiRect>()!.Set(0, 0, 1280, 100);
-        MenuStyle.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, MenuStyle.Glass, 1f);
+        MenuStyle.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, MenuStyle.Glass, 1f).Outline = MenuStyle.Gold.WithAlpha(110);
         MenuStyle.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, MenuStyle.Gold, 1f).Outline = new Rgba(160, 110, 10);
         MenuStyle.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
         var coins = MenuStyle.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, MenuStyle.Gold, TextAlign.Left);

@@ -66,6 +66,7 @@ public static class MenuStyle
     public static SceneObject Dialog(Transform parent, string name, float w, float h, out Transform card)
     {
         var root = UiFactory.Panel(parent, name, Dim);
+        root.GetComponent<UiImage>()!.Roundness = 0;
         var c = parent.Owner.Runtime.CreateObject("Card", root.Transform);
         c.AddComponent<UiRect>().Centered(w, h, new Vector2(0.5f, 0.5f));
         var img = c.AddComponent<UiImage>();
