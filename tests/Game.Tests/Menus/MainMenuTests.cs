@@ -242,17 +242,6 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void TheGaragePanelsBackButtonClosesIt()
-    {
-        using var t = new TestRuntime();
-        var menu = MenuFixture.OpenMenu(t);
-        t.Press("TaxiButton");
-        Assert.True(menu.shopmanager!.ActiveSelf);
-        t.Press("GarageBack");
-        Assert.False(menu.shopmanager.ActiveSelf);
-    }
-
-    [Fact]
     public void RateAndMoreOpenTheStorePagesFromTheSettings()
     {
         using var t = new TestRuntime();

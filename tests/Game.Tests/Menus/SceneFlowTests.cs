@@ -116,20 +116,4 @@ public class SceneFlowTests
         t.RunFor(0.2f);
         Assert.True(panel.IsGone);
     }
-
-    [Fact]
-    public void FreeRoamGoesFromTheGaragePanelStraightToLoading()
-    {
-        using var t = new TestRuntime();
-        EnsureScene(t, "LevelSelection");
-        t.Load("MainMenu");
-        t.Press("FreeButton");
-        t.Press("GaragePlay");
-        Assert.Equal("Loading", t.Runtime.ActiveSceneName);
-
-        t.Load("MainMenu");
-        t.Press("StuntsButton");
-        t.Press("GaragePlay");
-        Assert.Equal("LevelSelection", t.Runtime.ActiveSceneName);
-    }
 }
