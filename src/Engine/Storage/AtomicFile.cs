@@ -4,7 +4,8 @@ namespace Brindlecove.Engine;
 /// <summary>Atomic whole-file writes: a temporary file beside the target, flushed to disk, then renamed over it.</summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook: when set, called after this many bytes of the temporary file were written, to simulate a crash.</summary>
+    /// <summary>Test hook (per thread): called with the temporary file's path before it replaces the target, to simulate a crash.</summary>
+    [ThreadStatic]
     internal static Action<string>? AfterTempWritten;
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="data"/> in one step.</summary>
