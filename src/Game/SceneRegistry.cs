@@ -1,6 +1,7 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
 using Brindlecove.Game.Content;
+using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game;
 
@@ -14,5 +15,7 @@ public static class SceneRegistry
     public static void RegisterAll(Runtime runtime)
     {
         runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build));
+        // A check scene for the garage panel on its own; the main menu holds the panel in play.
+        runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
     }
 }
