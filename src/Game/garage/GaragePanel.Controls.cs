@@ -12,10 +12,10 @@ public static partial class GaragePanel
         back.Object.GetComponent<UiRect>()!.Set(24, 20, 160, 64);
         back.OnClick.Add(garage.Back);
         var title = Text(root, "Title", "GARAGE", 46, TextAlign.Center, Rgba.White);
-        title.Object.GetComponent<UiRect>()!.Centered(420, 56, new Vector2(0.5f, 0), dy: 48);
+        title.Object.GetComponent<UiRect>()!.Centered(320, 56, new Vector2(0.5f, 0), dy: 48);
         title.Shadow = true;
         var name = Text(root, "CarName", "", 34, TextAlign.Center, new Rgba(255, 214, 90));
-        name.Object.GetComponent<UiRect>()!.Centered(640, 44, new Vector2(0.5f, 0), dy: 104);
+        name.Object.GetComponent<UiRect>()!.Centered(560, 44, new Vector2(0.5f, 0), dy: 104);
         name.Shadow = true;
         showroom.NameLabel = name;
     }
@@ -55,10 +55,10 @@ public static partial class GaragePanel
     private static void BuildBrowsing(Transform root, InAppManager garage)
     {
         var prev = RoundButton(root, "PrevButton", "<", new Rgba(255, 255, 255, 230), new Rgba(24, 28, 40), 60);
-        prev.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(0, 0.5f), dx: 450, dy: -20);
+        prev.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(0, 0.5f), dx: 424, dy: 110);
         prev.OnClick.Add(garage.PreviouCar);
         var next = RoundButton(root, "NextButton", ">", new Rgba(255, 255, 255, 230), new Rgba(24, 28, 40), 60);
-        next.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(1, 0.5f), dx: -110, dy: -20);
+        next.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(1, 0.5f), dx: -110, dy: 110);
         next.OnClick.Add(garage.NextCar);
         garage.prev_btn = prev.Object;
         garage.next_btn = next.Object;
@@ -101,6 +101,7 @@ public static partial class GaragePanel
     private static void BuildWarning(Transform root, InAppManager garage)
     {
         var overlay = UiFactory.Panel(root, "WarnPanel", new Rgba(0, 0, 0, 160));
+        overlay.GetComponent<UiImage>()!.Roundness = 0; // a full-screen dimmer that also stops presses beneath
         var box = Rounded(overlay.Transform, "Box", new Rgba(24, 28, 40, 248), 0.15f);
         box.GetComponent<UiRect>()!.Centered(600, 280, new Vector2(0.5f, 0.5f));
         box.GetComponent<UiImage>()!.Outline = Gold;

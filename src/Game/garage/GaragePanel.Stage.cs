@@ -14,9 +14,8 @@ public static partial class GaragePanel
         Mesh(s, "Floor", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(90, 1, 90), new Rgba(44, 50, 62));
         Mesh(s, "BackWall", PrimitiveShape.Box, new Vector3(0, 6, -10), new Vector3(60, 12, 0.4f), new Rgba(30, 36, 50));
         Glow(s, "WallStrip", new Vector3(0, 2.6f, -9.78f), new Vector3(60, 0.14f, 0.05f), new Rgba(255, 176, 32));
-        Glow(s, "LightPanelL", new Vector3(-7.5f, 5.2f, -9.78f), new Vector3(2.2f, 3.6f, 0.05f), new Rgba(206, 222, 255));
-        Glow(s, "LightPanelR", new Vector3(7.5f, 5.2f, -9.78f), new Vector3(2.2f, 3.6f, 0.05f), new Rgba(206, 222, 255));
-        Glow(s, "TurntableRim", new Vector3(0, 0.03f, 0), new Vector3(7.6f, 0.06f, 7.6f), new Rgba(255, 176, 32));
+        Glow(s, "WallStripLow", new Vector3(0, 1.2f, -9.78f), new Vector3(60, 0.06f, 0.05f), new Rgba(120, 170, 255));
+        Mesh(s, "TurntableRim", PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(7.6f, 0.06f, 7.6f), new Rgba(255, 176, 32));
 
         var pivot = rt.CreateObject("Turntable", s);
         pivot.Transform.LocalPosition = new Vector3(0, 0.16f, 0);
@@ -35,10 +34,10 @@ public static partial class GaragePanel
         garage.TotalVehicles = catalogue.Count;
 
         var cam = rt.CreateObject("ShowroomCamera", s);
-        cam.Transform.LocalPosition = new Vector3(0, 2.7f, 9.6f);
+        cam.Transform.LocalPosition = new Vector3(0, 3.2f, 12.5f);
         cam.Transform.LookAt(options.ShowroomOrigin + new Vector3(0, 0.75f, 0));
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 38;
+        camera.FieldOfView = 36;
         camera.Depth = options.CameraDepth;
 
         showroom.Stage = stage;
