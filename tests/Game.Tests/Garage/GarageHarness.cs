@@ -23,6 +23,7 @@ internal static class GarageHarness
     public static InAppManager Reopen(TestRuntime t)
     {
         t.Load(GarageScene.Name);
+        Assert.DoesNotContain(t.Runtime.Log.Lines, l => l.StartsWith("ERR ", StringComparison.Ordinal));
         return t.Runtime.FindComponent<InAppManager>() ?? throw new InvalidOperationException("no garage");
     }
 
