@@ -1,6 +1,7 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
 using Brindlecove.Game.Content;
+using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game;
@@ -24,5 +25,7 @@ public static class SceneRegistry
 
         // Outside the build order (loaded by name only).
         runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build), inBuildOrder: false);
+        // A check scene for the garage panel on its own; the main menu holds the panel in play.
+        runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
     }
 }

@@ -8,5 +8,6 @@ public static class SharedReferences
     public static void Reset()
     {
         Ads.AdsSequence.instance = null;
+        Analytics.FbAnalytics.f_base = null;
     }
 }

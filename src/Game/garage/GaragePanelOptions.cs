@@ -1,0 +1,21 @@
+// Choices a screen makes when it places the garage panel.
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Garage;
+
+/// <summary>Options of <see cref="GaragePanel.Build"/>.</summary>
+public sealed class GaragePanelOptions
+{
+    /// <summary>
+    /// The coin label to use as the garage's balance (the main menu passes its own, so both show one element).
+    /// When null the panel makes its own badge inside itself.
+    /// </summary>
+    public UiText? CoinLabel { get; init; }
+    /// <summary>Catalogue position shown first.</summary>
+    public int StartIndex { get; init; }
+    /// <summary>World position of the showroom stage, away from the rest of the scene.</summary>
+    public Vector3 ShowroomOrigin { get; init; } = new(0, 0, 400);
+    /// <summary>Depth of the showroom camera; above the screen's own camera so it is drawn while the panel shows.</summary>
+    public int CameraDepth { get; init; } = 10;
+}

@@ -1,0 +1,29 @@
+// The "Garage" scene: the garage panel on its own, with its coin badge and a studio light.
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Garage;
+
+/// <summary>Builds the standalone garage scene (the main menu places the same panel in its own scene).</summary>
+public static class GarageScene
+{
+    /// <summary>Scene name.</summary>
+    public const string Name = "Garage";
+
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
+        env.LightColor = new Rgba(255, 244, 226);
+        env.Ambient = new Rgba(112, 118, 136);
+        env.Sky = new Rgba(20, 24, 34);
+        env.FogColor = new Rgba(20, 24, 34);
+        env.FogDensity = 0.018f;
+
+        var canvas = UiFactory.Canvas(rt, "Canvas");
+        var topBar = UiFactory.Canvas(rt, "TopBar", order: 5);
+        var coins = GaragePanel.BuildCoinBadge(topBar.Transform);
+        GaragePanel.Build(canvas.Transform, CarCatalogue.LoadDefault(), new GaragePanelOptions { CoinLabel = coins });
+    }
+}

@@ -1,0 +1,75 @@
+// The car catalogue file: every definition checked, and the checks catching broken definitions.
+using System.Text.Json.Nodes;
+using Brindlecove.Game.Garage;
+
+namespace Brindlecove.Game.Tests.Garage;
+
+public sealed class CarCatalogueTests
+{
+    private static string DefaultJson => File.ReadAllText(CarCatalogue.DefaultPath);
+
+    [Fact]
+    public void The_game_catalogue_loads_and_its_economy_works_from_the_first_coins()
+    {
+        var catalogue = CarCatalogue.LoadDefault();
+        Assert.True(catalogue.Count >= 10);
+        Assert.Empty(CarCatalogue.Validate(catalogue.Cars));
+        Assert.Equal(Enumerable.Range(0, catalogue.Count), catalogue.Cars.Select(c => c.Position));
+        Assert.Equal(0, catalogue[0].Price);
+        // The 300 starting coins buy the second car; one completed level (250 or more) the next one after.
+        Assert.True(catalogue[1].Price <= 300);
+        Assert.True(catalogue[2].Price <= 300 - catalogue[1].Price + 1000);
+        var prices = catalogue.Cars.Select(c => c.Price).ToArray();
+        Assert.Equal(prices.Order(), prices);
+        Assert.All(catalogue.Cars, c => Assert.True(c.Driving.UpgradePrice <= 250, c.Name));
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> BrokenCatalogues => new()
+    {
+        { "first car sold", root => Car(root, 0)["price"] = 100, "the first car is the free starter car" },
+        { "negative price", root => Car(root, 3)["price"] = -5, "the price is negative" },
+        { "value above cap", root => Driving(root, 2)["engineTorque"] = 9999, "driving.engineTorque 9999 is above its cap" },
+        { "zero upgrade price", root => Driving(root, 1)["upgradePrice"] = 0, "driving.upgradePrice must be above 0" },
+        { "bad colour", root => Car(root, 4)["bodyColor"] = "red", "bodyColor 'red' is not a colour" },
+        { "zero wheel", root => Shape(root, 5)["wheelRadius"] = 0, "shape.wheelRadius must be above 0" },
+        { "cabin overhang", root => Shape(root, 6)["cabinOffset"] = 5, "the cabin overhangs the body" },
+        { "same name twice", root => Car(root, 7)["name"] = Car(root, 6)["name"]!.GetValue<string>(), "the name is used twice" },
+        { "too few cars", root => { var cars = (JsonArray)root["cars"]!; while (cars.Count > 7) cars.RemoveAt(cars.Count - 1); }, "at least 8 cars" },
+        { "misspelt field", root => Driving(root, 0)["enginTorque"] = 1, "enginTorque" },
+        { "missing field", root => Driving(root, 0).Remove("maxSpeed"), "maxSpeed" },
+        { "not json", root => root["cars"] = "oops", "is not valid" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCatalogues))]
+    public void Broken_definitions_are_refused_with_the_reason(string what, Action<JsonObject> breakIt, string reason)
+    {
+        var root = JsonNode.Parse(DefaultJson)!.AsObject();
+        breakIt(root);
+        var ex = Assert.Throws<InvalidDataException>(() => CarCatalogue.Parse(root.ToJsonString(), what));
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_reported_as_bad_data()
+    {
+        var ex = Assert.Throws<InvalidDataException>(() => CarCatalogue.Load(Path.Combine(Path.GetTempPath(), "no-such-dir", "catalogue.json")));
+        Assert.Contains("cannot be read", ex.Message);
+    }
+
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(-1, 0, true)]
+    [InlineData(99, 11, true)]
+    public void A_stored_car_position_is_clamped_into_the_catalogue_and_logged(int stored, int expected, bool logged)
+    {
+        using var t = new Testing.TestRuntime();
+        var catalogue = CarCatalogue.LoadDefault();
+        Assert.Equal(Math.Min(expected, catalogue.Count - 1), catalogue.ClampPosition(stored, t.Runtime.Log));
+        Assert.Equal(logged, t.Runtime.Log.Contains($"Car position {stored} is outside the catalogue"));
+    }
+
+    private static JsonObject Car(JsonObject root, int i) => root["cars"]![i]!.AsObject();
+    private static JsonObject Driving(JsonObject root, int i) => Car(root, i)["driving"]!.AsObject();
+    private static JsonObject Shape(JsonObject root, int i) => Car(root, i)["shape"]!.AsObject();
+}
