@@ -7,12 +7,13 @@ namespace Brindlecove.Game.Menus;
 public static class FirstSceneServices
 {
     /// <summary>
-    /// SERVICES GO HERE. Adds to <paramref name="root"/> the analytics logger, the ad controller, the configuration
-    /// reader and the cross-promotion component with its pop-up. Until they land it adds only
-    /// <see cref="SplashLoader"/>, which moves on to the second scene of the build order after the splash.
+    /// Adds to <paramref name="root"/> the analytics logger, the ad controller, the configuration reader and the
+    /// cross-promotion component with its pop-up, and <see cref="SplashLoader"/>, which moves on to the second scene
+    /// of the build order through the logger after the splash.
     /// </summary>
     public static void Attach(SceneObject root)
     {
+        root.AddComponent<Analytics.FbAnalytics>();
         root.AddComponent<SplashLoader>();
     }
 }

@@ -16,6 +16,11 @@ public sealed class SplashLoader : Component, IStart
         Invoke(nameof(next), SplashSeconds);
     }
 
-    /// <summary>Loads position 1 of the build order (the main menu).</summary>
-    public void next() => Runtime.LoadScene(1);
+    /// <summary>Moves on to position 1 of the build order (the main menu), through the analytics logger when there is one.</summary>
+    public void next()
+    {
+        var logger = Object.GetComponent<Analytics.FbAnalytics>();
+        if (logger != null) logger.next();
+        else Runtime.LoadScene(1);
+    }
 }
