@@ -7,5 +7,8 @@ public static class SharedReferences
     /// <summary>Sets every shared reference back to none.</summary>
     public static void Reset()
     {
+        Play.GameManager.Ins = null;
+        Play.CollisionChecker.InsC = null;
+        Play.CollisionChecker.isInWater = false;
     }
 }
