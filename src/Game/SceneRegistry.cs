@@ -21,7 +21,7 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build));
         // position 2: "LevelSelection"
         runtime.Scenes.Add(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
-        // position 4: "MainScene"
+        runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, MainSceneBuilder.Build));
 
         // Outside the build order (loaded by name only).
         runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build), inBuildOrder: false);

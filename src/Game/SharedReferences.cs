@@ -9,5 +9,8 @@ public static class SharedReferences
     {
         Ads.AdsSequence.instance = null;
         Analytics.FbAnalytics.f_base = null;
+        Play.GameManager.Ins = null;
+        Play.CollisionChecker.InsC = null;
+        Play.CollisionChecker.isInWater = false;
     }
 }

@@ -1,0 +1,256 @@
+// Play controller loop: timer and its labels, fuel gauge, guide arrow, checkpoint chain, control schemes, respawn.
+using System.Globalization;
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.Play;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds between an obstacle hit and the failure it causes.</summary>
+    public const float ObstacleFailureDelay = 1.5f;
+
+    private bool timeUpHandled;
+    private int shownSec = -1;
+    private int shownMin = -1;
+
+    /// <summary>Per-frame step: timer, failure on time-out, fuel gauge, guide arrow, passenger facing.</summary>
+    public void Update()
+    {
+        time_updater();
+        if (LevelType == LevelsInfo.level_type.Free) istimeActivate = false;
+        CheckTimeUp();
+        UpdateFuelGauge();
+        var vehicle = Vehicle;
+        var arrow = CurrentCar?.Arrow;
+        if (vehicle != null && arrow != null && !arrow.IsGone) arrow.Transform.LookAt(arrowtarget, Vector3.UnitY);
+        var passenger = CurrentLevel?.pickupcharacter;
+        if (LevelType == LevelsInfo.level_type.Taxi && vehicle != null && passenger != null && !passenger.IsGone)
+            passenger.Transform.LookAt(vehicle.Transform.Position, Vector3.UnitY);
+    }
+
+    // Fails once when the remaining time first reaches 0; again only after it was raised above 0.
+    private void CheckTimeUp()
+    {
+        if (time > 0) { timeUpHandled = false; return; }
+        if (timeUpHandled) return;
+        timeUpHandled = true;
+        Over();
+    }
+
+    private void UpdateFuelGauge()
+    {
+        if (fuelbar == null || !fuelbar.ActiveInHierarchy) return;
+        var gauge = fuelbar.GetComponent<UiSlider>();
+        if (gauge == null) return;
+        if (gauge.Value <= 0) Show(freecompletepanel, true);
+        else
+        {
+            var vc = Controller;
+            if (vc != null) gauge.Value = vc.Fuel;
+        }
+    }
+
+    /// <summary>Counts the timer down and writes the minutes and seconds labels.</summary>
+    public void time_updater()
+    {
+        if (!istimeActivate) return;
+        time -= Time.DeltaTime;
+        int whole = (int)time;
+        sec = whole % 60;
+        min = whole / 60 % 60;
+        WriteTimeLabels();
+    }
+
+    private void WriteTimeLabels()
+    {
+        int s = (int)sec, m = (int)min;
+        if (s != shownSec)
+        {
+            shownSec = s;
+            var label = LabelOf(displaySeconds);
+            if (label != null) label.Text = SecondsText(s);
+        }
+        if (m != shownMin)
+        {
+            shownMin = m;
+            var label = LabelOf(displayMinutes);
+            if (label != null) label.Text = MinutesText(m);
+        }
+    }
+
+    /// <summary>The seconds label for a whole number of seconds: ":07", ":42".</summary>
+    public static string SecondsText(int s) => (s < 10 ? ":0" : ":") + s.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The minutes label for a whole number of minutes: "02", "42".</summary>
+    public static string MinutesText(int m) => (m <= 9 ? "0" : "") + m.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Advances the checkpoint chain: shows the next checkpoint, or after the last one the finish or drop point.</summary>
+    public void arrowtarget_updater()
+    {
+        var level = CurrentLevel;
+        if (level == null) return;
+        var cps = level.Cheeckpoints;
+        if (no_of_checkpoints != cps.Count && no_of_checkpoints >= 0 && no_of_checkpoints < cps.Count)
+        {
+            arrowtarget = cps[no_of_checkpoints].Transform.Position;
+            Show(cps[no_of_checkpoints], true);
+            no_of_checkpoints++;
+            return;
+        }
+        if (level.type == LevelsInfo.level_type.Flying && level.Level_endpoint != null)
+        {
+            Show(level.Level_endpoint, true);
+            arrowtarget = level.Level_endpoint.Transform.Position;
+        }
+        else if (level.type == LevelsInfo.level_type.Taxi && level.droppoint != null)
+        {
+            arrowtarget = level.droppoint.Transform.Position;
+            Show(level.droppoint, true);
+        }
+    }
+
+    /// <summary>Saves a checkpoint as the respawn point, with the time remaining there.</summary>
+    public void checkpoint_updater(Vector3 pos, Quaternion rot)
+    {
+        last_checkpoint_position = pos;
+        last_checkpoint_rotation = rot;
+        temptime = time;
+    }
+
+    /// <summary>Gives control back and restarts the checkpoint chain from the first checkpoint.</summary>
+    public void afterinstructions()
+    {
+        var vc = Controller;
+        if (vc != null) vc.CanControl = true;
+        no_of_checkpoints = 0;
+        arrowtarget_updater();
+        var level = CurrentLevel;
+        if (level == null) return;
+        foreach (var cp in level.Cheeckpoints) Show(cp, false);
+        if (level.Cheeckpoints.Count > 0) Show(level.Cheeckpoints[0], true);
+    }
+
+    /// <summary>Steps to the next control scheme and stores its number under "Buttons".</summary>
+    public void change_controls()
+    {
+        var prefs = Runtime.Prefs;
+        int stored = prefs.GetString(PrefKeys.Buttons) switch
+        {
+            "Steering" => 0,
+            "UiButton" => 1,
+            "Tilt" => 2,
+            _ => prefs.GetInt(PrefKeys.Buttons),
+        };
+        int next = stored + 1;
+        if (next >= 3) next = 0;
+        if (next >= 0) SetScheme(SchemeFor(next));
+        prefs.SetInt(PrefKeys.Buttons, next);
+    }
+
+    private static MobileControlScheme SchemeFor(int number) => number switch
+    {
+        0 => MobileControlScheme.SteeringWheel,
+        1 => MobileControlScheme.TouchButtons,
+        _ => MobileControlScheme.Tilt,
+    };
+
+    private void SetScheme(MobileControlScheme scheme)
+    {
+        var vc = Controller;
+        if (vc != null) vc.ControlScheme = scheme;
+    }
+
+    private void EngineToggle()
+    {
+        var vc = Controller;
+        if (isengine)
+        {
+            if (vc != null) vc.CanControl = false;
+            isengine = false;
+            return;
+        }
+        vc?.StartEngine();
+        if (vc != null) vc.CanControl = true;
+        isengine = true;
+    }
+
+    /// <summary>Takes control away; the level fails 1.5 s of game time later.</summary>
+    public void Lives_on_obstacle()
+    {
+        var vc = Controller;
+        if (vc != null) vc.CanControl = false;
+        Invoke(nameof(Over), ObstacleFailureDelay);
+    }
+
+    /// <summary>The "Respawn" action: back to the last checkpoint, or the end of the level when it allows no lives.</summary>
+    public void lives_checker()
+    {
+        time = temptime;
+        var level = CurrentLevel;
+        int n = level?.Level_lives ?? 0;
+        if (n <= 0)
+        {
+            Over();
+            var gone = Vehicle;
+            if (gone != null) Runtime.Remove(gone);
+            return;
+        }
+        if (n > 3) return;
+        if (n == 1) isspawnpress = true;
+        Respawn(level!);
+    }
+
+    private void Respawn(LevelsInfo level)
+    {
+        if (SelectedCarNo < 0 || SelectedCarNo >= VehicleClone.Count)
+        {
+            Runtime.Log.Error($"No spawn template for vehicle position {SelectedCarNo}; cannot respawn.");
+            return;
+        }
+        // A failure still pending from the old vehicle's obstacle hits must not end the new run.
+        CancelInvoke(nameof(Over));
+        var old = Vehicle;
+        var vc = VehicleSpawner.SpawnPlayerVehicle(Runtime, VehicleClone[SelectedCarNo], last_checkpoint_position, last_checkpoint_rotation);
+        vc.CanControl = true;
+        vc.StartEngine();
+        Camera_rig?.Transform.SetParent(null, keepWorld: true);
+        if (old != null) Runtime.Remove(old);
+        var record = Cars.FromVehicle(vc.Object, CurrentCar?.car_name ?? "Car");
+        Car[SelectedCarNo] = record;
+        ConfigureRespawned(level, record);
+    }
+
+    // The new vehicle gets the same configuration the level gave the old one.
+    private void ConfigureRespawned(LevelsInfo level, Cars car)
+    {
+        if (level.type == LevelsInfo.level_type.Flying)
+        {
+            FlyingConfiguration(car);
+            Show(car.NormalWheels, false);
+        }
+        else
+        {
+            DrivingConfiguration(car);
+            Show(car.FlyingWheels, false);
+            Show(car.NormalWheels, true);
+            if (level.type != LevelsInfo.level_type.Taxi) Show(car.Arrow, false);
+            var chase = ChaseCamera;
+            if (chase != null && car.car_Object != null) chase.Target = car.car_Object.Transform;
+        }
+        var vc = car.car_Object?.GetComponent<VehicleController>();
+        if (vc != null && level.type == LevelsInfo.level_type.Free)
+        {
+            vc.UseFuel = true;
+            vc.FuelTankCapacity = FreeRoamTankCapacity;
+            vc.FuelConsumptionRate = FreeRoamConsumptionRate;
+        }
+    }
+
+    /// <summary>Plays the checkpoint sound from the start.</summary>
+    public void checkpointsound() => CheckPoint_sound?.Play();
+
+    /// <summary>Plays the pickup sound from the start.</summary>
+    public void pickupsound() => pickup_sound?.Play();
+}

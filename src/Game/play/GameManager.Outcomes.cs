@@ -1,0 +1,183 @@
+// Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
+using System.Globalization;
+using Brindlecove.Engine;
+using Brindlecove.Game.Analytics;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.Play;
+
+public sealed partial class GameManager
+{
+    private static readonly int[] StarScores = { 250, 500, 1000 };
+    private bool rewardCredited;
+    private bool failureShown;
+
+    /// <summary>Name of the main menu scene loaded by <see cref="gotomenu"/>.</summary>
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>The level name sent with the level events: "LevelNo " and the global level index.</summary>
+    public string AnalyticsLevelName => "LevelNo " + levelindex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Counts one pickup: sound, counter label + 1, stars = pickups.</summary>
+    public void Scores()
+    {
+        pickupsound();
+        var label = LabelOf(ScorePanelValue);
+        int count = 0;
+        if (label != null && !int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count)) count = tempCoinCount;
+        count++;
+        if (label != null) label.Text = count.ToString(CultureInfo.InvariantCulture);
+        stars = tempCoinCount = count;
+    }
+
+    /// <summary>
+    /// The reward step: writes the reward labels and "TotalScore"; the coins credited are added to "Coins"
+    /// once per level, however often the step runs.
+    /// </summary>
+    public void coinsAddition()
+    {
+        if (stars >= 1 && stars <= 3) levelScore = StarScores[stars - 1];
+        int coins = tempCoinCount * 10;
+        int credited = tempCoinCount + levelScore;
+        int newTotal = levelScore + totalScore + tempCoinCount * 7;
+        SetText(levelUpCoins, coins);
+        SetText(lavelUpScore, credited);
+        SetText(totalScoreUp, newTotal);
+        var prefs = Runtime.Prefs;
+        if (!rewardCredited)
+        {
+            rewardCredited = true;
+            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + ReadBack(lavelUpScore, credited));
+        }
+        prefs.SetInt(PrefKeys.TotalScore, ReadBack(totalScoreUp, newTotal));
+    }
+
+    private static void SetText(UiText? label, int value)
+    {
+        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int ReadBack(UiText? label, int written) =>
+        label != null && int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : written;
+
+    /// <summary>Completes the level (2 s after an accepted finish or drop-off); a second call changes nothing.</summary>
+    public void complete()
+    {
+        if (isLevelCompleted)
+        {
+            Runtime.Log.Info("Level already completed; the repeated completion is ignored.");
+            return;
+        }
+        Show(canvas, false);
+        afterofferpanel();
+    }
+
+    /// <summary>The completion sequence: panel, rewards, stars, sounds, the level-success event.</summary>
+    public void afterofferpanel()
+    {
+        if (isLevelCompleted) return;
+        Show(LevelCompletionPanel, true);
+        isLevelCompleted = true;
+        Show(PauseBtn, false);
+        coinsAddition();
+        CopyPickupCount();
+        for (int i = 0; i < uistars.Count && i < 3; i++) Show(uistars[i], false);
+        for (int i = 0; i < stars && i < uistars.Count; i++) Show(uistars[i], true);
+        finishsound();
+        gameplaysound();
+        coinsAddition();
+        CopyPickupCount();
+        Runtime.Log.Info($"level_success {AnalyticsLevelName} score {totalScore}");
+        FbAnalytics.f_base?.LogLevelSuccess(AnalyticsLevelName, totalScore);
+    }
+
+    private void CopyPickupCount()
+    {
+        var counter = LabelOf(ScorePanelValue);
+        if (CompletionScorevalue != null && counter != null) CompletionScorevalue.Text = counter.Text;
+    }
+
+    /// <summary>The failure sequence; ignored after completion and while the failure panel is already up.</summary>
+    public void Over()
+    {
+        if (isLevelCompleted || failureShown) return;
+        failureShown = true;
+        isengine = true;
+        var vc = Controller;
+        vc?.KillEngine();
+        if (vc != null) vc.CanControl = false;
+        isengine = false;
+        Show(TimerPanel, false);
+        Time.TimeScale = 0;
+        if (levelFailScore != null) levelFailScore.Text = "0";
+        if (totalScoreFail != null) totalScoreFail.Text = totalScore.ToString(CultureInfo.InvariantCulture);
+        Show(LevelFailWindow, true);
+        failsound();
+        gameplaysound();
+        Runtime.Log.Info($"level_fail {AnalyticsLevelName} score {totalScore}");
+        FbAnalytics.f_base?.LogLevelFail(AnalyticsLevelName, totalScore);
+    }
+
+    /// <summary>Runs the action named by an on-screen control; unknown texts do nothing.</summary>
+    public void Panel_Buttons(string action)
+    {
+        switch (action)
+        {
+            case "Next": Next(); break;
+            case "Restart": Time.TimeScale = 1; Runtime.LoadScene(Restart_scene_name); break;
+            case "Home": Time.TimeScale = 1; Runtime.LoadScene(Home_scene_name); break;
+            case "Resume": SetPaused(false); break;
+            case "Pause": SetPaused(true); break;
+            case "Engine": EngineToggle(); break;
+            case "Start": StartPlay(); break;
+            case "Respawn": Respawn(); break;
+            case "Steering": SetScheme(MobileControlScheme.SteeringWheel); break;
+            case "UiButton": SetScheme(MobileControlScheme.TouchButtons); break;
+            case "Tilt": SetScheme(MobileControlScheme.Tilt); break;
+        }
+    }
+
+    private void Next()
+    {
+        var store = LevelManger.ins;
+        if (store != null) store.LevelCompleted(stars);
+        else Runtime.Log.Warn("No progress store is live; the completed level is not recorded.");
+        Runtime.LoadScene(Next_scene_name);
+    }
+
+    private void Respawn()
+    {
+        failureShown = false;
+        lives_checker();
+    }
+
+    private void SetPaused(bool paused)
+    {
+        Show(LevelPausePanel, paused);
+        var listener = Camera_rig?.GetComponentInChildren<SceneListener>(includeInactive: true);
+        if (listener != null) listener.Enabled = !paused;
+        Time.TimeScale = paused ? 0 : 1;
+    }
+
+    /// <summary>Loads the main menu (the time scale is left as it is).</summary>
+    public void gotomenu() => Runtime.LoadScene(MainMenuScene);
+
+    /// <summary>Whether a finish or drop-off is accepted: always, except in free roam with checkpoints.</summary>
+    public bool is_all_checkpoints_triggered()
+    {
+        var level = CurrentLevel;
+        if (level == null || level.type != LevelsInfo.level_type.Free) return true;
+        if (level.Cheeckpoints.Count == 0) return true;
+        Show(NotAllchecpointspanel, true);
+        return false;
+    }
+
+    /// <summary>Enables the finish sound.</summary>
+    public void finishsound() { if (finish_sound != null) finish_sound.Enabled = true; }
+
+    /// <summary>Enables the failure sound.</summary>
+    public void failsound() { if (fail_sound != null) fail_sound.Enabled = true; }
+
+    /// <summary>Disables the background sound.</summary>
+    public void gameplaysound() { if (gameplay_sound != null) gameplay_sound.Enabled = false; }
+}

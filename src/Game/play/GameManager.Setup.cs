@@ -1,0 +1,255 @@
+// Play controller set-up: choosing the level and vehicle, configuring them, typing the instructions, the "Start" action.
+using Brindlecove.Engine;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.Play;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds between two typed characters of the instructions.</summary>
+    public const float InstructionCharacterSeconds = 0.1f;
+
+    /// <summary>Creation step: picks the level and vehicle from the stored choices and resets the panels.</summary>
+    public void Awake()
+    {
+        Show(flyingcanvas, false);
+        var prefs = Runtime.Prefs;
+        levelindex = prefs.GetInt(PrefKeys.CurrentLevel) - 1;
+        SelectedCarNo = prefs.GetInt(PrefKeys.CurrentVehicleIndex);
+        string mode = prefs.GetString(PrefKeys.Mode);
+        if (mode == "Parking") { if (!istesting) levelindex += 5; }
+        else if (mode == "Flying") { if (!istesting) levelindex += 20; }
+        else if (mode == "Taxi") { if (!istesting) levelindex += 15; }
+        else if (mode == "Free") levelindex = LevelTable.FreeIndex;
+        if (istesting)
+        {
+            levelindex = testing_level_no - 1;
+            SelectedCarNo = testing_vehicle_no - 1;
+        }
+        KeepChoicesInsideTables(mode);
+
+        Show(PauseBtn, false);
+        Show(canvas, false);
+        Show(ScorePanelValue, false);
+        isLevelCompleted = false;
+        Show(Directionpanel, false);
+        Show(TimerPanel, true);
+        Ins = this;
+        Time.TimeScale = 1;
+        Show(NotAllchecpointspanel, false);
+        foreach (var car in Car) Show(car.car_Object, false);
+    }
+
+    // A level number or vehicle position that was never chosen (0) or points past the tables plays the
+    // mode's first level or the first vehicle instead of failing on a missing record.
+    private void KeepChoicesInsideTables(string mode)
+    {
+        int first = istesting ? 0 : LevelTable.Offset(mode);
+        int size = istesting ? Levels.Count : LevelTable.BlockSize(mode);
+        if (levelindex < first || levelindex >= first + size || levelindex >= Levels.Count)
+        {
+            int fallback = first < Levels.Count ? first : 0;
+            Runtime.Log.Warn($"Level {levelindex + 1 - first} is not a level of mode '{mode}'; playing table position {fallback} instead.");
+            levelindex = fallback;
+        }
+        if (SelectedCarNo < 0 || SelectedCarNo >= Car.Count)
+        {
+            Runtime.Log.Warn($"Vehicle position {SelectedCarNo} is not in the vehicle list; using the first vehicle.");
+            SelectedCarNo = 0;
+        }
+    }
+
+    /// <summary>Start step: configures the vehicle for the level's kind, places it and types the instructions.</summary>
+    public void Start()
+    {
+        var car = CurrentCar;
+        var level = CurrentLevel;
+        if (car == null || level == null)
+        {
+            Runtime.Log.Error("The play scene has no level or no vehicle to play.");
+            return;
+        }
+        Show(car.FlyingWheels, false);
+        Show(car.NormalWheels, true);
+        if (FlyingSound != null) FlyingSound.Enabled = false;
+        time = level.Level_timeinSeconds;
+        if (Runtime.Prefs.GetString(PrefKeys.Mode) == "Free") levelindex = LevelTable.FreeIndex;
+        level = CurrentLevel ?? level;
+        SetUpForType(level, car);
+        if (level.Level_startpoint != null)
+        {
+            last_checkpoint_position = level.Level_startpoint.Transform.Position;
+            last_checkpoint_rotation = level.Level_startpoint.Transform.Rotation;
+        }
+        totalScore = Runtime.Prefs.GetInt(PrefKeys.TotalScore);
+        Show(StartUpPanel, true);
+        StartSequence(Instructions(), nameof(Instructions));
+        Show(level.Level_Object, true);
+        PlaceVehicle(car);
+    }
+
+    private void PlaceVehicle(Cars car)
+    {
+        var v = car.car_Object;
+        if (v == null || v.IsGone) return;
+        v.Transform.Position = last_checkpoint_position;
+        v.Transform.Rotation = last_checkpoint_rotation;
+        v.SetActive(true);
+        v.GetComponent<VehicleController>()?.StartEngine();
+        var chase = ChaseCamera;
+        if (chase != null) chase.Target = v.Transform;
+    }
+
+    private void SetUpForType(LevelsInfo level, Cars car)
+    {
+        switch (level.type)
+        {
+            case LevelsInfo.level_type.Free: SetUpFree(level, car); break;
+            case LevelsInfo.level_type.Flying: SetUpFlying(level, car); break;
+            case LevelsInfo.level_type.Stunts:
+                Show(level.Level_Object, true);
+                Show(level.Level_endpoint, true);
+                Show(level.Level_startpoint, true);
+                DrivingConfiguration(car);
+                SetOrbitCamera(false);
+                Show(car.Arrow, false);
+                break;
+            case LevelsInfo.level_type.Parking:
+                Show(level.Level_Object, true);
+                Show(level.Level_startpoint, true);
+                if (ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
+                DrivingConfiguration(car);
+                SetOrbitCamera(false);
+                Show(car.Arrow, false);
+                break;
+            case LevelsInfo.level_type.Taxi: SetUpTaxi(level, car); break;
+        }
+    }
+
+    private void SetUpFree(LevelsInfo level, Cars car)
+    {
+        Show(fuelbar, true);
+        istimeActivate = false;
+        Show(TimerPanel, false);
+        Show(level.Level_startpoint, true);
+        if (ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
+        DrivingConfiguration(car);
+        SetOrbitCamera(false);
+        Show(car.Arrow, false);
+        var vc = car.car_Object?.GetComponent<VehicleController>();
+        if (vc == null) return;
+        vc.UseFuel = true;
+        vc.FuelTankCapacity = FreeRoamTankCapacity;
+        vc.FuelConsumptionRate = FreeRoamConsumptionRate;
+        if (vc.Fuel > vc.FuelTankCapacity) vc.Fuel = vc.FuelTankCapacity;
+        var gauge = fuelbar?.GetComponent<UiSlider>();
+        if (gauge != null) gauge.Value = vc.Fuel;
+    }
+
+    /// <summary>Free roam's tank capacity.</summary>
+    public const float FreeRoamTankCapacity = 20f;
+    /// <summary>Free roam's fuel consumption rate.</summary>
+    public const float FreeRoamConsumptionRate = 0.3f;
+
+    private void SetUpFlying(LevelsInfo level, Cars car)
+    {
+        Show(level.Level_Object, true);
+        foreach (var cp in level.Cheeckpoints) Show(cp, false);
+        Show(level.Level_endpoint, false);
+        Show(level.Level_startpoint, true);
+        FlyingConfiguration(car);
+        no_of_checkpoints = 0;
+        if (level.Cheeckpoints.Count > 0) arrowtarget = level.Cheeckpoints[0].Transform.Position;
+        arrowtarget_updater();
+        foreach (var cp in level.Cheeckpoints) Show(cp, false);
+        if (level.Cheeckpoints.Count > 0) Show(level.Cheeckpoints[0], true);
+        if (FlyingSound != null)
+        {
+            FlyingSound.Enabled = true;
+            FlyingSound.Play();
+            FlyingSound.Loop = true;
+        }
+    }
+
+    private void SetUpTaxi(LevelsInfo level, Cars car)
+    {
+        Show(level.Level_Object, true);
+        Show(level.Level_startpoint, true);
+        Show(level.pickuppoint, true);
+        Show(level.droppoint, false);
+        foreach (var cp in level.Cheeckpoints) Show(cp, false);
+        Show(level.pickupcharacter, true);
+        if (level.pickuppoint != null) arrowtarget = level.pickuppoint.Transform.Position;
+        DrivingConfiguration(car);
+        SetOrbitCamera(false);
+    }
+
+    /// <summary>Vehicle controller on, body dynamic, capsule collider off, flying controller off.</summary>
+    private static void DrivingConfiguration(Cars car) => Configure(car, flying: false);
+
+    /// <summary>Vehicle controller off, body kinematic, capsule collider on, flying controller on, flying wheels shown.</summary>
+    private void FlyingConfiguration(Cars car)
+    {
+        Configure(car, flying: true);
+        Show(car.FlyingWheels, true);
+        Show(car.NormalWheels, false);
+        var orbit = OrbitCamera;
+        if (orbit != null && car.car_Object != null)
+        {
+            orbit.Enabled = true;
+            orbit.target = car.car_Object.Transform;
+            orbit.targetBody = car.car_Object.Transform;
+        }
+        if (ChaseCamera != null) ChaseCamera.Enabled = false;
+    }
+
+    private static void Configure(Cars car, bool flying)
+    {
+        var v = car.car_Object;
+        if (v == null || v.IsGone) return;
+        var vc = v.GetComponent<VehicleController>();
+        if (vc != null) vc.ControllerEnabled = !flying;
+        var body = v.GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = flying;
+        var mover = v.GetComponent<CharacterMover>();
+        if (mover != null) mover.ColliderEnabled = flying;
+        var fly = v.GetComponent<FlyControllerC>();
+        if (fly != null) fly.Enabled = flying;
+    }
+
+    private void SetOrbitCamera(bool on)
+    {
+        var orbit = OrbitCamera;
+        if (orbit != null) orbit.Enabled = on;
+    }
+
+    /// <summary>Types the level's instructions onto the start-up panel, one character every 0.1 s of game time.</summary>
+    public IEnumerator<object?> Instructions()
+    {
+        if (StartUpPanelVal != null) StartUpPanelVal.Text = "";
+        string text = CurrentLevel?.Level_instructions ?? "";
+        for (int i = 0; i < text.Length; i++)
+        {
+            yield return new WaitSeconds(InstructionCharacterSeconds);
+            if (StartUpPanelVal != null) StartUpPanelVal.Text = text[..(i + 1)];
+        }
+    }
+
+    /// <summary>The "Start" action: shows the controls, starts the timer and applies the stored control scheme.</summary>
+    private void StartPlay()
+    {
+        if (LevelType == LevelsInfo.level_type.Flying)
+        {
+            Show(flyingcanvas, true);
+            Show(CurrentCar?.NormalWheels, false);
+        }
+        else Show(canvas, true);
+        temptime = time;
+        istimeActivate = true;
+        string scheme = Runtime.Prefs.GetString(PrefKeys.Buttons);
+        if (scheme is "Steering" or "UiButton" or "Tilt") Panel_Buttons(scheme);
+        Show(PauseBtn, true);
+        Show(ScorePanelValue, true);
+        Show(StartUpPanel, false);
+    }
+}

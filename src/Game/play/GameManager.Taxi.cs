@@ -1,0 +1,33 @@
+// Play controller taxi sequences: picking the passenger up and setting them down at the drop point.
+using System.Numerics;
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Play;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds the taxi sequences wait before the passenger gets in or out.</summary>
+    public const float TaxiSeconds = 1f;
+
+    /// <summary>Pick-up: control away, 1 s later the passenger is in and the direction panel is up.</summary>
+    public IEnumerator<object?> taxi_pickup()
+    {
+        var vc = Controller;
+        if (vc != null) vc.CanControl = false;
+        yield return new WaitSeconds(TaxiSeconds);
+        Show(CurrentLevel?.pickupcharacter, false);
+        Show(Directionpanel, true);
+    }
+
+    /// <summary>Drop-off: control away, 1 s later the passenger stands at <paramref name="place"/>.</summary>
+    public IEnumerator<object?> taxi_drop(Vector3 place)
+    {
+        var vc = Controller;
+        if (vc != null) vc.CanControl = false;
+        yield return new WaitSeconds(TaxiSeconds);
+        var passenger = CurrentLevel?.pickupcharacter;
+        if (passenger == null || passenger.IsGone) yield break;
+        passenger.SetActive(true);
+        passenger.Transform.Position = place;
+    }
+}

@@ -1,0 +1,50 @@
+// An on-screen control that holds a virtual axis value or a virtual key while a pointer holds its button.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Play;
+
+/// <summary>Feeds the input package from a button: an axis set while held (0 on release), or a key held.</summary>
+public sealed class InputHoldButton : Component, IStart, IEnableHandler
+{
+    private bool holding;
+
+    /// <summary>Axis to drive ("" for none).</summary>
+    public string Axis { get; set; } = "";
+    /// <summary>Axis value while held.</summary>
+    public float Value { get; set; } = 1;
+    /// <summary>Key to hold ("" for none).</summary>
+    public string Key { get; set; } = "";
+
+    /// <inheritdoc />
+    public void Start()
+    {
+        var b = GetComponent<UiButton>();
+        if (b == null) return;
+        b.OnPointerDown.Add(Press);
+        b.OnPointerUp.Add(Release);
+    }
+
+    /// <inheritdoc />
+    public void OnEnable() { }
+
+    /// <inheritdoc />
+    public void OnDisable() => Release();
+
+    /// <summary>Starts holding.</summary>
+    public void Press()
+    {
+        if (holding) return;
+        holding = true;
+        if (Axis.Length > 0) Runtime.Input.SetAxis(Axis, Value);
+        if (Key.Length > 0) Runtime.Input.SetKey(Key, true);
+    }
+
+    /// <summary>Stops holding.</summary>
+    public void Release()
+    {
+        if (!holding) return;
+        holding = false;
+        if (Axis.Length > 0) Runtime.Input.SetAxis(Axis, 0);
+        if (Key.Length > 0) Runtime.Input.SetKey(Key, false);
+    }
+}

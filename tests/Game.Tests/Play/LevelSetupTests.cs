@@ -1,0 +1,144 @@
+// Choosing the level and vehicle from the stored choices, typing the instructions, the "Start" action.
+using Brindlecove.Engine;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Tests.Play;
+
+public class LevelSetupTests
+{
+    [Theory]
+    [InlineData("Stunts", 3, 2)]
+    [InlineData("Whatever", 3, 2)]
+    [InlineData("Parking", 1, 5)]
+    [InlineData("Parking", 10, 14)]
+    [InlineData("Taxi", 1, 15)]
+    [InlineData("Flying", 5, 24)]
+    [InlineData("Free", 4, 25)]
+    public void Mode_and_level_number_choose_the_table_position(string mode, int level, int expected)
+    {
+        using var f = new PlayFixture();
+        f.Play(mode, level);
+        Assert.Equal(expected, f.Gm.levelindex);
+        Assert.True(f.Level.Level_Object!.ActiveSelf);
+        Assert.True(f.Vehicle.ActiveSelf);
+        Assert.True(f.Vc.EngineRunning);
+        Assert.Equal(f.Level.Level_startpoint!.Transform.Position, f.Vehicle.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData("Parking", 7, 6)]   // the test switch adds no offset
+    [InlineData("Free", 3, 25)]     // but free roam still plays its own record
+    public void Test_switch_picks_the_level_and_vehicle(string mode, int testLevel, int expected)
+    {
+        using var f = new PlayFixture(configure: gm => { gm.istesting = true; gm.testing_level_no = testLevel; gm.testing_vehicle_no = 2; });
+        f.Play(mode, 1, vehicle: 0);
+        Assert.Equal(expected, f.Gm.levelindex);
+        Assert.Equal(1, f.Gm.SelectedCarNo);
+    }
+
+    [Fact]
+    public void Free_roam_under_the_test_switch_reads_the_time_limit_of_the_test_level()
+    {
+        using var f = new PlayFixture(configure: gm =>
+        {
+            gm.istesting = true;
+            gm.testing_level_no = 4;
+            gm.testing_vehicle_no = 1;
+            gm.Levels[3].Level_timeinSeconds = 77;
+        });
+        f.Play("Free");
+        Assert.Equal(25, f.Gm.levelindex);
+        Assert.InRange(f.Gm.time, 76.9f, 77f);
+    }
+
+    [Theory]
+    [InlineData("Parking", 0, 0, 5, 0)]    // nothing chosen yet
+    [InlineData("Taxi", 9, 0, 15, 0)]      // past the mode's block
+    [InlineData("Stunts", 2, 7, 1, 0)]     // vehicle past the list
+    [InlineData("Flying", -3, -1, 20, 0)]
+    public void Choices_outside_the_tables_play_the_first_level_of_the_mode_and_the_first_vehicle(string mode, int level, int vehicle, int expectedLevel, int expectedCar)
+    {
+        using var f = new PlayFixture();
+        f.Play(mode, level, vehicle);
+        Assert.Equal(expectedLevel, f.Gm.levelindex);
+        Assert.Equal(expectedCar, f.Gm.SelectedCarNo);
+        Assert.Empty(f.Errors);
+        Assert.Contains(f.Rt.Log.Lines, l => l.Contains("WRN "));
+        Assert.True(f.Vehicle.ActiveSelf);
+    }
+
+    [Fact]
+    public void Instructions_are_typed_at_a_tenth_of_a_second_a_character()
+    {
+        const string text = "Reach the big finish";   // 20 characters
+        using var f = new PlayFixture(instructions: text);
+        f.Play("Stunts");
+        var label = f.Gm.StartUpPanelVal!;
+        f.Test.RunFor(0.95f);
+        Assert.InRange(label.Text.Length, 9, 10);
+        Assert.StartsWith(label.Text, text);
+        f.Test.RunFor(0.95f);
+        Assert.NotEqual(text, label.Text);
+        f.Test.RunFor(0.15f);
+        Assert.Equal(text, label.Text);
+    }
+
+    [Theory]
+    [InlineData("Steering", MobileControlScheme.SteeringWheel)]
+    [InlineData("UiButton", MobileControlScheme.TouchButtons)]
+    [InlineData("Tilt", MobileControlScheme.Tilt)]
+    [InlineData("", MobileControlScheme.TouchButtons)]
+    [InlineData("tilt", MobileControlScheme.TouchButtons)]
+    public void Start_shows_the_controls_starts_the_timer_and_applies_the_stored_scheme(string stored, MobileControlScheme expected)
+    {
+        using var f = new PlayFixture();
+        f.Play("Stunts");
+        f.Rt.Prefs.SetString("Buttons", stored);
+        f.Vc.ControlScheme = MobileControlScheme.TouchButtons;
+        Assert.False(f.Gm.canvas!.ActiveSelf);
+        f.Start();
+        Assert.Equal(expected, f.Vc.ControlScheme);
+        Assert.True(f.Gm.istimeActivate);
+        Assert.True(f.Gm.canvas.ActiveSelf);
+        Assert.True(f.Gm.PauseBtn!.ActiveSelf);
+        Assert.True(f.Gm.ScorePanelValue!.ActiveSelf);
+        Assert.False(f.Gm.StartUpPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Flying_set_up_flies_the_vehicle_and_shows_only_the_first_checkpoint()
+    {
+        using var f = new PlayFixture();
+        f.Play("Flying", 2);
+        var car = f.Gm.CurrentCar!;
+        Assert.False(f.Vc.ControllerEnabled);
+        Assert.True(f.Vehicle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(f.Vehicle.GetComponent<CharacterMover>()!.ColliderEnabled);
+        Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
+        Assert.True(car.FlyingWheels!.ActiveSelf);
+        Assert.False(car.NormalWheels!.ActiveSelf);
+        Assert.Equal(new[] { true, false, false }, f.Level.Cheeckpoints.Select(c => c.ActiveSelf));
+        Assert.False(f.Level.Level_endpoint!.ActiveSelf);
+        Assert.Equal(1, f.Gm.no_of_checkpoints);
+        var orbit = f.Gm.Camera_rig!.GetComponentInChildren<ARPGcameraC>()!;
+        Assert.True(orbit.Enabled);
+        Assert.Same(f.Vehicle.Transform, orbit.target);
+        Assert.False(f.Gm.Camera_rig.GetComponent<FollowCamera>()!.Enabled);
+        Assert.True(f.Gm.FlyingSound!.IsPlaying);
+        f.Start();
+        Assert.True(f.Gm.flyingcanvas!.ActiveSelf);
+        Assert.False(f.Gm.canvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Driving_set_up_for_stunts_shows_the_finish_and_hides_the_arrow()
+    {
+        using var f = new PlayFixture();
+        f.Play("Stunts");
+        Assert.True(f.Vc.ControllerEnabled);
+        Assert.False(f.Vehicle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
+        Assert.True(f.Level.Level_endpoint!.ActiveSelf);
+        Assert.False(f.Gm.CurrentCar!.Arrow!.ActiveSelf);
+    }
+}

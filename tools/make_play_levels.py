@@ -1,0 +1,224 @@
+#!/usr/bin/env python3
+"""Writes the play scene's level files (content/play/levels) and vehicle list (content/play/vehicles.json).
+
+The files are the source of truth for designers; this script only produced their first version.
+"""
+import json, math, os, random
+
+ROOT = os.path.join(os.path.dirname(__file__), "..", "content", "play")
+R = random.Random(7)
+
+def prop(kind, pos, size, **kw):
+    d = {"kind": kind, "pos": [round(v, 2) for v in pos], "size": [round(v, 2) for v in size]}
+    d.update({k: v for k, v in kw.items() if v is not None})
+    return d
+
+def ground(props, cx, cz, w, d, color="#5E9A4E"):
+    props.append(prop("box", [cx, -0.5, cz], [w, 1, d], color=color))
+
+def trees(props, n, cx, cz, spread, avoid):
+    for _ in range(n):
+        for _ in range(20):
+            x, z = cx + R.uniform(-spread, spread), cz + R.uniform(-spread, spread)
+            if not avoid(x, z):
+                props.append(prop("tree", [x, 0, z], [1, R.uniform(5, 9), 1]))
+                break
+
+def level(index, desc, typ, time, instructions, start, route, props, **kw):
+    d = {"index": index, "desc": desc, "type": typ, "timeLimit": time, "lives": kw.pop("lives", 2),
+         "instructions": instructions, "start": {"pos": start, "yaw": kw.pop("yaw", 0)}, "route": route, "props": props}
+    d.update(kw)
+    return d
+
+def route_time(points, speed=9.0, extra=35):
+    dist = sum(math.dist(points[i], points[i + 1]) for i in range(len(points) - 1))
+    return float(int(dist / speed + extra))
+
+def stunts():
+    out = []
+    for n in range(5):
+        props, route, coins = [], [], []
+        z, y = 0.0, 4.0
+        props.append(prop("box", [0, -2, 200], [400, 1, 500], color="#2E6FA8", collider="none"))  # sea far below
+        segs = [("flat", 40), ("ramp", 24), ("flat", 30), ("narrow", 35 + n * 6), ("flat", 30), ("down", 24), ("flat", 40)]
+        if n >= 2: segs.insert(4, ("ramp", 20)); segs.insert(5, ("flat", 25))
+        for kind, length in segs:
+            width = 3.4 if kind == "narrow" else 9
+            if kind in ("ramp", "down"):
+                rise = 4 if kind == "ramp" else -4
+                ang = math.degrees(math.atan2(rise, length))
+                props.append(prop("box", [0, y - 0.5 + rise / 2, z + length / 2], [width, 1, math.hypot(length, rise)], pitch=-ang, color="#E0A020"))
+                y += rise
+            else:
+                props.append(prop("box", [0, y - 0.5, z + length / 2], [width, 1, length], color="#7A7F88" if kind == "flat" else "#C85A3A"))
+                for side in (-1, 1):
+                    for k in range(0, int(length), 12):
+                        if kind != "narrow":
+                            props.append(prop("cylinder", [side * (width / 2 - 0.6), y + 0.6, z + k + 4], [0.9, 1.2, 0.9], color="#D83030", tag="hurdles"))
+            route.append([0, y + 0.5, z + length])
+            z += length
+        coins = [[0, 5.5, 20], [0, route[2][1] + 1.2, route[2][2] - 10], [0, route[-2][1] + 1.2, route[-2][2] - 8]]
+        finish = {"pos": [0, y + 0.5, z - 8], "yaw": 0, "size": [9, 5, 3]}
+        d = level(n, f"Stunts {n + 1}", "Stunts", route_time([[0, 4.5, 0]] + route), 
+                  ["Ramps, a narrow bridge and red barrels. Stay on the track and reach the finish!",
+                   "Keep it straight on the narrow bridge. Falling off ends the run.",
+                   "Two ramps this time. Grab all three coins for three stars.",
+                   "A longer bridge over the sea. Steady hands!",
+                   "The final stunt track: ramps, bridges and barrels. Go!"][n],
+                  [0, 4.5, 3], [[0, 4.5, 3]] + route[:-1] + [finish["pos"]], props,
+                  finish=finish, coins=coins, ground=[{"pos": [0, -1, 200], "size": [400, 2, 500]}], lives=2)
+        if n in (1, 3):
+            d["water"] = [{"pos": [0, 4.2, 27], "size": [9, 1.2, 8]}]
+        out.append(d)
+    return out
+
+def parking():
+    out = []
+    for n in range(10):
+        props = []
+        ground(props, 0, 40, 140, 160, "#4F8C45")
+        props.append(prop("plane", [0, 0.01, 40], [40, 1, 120], color="#5A5D64"))
+        turns = n % 3
+        pts = [[0, 0.5, 2], [0, 0.5, 30 + n * 2]]
+        if turns >= 1: pts.append([12 if n % 2 else -12, 0.5, 52 + n * 2])
+        if turns == 2: pts.append([0, 0.5, 74 + n * 2])
+        bay = [pts[-1][0], 0.5, pts[-1][2] + 16]
+        pts.append(bay)
+        for i in range(len(pts) - 1):
+            a, b = pts[i], pts[i + 1]
+            dx, dz = b[0] - a[0], b[2] - a[2]
+            L = math.hypot(dx, dz)
+            nx, nz = -dz / L, dx / L
+            steps = int(L // 4)
+            for k in range(1, steps):
+                t = k / steps
+                x, z = a[0] + dx * t, a[2] + dz * t
+                half = 4.2 - min(n, 9) * 0.08
+                for s in (-1, 1):
+                    props.append(prop("cone_marker", [x + s * nx * half, 0, z + s * nz * half], [1, 1, 1], tag="hurdles"))
+        props.append(prop("bay", [bay[0], 0, bay[2]], [3.6, 1, 6], color="#FFD21E", tag="Finish"))
+        for s in (-1, 1):
+            props.append(prop("bay", [bay[0] + s * 4.2, 0, bay[2]], [3.6, 1, 6], color="#FFFFFF", tag="Parking"))
+            props.append(prop("barrier", [bay[0] + s * 8, 0, bay[2]], [3, 1.2, 1], yaw=90, tag="hurdles"))
+        props.append(prop("barrier", [bay[0], 0, bay[2] + 4.5], [8, 1.2, 1], tag="hurdles"))
+        for k in range(6):
+            props.append(prop("building", [-45 + k * 18, 0, 115], [12, R.uniform(8, 20), 10], color=R.choice(["#C9B79C", "#B0C4DE", "#D9A38F", "#A8B89A"])))
+        trees(props, 14, 0, 40, 65, lambda x, z: abs(x) < 26)
+        for k in range(4):
+            props.append(prop("lamp", [-18, 0, 10 + k * 25], [1, 6, 1]))
+        coins = [[pts[1][0], 1.2, pts[1][2] - 10]] + [[(pts[i][0] + pts[i + 1][0]) / 2, 1.2, (pts[i][2] + pts[i + 1][2]) / 2] for i in range(1, min(3, len(pts) - 1))]
+        while len(coins) < 3: coins.append([bay[0], 1.2, bay[2] - 8 - len(coins) * 3])
+        d = level(5 + n, f"Parking {n + 1}", "Parking", route_time(pts, speed=6), 
+                  f"Parking {n + 1}: follow the cones without touching them and park in the yellow bay.",
+                  pts[0], pts[1:], props, coins=coins[:3], lives=2)
+        if n in (2, 5, 8):
+            d["water"] = [{"pos": [pts[1][0], 0.3, pts[1][2] - 6], "size": [8, 1.2, 5]}]
+        out.append(d)
+    return out
+
+def city(props, size=150):
+    ground(props, 0, 0, size * 2 + 40, size * 2 + 40, "#5C9A52")
+    for c in range(-120, 121, 60):
+        props.append(prop("road", [c, 0.02, 0], [10, 1, size * 2]))
+        props.append(prop("road", [0, 0.03, c], [size * 2, 1, 10]))
+    for bx in range(-90, 91, 60):
+        for bz in range(-90, 91, 60):
+            for k in range(2):
+                props.append(prop("building", [bx - 12 + k * 24, 0, bz + R.uniform(-8, 8)], [16, R.uniform(8, 26), 14],
+                                  color=R.choice(["#D2B48C", "#A9B7C6", "#C98E7A", "#E4D8B4", "#9FB39A"])))
+    trees(props, 30, 0, 0, size, lambda x, z: min(abs((x + 150) % 60 - 30), abs((z + 150) % 60 - 30)) > 22)
+
+def taxi():
+    out = []
+    layouts = [
+        ([0, 0.5, -100], [0, 0.5, -70], [[0, 0.5, -30], [0, 0.5, 30], [60, 0.5, 60]], [120, 0.5, 60]),
+        ([-120, 0.5, 0], [-90, 0.5, 0], [[-60, 0.5, 0], [-60, 0.5, 60], [0, 0.5, 60]], [0, 0.5, 100]),
+        ([60, 0.5, -120], [60, 0.5, -90], [[60, 0.5, -40], [0, 0.5, 0], [-60, 0.5, 0], [-60, 0.5, 60]], [-100, 0.5, 60]),
+        ([0, 0.5, 120], [0, 0.5, 90], [[0, 0.5, 40], [-60, 0.5, 0], [-60, 0.5, -60]], [-100, 0.5, -60]),
+        ([-120, 0.5, -120], [-120, 0.5, -90], [[-120, 0.5, -40], [-60, 0.5, 0], [0, 0.5, 0], [60, 0.5, 0], [120, 0.5, 30]], [120, 0.5, 90]),
+    ]
+    for n, (start, pick, cps, drop) in enumerate(layouts):
+        props = []
+        city(props)
+        # keep the roads of the route clear of buildings
+        props = [p for p in props if p["kind"] != "building" or all(math.dist([p["pos"][0], p["pos"][2]], [q[0], q[2]]) > 14 for q in [start, pick, drop] + cps)]
+        def yaw_to(a, b): return math.degrees(math.atan2(b[0] - a[0], b[2] - a[2]))
+        chain = [start, pick] + cps + [drop]
+        cpd = [{"pos": c, "yaw": yaw_to(chain[i + 1], c) + 180 if False else yaw_to(chain[i + 1], chain[i + 2])} for i, c in enumerate(cps)]
+        coins = [[(chain[i][0] + chain[i + 1][0]) / 2, 1.2, (chain[i][2] + chain[i + 1][2]) / 2] for i in (1, 2, 3)]
+        water = [{"pos": [(cps[0][0] + cps[1][0]) / 2, 0.3, (cps[0][2] + cps[1][2]) / 2], "size": [10, 1.2, 6]}] if n % 2 == 0 else []
+        d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(chain, extra=50),
+                  f"Taxi {n + 1}: pick up the passenger at the green light, then follow the arrow through the gates to the pink drop-off.",
+                  start, chain[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
+                  pickup={"pos": pick, "yaw": 0}, passenger={"pos": [pick[0] + 3, 0.5, pick[2]], "yaw": 0},
+                  drop={"pos": drop, "yaw": 0}, seat=[drop[0] + 3.5, 0.5, drop[2]], coins=coins, water=water, lives=2)
+        out.append(d)
+    return out
+
+def flying():
+    out = []
+    for n in range(5):
+        props = []
+        ground(props, 0, 150, 260, 420, "#6AA35A")
+        props.append(prop("box", [0, 0, -4], [8, 1, 10], color="#8A8F99"))
+        rings, z, x, y = [], 0.0, 0.0, 8.0
+        for k in range(4 + n):
+            z += 30
+            x = R.uniform(-14, 14)
+            y = R.uniform(7, 16 + n * 2)
+            rings.append([round(x, 1), round(y, 1), round(z, 1)])
+        finish = [0, 10, z + 35]
+        for k in range(0, int(z) + 60, 30):
+            for s in (-1, 1):
+                props.append(prop("box", [s * 32, 12, k + 15], [2, 24, 28], color="#8C6B4F", tag="Wall"))
+        for k in range(10):
+            props.append(prop("cylinder", [R.choice([-55, 55]) + R.uniform(-10, 10), 15, R.uniform(0, z)], [8, 30, 8], color="#9A8F80"))
+        trees(props, 20, 0, 150, 120, lambda a, b: abs(a) < 36)
+        cps = [{"pos": r, "yaw": 0} for r in rings]
+        coins = [[(rings[i][0] + rings[i + 1][0]) / 2, (rings[i][1] + rings[i + 1][1]) / 2, (rings[i][2] + rings[i + 1][2]) / 2] for i in range(3)]
+        route = rings + [finish]
+        d = level(20 + n, f"Flying {n + 1}", "Flying", route_time([[0, 1, 0]] + route, speed=4, extra=60),
+                  f"Flying {n + 1}: fly through every glowing ring, then through the golden finish ring. Hold BOOST to speed up.",
+                  [0, 0.5, -4], route, props, checkpoints=cps, finish={"pos": finish, "yaw": 0, "size": [12, 12, 3]}, coins=coins, lives=3)
+        out.append(d)
+    return out
+
+def free():
+    props = []
+    city(props, size=150)
+    props.append(prop("bay", [120, 0, 120], [8, 1, 8], color="#FFD21E", tag="Finish"))
+    coins = [[0, 1.2, 30], [60, 1.2, 90], [-60, 1.2, -90]]
+    water = [{"pos": [0, 0.3, 60], "size": [10, 1.2, 8]}, {"pos": [-60, 0.3, 30], "size": [10, 1.2, 12]}]
+    route = [[0, 0.5, 30], [0, 0.5, 60], [60, 0.5, 60], [60, 0.5, 120], [120, 0.5, 120]]
+    return [level(25, "Free Roam", "Free", 900.0, "Free roam: explore the town, splash through the water and mind your fuel. Park in the yellow bay to finish.",
+                  [0, 0.5, 0], route, props, coins=coins, water=water, lives=3)]
+
+VEHICLES = [
+    ("Ember", "#D8342C", "#263240", "#F4F4F4"), ("Tidal", "#1F78D1", "#1B2530", "#FFD21E"),
+    ("Meadow", "#3DAA4E", "#22302A", "#FFFFFF"), ("Sunburst", "#F2B705", "#2A2A2A", "#D8342C"),
+    ("Violet", "#7D3CC8", "#221E30", "#F2F2F2"), ("Frost", "#E8EEF4", "#30404F", "#1F78D1"),
+    ("Coal", "#2C2F36", "#111418", "#FF8A00"), ("Coral", "#FF6F61", "#2B2B33", "#FFFFFF"),
+    ("Lagoon", "#12A4A4", "#1A2A2E", "#F2B705"), ("Copper", "#B8662E", "#2A221C", "#F0E0C0"),
+]
+
+def main():
+    levels = stunts() + parking() + taxi() + flying() + free()
+    assert len(levels) == 26
+    folder = os.path.join(ROOT, "levels")
+    for f in os.listdir(folder):
+        os.remove(os.path.join(folder, f))
+    for d in levels:
+        name = f"{d['index']:02d}-{d['type'].lower()}.json"
+        with open(os.path.join(folder, name), "w") as fh:
+            json.dump(d, fh, indent=1)
+    vehicles = []
+    for i, (name, body, cabin, accent) in enumerate(VEHICLES):
+        vehicles.append({"name": name, "body": body, "cabin": cabin, "accent": accent,
+                         "length": round(3.9 + (i % 4) * 0.2, 2), "width": round(1.8 + (i % 3) * 0.08, 2),
+                         "height": 0.65 + (i % 2) * 0.15, "cabinHeight": 0.55 + (i % 3) * 0.05,
+                         "wheelRadius": 0.36 + (i % 3) * 0.03, "mass": 1100 + i * 60})
+    with open(os.path.join(ROOT, "vehicles.json"), "w") as fh:
+        json.dump(vehicles, fh, indent=1)
+
+if __name__ == "__main__":
+    main()
