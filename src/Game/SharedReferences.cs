@@ -7,5 +7,6 @@ public static class SharedReferences
     /// <summary>Sets every shared reference back to none.</summary>
     public static void Reset()
     {
+        Progress.LevelManger.ins = null;
     }
 }
