@@ -33,6 +33,7 @@ public static class LevelIconTemplate
         var number = UiFactory.Label(button.Object.Transform, "LevelNo", "", size * 0.42f);
         number.Color = Ink;
         number.Object.GetComponent<UiRect>()!.Set(0, size * 0.08f, size, size * 0.55f);
+        StarSlots(number.Object.Transform, size);
         number.Object.SetActive(false);
         levels.LevelNo = number;
 
@@ -61,24 +62,37 @@ public static class LevelIconTemplate
         return marker;
     }
 
+    // Dim star shapes behind the stars, shown with the level number, so "2 of 3" reads at a glance.
+    private static void StarSlots(Transform number, float size)
+    {
+        var slots = number.Owner.Runtime.CreateObject("StarSlots", number);
+        slots.AddComponent<UiRect>().Set(0, -size * 0.08f, size, size);
+        for (int k = 0; k < 3; k++) StarImage(slots.Transform, "Slot" + (k + 1), k, size, new Rgba(20, 24, 36, 90));
+    }
+
     private static SceneObject[] StarsRow(Transform parent, float size)
     {
         var stars = new SceneObject[3];
-        float starSize = size * 0.24f;
         for (int k = 0; k < 3; k++)
         {
-            var s = parent.Owner.Runtime.CreateObject("Star" + (k + 1), parent);
-            float dx = (k - 1) * starSize * 1.1f;
-            float dy = k == 1 ? size * 0.27f : size * 0.3f;
-            s.AddComponent<UiRect>().Centered(starSize, starSize, new Vector2(0.5f, 0.5f), dx, dy);
-            var img = s.AddComponent<UiImage>();
-            img.Picture = StarPicture.Star;
-            img.Color = Gold;
-            img.RaycastTarget = false;
-            s.SetActive(false);
-            stars[k] = s;
+            stars[k] = StarImage(parent, "Star" + (k + 1), k, size, Gold);
+            stars[k].SetActive(false);
         }
         return stars;
+    }
+
+    private static SceneObject StarImage(Transform parent, string name, int k, float size, Rgba color)
+    {
+        float starSize = size * 0.27f;
+        var s = parent.Owner.Runtime.CreateObject(name, parent);
+        float dx = (k - 1) * starSize * 1.05f;
+        float dy = k == 1 ? size * 0.26f : size * 0.29f;
+        s.AddComponent<UiRect>().Centered(starSize, starSize, new Vector2(0.5f, 0.5f), dx, dy);
+        var img = s.AddComponent<UiImage>();
+        img.Picture = StarPicture.Star;
+        img.Color = color;
+        img.RaycastTarget = false;
+        return s;
     }
 
     private static SceneObject Lock(Transform parent, float size)

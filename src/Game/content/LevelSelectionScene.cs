@@ -83,6 +83,8 @@ public static class LevelSelectionScene
         zig.Spacing = layout.Spacing;
         zig.Amplitude = layout.Amplitude;
         zig.Padding = layout.Padding;
+        zig.Inset = ContainerWiddth.Margin / 2; // the widened content leaves half its margin on each side
+        zig.MinimumWidth = scroll.ViewportWidth - ContainerWiddth.Margin;
 
         var store = view.AddComponent<LevelManger>();
         store.Stuntslevels = setup.Stuntslevels;

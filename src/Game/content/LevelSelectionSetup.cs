@@ -87,9 +87,9 @@ public sealed class LevelSelectionSetup
         /// <summary>Distance between icon centres.</summary>
         [JsonPropertyName("spacing")] public float Spacing { get; init; } = 200;
         /// <summary>How far icons alternate above and below the middle.</summary>
-        [JsonPropertyName("amplitude")] public float Amplitude { get; init; } = 80;
+        [JsonPropertyName("amplitude")] public float Amplitude { get; init; } = 105;
         /// <summary>Space before the first icon.</summary>
-        [JsonPropertyName("padding")] public float Padding { get; init; } = 60;
+        [JsonPropertyName("padding")] public float Padding { get; init; } = 20;
         /// <summary>Top of the list from the top of the screen.</summary>
         [JsonPropertyName("listTop")] public float ListTop { get; init; } = 150;
         /// <summary>Space under the list.</summary>
