@@ -12,9 +12,13 @@ public static class LevelIconTemplate
     private static readonly Rgba Ink = new(28, 30, 40);
 
     /// <summary>A template for icons of <paramref name="size"/> reference pixels in the mode's accent colour.</summary>
-    public static ObjectTemplate Create(float size, Rgba accent) => new("LevelIcon", rt => Build(rt, size, accent));
+    public static ObjectTemplate Create(float size, Rgba accent)
+    {
+        var star = StarPicture.MakeStar(64); // one picture shared by every icon of the screen
+        return new("LevelIcon", rt => Build(rt, size, accent, star));
+    }
 
-    private static SceneObject Build(Runtime rt, float size, Rgba accent)
+    private static SceneObject Build(Runtime rt, float size, Rgba accent, RgbaImage star)
     {
         var root = rt.CreateObject("LevelIcon");
         root.AddComponent<UiRect>().Centered(size, size, new Vector2(0, 0.5f));
@@ -33,11 +37,11 @@ public static class LevelIconTemplate
         var number = UiFactory.Label(button.Object.Transform, "LevelNo", "", size * 0.42f);
         number.Color = Ink;
         number.Object.GetComponent<UiRect>()!.Set(0, size * 0.08f, size, size * 0.55f);
-        StarSlots(number.Object.Transform, size);
+        StarSlots(number.Object.Transform, size, star);
         number.Object.SetActive(false);
         levels.LevelNo = number;
 
-        levels.Stars = StarsRow(button.Object.Transform, size);
+        levels.Stars = StarsRow(button.Object.Transform, size, star);
         levels.LockIcon = Lock(button.Object.Transform, size);
         return root;
     }
@@ -63,25 +67,25 @@ public static class LevelIconTemplate
     }
 
     // Dim star shapes behind the stars, shown with the level number, so "2 of 3" reads at a glance.
-    private static void StarSlots(Transform number, float size)
+    private static void StarSlots(Transform number, float size, RgbaImage star)
     {
         var slots = number.Owner.Runtime.CreateObject("StarSlots", number);
         slots.AddComponent<UiRect>().Set(0, -size * 0.08f, size, size);
-        for (int k = 0; k < 3; k++) StarImage(slots.Transform, "Slot" + (k + 1), k, size, new Rgba(20, 24, 36, 90));
+        for (int k = 0; k < 3; k++) StarImage(slots.Transform, "Slot" + (k + 1), k, size, star, new Rgba(20, 24, 36, 90));
     }
 
-    private static SceneObject[] StarsRow(Transform parent, float size)
+    private static SceneObject[] StarsRow(Transform parent, float size, RgbaImage star)
     {
         var stars = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            stars[k] = StarImage(parent, "Star" + (k + 1), k, size, Gold);
+            stars[k] = StarImage(parent, "Star" + (k + 1), k, size, star, Gold);
             stars[k].SetActive(false);
         }
         return stars;
     }
 
-    private static SceneObject StarImage(Transform parent, string name, int k, float size, Rgba color)
+    private static SceneObject StarImage(Transform parent, string name, int k, float size, RgbaImage star, Rgba color)
     {
         float starSize = size * 0.27f;
         var s = parent.Owner.Runtime.CreateObject(name, parent);
@@ -89,7 +93,7 @@ public static class LevelIconTemplate
         float dy = k == 1 ? size * 0.26f : size * 0.29f;
         s.AddComponent<UiRect>().Centered(starSize, starSize, new Vector2(0.5f, 0.5f), dx, dy);
         var img = s.AddComponent<UiImage>();
-        img.Picture = StarPicture.Star;
+        img.Picture = star;
         img.Color = color;
         img.RaycastTarget = false;
         return s;

@@ -6,11 +6,6 @@ namespace Brindlecove.Game.Content;
 /// <summary>Pictures made in code, so the screen needs no image files.</summary>
 public static class StarPicture
 {
-    private static RgbaImage? star;
-
-    /// <summary>A white five-pointed star on transparency (tinted by the image colour), 64×64, made once.</summary>
-    public static RgbaImage Star => star ??= MakeStar(64);
-
     /// <summary>A white star mask of the given size, edges smoothed by 4×4 sampling.</summary>
     public static RgbaImage MakeStar(int size)
     {
