@@ -6,6 +6,7 @@ internal static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
     {
         ["menu-scenes"] = MenuSceneLoadBench.Run,
+        ["progress"] = ProgressBench.Run,
     };
 
     private static int Main(string[] args)

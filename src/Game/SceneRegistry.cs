@@ -19,7 +19,7 @@ public static class SceneRegistry
         // on by position. Intended order: Splash, MainMenu, LevelSelection, Loading, MainScene.
         runtime.Scenes.Add(new SceneDefinition(SplashScene.Name, SplashScene.Build));
         runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build));
-        // position 2: "LevelSelection"
+        runtime.Scenes.Add(new SceneDefinition(LevelSelectionScene.Name, LevelSelectionScene.Build));
         runtime.Scenes.Add(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
         runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, MainSceneBuilder.Build));
 

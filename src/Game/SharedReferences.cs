@@ -12,5 +12,6 @@ public static class SharedReferences
         Play.GameManager.Ins = null;
         Play.CollisionChecker.InsC = null;
         Play.CollisionChecker.isInWater = false;
+        Progress.LevelManger.ins = null;
     }
 }
