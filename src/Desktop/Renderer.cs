@@ -17,10 +17,16 @@ internal sealed class Renderer : IDisposable
     private readonly LightingShader shader = new();
     private readonly PrimitiveMeshes meshes;
     private readonly List<MeshRenderer> opaque = new(1024);
+    private readonly Matrix4x4[][] batches = new Matrix4x4[6][];
+    private readonly int[] batchCounts = new int[6];
     private readonly List<TransparentDraw> transparent = new(64);
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public Renderer() => meshes = new PrimitiveMeshes(shader.Shader);
+    public Renderer()
+    {
+        meshes = new PrimitiveMeshes(shader.Plain);
+        for (int i = 0; i < batches.Length; i++) batches[i] = new Matrix4x4[64];
+    }
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
@@ -45,7 +51,7 @@ internal sealed class Renderer : IDisposable
             Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far)));
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
-        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i]);
+        DrawOpaque();
         if (transparent.Count > 0) DrawTransparent(eye);
 
         Rlgl.SetCullFace(1);
@@ -66,6 +72,44 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i].Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Opaque renderers are drawn one instanced call per shape.</summary>
+    private void DrawOpaque()
+    {
+        Array.Clear(batchCounts);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var mr = opaque[i];
+            int k = (int)mr.Shape;
+            ref var batch = ref batches[k];
+            if (batchCounts[k] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
+            batch[batchCounts[k]++] = InstanceMatrix(mr);
+        }
+        for (int k = 0; k < batches.Length; k++)
+        {
+            if (batchCounts[k] > 0) DrawBatch((PrimitiveShape)k, batches[k], batchCounts[k]);
+        }
+    }
+
+    private unsafe void DrawBatch(PrimitiveShape shape, Matrix4x4[] transforms, int count)
+    {
+        var model = meshes[shape];
+        var material = model.Materials[0];
+        material.Shader = shader.Instanced;
+        Raylib.DrawMeshInstanced(model.Meshes[0], material, transforms, count);
+    }
+
+    /// <summary>The drawing matrix, transposed for raylib, with the colour packed into its spare column.</summary>
+    private Matrix4x4 InstanceMatrix(MeshRenderer mr)
+    {
+        var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld * Mirror;
+        var c = mr.Color;
+        world.M14 = c.R / 255f;
+        world.M24 = c.G / 255f;
+        world.M34 = c.B / 255f;
+        world.M44 = mr.Emissive ? 2f : 1f;
+        return Matrix4x4.Transpose(world);
     }
 
     private void Collect(Runtime runtime, ref EngineCamera? camera, ref SceneEnvironment? env)
