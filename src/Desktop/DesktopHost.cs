@@ -74,11 +74,16 @@ internal sealed class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
+        long benchBytesAt = -1;
         while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(MaxFrameSeconds, now - last);
-            if (stats != null && now >= BenchWarmUpSeconds) stats.Add((now - last) * 1000.0);
+            if (stats != null && now >= BenchWarmUpSeconds)
+            {
+                if (benchBytesAt < 0) benchBytesAt = GC.GetAllocatedBytesForCurrentThread();
+                else stats.Add((now - last) * 1000.0);
+            }
             last = now;
             if (options.ScreenshotPath != null || smoke != null) dt = ScriptedFrameSeconds;
             frame++;
@@ -106,7 +111,8 @@ internal sealed class DesktopHost
 
             if (stats != null && now >= BenchWarmUpSeconds + options.BenchSeconds)
             {
-                Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount));
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - benchBytesAt;
+                Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
                 done = true;
             }
             if (done) break;

@@ -22,9 +22,10 @@ internal sealed class FrameStats
 
     public double Mean => samples.Count == 0 ? 0 : samples.Average();
 
-    public string Report(string scene, int width, int height, int drawn) =>
+    public string Report(string scene, int width, int height, int drawn, double bytesPerFrame) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"bench scene={scene} size={width}x{height} objects_drawn={drawn} frames={Count} " +
             $"median_ms={Percentile(50):F2} p95_ms={Percentile(95):F2} p99_ms={Percentile(99):F2} " +
-            $"fps={(Mean > 0 ? 1000.0 / Mean : 0):F1} fps_median={(Percentile(50) > 0 ? 1000.0 / Percentile(50) : 0):F1}");
+            $"fps={(Mean > 0 ? 1000.0 / Mean : 0):F1} fps_median={(Percentile(50) > 0 ? 1000.0 / Percentile(50) : 0):F1} " +
+            $"bytes_per_frame={bytesPerFrame:F1}");
 }
