@@ -25,15 +25,27 @@ internal static class ClipSynth
     private static short[] Tone(float seconds, Func<double, double> f)
     {
         int n = (int)(seconds * SampleRate);
-        var s = new short[n];
+        var v = new double[n];
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / SampleRate;
             double fadeOut = Math.Min(1, (n - i) / (SampleRate * 0.005));
-            s[i] = ToSample(f(t) * fadeOut * 0.8);
+            v[i] = f((double)i / SampleRate) * fadeOut * 0.8;
         }
+        return ToSamples(v);
+    }
+
+    /// <summary>Converts to 16-bit, scaled down first when the peak would clip.</summary>
+    private static short[] ToSamples(double[] v)
+    {
+        double peak = 0;
+        foreach (var x in v) peak = Math.Max(peak, Math.Abs(x));
+        double gain = peak > MaxLevel ? MaxLevel / peak : 1;
+        var s = new short[v.Length];
+        for (int i = 0; i < v.Length; i++) s[i] = ToSample(v[i] * gain);
         return s;
     }
+
+    private const double MaxLevel = 0.9;
 
     /// <summary>A one-second hum whose partials all complete whole cycles, so it loops without a click.</summary>
     private static short[] Engine() => Tone(1.0f, t =>
@@ -46,9 +58,9 @@ internal static class ClipSynth
     {
         if (!loop) return Tone(seconds, f);
         int n = (int)(seconds * SampleRate);
-        var s = new short[n];
-        for (int i = 0; i < n; i++) s[i] = ToSample(f((double)i / SampleRate) * 0.8);
-        return s;
+        var v = new double[n];
+        for (int i = 0; i < n; i++) v[i] = f((double)i / SampleRate) * 0.8;
+        return ToSamples(v);
     }
 
     /// <summary>A gentle eight-second loop: soft chords with a slow melody over them.</summary>
@@ -57,7 +69,7 @@ internal static class ClipSynth
         double[] roots = { 261.63, 220.0, 174.61, 196.0 };
         double[] melody = { 659.25, 587.33, 523.25, 587.33, 523.25, 440.0, 523.25, 493.88 };
         int n = 8 * SampleRate;
-        var s = new short[n];
+        var s = new double[n];
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / SampleRate;
@@ -68,9 +80,9 @@ internal static class ClipSynth
             int note = (int)t % 8;
             double inNote = t % 1;
             double lead = Sine(t, melody[note]) * Envelope(inNote, 1, 0.02, 0.6) * 0.18;
-            s[i] = ToSample((pad + lead) * 0.8);
+            s[i] = (pad + lead) * 0.8;
         }
-        return s;
+        return ToSamples(s);
     }
 
     private static short[] Arpeggio(double[] notes, double step, double seconds)
