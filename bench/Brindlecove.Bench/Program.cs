@@ -7,6 +7,7 @@ internal static class Program
     {
         ["menu-scenes"] = MenuSceneLoadBench.Run,
         ["progress"] = ProgressBench.Run,
+        ["frame"] = EngineFrameBench.Run,
     };
 
     private static int Main(string[] args)

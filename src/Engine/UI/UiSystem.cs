@@ -54,8 +54,10 @@ public sealed class UiSystem
     public List<UiCanvas> Canvases()
     {
         canvasScratch.Clear();
-        foreach (var o in runtime.Objects)
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (!o.ActiveInHierarchy) continue;
             var c = o.GetComponent<UiCanvas>();
             if (c != null && c.Enabled) canvasScratch.Add(c);
@@ -78,8 +80,10 @@ public sealed class UiSystem
     private static void Walk(SceneObject o, List<Component> list)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsRemoved) continue;
             if (c is UiElement or UiSlider) list.Add(c);
         }

@@ -1,0 +1,158 @@
+// The window host: opens the window, runs the engine frame by frame, draws it, feeds input in and plays sound.
+using System.Diagnostics;
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Game;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// One run of the game in a window. Interactive runs use the real frame time (clamped); screenshot and smoke runs
+/// step exactly 1/60 s a frame so their pictures repeat; bench runs use real time and report frame-time figures.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const float MaxFrameSeconds = 0.1f;
+    private const float ScriptedFrameSeconds = 1f / 60f;
+    private const double BenchWarmUpSeconds = 1.0;
+    private readonly HostOptions options;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Brindlecove");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display and OpenGL 3.3 available?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        if (!options.IsScripted) Raylib.SetTargetFPS(240);
+        try
+        {
+            return RunWithWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWithWindow()
+    {
+        using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDir, LogToConsole = true });
+        runtime.Scenes.Add(BenchBoxesScene.Definition, inBuildOrder: false);
+        runtime.Shell.UrlOpener = new DesktopUrlOpener();
+        runtime.Shell.ShareTarget = new ClipboardShareTarget();
+        string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
+        if (!runtime.LoadSceneNow(scene))
+        {
+            if (options.IsScripted) return 1;
+            runtime.LoadSceneNow(SceneRegistry.FirstScene);
+        }
+
+        using var renderer = new Renderer();
+        using var painter = new UiPainter(Path.Combine(AppContext.BaseDirectory, "content", "ui"));
+        using var sounds = new SoundBank();
+        var input = new InputMapper();
+        return Loop(runtime, renderer, painter, sounds, input, scene);
+    }
+
+    private int Loop(Runtime runtime, Renderer renderer, UiPainter painter, SoundBank sounds, InputMapper input, string scene)
+    {
+        var clock = Stopwatch.StartNew();
+        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir) : null;
+        var stats = options.IsBench ? new FrameStats() : null;
+        double last = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        int exitCode = 0;
+        long benchBytesAt = -1;
+        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Min(MaxFrameSeconds, now - last);
+            if (stats != null && now >= BenchWarmUpSeconds)
+            {
+                if (benchBytesAt < 0) benchBytesAt = GC.GetAllocatedBytesForCurrentThread();
+                else stats.Add((now - last) * 1000.0);
+            }
+            last = now;
+            if (options.ScreenshotPath != null || smoke != null) dt = ScriptedFrameSeconds;
+            frame++;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+            runtime.Ui.ReferenceSize = new Vector2(w * 720f / h, 720f);
+            float scale = h / 720f;
+            input.Update(runtime, scale);
+            QueueScriptedClicks(runtime, frame);
+            runtime.Frame(dt);
+            sounds.Update(runtime);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, w, h);
+            painter.Draw(runtime, h);
+            bool done = false;
+            if (options.ScreenshotPath != null && frame >= options.Frames)
+            {
+                exitCode = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                done = true;
+            }
+            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; })) done = true;
+            Raylib.EndDrawing();
+
+            if (stats != null && now >= BenchWarmUpSeconds + options.BenchSeconds)
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - benchBytesAt;
+                Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
+                done = true;
+            }
+            if (done) break;
+        }
+        input.ReleaseAll(runtime);
+        return exitCode;
+    }
+
+    private void QueueScriptedClicks(Runtime runtime, int frame)
+    {
+        foreach (var click in options.Clicks)
+        {
+            if (click.Frame == frame)
+            {
+                runtime.Ui.QueuePointer(PointerKind.Move, click.Position);
+                runtime.Ui.QueuePointer(PointerKind.Down, click.Position);
+            }
+            else if (click.Frame + 1 == frame)
+            {
+                runtime.Ui.QueuePointer(PointerKind.Up, click.Position);
+            }
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as PNG (reads the back buffer, before the swap).</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool ok = Raylib.ExportImage(image, path);
+            Console.WriteLine(ok ? $"screenshot {path}" : $"could not write the screenshot {path}");
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+// Command-line options of the desktop host.
+using System.Globalization;
+using System.Numerics;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>What the host was asked to do, parsed from the command line.</summary>
+internal sealed class HostOptions
+{
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; } = 30;
+    public double BenchSeconds { get; private set; }
+    public string? SmokeDir { get; private set; }
+    public string? CheckPngPath { get; private set; }
+    public bool Msaa { get; private set; } = true;
+    public List<ScriptedClick> Clicks { get; } = new();
+    public bool ShowHelp { get; private set; }
+
+    public bool IsBench => BenchSeconds > 0;
+    public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null;
+
+    public const string Usage =
+        "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
+        "                   [--smoke DIR] [--check-png FILE] [--click X,Y@FRAME] [--no-msaa]";
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "--scene": o.Scene = Next(); break;
+                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
+                case "--frames": o.Frames = PositiveInt(a, Next()); break;
+                case "--bench": o.BenchSeconds = PositiveDouble(a, Next()); break;
+                case "--smoke": o.SmokeDir = Path.GetFullPath(Next()); break;
+                case "--check-png": o.CheckPngPath = Path.GetFullPath(Next()); break;
+                case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
+                case "--no-msaa": o.Msaa = false; break;
+                case "-h" or "--help": o.ShowHelp = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+
+    private static int PositiveInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n : throw new ArgumentException($"{name} needs a positive whole number, not '{value}'.");
+
+    private static double PositiveDouble(string name, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d > 0 && double.IsFinite(d)
+            ? d : throw new ArgumentException($"{name} needs a positive number of seconds, not '{value}'.");
+}

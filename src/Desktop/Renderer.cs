@@ -1,0 +1,193 @@
+// Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
+using System.Numerics;
+using Brindlecove.Engine;
+using Raylib_cs;
+using EngineCamera = Brindlecove.Engine.Camera;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// Reads the runtime's objects and draws them; it never changes the scene. The engine's world is left-handed
+/// (+z forward, +x right); OpenGL's is right-handed, so everything is drawn mirrored in z (positions, matrices,
+/// camera and light) and front faces are culled in place of back faces, which the mirror turns around.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+    private readonly LightingShader shader = new();
+    private readonly PrimitiveMeshes meshes;
+    private readonly List<MeshRenderer> opaque = new(1024);
+    private readonly Matrix4x4[][] batches = new Matrix4x4[6][];
+    private readonly int[] batchCounts = new int[6];
+    private readonly List<TransparentDraw> transparent = new(64);
+    private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    public Renderer()
+    {
+        meshes = new PrimitiveMeshes(shader.Plain);
+        for (int i = 0; i < batches.Length; i++) batches[i] = new Matrix4x4[64];
+    }
+
+    /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Clears to the sky and draws every visible mesh renderer. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        EngineCamera? camera = null;
+        SceneEnvironment? env = null;
+        Collect(runtime, ref camera, ref env);
+        var sky = env?.Sky ?? new Rgba(126, 182, 232);
+        Raylib.ClearBackground(ToColor(sky));
+        if (camera == null) { LastDrawCount = 0; return; }
+
+        var eye = camera.Transform.Position;
+        var view3D = MakeCamera(camera, eye);
+        shader.SetFrame(MakeLighting(env, eye));
+        Raylib.BeginMode3D(view3D);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
+            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect,
+            Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far)));
+        Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
+
+        DrawOpaque();
+        if (transparent.Count > 0) DrawTransparent(eye);
+
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        LastDrawCount = opaque.Count + transparent.Count;
+    }
+
+    private void DrawTransparent(Vector3 eye)
+    {
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var t = transparent[i];
+            transparent[i] = t with { Distance = Vector3.DistanceSquared(eye, t.Renderer.Transform.Position) };
+        }
+        transparent.Sort(FarthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i].Renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Opaque renderers are drawn one instanced call per shape.</summary>
+    private void DrawOpaque()
+    {
+        Array.Clear(batchCounts);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var mr = opaque[i];
+            int k = (int)mr.Shape;
+            ref var batch = ref batches[k];
+            if (batchCounts[k] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
+            batch[batchCounts[k]++] = InstanceMatrix(mr);
+        }
+        for (int k = 0; k < batches.Length; k++)
+        {
+            if (batchCounts[k] > 0) DrawBatch((PrimitiveShape)k, batches[k], batchCounts[k]);
+        }
+    }
+
+    private unsafe void DrawBatch(PrimitiveShape shape, Matrix4x4[] transforms, int count)
+    {
+        var model = meshes[shape];
+        var material = model.Materials[0];
+        material.Shader = shader.Instanced;
+        Raylib.DrawMeshInstanced(model.Meshes[0], material, transforms, count);
+    }
+
+    /// <summary>The drawing matrix, transposed for raylib, with the colour packed into its spare column.</summary>
+    private Matrix4x4 InstanceMatrix(MeshRenderer mr)
+    {
+        var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld * Mirror;
+        var c = mr.Color;
+        world.M14 = c.R / 255f;
+        world.M24 = c.G / 255f;
+        world.M34 = c.B / 255f;
+        world.M44 = mr.Emissive ? 2f : 1f;
+        return Matrix4x4.Transpose(world);
+    }
+
+    private void Collect(Runtime runtime, ref EngineCamera? camera, ref SceneEnvironment? env)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (!c.Enabled || c.IsRemoved) continue;
+                switch (c)
+                {
+                    case MeshRenderer mr when PrimitiveMeshes.IsKnown(mr.Shape) && mr.Color.A > 0:
+                        if (mr.Color.A == 255) opaque.Add(mr);
+                        else transparent.Add(new TransparentDraw(mr, 0));
+                        break;
+                    case EngineCamera cam when camera == null || cam.Depth > camera.Depth:
+                        camera = cam;
+                        break;
+                    case SceneEnvironment e when env == null:
+                        env = e;
+                        break;
+                }
+            }
+        }
+    }
+
+    private unsafe void DrawOne(MeshRenderer mr)
+    {
+        var model = meshes[mr.Shape];
+        var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld * Mirror;
+        model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
+        shader.SetEmissive(mr.Emissive);
+        // raylib keeps matrices for column vectors: System.Numerics' row-vector matrices go in transposed.
+        Raylib.DrawMesh(model.Meshes[0], model.Materials[0], Matrix4x4.Transpose(world));
+    }
+
+    private static Camera3D MakeCamera(EngineCamera camera, Vector3 eye)
+    {
+        var t = camera.Transform;
+        return new Camera3D
+        {
+            Position = Mirrored(eye),
+            Target = Mirrored(eye + t.Forward),
+            Up = Mirrored(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye)
+    {
+        var dir = env?.LightDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+        if (dir.LengthSquared() < 1e-8f || !float.IsFinite(dir.X + dir.Y + dir.Z)) dir = -Vector3.UnitY;
+        return new FrameLighting(
+            Mirrored(Vector3.Normalize(dir)),
+            Unit(env?.LightColor ?? new Rgba(255, 246, 228)),
+            Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
+            Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
+            Math.Max(0, env?.FogDensity ?? 0),
+            Mirrored(eye));
+    }
+
+    private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
+    private static Vector3 Unit(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance);
+}

@@ -1,0 +1,41 @@
+// The host's command line: good values parse, bad ones are refused with a message instead of being guessed at.
+using System.Numerics;
+using Brindlecove.Desktop;
+
+namespace Brindlecove.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void ParsesEveryOption()
+    {
+        var o = HostOptions.Parse(new[]
+        {
+            "--data-dir", "d", "--scene", "Demo", "--screenshot", "s.png", "--frames", "12",
+            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa",
+        });
+        Assert.Equal(Path.GetFullPath("d"), o.DataDir);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal(Path.GetFullPath("s.png"), o.ScreenshotPath);
+        Assert.Equal(12, o.Frames);
+        Assert.False(o.Msaa);
+        Assert.True(o.IsScripted);
+        Assert.Equal(new[] { new ScriptedClick(new Vector2(250.5f, 178), 5), new ScriptedClick(new Vector2(10, 20), 9) }, o.Clicks);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--bench", "-3")]
+    [InlineData("--bench", "NaN")]
+    [InlineData("--click", "250,178")]
+    [InlineData("--click", "a,b@1")]
+    [InlineData("--click", "1,2@-1")]
+    [InlineData("--scene")]
+    [InlineData("--fullscreen-please")]
+    public void RefusesBadArguments(params string[] args)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+        Assert.Contains(args[0], ex.Message);
+    }
+}
