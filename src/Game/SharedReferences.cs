@@ -7,5 +7,9 @@ public static class SharedReferences
     /// <summary>Sets every shared reference back to none.</summary>
     public static void Reset()
     {
+        Ads.AdsSequence.ResetShared();
+        Ads.adAvailable.ResetShared();
+        Ads.Reader.ResetShared();
+        Promo.Promo_Image.ins = null;
     }
 }
