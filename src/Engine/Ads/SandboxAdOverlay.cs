@@ -17,8 +17,8 @@ public sealed class SandboxAdOverlay : Component, IUpdate
     internal void Begin(bool rewarded, float seconds)
     {
         Rewarded = rewarded;
-        Finished = !rewarded;
         SecondsLeft = rewarded ? Math.Max(0, seconds) : 0;
+        Finished = !rewarded || SecondsLeft <= 0;
         shownSeconds = -1;
         Refresh();
     }
