@@ -122,6 +122,10 @@ public sealed partial class AdsSequence : Component, IAwake, IStart, IDestroyHan
     public void Start()
     {
         if (duplicate) return;
+        if (Runtime.GetService<AdSandbox>() == null)
+        {
+            Runtime.SetService(new AdSandbox(Runtime, GameSettings.For(Runtime).ToSandboxSettings()));
+        }
         admobBanner = new AdmobBanner(this);
         admob = new AdmobInit(this);
         kestrel = new KestrelInit(this);
