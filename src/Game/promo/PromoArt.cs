@@ -130,7 +130,7 @@ public static class PromoArt
         }
         c.Car(250, 300, new Rgba(255, 180, 40), new Rgba(40, 80, 120));
         var rng = new Random(7);
-        for (int i = 0; i < 60; i++) c.Circle(160 + rng.Next(0, 60), 270 + rng.Next(0, 40), rng.Next(2, 6), new Rgba(255, 255, 255), null);
+        for (int i = 0; i < 60; i++) c.Circle(122 + rng.Next(0, 56), 272 + rng.Next(0, 34), rng.Next(2, 6), new Rgba(255, 255, 255), null);
         return new RgbaImage(Width, Height, c.Px);
     }
 
