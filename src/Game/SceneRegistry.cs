@@ -27,5 +27,6 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build), inBuildOrder: false);
         // A check scene for the garage panel on its own; the main menu holds the panel in play.
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
     }
 }

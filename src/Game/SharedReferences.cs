@@ -7,11 +7,14 @@ public static class SharedReferences
     /// <summary>Sets every shared reference back to none.</summary>
     public static void Reset()
     {
-        Ads.AdsSequence.instance = null;
         Analytics.FbAnalytics.f_base = null;
         Play.GameManager.Ins = null;
         Play.CollisionChecker.InsC = null;
         Play.CollisionChecker.isInWater = false;
         Progress.LevelManger.ins = null;
+        Ads.AdsSequence.ResetShared();
+        Ads.adAvailable.ResetShared();
+        Ads.Reader.ResetShared();
+        Promo.Promo_Image.ins = null;
     }
 }

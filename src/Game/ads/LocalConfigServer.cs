@@ -1,0 +1,109 @@
+// The bundled configuration server: serves the sample ad configuration and the promotion pictures on loopback.
+using System.Net;
+using System.Net.Sockets;
+using Brindlecove.Engine;
+
+using Brindlecove.Game.Promo;
+
+namespace Brindlecove.Game.Ads;
+
+/// <summary>
+/// An HTTP server on 127.0.0.1 (a free port) answering exactly two kinds of GET: "/AdsXML/&lt;application id&gt;.xml"
+/// with the bundled document ("{server}" replaced by the server's address) and "/promo/&lt;name&gt;.png" with the
+/// sample pictures. Everything else is 404.
+/// </summary>
+public sealed class LocalConfigServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
+    private readonly GameLog? log;
+
+    private LocalConfigServer(GameLog? log) => this.log = log;
+
+    /// <summary>Scheme, host and port, without a trailing "/".</summary>
+    public string BaseAddress { get; private set; } = "";
+    /// <summary>Requests answered so far.</summary>
+    public int RequestCount => Volatile.Read(ref requests);
+    private int requests;
+
+    /// <summary>Starts the server with the document found under <paramref name="contentDirectory"/>/ads/.</summary>
+    public static LocalConfigServer Start(string contentDirectory, string applicationId, GameLog? log = null)
+    {
+        var server = new LocalConfigServer(log);
+        server.Listen();
+        var docPath = Path.Combine(contentDirectory, "ads", applicationId + ".xml");
+        if (Promo_Image.IsPlainFileName(applicationId + ".xml") && File.Exists(docPath))
+        {
+            var text = File.ReadAllText(docPath).Replace("{server}", server.BaseAddress, StringComparison.Ordinal);
+            server.files["/AdsXML/" + applicationId + ".xml"] = System.Text.Encoding.UTF8.GetBytes(text);
+        }
+        else log?.Warn($"No sample ad configuration at {docPath}; the configuration server answers 404.");
+        foreach (var name in PromoArt.Names) server.files["/promo/" + name] = ImageCodec.EncodePng(PromoArt.Paint(name)!);
+        server.Serve();
+        log?.Info($"Local configuration server at {server.BaseAddress}");
+        return server;
+    }
+
+    private void Listen()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            try
+            {
+                listener.Prefixes.Clear();
+                listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+                listener.Start();
+                BaseAddress = $"http://127.0.0.1:{port}";
+                return;
+            }
+            catch (HttpListenerException) when (attempt < 5) { }
+        }
+    }
+
+    private void Serve() => _ = Task.Run(async () =>
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            Answer(ctx);
+        }
+    });
+
+    private void Answer(HttpListenerContext ctx)
+    {
+        Interlocked.Increment(ref requests);
+        try
+        {
+            var path = ctx.Request.Url?.AbsolutePath ?? "";
+            if (ctx.Request.HttpMethod == "GET" && files.TryGetValue(path, out var body))
+            {
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentType = path.EndsWith(".png", StringComparison.Ordinal) ? "image/png" : "application/xml";
+                ctx.Response.ContentLength64 = body.Length;
+                ctx.Response.OutputStream.Write(body);
+            }
+            else ctx.Response.StatusCode = 404;
+        }
+        catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException)
+        {
+            log?.Warn($"Configuration server: {ex.Message}");
+        }
+        finally
+        {
+            try { ctx.Response.Close(); } catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException) { }
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        try { listener.Stop(); listener.Close(); }
+        catch (ObjectDisposedException) { }
+    }
+}

@@ -1,0 +1,9 @@
+// Chartboost placeholder: a component with no operations; the controller passes over its list entries.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Ads.Adapters;
+
+/// <summary>Chartboost placeholder (no operations).</summary>
+public sealed class ChartboostInit : Component
+{
+}
