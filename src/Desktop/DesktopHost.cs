@@ -52,6 +52,7 @@ internal sealed class DesktopHost
         runtime.Scenes.Add(BenchBoxesScene.Definition, inBuildOrder: false);
         runtime.Shell.UrlOpener = new DesktopUrlOpener();
         runtime.Shell.ShareTarget = new ClipboardShareTarget();
+        using var ads = Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime);
         string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
         if (!runtime.LoadSceneNow(scene))
         {

@@ -15,5 +15,14 @@ public static class FirstSceneServices
     {
         root.AddComponent<Analytics.FbAnalytics>();
         root.AddComponent<SplashLoader>();
+        var rt = root.Runtime;
+        Ads.FirstSceneAds.Add(rt);
+        // The configuration may arrive after the splash has gone: the reader, the promotion pop-up and the
+        // rewarded preloader live for the whole run, like the ad controller itself.
+        foreach (var name in new[] { "Reader", "PromoCanvas", "RewardedPreloader" })
+        {
+            var obj = rt.FindIncludingInactive(name);
+            if (obj != null) rt.KeepAcrossLoads(obj);
+        }
     }
 }
