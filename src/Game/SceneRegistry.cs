@@ -14,5 +14,6 @@ public static class SceneRegistry
     public static void RegisterAll(Runtime runtime)
     {
         runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build));
+        runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build));
     }
 }
