@@ -8,6 +8,7 @@ internal static class Program
         ["menu-scenes"] = MenuSceneLoadBench.Run,
         ["progress"] = ProgressBench.Run,
         ["frame"] = EngineFrameBench.Run,
+        ["physics"] = PhysicsStepBench.Run,
     };
 
     private static int Main(string[] args)

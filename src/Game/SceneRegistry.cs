@@ -28,5 +28,6 @@ public static class SceneRegistry
         // A check scene for the garage panel on its own; the main menu holds the panel in play.
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build), inBuildOrder: false);
     }
 }

@@ -213,6 +213,11 @@ public sealed partial class GameManager
         CancelInvoke(nameof(Over));
         var old = Vehicle;
         var vc = VehicleSpawner.SpawnPlayerVehicle(Runtime, VehicleClone[SelectedCarNo], last_checkpoint_position, last_checkpoint_rotation);
+        if (vc == null)
+        {
+            Runtime.Log.Error("Respawn: the vehicle template has no controller; the old vehicle stays.");
+            return;
+        }
         vc.CanControl = true;
         vc.StartEngine();
         Camera_rig?.Transform.SetParent(null, keepWorld: true);
@@ -237,7 +242,7 @@ public sealed partial class GameManager
             Show(car.NormalWheels, true);
             if (level.type != LevelsInfo.level_type.Taxi) Show(car.Arrow, false);
             var chase = ChaseCamera;
-            if (chase != null && car.car_Object != null) chase.Target = car.car_Object.Transform;
+            if (chase != null && car.car_Object != null) chase.Target = car.car_Object;
         }
         var vc = car.car_Object?.GetComponent<VehicleController>();
         if (vc != null && level.type == LevelsInfo.level_type.Free)

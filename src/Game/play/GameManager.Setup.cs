@@ -97,7 +97,7 @@ public sealed partial class GameManager
         v.SetActive(true);
         v.GetComponent<VehicleController>()?.StartEngine();
         var chase = ChaseCamera;
-        if (chase != null) chase.Target = v.Transform;
+        if (chase != null) chase.Target = v;
     }
 
     private void SetUpForType(LevelsInfo level, Cars car)

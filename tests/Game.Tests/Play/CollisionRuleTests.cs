@@ -77,7 +77,8 @@ public class CollisionRuleTests
         f.Play("Parking");
         f.Start();
         var cone = f.Tagged("hurdles");
-        f.Checker.OnCollisionEnter(new Collision { Object = cone });
+        var coneCollider = cone.GetComponentInChildren<Collider>(includeInactive: true)!;
+        f.Checker.OnCollisionEnter(new Collision(coneCollider, coneCollider, cone.Position, System.Numerics.Vector3.UnitY));
         Assert.Equal(new Rgba(255, 0, 0), cone.GetComponent<MeshRenderer>()!.Color);
         Assert.False(f.Vc.CanControl);
         f.Test.RunFor(1.6f);

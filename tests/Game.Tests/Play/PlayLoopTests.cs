@@ -180,7 +180,8 @@ public class PlayLoopTests
                 break;
             case 5:
                 Assert.Same(old, f.Gm.Vehicle);
-                Assert.Equal(new Vector3(9, 9, 9), old.Transform.Position);
+                // Not moved back to the checkpoint: only the timer is reset (the car may settle under gravity).
+                Assert.True(Vector3.Distance(new Vector3(9, 9, 9), old.Transform.Position) < 0.5f);
                 break;
         }
         Assert.InRange(f.Gm.time, saved - 0.05f, saved);

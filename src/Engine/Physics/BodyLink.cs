@@ -1,0 +1,27 @@
+// The physics world's record of one body: the simulation body, the object it moves and the colliders it carries.
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Brindlecove.Engine;
+
+/// <summary>One body of the physics world (a static collider's own body, a rigid body, or a mover's capsule).</summary>
+internal sealed class BodyLink
+{
+    public BodyLink(RigidBody body, SceneObject owner, Rigidbody? rigidbody)
+    {
+        Body = body;
+        Owner = owner;
+        Rigidbody = rigidbody;
+    }
+
+    public RigidBody Body { get; }
+    public SceneObject Owner { get; }
+    public Rigidbody? Rigidbody { get; }
+    public List<Collider> Colliders { get; } = new();
+    /// <summary>The transform pose last written to or read from the body.</summary>
+    public Vector3 SyncedPosition;
+    public Quaternion SyncedRotation = Quaternion.Identity;
+
+    public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
+    public bool IsKinematic => Body.MotionType == MotionType.Kinematic;
+}

@@ -1,0 +1,17 @@
+// A box-shaped collider.
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Brindlecove.Engine;
+
+/// <summary>A box of <see cref="Size"/> (in the object's local units) around <see cref="Collider.Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+
+    /// <summary>Edge lengths in the object's local units (multiplied by the object's scale).</summary>
+    public Vector3 Size { get => size; set { if (size == value) return; size = value; ShapeChanged(); } }
+
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) =>
+        new BoxShape(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+}

@@ -1,0 +1,156 @@
+// The raycast vehicle: a pure function from body state, driver input and ground probes to wheel forces.
+using System.Numerics;
+
+namespace Brindlecove.Engine;
+
+/// <summary>
+/// One vehicle step. Each wheel casts a ray down along the car's up axis; the spring's compression and its rate give
+/// the suspension force; tyre forces (drive, brakes, rolling resistance, side grip) scale with that load and are
+/// held inside a friction circle. Nothing here touches the scene, so the same code runs in tests and in the game.
+/// </summary>
+public static class VehicleDynamics
+{
+    private const float Deg = MathF.PI / 180f;
+    /// <summary>Share of a step's side slip that the tyres cancel.</summary>
+    private const float SideStiffness = 0.8f;
+    /// <summary>Share of the way tyre forces act from the contact patch towards the centre-of-mass height (less body roll).</summary>
+    private const float RollCentre = 0.8f;
+
+    /// <summary>
+    /// Advances the steering, probes the ground and writes two forces per wheel into <paramref name="forces"/>
+    /// (suspension at <c>2i</c>, tyre at <c>2i+1</c>; zero in the air). <paramref name="steer"/> is the smoothed steering −1..1 carried between steps.
+    /// Returns the car's signed forward speed in m/s.
+    /// </summary>
+    public static float Step(in VehicleSetup setup, in VehicleInput input, in VehicleBodyState body, IReadOnlyList<WheelSpec> specs,
+        Span<WheelState> wheels, ref float steer, IWheelGround ground, float dt, Span<WheelForce> forces)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
+        float forwardSpeed = Vector3.Dot(body.Velocity, forward);
+        steer = Approach(steer, Math.Clamp(input.Steer, -1, 1), setup.SteerSpeed * dt);
+        float steerAngle = steer * setup.MaxSteerAngle * setup.SteeringSensitivity * SpeedSteerFactor(forwardSpeed);
+
+        int n = Math.Min(specs.Count, Math.Min(wheels.Length, forces.Length / 2));
+        int grounded = 0, driven = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Probe(specs[i], ref wheels[i], body, up, ground, dt);
+            if (wheels[i].Grounded) grounded++;
+            if (specs[i].Driven) driven++;
+        }
+        float massShare = body.Mass / Math.Max(1, grounded);
+        Pedals(setup, input, forwardSpeed, out float drive, out float brake);
+
+        for (int i = 0; i < n; i++)
+        {
+            var spec = specs[i];
+            ref var w = ref wheels[i];
+            w.SteerAngle = spec.Steers ? steerAngle : 0;
+            forces[2 * i] = default;
+            forces[2 * i + 1] = default;
+            if (!w.Grounded) continue;
+            forces[2 * i] = new WheelForce { Force = up * w.Load, Point = w.ContactPoint };
+            forces[2 * i + 1] = TyreForce(setup, input, spec, ref w, body, up, forward, drive / Math.Max(1, driven), brake, massShare, dt);
+        }
+        return forwardSpeed;
+    }
+
+    private static void Probe(WheelSpec spec, ref WheelState w, in VehicleBodyState body, Vector3 up, IWheelGround ground, float dt)
+    {
+        var origin = body.Position + Vector3.Transform(spec.Position, body.Rotation);
+        float reach = spec.RestLength + spec.Radius;
+        float previous = w.Compression;
+        if (ground.Cast(origin, -up, reach, out var point, out var normal, out var distance))
+        {
+            w.Grounded = true;
+            w.Compression = Math.Clamp(reach - distance, 0, spec.RestLength);
+            w.SuspensionLength = Math.Max(0, distance - spec.Radius);
+            w.ContactPoint = point;
+            w.ContactNormal = normal;
+            float rate = (w.Compression - previous) / dt;
+            w.Load = Math.Max(0, spec.Spring * w.Compression + spec.Damper * rate);
+        }
+        else
+        {
+            w.Grounded = false;
+            w.Compression = 0;
+            w.SuspensionLength = spec.RestLength;
+            w.Load = 0;
+        }
+    }
+
+    private static void Pedals(in VehicleSetup setup, in VehicleInput input, float forwardSpeed, out float drive, out float brake)
+    {
+        drive = 0;
+        brake = 0;
+        float pedal = Math.Clamp(input.Pedal, -1, 1);
+        if (pedal > 0)
+        {
+            if (forwardSpeed < -1f) brake = pedal * setup.MaxBrakeTorque;
+            else if (input.EngineDrives) drive = pedal * setup.MaxEngineTorque * Limiter(forwardSpeed, setup.TopSpeed / 3.6f);
+        }
+        else if (pedal < 0)
+        {
+            if (forwardSpeed > 1f) brake = -pedal * setup.MaxBrakeTorque;
+            else if (input.EngineDrives) drive = pedal * setup.MaxEngineTorque * Limiter(-forwardSpeed, setup.ReverseSpeed / 3.6f);
+        }
+    }
+
+    /// <summary>Full drive below the top speed, fading to none over its last 2 %.</summary>
+    private static float Limiter(float speed, float top) => top <= 0 ? 0 : Math.Clamp((top - speed) / (0.02f * top), 0, 1);
+
+    private static float SpeedSteerFactor(float forwardSpeed) => 1f / (1f + MathF.Abs(forwardSpeed) / 25f);
+
+    private static WheelForce TyreForce(in VehicleSetup setup, in VehicleInput input, WheelSpec spec, ref WheelState w, in VehicleBodyState body,
+        Vector3 up, Vector3 carForward, float driveTorque, float brakeTorque, float massShare, float dt)
+    {
+        var normal = w.ContactNormal;
+        var steerRot = Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Deg);
+        var heading = Vector3.Transform(carForward, steerRot);
+        var fwd = heading - normal * Vector3.Dot(heading, normal);
+        if (fwd.LengthSquared() < 1e-8f) fwd = heading;
+        fwd = Vector3.Normalize(fwd);
+        var side = Vector3.Normalize(Vector3.Cross(normal, fwd));
+        var r = w.ContactPoint - body.Position;
+        var v = body.Velocity + Vector3.Cross(body.AngularVelocity, r);
+        float vLong = Vector3.Dot(v, fwd);
+        float vLat = Vector3.Dot(v, side);
+
+        float load = w.Load;
+        float maxFriction = setup.Grip * load;
+        float longForce = (spec.Driven ? driveTorque : 0) / spec.Radius;
+        float resist = brakeTorque / 4f / spec.Radius + setup.RollingResistance * load;
+        if (Math.Abs(input.Pedal) < 0.01f && input.EngineDrives) resist += setup.EngineBraking * load;
+        bool locked = input.Handbrake && spec.Handbrake;
+        if (locked) resist += setup.HandbrakeTorque / spec.Radius;
+        // Resistance only ever slows the wheel down, and at most to a standstill within this step.
+        float stop = MathF.Abs(vLong) * massShare / dt;
+        longForce -= MathF.Sign(vLong) * MathF.Min(resist, stop);
+
+        float latForce = -vLat * massShare / dt * SideStiffness;
+        if (locked) latForce *= 0.35f;
+        float total = MathF.Sqrt(longForce * longForce + latForce * latForce);
+        if (total > maxFriction && total > 0)
+        {
+            float k = maxFriction / total;
+            longForce *= k;
+            latForce *= k;
+        }
+
+        w.SpinAngle = Wrap(w.SpinAngle + (locked ? 0 : vLong / spec.Radius * dt / Deg));
+        var lift = Vector3.Dot(body.Position - w.ContactPoint, up) * RollCentre;
+        return new WheelForce { Force = fwd * longForce + side * latForce, Point = w.ContactPoint + up * lift };
+    }
+
+    private static float Approach(float current, float target, float maxStep)
+    {
+        if (current < target) return MathF.Min(target, current + maxStep);
+        return MathF.Max(target, current - maxStep);
+    }
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        return degrees < 0 ? degrees + 360f : degrees;
+    }
+}

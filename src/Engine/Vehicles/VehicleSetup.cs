@@ -1,0 +1,29 @@
+// The tuning values a vehicle step reads.
+namespace Brindlecove.Engine;
+
+/// <summary>Engine, brakes, steering and tyre values of a car.</summary>
+public struct VehicleSetup
+{
+    /// <summary>Total wheel torque of the engine in N·m.</summary>
+    public float MaxEngineTorque;
+    /// <summary>Total brake torque in N·m.</summary>
+    public float MaxBrakeTorque;
+    /// <summary>Handbrake torque per braked wheel in N·m.</summary>
+    public float HandbrakeTorque;
+    /// <summary>Top speed forwards in km/h.</summary>
+    public float TopSpeed;
+    /// <summary>Top speed backwards in km/h.</summary>
+    public float ReverseSpeed;
+    /// <summary>Steering lock at low speed in degrees.</summary>
+    public float MaxSteerAngle;
+    /// <summary>Steering multiplier (1 = normal).</summary>
+    public float SteeringSensitivity;
+    /// <summary>How fast the wheels turn towards the wished angle, in full locks per second.</summary>
+    public float SteerSpeed;
+    /// <summary>Tyre friction coefficient.</summary>
+    public float Grip;
+    /// <summary>Rolling resistance as a share of wheel load.</summary>
+    public float RollingResistance;
+    /// <summary>Engine braking with the pedal released, as a share of wheel load.</summary>
+    public float EngineBraking;
+}
