@@ -34,6 +34,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<IFixedStepSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
     private int buildDepth;
+    private bool componentListsDirty;
     private double fixedAccumulator;
     private string? requestedScene;
     private int requestedSceneIndex = -1;
@@ -180,18 +181,34 @@ public sealed partial class Runtime : IDisposable
     public void RemoveNow(SceneObject? obj)
     {
         if (obj == null || obj.IsGone) return;
+        RemoveTrees(new[] { obj });
+    }
+
+    // Removes whole trees in one pass: removal steps first, then the bookkeeping once for the batch, so a scene
+    // of thousands of objects unloads in linear time.
+    private void RemoveTrees(IReadOnlyList<SceneObject> roots)
+    {
+        var seen = new HashSet<SceneObject>();
         var list = new List<SceneObject>();
-        CollectTree(obj, list);
+        foreach (var r in roots)
+        {
+            if (!r.IsGone && seen.Add(r)) CollectTree(r, list, seen);
+        }
+        if (list.Count == 0) return;
         foreach (var o in list)
         {
-            foreach (var c in o.Components.ToArray()) RemoveComponentSteps(c);
+            var comps = o.Components;
+            if (comps.Count == 0) continue;
+            foreach (var c in comps.ToArray()) RemoveComponentSteps(c);
         }
-        obj.Transform.DetachForRemoval();
         foreach (var o in list)
         {
-            o.IsGone = true;
-            objects.Remove(o);
+            var parent = o.Transform.Parent;
+            if (parent == null || !seen.Contains(parent.Owner)) o.Transform.DetachForRemoval();
         }
+        foreach (var o in list) o.IsGone = true;
+        objects.RemoveAll(static o => o.IsGone);
+        componentListsDirty = true;
         ObjectsRemoved?.Invoke(list);
     }
 
@@ -221,10 +238,13 @@ public sealed partial class Runtime : IDisposable
         Unregister(c);
     }
 
-    private static void CollectTree(SceneObject o, List<SceneObject> list)
+    private static void CollectTree(SceneObject o, List<SceneObject> list, HashSet<SceneObject> seen)
     {
         list.Add(o);
-        foreach (var c in o.Transform.Children) CollectTree(c.Owner, list);
+        foreach (var c in o.Transform.Children)
+        {
+            if (seen.Add(c.Owner)) CollectTree(c.Owner, list, seen);
+        }
     }
 
     // ---- finding ----
@@ -335,7 +355,8 @@ public sealed partial class Runtime : IDisposable
     {
         var doomed = new List<SceneObject>();
         foreach (var o in objects) if (!o.SurvivesLoads && o.Transform.Parent == null) doomed.Add(o);
-        foreach (var o in doomed) RemoveNow(o);
+        RemoveTrees(doomed);
+        CompactComponentLists();
         removalQueue.Clear();
         timedRemovals.RemoveAll(static t => t.obj.IsGone);
         foreach (var s in systems) s.OnSceneLoaded();
@@ -361,6 +382,7 @@ public sealed partial class Runtime : IDisposable
         Time.BeginFrame(Math.Max(0, unscaledDelta));
         Input.BeginFrame();
         MainThread.Drain();
+        CompactComponentLists();
         RunStarts();
         RunUpdates();
         RunFixedSteps();
@@ -466,7 +488,7 @@ public sealed partial class Runtime : IDisposable
         if (removalQueue.Count == 0) return;
         var batch = removalQueue.ToArray();
         removalQueue.Clear();
-        foreach (var o in batch) RemoveNow(o);
+        RemoveTrees(batch);
     }
 
     // ---- component bookkeeping ----
@@ -481,12 +503,17 @@ public sealed partial class Runtime : IDisposable
         else TryAwakeAndEnable(c);
     }
 
-    private void Unregister(Component c)
+    // Removed components stay in the step lists (the loops skip them) until the next safe point compacts the lists.
+    private void Unregister(Component c) => componentListsDirty = true;
+
+    private void CompactComponentLists()
     {
-        if (c is IUpdate u) updaters.Remove(u);
-        if (c is ILateUpdate l) lateUpdaters.Remove(l);
-        if (c is IFixedUpdate f) fixedUpdaters.Remove(f);
-        startQueue.Remove(c);
+        if (!componentListsDirty) return;
+        componentListsDirty = false;
+        updaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        startQueue.RemoveAll(static c => c.IsRemoved);
     }
 
     private void TryAwakeAndEnable(Component c)
