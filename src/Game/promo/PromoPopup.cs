@@ -44,6 +44,7 @@ public static class PromoPopup
         close.Object.FindChild("Text")!.GetComponent<UiText>()!.Color = Rgba.White;
         close.OnClick.Add(promo.destroyPopUp);
 
+        canvas.AddComponent<PromoSchedule>().Promo = promo;
         var follow = canvas.AddComponent<PromoBackdrop>();
         follow.Popup = popup;
         follow.Dimmer = dimmer;
