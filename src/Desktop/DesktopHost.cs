@@ -50,6 +50,7 @@ internal sealed class DesktopHost
     {
         using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDir, LogToConsole = true });
         runtime.Scenes.Add(BenchBoxesScene.Definition, inBuildOrder: false);
+        runtime.Scenes.Add(RenderCheckScene.Definition, inBuildOrder: false);
         runtime.Shell.UrlOpener = new DesktopUrlOpener();
         runtime.Shell.ShareTarget = new ClipboardShareTarget();
         using var ads = Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime);

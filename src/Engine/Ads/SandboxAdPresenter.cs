@@ -81,12 +81,8 @@ public sealed class SandboxAdPresenter
         CurrentNetwork = network;
         ShownCount[network] = ShownCount.GetValueOrDefault(network) + 1;
         onClosed = closed;
-        string name = AdSandbox.DisplayName(network);
-        overlay!.Title!.Text = rewarded ? $"{name} - rewarded video" : $"{name} - advertisement";
-        overlay.Body!.Text = (testAd ? "Test ad. " : "") + (rewarded
-            ? "Watch to the end to earn your reward."
-            : "A word from our sponsors.");
-        overlay.Begin(rewarded, sandbox.Settings.VideoSeconds);
+        SandboxAdCard.Dress(overlay!, network, rewarded, testAd);
+        overlay!.Begin(rewarded, sandbox.Settings.VideoSeconds);
         previousModal = Runtime.Ui.ModalCanvas;
         previousInputBlocked = Runtime.Input.Blocked;
         previousMuted = Runtime.Audio.MutedByOverlay;
@@ -115,32 +111,8 @@ public sealed class SandboxAdPresenter
     {
         if (overlayRoot != null && !overlayRoot.IsGone) return;
         var rt = Runtime;
-        var root = UiFactory.Canvas(rt, "AdOverlay", OverlayOrder);
-        root.AddComponent<UiRect>().Stretch();
-        overlay = root.AddComponent<SandboxAdOverlay>();
-        UiFactory.Panel(root.Transform, "AdBackdrop", new Rgba(8, 10, 16, 235));
-        var card = UiFactory.Panel(root.Transform, "AdCard", new Rgba(244, 246, 250));
-        card.GetComponent<UiRect>()!.Centered(620, 360, new Vector2(0.5f, 0.5f));
-        card.GetComponent<UiImage>()!.Roundness = 0.12f;
-        var banner = UiFactory.Panel(card.Transform, "AdStripe", new Rgba(255, 176, 32));
-        banner.GetComponent<UiRect>()!.Set(0, 0, 620, 70);
-        banner.GetComponent<UiImage>()!.Roundness = 0.12f;
-        overlay.Title = UiFactory.Label(card.Transform, "AdTitle", "", 32);
-        overlay.Title.Object.GetComponent<UiRect>()!.Set(20, 10, 580, 50);
-        overlay.Title.Color = new Rgba(24, 24, 28);
-        overlay.Body = UiFactory.Label(card.Transform, "AdBody", "", 26);
-        overlay.Body.Object.GetComponent<UiRect>()!.Set(30, 90, 560, 110);
-        overlay.Body.Color = new Rgba(40, 44, 56);
-        overlay.Body.Wrap = true;
-        overlay.Countdown = UiFactory.Label(card.Transform, "AdCountdown", "", 26);
-        overlay.Countdown.Object.GetComponent<UiRect>()!.Set(30, 205, 560, 40);
-        overlay.Countdown.Color = new Rgba(200, 90, 20);
-        overlay.SkipButton = UiFactory.Button(card.Transform, "AdSkip", "Skip", new Rgba(200, 204, 214), 26);
-        overlay.SkipButton.Object.GetComponent<UiRect>()!.Set(210, 270, 200, 64);
-        overlay.SkipButton.OnClick.Add(() => Finish(completed: false));
-        overlay.CloseButton = UiFactory.Button(card.Transform, "AdClose", "Close  X", new Rgba(255, 176, 32), 26);
-        overlay.CloseButton.Object.GetComponent<UiRect>()!.Set(210, 270, 200, 64);
-        overlay.CloseButton.OnClick.Add(() => Finish(completed: overlay.Rewarded && overlay.Finished));
+        var root = SandboxAdCard.Build(rt, Finish, out var built);
+        overlay = built;
         rt.KeepAcrossLoads(root);
         root.SetActive(false);
         overlayRoot = root;
@@ -154,7 +126,7 @@ public sealed class SandboxAdPresenter
             bannerRoot.AddComponent<UiRect>().Stretch();
             Runtime.KeepAcrossLoads(bannerRoot);
         }
-        var o = UiFactory.Panel(bannerRoot.Transform, fullWidthTop ? "AdBannerTop" : "AdBanner", new Rgba(30, 120, 230));
+        var o = UiFactory.Panel(bannerRoot.Transform, fullWidthTop ? "AdBannerTop" : "AdBanner", new Rgba(30, 34, 46));
         var rect = o.GetComponent<UiRect>()!;
         if (fullWidthTop)
         {
@@ -167,12 +139,29 @@ public sealed class SandboxAdPresenter
         {
             rect.Set(x, y, width, height);
         }
-        o.GetComponent<UiImage>()!.Roundness = 0.2f;
-        var label = UiFactory.Label(o.Transform, "Text", $"{AdSandbox.DisplayName(network)} banner{(testAd ? " (test ad)" : "")}", 20);
-        label.Color = Rgba.White;
+        DressBanner(o, network, testAd, fullWidthTop, height);
         o.SetActive(false);
         var b = new SandboxBanner(network, o, fullWidthTop);
         banners.Add(b);
         return b;
+    }
+
+    /// <summary>A dark strip edged in the network's colour, an "AD" badge at its left and the network's name.</summary>
+    private static void DressBanner(SceneObject o, AdNetworkKind network, bool testAd, bool fullWidthTop, float height)
+    {
+        var accent = SandboxAdLook.Accent(network);
+        var image = o.GetComponent<UiImage>()!;
+        image.Roundness = fullWidthTop ? 0 : 0.3f;
+        image.Outline = accent;
+        float badgeHeight = Math.Min(26, height - 12);
+        var badge = UiFactory.Panel(o.Transform, "Badge", accent);
+        badge.GetComponent<UiRect>()!.Set(10, (height - badgeHeight) / 2, 40, badgeHeight);
+        badge.GetComponent<UiImage>()!.Roundness = 0.5f;
+        var badgeText = UiFactory.Label(badge.Transform, "Text", "AD", 16);
+        badgeText.Color = SandboxAdLook.InkOn(accent);
+        var label = UiFactory.Label(o.Transform, "Text", $"{AdSandbox.DisplayName(network)}{(testAd ? " - test ad" : " - sponsored")}", 18);
+        label.Object.GetComponent<UiRect>()!.Stretch();
+        label.Object.GetComponent<UiRect>()!.OffsetMin = new Vector2(58, 0);
+        label.Color = Rgba.White;
     }
 }

@@ -22,7 +22,7 @@ public static class AdsDemoScene
 
         var canvas = UiFactory.Canvas(rt, "AdsDemoCanvas");
         canvas.AddComponent<UiRect>().Stretch();
-        UiFactory.Panel(canvas.Transform, "Background", new Rgba(24, 30, 44));
+        UiFactory.Panel(canvas.Transform, "Background", new Rgba(24, 30, 44)).GetComponent<UiImage>()!.Roundness = 0;
         var title = UiFactory.Label(canvas.Transform, "Title", "Ads demo", 44);
         title.Object.GetComponent<UiRect>()!.Set(0, 40, 1280, 60);
         title.Color = Rgba.White;

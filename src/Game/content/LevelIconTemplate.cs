@@ -32,6 +32,8 @@ public static class LevelIconTemplate
         face.Roundness = 0.4f;
         face.Outline = new Rgba(255, 255, 255, 200);
         button.OnClick.Add(levels.Play);
+        // On the way to the loading screen: an interstitial of the loading slot (locked icons cannot be pressed).
+        button.Object.AddComponent<Ads.Ad>().argu = 4;
         levels.btn = button;
 
         var number = UiFactory.Label(button.Object.Transform, "LevelNo", "", size * 0.42f);

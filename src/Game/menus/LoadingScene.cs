@@ -36,13 +36,15 @@ public static class LoadingScene
         var canvas = UiFactory.Canvas(rt, "LoadingCanvas");
         var panel = UiFactory.Group(canvas.Transform, "LoadingPanel");
         panel.AddComponent<loadingPanel>();
+        // The full-width banner across the top while the loading screen is up; it goes with the panel.
+        panel.AddComponent<Ads.ShowNativeBanner>().BanerArgue = 1;
         MenuStyle.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, MenuStyle.Ink);
         MenuStyle.Box(panel.Transform, "BarTrack", 340, 600, 600, 22, new Rgba(255, 255, 255, 50), 1f);
         var fill = MenuStyle.Box(panel.Transform, "BarFill", 340, 600, 600, 22, MenuStyle.Gold, 1f);
         fill.FillAmount = 0;
         fill.Object.AddComponent<LoadingBar>();
         MenuStyle.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, MenuStyle.Muted);
-        var splash = MenuStyle.Text(panel.Transform, "Brand", "Brindlecove", 0, 40, 1280, 80, 56, MenuStyle.Gold);
+        var splash = MenuStyle.Text(panel.Transform, "Brand", "Brindlecove", 0, 70, 1280, 80, 56, MenuStyle.Gold);
         splash.Object.AddComponent<LoadingSplash>();
     }
 }

@@ -146,6 +146,8 @@ public static class MainMenuScene
         var coins = MenuStyle.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, MenuStyle.Gold, TextAlign.Left);
         var earn = MenuStyle.Button(bar.Transform, "EarnCoinsButton", "+600  WATCH", 1044, 26, 196, 58, MenuStyle.Go, 24);
         earn.OnClick.Add(menu.earn_coins);
+        // Pressable only while some network has a rewarded video ready.
+        earn.Object.AddComponent<Ads.adAvailable>();
         return coins;
     }
 

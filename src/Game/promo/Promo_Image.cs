@@ -26,6 +26,9 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
     /// <summary>Random picks that hit an already tapped picture, over the component's life.</summary>
     public int clicked;
 
+    /// <summary>When set and false, <see cref="showPopUp"/> shows nothing (the pop-up's schedule decides where it may appear).</summary>
+    public Func<bool>? ShowAllowed { get; set; }
+
     /// <summary>Random source of the picks (replaceable in tests).</summary>
     internal Random Rng { get; set; } = Random.Shared;
 
@@ -159,6 +162,7 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
     {
         var links = img_Links;
         if (links == null || links.Length == 0 || promoImage == null) return;
+        if (ShowAllowed != null && !ShowAllowed()) return;
         var prefs = Runtime.Prefs;
         while (true)
         {
@@ -173,6 +177,24 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
         promoImage.Object.SetActive(true);
         promoImage.Picture = picture;
     }
+
+    /// <summary>True while at least one promoted game has a saved picture and has not been tapped.</summary>
+    public bool HasPictureToShow()
+    {
+        var links = img_Links;
+        if (links == null) return false;
+        var prefs = Runtime.Prefs;
+        for (int n = 0; n < links.Length; n++)
+        {
+            if (prefs.GetInt(PrefKeys.Composite(PrefKeys.Imageclick_, n)) == 1) continue;
+            var name = prefs.GetString(PrefKeys.Composite(PrefKeys.ImageName_, n));
+            if (IsPlainFileName(name) && File.Exists(Path.Combine(Runtime.DataPath, name))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while the pop-up is on screen.</summary>
+    public bool IsShowing => promoImage != null && !promoImage.Object.IsGone && promoImage.Object.ActiveSelf;
 
     /// <summary>Hides the pop-up.</summary>
     public void destroyPopUp() => promoImage?.Object.SetActive(false);
