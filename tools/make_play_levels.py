@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the play scene's level files (content/play/levels) and vehicle list (content/play/vehicles.json).
+"""Writes the play scene's level files (content/play/levels); the cars come from content/cars/catalogue.json.
 
 The files are the source of truth for designers; this script only produced their first version.
 """
@@ -193,14 +193,6 @@ def free():
     return [level(25, "Free Roam", "Free", 900.0, "Free roam: explore the town, splash through the water and mind your fuel. Park in the yellow bay to finish.",
                   [0, 0.5, 0], route, props, coins=coins, water=water, lives=3)]
 
-VEHICLES = [
-    ("Ember", "#D8342C", "#263240", "#F4F4F4"), ("Tidal", "#1F78D1", "#1B2530", "#FFD21E"),
-    ("Meadow", "#3DAA4E", "#22302A", "#FFFFFF"), ("Sunburst", "#F2B705", "#2A2A2A", "#D8342C"),
-    ("Violet", "#7D3CC8", "#221E30", "#F2F2F2"), ("Frost", "#E8EEF4", "#30404F", "#1F78D1"),
-    ("Coal", "#2C2F36", "#111418", "#FF8A00"), ("Coral", "#FF6F61", "#2B2B33", "#FFFFFF"),
-    ("Lagoon", "#12A4A4", "#1A2A2E", "#F2B705"), ("Copper", "#B8662E", "#2A221C", "#F0E0C0"),
-]
-
 def main():
     levels = stunts() + parking() + taxi() + flying() + free()
     assert len(levels) == 26
@@ -211,14 +203,6 @@ def main():
         name = f"{d['index']:02d}-{d['type'].lower()}.json"
         with open(os.path.join(folder, name), "w") as fh:
             json.dump(d, fh, indent=1)
-    vehicles = []
-    for i, (name, body, cabin, accent) in enumerate(VEHICLES):
-        vehicles.append({"name": name, "body": body, "cabin": cabin, "accent": accent,
-                         "length": round(3.9 + (i % 4) * 0.2, 2), "width": round(1.8 + (i % 3) * 0.08, 2),
-                         "height": 0.65 + (i % 2) * 0.15, "cabinHeight": 0.55 + (i % 3) * 0.05,
-                         "wheelRadius": 0.36 + (i % 3) * 0.03, "mass": 1100 + i * 60})
-    with open(os.path.join(ROOT, "vehicles.json"), "w") as fh:
-        json.dump(vehicles, fh, indent=1)
 
 if __name__ == "__main__":
     main()
