@@ -140,27 +140,39 @@ def taxi():
     for n, (start, pick, cps, drop) in enumerate(layouts):
         props = []
         city(props)
-        # keep the roads of the route clear of buildings
-        props = [p for p in props if p["kind"] != "building" or all(math.dist([p["pos"][0], p["pos"][2]], [q[0], q[2]]) > 14 for q in [start, pick, drop] + cps)]
-        def yaw_to(a, b): return math.degrees(math.atan2(b[0] - a[0], b[2] - a[2]))
         chain = [start, pick] + cps + [drop]
-        cpd = [{"pos": c, "yaw": yaw_to(chain[i + 1], c) + 180 if False else yaw_to(chain[i + 1], chain[i + 2])} for i, c in enumerate(cps)]
-        coins = [[(chain[i][0] + chain[i + 1][0]) / 2, 1.2, (chain[i][2] + chain[i + 1][2]) / 2] for i in (1, 2, 3)]
-        water = [{"pos": [(cps[0][0] + cps[1][0]) / 2, 0.3, (cps[0][2] + cps[1][2]) / 2], "size": [10, 1.2, 6]}] if n % 2 == 0 else []
-        d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(chain, extra=50),
+        # The route keeps to the roads: a leg that changes both x and z turns at the crossing between its ends.
+        route, gate_yaw = [start], []
+        for i in range(1, len(chain)):
+            a, b = chain[i - 1], chain[i]
+            if a[0] != b[0] and a[2] != b[2]:
+                route.append([a[0], 0.5, b[2]] if a[0] % 60 == 0 and b[2] % 60 == 0 else [b[0], 0.5, a[2]])
+            route.append(b)
+            if 2 <= i < len(chain) - 1:
+                gate_yaw.append(yaw_to(route[-2], route[-1]))
+        # keep the roads of the route clear of buildings
+        props = [p for p in props if p["kind"] != "building" or all(math.dist([p["pos"][0], p["pos"][2]], [q[0], q[2]]) > 14 for q in route)]
+        legs = [(route[i], route[i + 1]) for i in range(len(route) - 1)]
+        cpd = [{"pos": c, "yaw": gate_yaw[i]} for i, c in enumerate(cps)]
+        coins = [[(a[0] + b[0]) / 2, 1.2, (a[2] + b[2]) / 2] for a, b in legs[1:4]]
+        wet = legs[2]
+        water = [{"pos": [(wet[0][0] + wet[1][0]) / 2, 0.3, (wet[0][2] + wet[1][2]) / 2], "size": [10, 1.2, 6] if wet[0][0] == wet[1][0] else [6, 1.2, 10]}] if n % 2 == 0 else []
+        d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(route, extra=50),
                   f"Taxi {n + 1}: pick up the passenger at the green light, then follow the arrow through the gates to the pink drop-off.",
-                  start, chain[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
+                  start, route[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
                   pickup={"pos": pick, "yaw": 0}, passenger={"pos": [pick[0] + 3, 0.5, pick[2]], "yaw": 0},
                   drop={"pos": drop, "yaw": 0}, seat=[drop[0] + 3.5, 0.5, drop[2]], coins=coins, water=water, lives=2)
         out.append(d)
     return out
+
+def yaw_to(a, b): return math.degrees(math.atan2(b[0] - a[0], b[2] - a[2]))
 
 def flying():
     out = []
     for n in range(5):
         props = []
         ground(props, 0, 150, 260, 420, "#6AA35A")
-        props.append(prop("box", [0, 0, -4], [8, 1, 10], color="#8A8F99"))
+        props.append(prop("box", [0, 0.05, -4], [8, 0.1, 10], color="#8A8F99"))  # launch pad: the flyer hovers above it
         rings, z, x, y = [], 0.0, 0.0, 8.0
         for k in range(4 + n):
             z += 30
@@ -179,7 +191,7 @@ def flying():
         route = rings + [finish]
         d = level(20 + n, f"Flying {n + 1}", "Flying", route_time([[0, 1, 0]] + route, speed=4, extra=60),
                   f"Flying {n + 1}: fly through every glowing ring, then through the golden finish ring. Hold BOOST to speed up.",
-                  [0, 0.5, -4], route, props, checkpoints=cps, finish={"pos": finish, "yaw": 0, "size": [12, 12, 3]}, coins=coins, lives=3)
+                  [0, 1.1, -4], route, props, checkpoints=cps, finish={"pos": finish, "yaw": 0, "size": [12, 12, 3]}, coins=coins, lives=3)
         out.append(d)
     return out
 

@@ -50,8 +50,9 @@ public static class VehicleModelBuilder
         hull.Center = new Vector3(0, (bottom + top) / 2, 0);
         hull.Size = new Vector3(s.BodyWidth, top - bottom, s.BodyLength);
         var mover = root.AddComponent<CharacterMover>();
-        mover.Radius = s.BodyWidth / 2;
-        mover.Height = s.BodyLength;
+        // An upright capsule around the body that clears the ground when the car stands at its ride height.
+        mover.Radius = MathF.Min(s.BodyWidth / 2, RideHeight * 1.6f);
+        mover.Height = 2 * mover.Radius + 0.2f;
         mover.ColliderEnabled = false;
         var fly = root.AddComponent<FlyControllerC>();
         fly.Cam = orbit;
