@@ -88,6 +88,7 @@ public static partial class MainSceneBuilder
         timer.GetComponent<UiImage>()!.Roundness = 0.6f;
         gm.displayMinutes = Text(timer.Transform, "Minutes", "00", 46, 20, 5, 90, 60, TextAlign.Right).Object;
         gm.displaySeconds = Text(timer.Transform, "Seconds", ":00", 46, 110, 5, 100, 60, TextAlign.Left).Object;
+        gm.TimerPanel = timer;
 
         var score = UiFactory.Panel(ui, "ScorePanelValue", CardColor);
         score.GetComponent<UiRect>()!.Set(24, 20, 170, 66);

@@ -57,6 +57,12 @@ public sealed partial class GameManager
     {
         if (!istimeActivate) return;
         time -= Time.DeltaTime;
+        ShowTime();
+    }
+
+    // The labels show the time left; before "Start" that is the level's whole allowance.
+    private void ShowTime()
+    {
         int whole = (int)time;
         sec = whole % 60;
         min = whole / 60 % 60;

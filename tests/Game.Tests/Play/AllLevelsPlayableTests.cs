@@ -28,6 +28,13 @@ public sealed class AllLevelsPlayableTests
         t.Load("MainScene");
         var gm = GameManager.Ins!;
         Assert.Equal(index, gm.levelindex);
+        int limit = (int)gm.CurrentLevel!.Level_timeinSeconds;
+        Assert.Equal(gm.CurrentLevel.type != LevelsInfo.level_type.Free, gm.TimerPanel!.ActiveSelf);
+        if (gm.TimerPanel.ActiveSelf)
+        {
+            Assert.Equal(GameManager.MinutesText(limit / 60 % 60), gm.displayMinutes!.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+            Assert.Equal(GameManager.SecondsText(limit % 60), gm.displaySeconds!.GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+        }
         var pilot = RouteAutopilot.Engage(t.Runtime);
         Assert.NotNull(pilot);
 
