@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the play scene's level files (content/play/levels) and vehicle list (content/play/vehicles.json).
+"""Writes the play scene's level files (content/play/levels); the cars come from content/cars/catalogue.json.
 
 The files are the source of truth for designers; this script only produced their first version.
 """
@@ -140,27 +140,39 @@ def taxi():
     for n, (start, pick, cps, drop) in enumerate(layouts):
         props = []
         city(props)
-        # keep the roads of the route clear of buildings
-        props = [p for p in props if p["kind"] != "building" or all(math.dist([p["pos"][0], p["pos"][2]], [q[0], q[2]]) > 14 for q in [start, pick, drop] + cps)]
-        def yaw_to(a, b): return math.degrees(math.atan2(b[0] - a[0], b[2] - a[2]))
         chain = [start, pick] + cps + [drop]
-        cpd = [{"pos": c, "yaw": yaw_to(chain[i + 1], c) + 180 if False else yaw_to(chain[i + 1], chain[i + 2])} for i, c in enumerate(cps)]
-        coins = [[(chain[i][0] + chain[i + 1][0]) / 2, 1.2, (chain[i][2] + chain[i + 1][2]) / 2] for i in (1, 2, 3)]
-        water = [{"pos": [(cps[0][0] + cps[1][0]) / 2, 0.3, (cps[0][2] + cps[1][2]) / 2], "size": [10, 1.2, 6]}] if n % 2 == 0 else []
-        d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(chain, extra=50),
+        # The route keeps to the roads: a leg that changes both x and z turns at the crossing between its ends.
+        route, gate_yaw = [start], []
+        for i in range(1, len(chain)):
+            a, b = chain[i - 1], chain[i]
+            if a[0] != b[0] and a[2] != b[2]:
+                route.append([a[0], 0.5, b[2]] if a[0] % 60 == 0 and b[2] % 60 == 0 else [b[0], 0.5, a[2]])
+            route.append(b)
+            if 2 <= i < len(chain) - 1:
+                gate_yaw.append(yaw_to(route[-2], route[-1]))
+        # keep the roads of the route clear of buildings
+        props = [p for p in props if p["kind"] != "building" or all(math.dist([p["pos"][0], p["pos"][2]], [q[0], q[2]]) > 14 for q in route)]
+        legs = [(route[i], route[i + 1]) for i in range(len(route) - 1)]
+        cpd = [{"pos": c, "yaw": gate_yaw[i]} for i, c in enumerate(cps)]
+        coins = [[(a[0] + b[0]) / 2, 1.2, (a[2] + b[2]) / 2] for a, b in legs[1:4]]
+        wet = legs[2]
+        water = [{"pos": [(wet[0][0] + wet[1][0]) / 2, 0.3, (wet[0][2] + wet[1][2]) / 2], "size": [10, 1.2, 6] if wet[0][0] == wet[1][0] else [6, 1.2, 10]}] if n % 2 == 0 else []
+        d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(route, extra=50),
                   f"Taxi {n + 1}: pick up the passenger at the green light, then follow the arrow through the gates to the pink drop-off.",
-                  start, chain[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
+                  start, route[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
                   pickup={"pos": pick, "yaw": 0}, passenger={"pos": [pick[0] + 3, 0.5, pick[2]], "yaw": 0},
                   drop={"pos": drop, "yaw": 0}, seat=[drop[0] + 3.5, 0.5, drop[2]], coins=coins, water=water, lives=2)
         out.append(d)
     return out
+
+def yaw_to(a, b): return math.degrees(math.atan2(b[0] - a[0], b[2] - a[2]))
 
 def flying():
     out = []
     for n in range(5):
         props = []
         ground(props, 0, 150, 260, 420, "#6AA35A")
-        props.append(prop("box", [0, 0, -4], [8, 1, 10], color="#8A8F99"))
+        props.append(prop("box", [0, 0.05, -4], [8, 0.1, 10], color="#8A8F99"))  # launch pad: the flyer hovers above it
         rings, z, x, y = [], 0.0, 0.0, 8.0
         for k in range(4 + n):
             z += 30
@@ -179,7 +191,7 @@ def flying():
         route = rings + [finish]
         d = level(20 + n, f"Flying {n + 1}", "Flying", route_time([[0, 1, 0]] + route, speed=4, extra=60),
                   f"Flying {n + 1}: fly through every glowing ring, then through the golden finish ring. Hold BOOST to speed up.",
-                  [0, 0.5, -4], route, props, checkpoints=cps, finish={"pos": finish, "yaw": 0, "size": [12, 12, 3]}, coins=coins, lives=3)
+                  [0, 1.1, -4], route, props, checkpoints=cps, finish={"pos": finish, "yaw": 0, "size": [12, 12, 3]}, coins=coins, lives=3)
         out.append(d)
     return out
 
@@ -193,14 +205,6 @@ def free():
     return [level(25, "Free Roam", "Free", 900.0, "Free roam: explore the town, splash through the water and mind your fuel. Park in the yellow bay to finish.",
                   [0, 0.5, 0], route, props, coins=coins, water=water, lives=3)]
 
-VEHICLES = [
-    ("Ember", "#D8342C", "#263240", "#F4F4F4"), ("Tidal", "#1F78D1", "#1B2530", "#FFD21E"),
-    ("Meadow", "#3DAA4E", "#22302A", "#FFFFFF"), ("Sunburst", "#F2B705", "#2A2A2A", "#D8342C"),
-    ("Violet", "#7D3CC8", "#221E30", "#F2F2F2"), ("Frost", "#E8EEF4", "#30404F", "#1F78D1"),
-    ("Coal", "#2C2F36", "#111418", "#FF8A00"), ("Coral", "#FF6F61", "#2B2B33", "#FFFFFF"),
-    ("Lagoon", "#12A4A4", "#1A2A2E", "#F2B705"), ("Copper", "#B8662E", "#2A221C", "#F0E0C0"),
-]
-
 def main():
     levels = stunts() + parking() + taxi() + flying() + free()
     assert len(levels) == 26
@@ -211,14 +215,6 @@ def main():
         name = f"{d['index']:02d}-{d['type'].lower()}.json"
         with open(os.path.join(folder, name), "w") as fh:
             json.dump(d, fh, indent=1)
-    vehicles = []
-    for i, (name, body, cabin, accent) in enumerate(VEHICLES):
-        vehicles.append({"name": name, "body": body, "cabin": cabin, "accent": accent,
-                         "length": round(3.9 + (i % 4) * 0.2, 2), "width": round(1.8 + (i % 3) * 0.08, 2),
-                         "height": 0.65 + (i % 2) * 0.15, "cabinHeight": 0.55 + (i % 3) * 0.05,
-                         "wheelRadius": 0.36 + (i % 3) * 0.03, "mass": 1100 + i * 60})
-    with open(os.path.join(ROOT, "vehicles.json"), "w") as fh:
-        json.dump(vehicles, fh, indent=1)
 
 if __name__ == "__main__":
     main()

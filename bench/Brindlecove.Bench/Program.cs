@@ -9,6 +9,7 @@ internal static class Program
         ["progress"] = ProgressBench.Run,
         ["frame"] = EngineFrameBench.Run,
         ["physics"] = PhysicsStepBench.Run,
+        ["play-frame"] = PlayFrameBench.Run,
     };
 
     private static int Main(string[] args)

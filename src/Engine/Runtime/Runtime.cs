@@ -419,7 +419,8 @@ public sealed partial class Runtime : IDisposable
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
             startQueue.RemoveAt(i--);
-            if (c is IStart s) Safe(c, _ => s.Start(), "Start");
+            // A static step: a capturing one would allocate for every waiting component on every frame.
+            if (c is IStart) Safe(c, static x => ((IStart)x).Start(), "Start");
         }
     }
 

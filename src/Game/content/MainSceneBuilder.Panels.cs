@@ -88,6 +88,7 @@ public static partial class MainSceneBuilder
         timer.GetComponent<UiImage>()!.Roundness = 0.6f;
         gm.displayMinutes = Text(timer.Transform, "Minutes", "00", 46, 20, 5, 90, 60, TextAlign.Right).Object;
         gm.displaySeconds = Text(timer.Transform, "Seconds", ":00", 46, 110, 5, 100, 60, TextAlign.Left).Object;
+        gm.TimerPanel = timer;
 
         var score = UiFactory.Panel(ui, "ScorePanelValue", CardColor);
         score.GetComponent<UiRect>()!.Set(24, 20, 170, 66);
@@ -120,19 +121,19 @@ public static partial class MainSceneBuilder
     {
         var group = UiFactory.Group(ui, "DrivingControls");
         var view = group.AddComponent<DrivingControlsView>();
-        Hold(group.Transform, "Gas", "▲", 1110, 470, 140, 190, axis: "Vertical", value: 1);
-        Hold(group.Transform, "Brake", "▼", 960, 530, 130, 130, axis: "Vertical", value: -1);
+        Hold(group.Transform, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
+        Hold(group.Transform, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
         var wheel = UiFactory.Group(group.Transform, "SteeringWheel");
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
         rim.GetComponent<UiRect>()!.Set(40, 440, 240, 240);
         rim.GetComponent<UiImage>()!.Roundness = 1;
         rim.GetComponent<UiImage>()!.Outline = Accent;
         rim.GetComponent<UiImage>()!.RaycastTarget = false;
-        Hold(wheel.Transform, "WheelLeft", "◀", 52, 500, 108, 120, axis: "Horizontal", value: -1);
-        Hold(wheel.Transform, "WheelRight", "▶", 160, 500, 108, 120, axis: "Horizontal", value: 1);
+        Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
+        Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
         var buttons = UiFactory.Group(group.Transform, "TouchButtons");
-        Hold(buttons.Transform, "Left", "◀", 40, 530, 140, 130, axis: "Horizontal", value: -1);
-        Hold(buttons.Transform, "Right", "▶", 200, 530, 140, 130, axis: "Horizontal", value: 1);
+        Hold(buttons.Transform, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
+        Hold(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
         var tilt = UiFactory.Group(group.Transform, "Tilt");
         Text(tilt.Transform, "TiltHint", "Tilt to steer", 30, 40, 600, 300, 50, TextAlign.Left);
         var mode = Button(group.Transform, "ChangeControls", "", CardColor, 1040, 20, 130, 66, gm.change_controls);
@@ -147,10 +148,10 @@ public static partial class MainSceneBuilder
     private static SceneObject FlyingControls(Runtime rt, Transform ui)
     {
         var group = UiFactory.Group(ui, "FlyingControls");
-        Hold(group.Transform, "TurnLeft", "◀", 40, 540, 130, 120, axis: "Horizontal", value: -1);
-        Hold(group.Transform, "TurnRight", "▶", 190, 540, 130, 120, axis: "Horizontal", value: 1);
-        Hold(group.Transform, "Forward", "▲", 115, 400, 130, 120, axis: "Vertical", value: 1);
-        Hold(group.Transform, "Back", "▼", 340, 560, 110, 100, axis: "Vertical", value: -1);
+        Hold(group.Transform, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1);
+        Hold(group.Transform, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1);
+        Hold(group.Transform, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1);
+        Hold(group.Transform, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1);
         Hold(group.Transform, "Up", "UP", 1120, 400, 130, 110, key: "U");
         Hold(group.Transform, "Down", "DOWN", 1120, 540, 130, 110, key: "I");
         var boost = Hold(group.Transform, "Boost", "BOOST", 960, 540, 140, 110, key: "L");

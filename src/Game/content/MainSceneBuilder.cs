@@ -1,12 +1,13 @@
-// Builds the play scene "MainScene": environment, camera rig, the 26 levels, the vehicles and the play controller.
+// Builds the play scene "MainScene": environment, camera rig, the 26 levels, the garage's cars and the play controller.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Content;
 
-/// <summary>Assembles the play scene from the level and vehicle data under content/play.</summary>
+/// <summary>Assembles the play scene from the level data under content/play and the car catalogue under content/cars.</summary>
 public static partial class MainSceneBuilder
 {
     /// <summary>The scene's name.</summary>
@@ -31,15 +32,29 @@ public static partial class MainSceneBuilder
 
         var orbit = CameraRig(rt, gm);
         foreach (var data in PlayContent.LoadLevels(rt.Log)) gm.Levels.Add(LevelBuilder.Build(rt, data));
-        var vehicles = PlayContent.LoadVehicles(rt.Log);
-        foreach (var v in vehicles)
-        {
-            var data = v;
-            var car = VehicleModelBuilder.Build(rt, data, orbit);
-            gm.Car.Add(Cars.FromVehicle(car, data.Name));
-            gm.VehicleClone.Add(new ObjectTemplate(data.Name, r => VehicleModelBuilder.Build(r, data, orbit)));
-        }
+        Vehicles(rt, gm, orbit);
         Panels(rt, gm);
+    }
+
+    // Level play drives the garage's cars in catalogue order, so "CurrentVehicleIndex" means the same car in both;
+    // each car drives with the upgrades the garage stored for it.
+    private static void Vehicles(Runtime rt, GameManager gm, ARPGcameraC orbit)
+    {
+        CarCatalogue catalogue;
+        try { catalogue = CarCatalogue.LoadDefault(); }
+        catch (InvalidDataException ex)
+        {
+            rt.Log.Error($"The play scene has no cars: {ex.Message}");
+            return;
+        }
+        foreach (var car in catalogue.Cars)
+        {
+            var definition = car;
+            var values = CarUpgrades.Effective(definition, rt.Prefs);
+            var vehicle = VehicleModelBuilder.Build(rt, definition, values, orbit);
+            gm.Car.Add(Cars.FromVehicle(vehicle, definition.Name));
+            gm.VehicleClone.Add(new ObjectTemplate(definition.Name, r => VehicleModelBuilder.Build(r, definition, values, orbit)));
+        }
     }
 
     private static void Sounds(Runtime rt, GameManager gm)

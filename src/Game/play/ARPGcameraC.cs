@@ -100,6 +100,12 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
         }
     }
 
+    // The wall check's filter is made once: a fresh closure each frame would allocate.
+    private Transform? followed;
+    private Func<SceneObject, bool>? wallFilter;
+
+    private bool NotTheTarget(SceneObject o) => followed == null || !o.Transform.IsChildOf(followed);
+
     private bool CastLine(Vector3 from, Vector3 to, out SceneObject? hitObject, out Vector3 hitPoint)
     {
         if (Probe != null) return Probe(from, to, out hitObject, out hitPoint);
@@ -107,8 +113,9 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
         hitPoint = default;
         var world = PhysicsWorld.Of(Runtime);
         if (world == null) return false;
-        var followed = target;
-        if (!world.Linecast(from, to, out hit, o => followed == null || !o.Transform.IsChildOf(followed))) return false;
+        followed = target;
+        wallFilter ??= NotTheTarget;
+        if (!world.Linecast(from, to, out hit, wallFilter)) return false;
         hitObject = hit.Object;
         hitPoint = hit.Point;
         return true;

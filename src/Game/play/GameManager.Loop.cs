@@ -57,6 +57,12 @@ public sealed partial class GameManager
     {
         if (!istimeActivate) return;
         time -= Time.DeltaTime;
+        ShowTime();
+    }
+
+    // The labels show the time left; before "Start" that is the level's whole allowance.
+    private void ShowTime()
+    {
         int whole = (int)time;
         sec = whole % 60;
         min = whole / 60 % 60;
@@ -81,10 +87,18 @@ public sealed partial class GameManager
     }
 
     /// <summary>The seconds label for a whole number of seconds: ":07", ":42".</summary>
-    public static string SecondsText(int s) => (s < 10 ? ":0" : ":") + s.ToString(CultureInfo.InvariantCulture);
+    public static string SecondsText(int s) => s is >= 0 and < 60 ? SecondsLabels[s] : FormatSeconds(s);
 
     /// <summary>The minutes label for a whole number of minutes: "02", "42".</summary>
-    public static string MinutesText(int m) => (m <= 9 ? "0" : "") + m.ToString(CultureInfo.InvariantCulture);
+    public static string MinutesText(int m) => m is >= 0 and < 60 ? MinutesLabels[m] : FormatMinutes(m);
+
+    // The labels of every whole second and minute, made once so the running timer allocates nothing.
+    private static readonly string[] SecondsLabels = Enumerable.Range(0, 60).Select(FormatSeconds).ToArray();
+    private static readonly string[] MinutesLabels = Enumerable.Range(0, 60).Select(FormatMinutes).ToArray();
+
+    private static string FormatSeconds(int s) => (s < 10 ? ":0" : ":") + s.ToString(CultureInfo.InvariantCulture);
+
+    private static string FormatMinutes(int m) => (m <= 9 ? "0" : "") + m.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Advances the checkpoint chain: shows the next checkpoint, or after the last one the finish or drop point.</summary>
     public void arrowtarget_updater()

@@ -73,6 +73,7 @@ public sealed partial class GameManager
         Show(car.NormalWheels, true);
         if (FlyingSound != null) FlyingSound.Enabled = false;
         time = level.Level_timeinSeconds;
+        ShowTime();
         if (Runtime.Prefs.GetString(PrefKeys.Mode) == "Free") levelindex = LevelTable.FreeIndex;
         level = CurrentLevel ?? level;
         SetUpForType(level, car);

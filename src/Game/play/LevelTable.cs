@@ -36,4 +36,14 @@ public static class LevelTable
         < 25 => LevelsInfo.level_type.Flying,
         _ => LevelsInfo.level_type.Free,
     };
+
+    /// <summary>The stored mode and 1-based level number that play a table position.</summary>
+    public static (string Mode, int Number) ModeAndNumber(int index) => TypeAt(index) switch
+    {
+        LevelsInfo.level_type.Stunts => ("Stunts", index + 1),
+        LevelsInfo.level_type.Parking => ("Parking", index - 4),
+        LevelsInfo.level_type.Taxi => ("Taxi", index - 14),
+        LevelsInfo.level_type.Flying => ("Flying", index - 19),
+        _ => ("Free", 1),
+    };
 }

@@ -53,8 +53,8 @@ public class PlayContentTests
         t.Load("MainScene");
         var gm = GameManager.Ins!;
         Assert.Equal(LevelTable.Count, gm.Levels.Count);
-        Assert.Equal(10, gm.Car.Count);
-        Assert.Equal(10, gm.VehicleClone.Count);
+        Assert.Equal(Brindlecove.Game.Garage.CarCatalogue.LoadDefault().Count, gm.Car.Count);
+        Assert.Equal(gm.Car.Count, gm.VehicleClone.Count);
         Assert.True(gm.Vehicle!.ActiveSelf);
         Assert.True(gm.StartUpPanel!.ActiveSelf);
         Assert.Equal("0", gm.ScorePanelValue!.GetComponentInChildren<UiText>(true)!.Text);

@@ -1,10 +1,10 @@
-// Reads the play scene's data files: the 26 level records and the vehicle list.
+// Reads the play scene's level files: the 26 level records.
 using System.Text.Json;
 using Brindlecove.Engine;
 
 namespace Brindlecove.Game.Content.Play;
 
-/// <summary>Loads level and vehicle data from the content folder beside the game.</summary>
+/// <summary>Loads level data from the content folder beside the game (the cars come from the garage's catalogue).</summary>
 public static class PlayContent
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -36,20 +36,5 @@ public static class PlayContent
         }
         list.Sort((a, b) => a.Index.CompareTo(b.Index));
         return list;
-    }
-
-    /// <summary>The vehicle list in garage order; empty (and logged) when the file is missing or broken.</summary>
-    public static List<VehicleData> LoadVehicles(GameLog? log = null, string? folder = null)
-    {
-        var file = Path.Combine(folder ?? Folder, "vehicles.json");
-        try
-        {
-            return JsonSerializer.Deserialize<List<VehicleData>>(File.ReadAllText(file), Options) ?? new();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException)
-        {
-            log?.Error($"Vehicle file '{file}' cannot be read: {ex.Message}");
-            return new();
-        }
     }
 }
