@@ -70,7 +70,8 @@ internal sealed class DesktopHost
     private int Loop(Runtime runtime, Renderer renderer, UiPainter painter, SoundBank sounds, InputMapper input, string scene)
     {
         var clock = Stopwatch.StartNew();
-        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir) : null;
+        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir, options.SmokeSkipDrive) : null;
+        var startup = options.MeasureStartup ? new StartupClock() : null;
         var stats = options.IsBench ? new FrameStats() : null;
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
@@ -86,13 +87,14 @@ internal sealed class DesktopHost
                 else stats.Add((now - last) * 1000.0);
             }
             last = now;
-            if (options.ScreenshotPath != null || smoke != null) dt = ScriptedFrameSeconds;
+            if (options.FixedStep) dt = ScriptedFrameSeconds;
             frame++;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
             runtime.Ui.ReferenceSize = new Vector2(w * 720f / h, 720f);
             float scale = h / 720f;
+            smoke?.BeforeInput(runtime, input, scale);
             input.Update(runtime, scale);
             QueueScriptedClicks(runtime, frame);
             runtime.Frame(dt);
@@ -101,19 +103,29 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(runtime, w, h);
             painter.Draw(runtime, h);
+            FocusPainter.Draw(input.Navigator, input.Driving, scale, frame / 60.0);
             bool done = false;
             if (options.ScreenshotPath != null && frame >= options.Frames)
             {
                 exitCode = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
                 done = true;
             }
-            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; })) done = true;
+            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; }))
+            {
+                exitCode = Math.Max(exitCode, smoke.ExitCode);
+                done = true;
+            }
             Raylib.EndDrawing();
 
             if (stats != null && now >= BenchWarmUpSeconds + options.BenchSeconds)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - benchBytesAt;
                 Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
+                done = true;
+            }
+            if (startup != null && startup.AfterFrame(runtime, out int startupCode))
+            {
+                exitCode = startupCode;
                 done = true;
             }
             if (done) break;
