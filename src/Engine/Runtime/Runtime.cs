@@ -25,6 +25,7 @@ public sealed partial class Runtime : IDisposable
 {
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> startQueue = new();
+    private bool tearingDown;
     private readonly List<IUpdate> updaters = new();
     private readonly List<ILateUpdate> lateUpdaters = new();
     private readonly List<IFixedUpdate> fixedUpdaters = new();
@@ -218,7 +219,7 @@ public sealed partial class Runtime : IDisposable
         c.IsRemoved = true;
         Sequences.StopAll(c);
         Delayed.Cancel(c, null);
-        Unregister(c);
+        if (!tearingDown) Unregister(c);
     }
 
     private static void CollectTree(SceneObject o, List<SceneObject> list)
@@ -335,7 +336,16 @@ public sealed partial class Runtime : IDisposable
     {
         var doomed = new List<SceneObject>();
         foreach (var o in objects) if (!o.SurvivesLoads && o.Transform.Parent == null) doomed.Add(o);
-        foreach (var o in doomed) RemoveNow(o);
+        tearingDown = true;
+        try
+        {
+            foreach (var o in doomed) RemoveNow(o);
+        }
+        finally
+        {
+            tearingDown = false;
+            CompactAfterTeardown();
+        }
         removalQueue.Clear();
         timedRemovals.RemoveAll(static t => t.obj.IsGone);
         foreach (var s in systems) s.OnSceneLoaded();
@@ -479,6 +489,16 @@ public sealed partial class Runtime : IDisposable
         startQueue.Add(c);
         if (buildDepth > 0) pendingAwake.Add(c);
         else TryAwakeAndEnable(c);
+    }
+
+    // One pass per step list after a scene teardown instead of a search per component: the play scene leaves
+    // thousands of components behind.
+    private void CompactAfterTeardown()
+    {
+        updaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        startQueue.RemoveAll(static c => c.IsRemoved);
     }
 
     private void Unregister(Component c)
