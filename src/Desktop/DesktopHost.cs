@@ -1,6 +1,7 @@
 // The window host: opens the window, runs the engine frame by frame, draws it, feeds input in and plays sound.
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brindlecove.Engine;
 using Brindlecove.Game;
 using Raylib_cs;
@@ -17,6 +18,7 @@ internal sealed class DesktopHost
     private const float ScriptedFrameSeconds = 1f / 60f;
     private const double BenchWarmUpSeconds = 1.0;
     private readonly HostOptions options;
+    private volatile bool stopRequested;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -77,7 +79,11 @@ internal sealed class DesktopHost
         int frame = 0;
         int exitCode = 0;
         long benchBytesAt = -1;
-        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested)
+        // Ctrl+C and a termination signal end the loop like closing the window, so the runtime is disposed and the
+        // preference store written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested && !stopRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(MaxFrameSeconds, now - last);
@@ -132,6 +138,12 @@ internal sealed class DesktopHost
         }
         input.ReleaseAll(runtime);
         return exitCode;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     private void QueueScriptedClicks(Runtime runtime, int frame)
