@@ -21,6 +21,7 @@ internal sealed class UiNavigator
     ];
 
     private const float PerpendicularWeight = 2f;
+    private const float ConeSlope = 2.5f;
     private const float ScrollMargin = 24f;
     private readonly List<UiButton> scratch = new();
     private readonly List<UiCanvas> canvases = new();
@@ -163,6 +164,7 @@ internal sealed class UiNavigator
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (across > ConeSlope * along) continue; // far off to the side is not "in that direction"
             float score = along + PerpendicularWeight * across;
             if (score < bestScore) { bestScore = score; best = c; }
         }
