@@ -5,34 +5,42 @@ using Brindlecove.Game;
 
 namespace Brindlecove.Bench;
 
-/// <summary>Loads Splash, MainMenu and Loading over and over and prints percentiles against a 50 ms budget.</summary>
+/// <summary>
+/// Loads every scene of the build order (Splash, MainMenu, LevelSelection, Loading, MainScene) over and over, as a
+/// player in the middle of the parking mode would reach them, and prints percentiles against a 50 ms budget.
+/// </summary>
 internal static class MenuSceneLoadBench
 {
     private const double BudgetMs = 50;
-    private static readonly string[] Scenes = ["Splash", "MainMenu", "Loading"];
 
     public static int Run(string[] args)
     {
         int iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 200;
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });
+        var scenes = rt.Scenes.BuildOrder.Select(s => s.Name).ToArray();
+        // The level selection and the play scene build for the chosen mode, level and car.
+        rt.Prefs.SetString(Brindlecove.Game.Progress.PrefKeys.Mode, "Parking");
+        rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentLevel, 1);
+        rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.Complete, 1);
+        rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentVehicleIndex, 1);
         bool ok = true;
         try
         {
-            foreach (var scene in Scenes)
+            foreach (var scene in scenes)
             {
                 var warm = Measure(rt, scene, 20); // the first load pays for JIT compilation
-                Console.WriteLine($"  {scene,-10} first load in this process {warm[0],7:F3} ms");
+                Console.WriteLine($"  {scene,-14} first load in this process {warm[0],7:F3} ms");
             }
             Console.WriteLine($"scene load + first frame, {iterations} loads each (budget {BudgetMs} ms)");
-            foreach (var scene in Scenes)
+            foreach (var scene in scenes)
             {
                 var ms = Measure(rt, scene, iterations);
                 Array.Sort(ms);
                 double p50 = ms[ms.Length / 2], p99 = ms[(int)(ms.Length * 0.99)], max = ms[^1];
                 bool within = max <= BudgetMs;
                 ok &= within;
-                Console.WriteLine($"  {scene,-10} p50 {p50,7:F3} ms  p99 {p99,7:F3} ms  max {max,7:F3} ms  {(within ? "ok" : "OVER BUDGET")}");
+                Console.WriteLine($"  {scene,-14} p50 {p50,7:F3} ms  p99 {p99,7:F3} ms  max {max,7:F3} ms  {(within ? "ok" : "OVER BUDGET")}");
             }
         }
         finally

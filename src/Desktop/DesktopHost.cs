@@ -1,6 +1,7 @@
 // The window host: opens the window, runs the engine frame by frame, draws it, feeds input in and plays sound.
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brindlecove.Engine;
 using Brindlecove.Game;
 using Raylib_cs;
@@ -17,6 +18,7 @@ internal sealed class DesktopHost
     private const float ScriptedFrameSeconds = 1f / 60f;
     private const double BenchWarmUpSeconds = 1.0;
     private readonly HostOptions options;
+    private volatile bool stopRequested;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -71,13 +73,18 @@ internal sealed class DesktopHost
     private int Loop(Runtime runtime, Renderer renderer, UiPainter painter, SoundBank sounds, InputMapper input, string scene)
     {
         var clock = Stopwatch.StartNew();
-        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir) : null;
+        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir, options.SmokeSkipDrive) : null;
+        var startup = options.MeasureStartup ? new StartupClock() : null;
         var stats = options.IsBench ? new FrameStats() : null;
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
         int exitCode = 0;
         long benchBytesAt = -1;
-        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested)
+        // Ctrl+C and a termination signal end the loop like closing the window, so the runtime is disposed and the
+        // preference store written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested && !stopRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Min(MaxFrameSeconds, now - last);
@@ -87,13 +94,14 @@ internal sealed class DesktopHost
                 else stats.Add((now - last) * 1000.0);
             }
             last = now;
-            if (options.ScreenshotPath != null || smoke != null) dt = ScriptedFrameSeconds;
+            if (options.FixedStep) dt = ScriptedFrameSeconds;
             frame++;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
             runtime.Ui.ReferenceSize = new Vector2(w * 720f / h, 720f);
             float scale = h / 720f;
+            smoke?.BeforeInput(runtime, input, scale);
             input.Update(runtime, scale);
             QueueScriptedClicks(runtime, frame);
             runtime.Frame(dt);
@@ -102,13 +110,18 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(runtime, w, h);
             painter.Draw(runtime, h);
+            FocusPainter.Draw(input.Navigator, input.Driving, scale, frame / 60.0);
             bool done = false;
             if (options.ScreenshotPath != null && frame >= options.Frames)
             {
                 exitCode = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
                 done = true;
             }
-            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; })) done = true;
+            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; }))
+            {
+                exitCode = Math.Max(exitCode, smoke.ExitCode);
+                done = true;
+            }
             Raylib.EndDrawing();
 
             if (stats != null && now >= BenchWarmUpSeconds + options.BenchSeconds)
@@ -117,10 +130,21 @@ internal sealed class DesktopHost
                 Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
                 done = true;
             }
+            if (startup != null && startup.AfterFrame(runtime, out int startupCode))
+            {
+                exitCode = startupCode;
+                done = true;
+            }
             if (done) break;
         }
         input.ReleaseAll(runtime);
         return exitCode;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     private void QueueScriptedClicks(Runtime runtime, int frame)

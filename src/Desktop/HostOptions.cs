@@ -13,17 +13,22 @@ internal sealed class HostOptions
     public int Frames { get; private set; } = 30;
     public double BenchSeconds { get; private set; }
     public string? SmokeDir { get; private set; }
+    public bool SmokeSkipDrive { get; private set; }
+    public bool MeasureStartup { get; private set; }
     public string? CheckPngPath { get; private set; }
     public bool Msaa { get; private set; } = true;
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
 
     public bool IsBench => BenchSeconds > 0;
-    public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null;
+    public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup;
+    /// <summary>Frames step exactly 1/60 s so the pictures of the run repeat.</summary>
+    public bool FixedStep => ScreenshotPath != null || SmokeDir != null;
 
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
-        "                   [--smoke DIR] [--check-png FILE] [--click X,Y@FRAME] [--no-msaa]";
+        "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--check-png FILE]\n" +
+        "                   [--click X,Y@FRAME] [--no-msaa]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -41,6 +46,8 @@ internal sealed class HostOptions
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
                 case "--bench": o.BenchSeconds = PositiveDouble(a, Next()); break;
                 case "--smoke": o.SmokeDir = Path.GetFullPath(Next()); break;
+                case "--smoke-skip-drive": o.SmokeSkipDrive = true; break;
+                case "--measure-startup": o.MeasureStartup = true; break;
                 case "--check-png": o.CheckPngPath = Path.GetFullPath(Next()); break;
                 case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--no-msaa": o.Msaa = false; break;
@@ -48,6 +55,7 @@ internal sealed class HostOptions
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
+        if (o.SmokeSkipDrive && o.SmokeDir == null) throw new ArgumentException("--smoke-skip-drive goes with --smoke DIR.");
         return o;
     }
 

@@ -8,9 +8,20 @@ namespace Brindlecove.Desktop;
 /// <summary>
 /// Once per frame, before <see cref="Runtime.Frame"/>: pointer events in reference pixels, key edges by name, and
 /// per-frame axis contributions. Every key this mapper holds is released when the window loses focus.
+/// Outside driving the arrow keys / D-pad move a focus between the on-screen buttons, Enter / A presses the focused
+/// one and Escape / B presses a close, back or home button (see <see cref="UiNavigator"/>). Scripted runs feed the
+/// same path with <see cref="ScriptPointer"/> and <see cref="ScriptKeys"/>.
 /// </summary>
 internal sealed class InputMapper
 {
+    private static readonly (KeyboardKey Key, GamepadButton Pad, Vector2 Direction)[] NavigationMoves =
+    [
+        (KeyboardKey.Up, GamepadButton.LeftFaceUp, new Vector2(0, -1)),
+        (KeyboardKey.Down, GamepadButton.LeftFaceDown, new Vector2(0, 1)),
+        (KeyboardKey.Left, GamepadButton.LeftFaceLeft, new Vector2(-1, 0)),
+        (KeyboardKey.Right, GamepadButton.LeftFaceRight, new Vector2(1, 0)),
+    ];
+
     private const float StickDeadZone = 0.18f;
     private const float TriggerDeadZone = 0.08f;
     private const float MouseAxisPerPixel = 0.1f;
@@ -22,6 +33,21 @@ internal sealed class InputMapper
     private bool gamepadSpaceHeld;
     private bool pointerDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private readonly HashSet<KeyboardKey> scriptedKeys = new();
+    private readonly HashSet<KeyboardKey> previousNavKeys = new();
+    private (Vector2 Position, bool Down)? scriptedPointer;
+
+    /// <summary>The focus of keyboard and gamepad navigation.</summary>
+    public UiNavigator Navigator { get; } = new();
+
+    /// <summary>True while the last update found a vehicle being driven (the arrows steer, the focus is hidden).</summary>
+    public bool Driving { get; private set; }
+
+    /// <summary>Keys a scripted run holds down, read as if they were pressed on the keyboard.</summary>
+    public ISet<KeyboardKey> ScriptKeys => scriptedKeys;
+
+    /// <summary>For the next update, reads the pointer at <paramref name="windowPixels"/> with the left button as given.</summary>
+    public void ScriptPointer(Vector2 windowPixels, bool down) => scriptedPointer = (windowPixels, down);
 
     public InputMapper()
     {
@@ -42,7 +68,8 @@ internal sealed class InputMapper
     /// <summary>Reads the devices and queues this frame's input; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public void Update(Runtime runtime, float scale)
     {
-        if (!Raylib.IsWindowFocused())
+        bool scripted = scriptedPointer != null || scriptedKeys.Count > 0;
+        if (!scripted && !Raylib.IsWindowFocused())
         {
             ReleaseAll(runtime);
             return;
@@ -51,7 +78,34 @@ internal sealed class InputMapper
         MapKeys(runtime.Input);
         MapAxes(runtime.Input);
         MapGamepad(runtime.Input);
+        MapNavigation(runtime);
     }
+
+    private void MapNavigation(Runtime runtime)
+    {
+        Driving = UiNavigator.IsDriving(runtime);
+        Navigator.Validate(runtime);
+        bool pad = Raylib.IsGamepadAvailable(0);
+        if (!Driving)
+        {
+            foreach (var (key, button, direction) in NavigationMoves)
+            {
+                if (NavPressed(key) || (pad && Raylib.IsGamepadButtonPressed(0, button))) Navigator.Move(runtime, direction);
+            }
+            if (NavPressed(KeyboardKey.Enter) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)))
+                Navigator.Activate(runtime);
+        }
+        if (NavPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
+            Navigator.Back(runtime);
+        previousNavKeys.Clear();
+        foreach (var (key, _, _) in NavigationMoves) if (KeyDown(key)) previousNavKeys.Add(key);
+        if (KeyDown(KeyboardKey.Enter)) previousNavKeys.Add(KeyboardKey.Enter);
+        if (KeyDown(KeyboardKey.Escape)) previousNavKeys.Add(KeyboardKey.Escape);
+    }
+
+    private bool NavPressed(KeyboardKey key) => KeyDown(key) && !previousNavKeys.Contains(key);
+
+    private bool KeyDown(KeyboardKey key) => scriptedKeys.Contains(key) || Raylib.IsKeyDown(key);
 
     /// <summary>Lets go of every key and the pointer this mapper holds.</summary>
     public void ReleaseAll(Runtime runtime)
@@ -68,8 +122,9 @@ internal sealed class InputMapper
 
     private void MapPointer(UiSystem ui, float scale)
     {
-        var pos = Raylib.GetMousePosition() / Math.Max(0.05f, scale);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (window, down) = scriptedPointer ?? (Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        scriptedPointer = null;
+        var pos = window / Math.Max(0.05f, scale);
         if (pos != lastPointer)
         {
             ui.QueuePointer(PointerKind.Move, pos);
@@ -86,14 +141,14 @@ internal sealed class InputMapper
     {
         for (int i = 0; i < keys.Length; i++)
         {
-            bool down = Raylib.IsKeyDown(keys[i].Key);
+            bool down = KeyDown(keys[i].Key);
             if (down == held[i]) continue;
             held[i] = down;
             input.SetKey(keys[i].Name, down);
         }
     }
 
-    private static void MapAxes(VirtualInput input)
+    private void MapAxes(VirtualInput input)
     {
         float h = Key(KeyboardKey.D) + Key(KeyboardKey.Right) - Key(KeyboardKey.A) - Key(KeyboardKey.Left);
         float v = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
@@ -137,7 +192,7 @@ internal sealed class InputMapper
         }
     }
 
-    private static float Key(KeyboardKey k) => Raylib.IsKeyDown(k) ? 1f : 0f;
+    private float Key(KeyboardKey k) => KeyDown(k) ? 1f : 0f;
 
     private static float DeadZone(float v, float zone)
     {

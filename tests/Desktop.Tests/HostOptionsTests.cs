@@ -23,6 +23,21 @@ public sealed class HostOptionsTests
         Assert.Equal(new[] { new ScriptedClick(new Vector2(250.5f, 178), 5), new ScriptedClick(new Vector2(10, 20), 9) }, o.Clicks);
     }
 
+    [Fact]
+    public void SmokeAndStartUpRunsAreScriptedAndOnlyTheSmokeRunStepsFixedTime()
+    {
+        var smoke = HostOptions.Parse(new[] { "--smoke", "out", "--smoke-skip-drive" });
+        Assert.Equal(Path.GetFullPath("out"), smoke.SmokeDir);
+        Assert.True(smoke.SmokeSkipDrive);
+        Assert.True(smoke.IsScripted);
+        Assert.True(smoke.FixedStep);
+
+        var startup = HostOptions.Parse(new[] { "--measure-startup" });
+        Assert.True(startup.MeasureStartup);
+        Assert.True(startup.IsScripted); // no vsync wait in the figure
+        Assert.False(startup.FixedStep); // the splash waits in real time, as for a player
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
@@ -33,6 +48,7 @@ public sealed class HostOptionsTests
     [InlineData("--click", "1,2@-1")]
     [InlineData("--scene")]
     [InlineData("--fullscreen-please")]
+    [InlineData("--smoke-skip-drive")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -23,11 +23,15 @@ public sealed class Shell
     /// <summary>Unscaled time the notice was set.</summary>
     public double NoticeSetAt { get; private set; }
 
-    /// <summary>Asks the application to quit.</summary>
+    /// <summary>
+    /// Asks the application to quit. The preference store is written at once: whatever the frame does after this
+    /// call, or however the host then goes down, what was stored so far is kept.
+    /// </summary>
     public void Quit()
     {
         runtime.Log.Info("Quit requested.");
         QuitRequested = true;
+        runtime.Prefs.Flush();
     }
 
     /// <summary>Opens a web address. Only absolute http and https addresses are opened; anything else is refused and logged.</summary>

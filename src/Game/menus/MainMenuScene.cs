@@ -32,6 +32,9 @@ public static class MainMenuScene
         BuildSideButtons(main.Transform, menu);
 
         var garage = UiFactory.Group(canvas.Transform, "GaragePanel");
+        // The garage draws over the menu's own title and buttons: they step aside while it is open, so neither a
+        // click nor the keyboard focus can reach a mode button through the garage.
+        garage.AddComponent<HideWhileShown>().Other = main;
         var coins = BuildTopBar(canvas.Transform, menu);
         GarageSlot.Fill(garage.Transform, coins);
 

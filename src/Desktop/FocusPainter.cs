@@ -1,0 +1,32 @@
+// Draws the keyboard / gamepad focus ring around the focused on-screen button.
+using Brindlecove.Engine;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>A pulsing ring just outside the focused button; nothing while driving or when no button has focus.</summary>
+internal static class FocusPainter
+{
+    private const float RingGap = 6f;
+    private const float RingWidth = 4f;
+    private static readonly Color Ring = new(255, 214, 64, 255);
+    private static readonly Color Halo = new(20, 16, 4, 150);
+
+    /// <summary>Draws the ring for <paramref name="navigator"/>'s focus; <paramref name="scale"/> is window pixels per reference pixel.</summary>
+    public static void Draw(UiNavigator navigator, bool driving, float scale, double seconds)
+    {
+        var focused = navigator.Focused;
+        if (driving || focused == null || focused.IsRemoved) return;
+        var rect = focused.Object.GetComponent<UiRect>();
+        if (rect == null) return;
+        var box = rect.ScreenRect;
+        float pulse = 1f + 0.35f * MathF.Sin((float)(seconds * 6.0));
+        float gap = RingGap * pulse;
+        var outer = new Rectangle((box.X - gap) * scale, (box.Y - gap) * scale, (box.Width + 2 * gap) * scale, (box.Height + 2 * gap) * scale);
+        float roundness = Roundness(focused);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (RingWidth + 2) * scale, Halo);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, RingWidth * scale, Ring);
+    }
+
+    private static float Roundness(UiButton b) => Math.Clamp(b.Object.GetComponent<UiImage>()?.Roundness ?? 0.3f, 0.1f, 1f);
+}
