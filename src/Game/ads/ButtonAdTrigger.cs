@@ -1,0 +1,31 @@
+// Shared wiring of the ad triggers that sit on a button: one press action while enabled, removed when disabled.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game.Ads;
+
+/// <summary>
+/// Base of the button triggers. The press action is added when the component is enabled and removed when it is
+/// disabled, so one press is one request however often the button is shown again; other actions of the button stay.
+/// </summary>
+public abstract class ButtonAdTrigger : Component, IEnableHandler
+{
+    /// <summary>The slot number.</summary>
+    public int argu;
+    private Action? press;
+
+    /// <inheritdoc />
+    public void OnEnable()
+    {
+        press ??= OnButtonClick;
+        GetComponent<UiButton>()?.OnClick.Add(press);
+    }
+
+    /// <inheritdoc />
+    public void OnDisable()
+    {
+        if (press != null) GetComponent<UiButton>()?.OnClick.Remove(press);
+    }
+
+    /// <summary>What a press asks the live controller for.</summary>
+    public abstract void OnButtonClick();
+}
