@@ -23,7 +23,7 @@ public sealed class VehicleController : Component, IStart, IFixedUpdate, ILateUp
     private Rigidbody? body;
 
     /// <summary>The wheels; when left empty, child objects named "Wheel…" become wheels at start (front ones steer).</summary>
-    public List<WheelSpec> Wheels { get; } = new();
+    public List<WheelSettings> Wheels { get; } = new();
     /// <summary>Total engine torque at the wheels in N·m.</summary>
     public float MaxEngineTorque { get; set; } = 2400f;
     /// <summary>Total brake torque in N·m.</summary>
@@ -124,7 +124,7 @@ public sealed class VehicleController : Component, IStart, IFixedUpdate, ILateUp
         {
             if (!child.Owner.Name.StartsWith("Wheel", StringComparison.Ordinal)) continue;
             var p = child.LocalPosition;
-            Wheels.Add(new WheelSpec
+            Wheels.Add(new WheelSettings
             {
                 Name = child.Owner.Name,
                 Position = p,

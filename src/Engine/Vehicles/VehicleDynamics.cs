@@ -21,7 +21,7 @@ public static class VehicleDynamics
     /// (suspension at <c>2i</c>, tyre at <c>2i+1</c>; zero in the air). <paramref name="steer"/> is the smoothed steering −1..1 carried between steps.
     /// Returns the car's signed forward speed in m/s.
     /// </summary>
-    public static float Step(in VehicleSetup setup, in VehicleInput input, in VehicleBodyState body, IReadOnlyList<WheelSpec> specs,
+    public static float Step(in VehicleSetup setup, in VehicleInput input, in VehicleBodyState body, IReadOnlyList<WheelSettings> specs,
         Span<WheelState> wheels, ref float steer, IWheelGround ground, float dt, Span<WheelForce> forces)
     {
         var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
@@ -55,7 +55,7 @@ public static class VehicleDynamics
         return forwardSpeed;
     }
 
-    private static void Probe(WheelSpec spec, ref WheelState w, in VehicleBodyState body, Vector3 up, IWheelGround ground, float dt)
+    private static void Probe(WheelSettings spec, ref WheelState w, in VehicleBodyState body, Vector3 up, IWheelGround ground, float dt)
     {
         var origin = body.Position + Vector3.Transform(spec.Position, body.Rotation);
         float reach = spec.RestLength + spec.Radius;
@@ -101,7 +101,7 @@ public static class VehicleDynamics
 
     private static float SpeedSteerFactor(float forwardSpeed) => 1f / (1f + MathF.Abs(forwardSpeed) / 25f);
 
-    private static WheelForce TyreForce(in VehicleSetup setup, in VehicleInput input, WheelSpec spec, ref WheelState w, in VehicleBodyState body,
+    private static WheelForce TyreForce(in VehicleSetup setup, in VehicleInput input, WheelSettings spec, ref WheelState w, in VehicleBodyState body,
         Vector3 up, Vector3 carForward, float driveTorque, float brakeTorque, float massShare, float dt)
     {
         var normal = w.ContactNormal;

@@ -89,7 +89,7 @@ public static class VehicleModelBuilder
         foreach (var pivot in wheels)
         {
             var p = pivot.LocalPosition;
-            vc.Wheels.Add(new WheelSpec
+            vc.Wheels.Add(new WheelSettings
             {
                 Name = pivot.Owner.Name,
                 Position = new Vector3(p.X, p.Y + SuspensionTravel - StaticSag, p.Z),

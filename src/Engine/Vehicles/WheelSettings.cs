@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Brindlecove.Engine;
 
 /// <summary>A wheel: a ray cast down from <see cref="Position"/> carries the car on a spring and damper.</summary>
-public sealed class WheelSpec
+public sealed class WheelSettings
 {
     /// <summary>Name, for diagnostics.</summary>
     public string Name { get; set; } = "Wheel";
