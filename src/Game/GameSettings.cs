@@ -38,6 +38,10 @@ public sealed class GameSettings
     public bool TestAds { get; set; } = true;
     /// <summary>Real seconds a sandbox rewarded video plays.</summary>
     public float VideoSeconds { get; set; } = 5f;
+    /// <summary>Base address of the app store's pages (details and developer pages hang below it).</summary>
+    public string StoreBaseAddress { get; set; } = Menus.MenuSettings.Default.StoreBaseAddress;
+    /// <summary>The maker's account name on the store.</summary>
+    public string DeveloperAccount { get; set; } = Menus.MenuSettings.Default.DeveloperAccount;
     /// <summary>Latency, fill and failure rate per sandbox network.</summary>
     public Dictionary<AdNetworkKind, SandboxNetworkSettings> SandboxNetworks { get; set; } = new();
 

@@ -5,13 +5,13 @@ using Brindlecove.Engine;
 namespace Brindlecove.Game.Menus;
 
 /// <summary>
-/// Settings the main menu needs: the store's base address and the maker's account name on it. They come from
-/// <see cref="FileName"/> beside the executable when it exists and holds sound values, otherwise from the built-in
+/// Settings the main menu needs: the store's base address and the maker's account name on it. In the game they come
+/// from the game's one settings file (<see cref="GameSettings"/>); values that are not sound fall back to the built-in
 /// defaults. A runtime can carry its own copy as a service (tests, tools).
 /// </summary>
 public sealed record MenuSettings(string StoreBaseAddress, string DeveloperAccount)
 {
-    /// <summary>Name of the settings file beside the executable.</summary>
+    /// <summary>Name of a stand-alone menu settings file (tools and tests).</summary>
     public const string FileName = "menu-settings.json";
 
     /// <summary>The built-in values.</summary>
@@ -31,12 +31,13 @@ public sealed record MenuSettings(string StoreBaseAddress, string DeveloperAccou
         return root + kind + "?id=" + Uri.EscapeDataString(id ?? "");
     }
 
-    /// <summary>The runtime's settings: its service when one is set, otherwise read once from beside the executable.</summary>
+    /// <summary>The runtime's settings: its service when one is set, otherwise taken from the game's settings.</summary>
     public static MenuSettings For(Runtime runtime)
     {
         var known = runtime.GetService<MenuSettings>();
         if (known != null) return known;
-        var loaded = Load(Path.Combine(AppContext.BaseDirectory, FileName), runtime.Log);
+        var game = GameSettings.For(runtime);
+        var loaded = FromRaw(new RawSettings { StoreBaseAddress = game.StoreBaseAddress, DeveloperAccount = game.DeveloperAccount }, GameSettings.FileName, runtime.Log);
         runtime.SetService(loaded);
         return loaded;
     }

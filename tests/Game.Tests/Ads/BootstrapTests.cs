@@ -114,5 +114,7 @@ public class BootstrapTests
         Assert.Empty(log.Lines);
         Assert.True(s.UsesLocalServer);
         Assert.Equal(4, s.SandboxNetworks.Count);
+        Assert.StartsWith("https://", s.StoreBaseAddress);
+        Assert.Equal("Quillmoth", s.DeveloperAccount);
     }
 }
