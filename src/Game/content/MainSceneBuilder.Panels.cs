@@ -15,6 +15,11 @@ public static partial class MainSceneBuilder
     private static readonly Rgba Cool = new(70, 150, 240);
     private static readonly Rgba Key = new(40, 48, 66, 200);
 
+    /// <summary>The interstitial slot of the completion panel's controls (level success).</summary>
+    public const int LevelSuccessAdSlot = 1;
+    /// <summary>The interstitial slot of the failure and out-of-fuel panels' controls (level failure).</summary>
+    public const int LevelFailureAdSlot = 2;
+
     private static void Panels(Runtime rt, GameManager gm)
     {
         var ui = UiFactory.Canvas(rt, "PlayCanvas", 10).Transform;
@@ -56,13 +61,13 @@ public static partial class MainSceneBuilder
         return b;
     }
 
+    // A control that passes its action name to the play controller. An outcome panel's controls also carry the
+    // interstitial trigger of their slot; the trigger is the only thing that asks for the ad, so a press is one request.
     private static UiButton Action(Transform parent, GameManager gm, string name, string caption, string action, Rgba color, float x, float y, float w, float h, int adSlot = -1)
     {
-        return Button(parent, name, caption, color, x, y, w, h, () =>
-        {
-            if (adSlot >= 0) AdsSequence.instance?.ShowInterstitialAds(adSlot);
-            gm.Panel_Buttons(action);
-        });
+        var b = Button(parent, name, caption, color, x, y, w, h, () => gm.Panel_Buttons(action));
+        if (adSlot >= 0) b.Object.AddComponent<Ad>().argu = adSlot;
+        return b;
     }
 
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
@@ -196,9 +201,9 @@ public static partial class MainSceneBuilder
         gm.levelUpCoins = values[1];
         gm.lavelUpScore = values[2];
         gm.totalScoreUp = values[3];
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 445, 220, 80, adSlot: 1);
-        Action(t, gm, "RestartButton", "RETRY", "Restart", Accent, 320, 445, 220, 80, adSlot: 1);
-        Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 445, 220, 80, adSlot: 1);
+        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 445, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 445, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 445, 220, 80, adSlot: LevelSuccessAdSlot);
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }
@@ -217,8 +222,8 @@ public static partial class MainSceneBuilder
             card.SetActive(false);
             gm.Panel_Buttons("Respawn");
         });
-        Action(t, gm, "RestartButton", "RETRY", "Restart", Accent, 320, 330, 220, 80, adSlot: 2);
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: 2);
+        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
         card.SetActive(false);
         gm.LevelFailWindow = card;
     }
@@ -238,8 +243,8 @@ public static partial class MainSceneBuilder
         var free = Card(ui, "FreeCompletePanel", 700, 360);
         Text(free.Transform, "Title", "OUT OF FUEL", 52, 0, 30, 700, 64, color: Accent);
         Text(free.Transform, "Body", "Your tank is empty. Try again?", 32, 0, 110, 700, 60);
-        Action(free.Transform, gm, "RestartButton", "RETRY", "Restart", Good, 100, 220, 220, 80);
-        Action(free.Transform, gm, "HomeButton", "HOME", "Home", Cool, 380, 220, 220, 80);
+        Action(free.Transform, gm, "RestartButton", "RESTART", "Restart", Good, 100, 220, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(free.Transform, gm, "HomeButton", "HOME", "Home", Cool, 380, 220, 220, 80, adSlot: LevelFailureAdSlot);
         free.SetActive(false);
         gm.freecompletepanel = free;
 
