@@ -34,20 +34,34 @@ def route_time(points, speed=9.0, extra=35):
     dist = sum(math.dist(points[i], points[i + 1]) for i in range(len(points) - 1))
     return float(int(dist / speed + extra))
 
+# Stunt levels with a gap jump: level number -> (gap length, kicker rise). A checkpoint before the kicker is the
+# respawn point for a jump that falls short.
+JUMPS = {1: (5.0, 1.5), 3: (6.0, 1.6), 4: (7.0, 1.8)}
+
 def stunts():
     out = []
     for n in range(5):
-        props, route, coins = [], [], []
+        props, route, coins, checkpoints = [], [], [], []
         z, y = 0.0, 4.0
         props.append(prop("box", [0, -2, 200], [400, 1, 500], color="#2E6FA8", collider="none"))  # sea far below
-        segs = [("flat", 40), ("ramp", 24), ("flat", 30), ("narrow", 35 + n * 6), ("flat", 30), ("down", 24), ("flat", 40)]
-        if n >= 2: segs.insert(4, ("ramp", 20)); segs.insert(5, ("flat", 25))
-        for kind, length in segs:
+        segs = [("flat", 40, 0), ("ramp", 24, 4), ("flat", 30, 0), ("narrow", 35 + n * 6, 0), ("flat", 30, 0), ("down", 24, -4), ("flat", 40, 0)]
+        if n >= 2: segs.insert(4, ("ramp", 20, 4)); segs.insert(5, ("flat", 25, 0))
+        if n in JUMPS:
+            gap, rise = JUMPS[n]
+            segs[3:3] = [("kicker", 9, rise), ("gap", gap, -rise), ("flat", 28, 0)]
+        for kind, length, rise in segs:
             width = 3.4 if kind == "narrow" else 9
-            if kind in ("ramp", "down"):
-                rise = 4 if kind == "ramp" else -4
+            if kind == "kicker":
+                checkpoints.append({"pos": [0, y + 0.5, z - 20], "yaw": 0})
+            if kind in ("ramp", "down", "kicker"):
                 ang = math.degrees(math.atan2(rise, length))
-                props.append(prop("box", [0, y - 0.5 + rise / 2, z + length / 2], [width, 1, math.hypot(length, rise)], pitch=-ang, color="#E0A020"))
+                color = "#F05A28" if kind == "kicker" else "#E0A020"
+                props.append(prop("box", [0, y - 0.5 + rise / 2, z + length / 2], [width, 1, math.hypot(length, rise)], pitch=-ang, color=color))
+                y += rise
+            elif kind == "gap":
+                # nothing to drive on: the landing deck lies lower, across the gap; the fall-off volume is below
+                for side in (-1, 1):
+                    props.append(prop("cylinder", [side * (width / 2 + 0.4), y + 0.4, z], [0.7, 1.6, 0.7], color="#FFFFFF", collider="none"))
                 y += rise
             else:
                 props.append(prop("box", [0, y - 0.5, z + length / 2], [width, 1, length], color="#7A7F88" if kind == "flat" else "#C85A3A"))
@@ -57,16 +71,21 @@ def stunts():
                             props.append(prop("cylinder", [side * (width / 2 - 0.6), y + 0.6, z + k + 4], [0.9, 1.2, 0.9], color="#D83030", tag="hurdles"))
             route.append([0, y + 0.5, z + length])
             z += length
+        # a run-off deck and a wall past the finish: the car rolls on without control until the level completes
+        props.append(prop("box", [0, y - 0.5, z + 25], [9, 1, 50], color="#7A7F88"))
+        props.append(prop("box", [0, y + 1, z + 50.5], [11, 3, 1], color="#FFD21E"))
         coins = [[0, 5.5, 20], [0, route[2][1] + 1.2, route[2][2] - 10], [0, route[-2][1] + 1.2, route[-2][2] - 8]]
         finish = {"pos": [0, y + 0.5, z - 8], "yaw": 0, "size": [9, 5, 3]}
         d = level(n, f"Stunts {n + 1}", "Stunts", route_time([[0, 4.5, 0]] + route), 
                   ["Ramps, a narrow bridge and red barrels. Stay on the track and reach the finish!",
-                   "Keep it straight on the narrow bridge. Falling off ends the run.",
+                   "Keep it straight on the narrow bridge, and keep your speed up for the jump. Falling off costs you the run.",
                    "Two ramps this time. Grab all three coins for three stars.",
-                   "A longer bridge over the sea. Steady hands!",
-                   "The final stunt track: ramps, bridges and barrels. Go!"][n],
+                   "A gap jump and a longer bridge over the sea. Full throttle on the orange kicker!",
+                   "The final stunt track: ramps, a wide gap, bridges and barrels. Go!"][n],
                   [0, 4.5, 3], [[0, 4.5, 3]] + route[:-1] + [finish["pos"]], props,
                   finish=finish, coins=coins, ground=[{"pos": [0, -1, 200], "size": [400, 2, 500]}], lives=2)
+        if checkpoints:
+            d["checkpoints"] = checkpoints
         if n in (1, 3):
             d["water"] = [{"pos": [0, 4.2, 27], "size": [9, 1.2, 8]}]
         out.append(d)

@@ -104,7 +104,9 @@ internal sealed class DesktopHost
             smoke?.BeforeInput(runtime, input, scale);
             input.Update(runtime, scale);
             QueueScriptedClicks(runtime, frame);
+            foreach (var (axis, value) in options.HeldAxes) runtime.Input.SetAxis(axis, value);
             runtime.Frame(dt);
+            if (options.Autopilot) EngageAutopilot(runtime);
             sounds.Update(runtime);
 
             Raylib.BeginDrawing();
@@ -112,9 +114,11 @@ internal sealed class DesktopHost
             painter.Draw(runtime, h);
             FocusPainter.Draw(input.Navigator, input.Driving, scale, frame / 60.0);
             bool done = false;
-            if (options.ScreenshotPath != null && frame >= options.Frames)
+            if (options.ScreenshotPath != null && (frame >= options.Frames || ScreenshotObjectShown(runtime)))
             {
-                exitCode = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                bool waited = options.ScreenshotWhen == null || ScreenshotObjectShown(runtime);
+                if (!waited) Console.Error.WriteLine($"'{options.ScreenshotWhen}' was not shown within {options.Frames} frames.");
+                exitCode = SaveScreenshot(options.ScreenshotPath) && waited ? 0 : 1;
                 done = true;
             }
             if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; }))
@@ -145,6 +149,17 @@ internal sealed class DesktopHost
     {
         context.Cancel = true;
         stopRequested = true;
+    }
+
+    private bool ScreenshotObjectShown(Runtime runtime) =>
+        options.ScreenshotWhen != null && runtime.Find(options.ScreenshotWhen) is { ActiveInHierarchy: true };
+
+    // A pilot for each play controller that comes up (a restart builds a new one).
+    private static void EngageAutopilot(Runtime runtime)
+    {
+        var gm = Brindlecove.Game.Play.GameManager.Ins;
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Brindlecove.Game.Play.RouteAutopilot>() != null) return;
+        Brindlecove.Game.Play.RouteAutopilot.Engage(runtime);
     }
 
     private void QueueScriptedClicks(Runtime runtime, int frame)

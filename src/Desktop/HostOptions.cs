@@ -17,6 +17,12 @@ internal sealed class HostOptions
     public bool MeasureStartup { get; private set; }
     public string? CheckPngPath { get; private set; }
     public bool Msaa { get; private set; } = true;
+    /// <summary>A development aid: the route autopilot drives every level the run plays.</summary>
+    public bool Autopilot { get; private set; }
+    /// <summary>With a screenshot: taken on the first frame an object of this name is shown (by frame N at the latest).</summary>
+    public string? ScreenshotWhen { get; private set; }
+    /// <summary>A development aid: virtual axes held at a value for the whole run ("Vertical=1").</summary>
+    public List<(string Axis, float Value)> HeldAxes { get; } = new();
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
 
@@ -28,7 +34,8 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--check-png FILE]\n" +
-        "                   [--click X,Y@FRAME] [--no-msaa]";
+        "                   [--click X,Y@FRAME] [--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
+        "                   [--hold AXIS=VALUE]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -51,12 +58,24 @@ internal sealed class HostOptions
                 case "--check-png": o.CheckPngPath = Path.GetFullPath(Next()); break;
                 case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--no-msaa": o.Msaa = false; break;
+                case "--autopilot": o.Autopilot = true; break;
+                case "--screenshot-when": o.ScreenshotWhen = Next(); break;
+                case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
         if (o.SmokeSkipDrive && o.SmokeDir == null) throw new ArgumentException("--smoke-skip-drive goes with --smoke DIR.");
+        if (o.ScreenshotWhen != null && o.ScreenshotPath == null) throw new ArgumentException("--screenshot-when goes with --screenshot FILE.");
         return o;
+    }
+
+    private static (string, float) HeldAxis(string name, string value)
+    {
+        int eq = value.IndexOf('=');
+        if (eq > 0 && float.TryParse(value.AsSpan(eq + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1)
+            return (value[..eq], v);
+        throw new ArgumentException($"{name} needs AXIS=VALUE with a value from -1 to 1, not '{value}'.");
     }
 
     private static int PositiveInt(string name, string value) =>

@@ -12,13 +12,17 @@ public sealed class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "d", "--scene", "Demo", "--screenshot", "s.png", "--frames", "12",
-            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa",
+            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa", "--autopilot", "--screenshot-when", "LevelFailWindow",
+            "--hold", "Vertical=1", "--hold", "Horizontal=-0.5",
         });
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(Path.GetFullPath("s.png"), o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.False(o.Msaa);
+        Assert.True(o.Autopilot);
+        Assert.Equal("LevelFailWindow", o.ScreenshotWhen);
+        Assert.Equal(new[] { ("Vertical", 1f), ("Horizontal", -0.5f) }, o.HeldAxes);
         Assert.True(o.IsScripted);
         Assert.Equal(new[] { new ScriptedClick(new Vector2(250.5f, 178), 5), new ScriptedClick(new Vector2(10, 20), 9) }, o.Clicks);
     }
@@ -49,6 +53,10 @@ public sealed class HostOptionsTests
     [InlineData("--scene")]
     [InlineData("--fullscreen-please")]
     [InlineData("--smoke-skip-drive")]
+    [InlineData("--screenshot-when", "LevelFailWindow")]
+    [InlineData("--hold", "Vertical")]
+    [InlineData("--hold", "Vertical=2")]
+    [InlineData("--hold", "=1")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -9,11 +9,19 @@ public static partial class MainSceneBuilder
 {
     private static readonly Rgba Ink = new(245, 247, 250);
     private static readonly Rgba CardColor = new(18, 24, 38, 235);
+    // Panels over the running scene are nearly opaque, so the car and the track do not show through their text.
+    private static readonly Rgba ModalColor = new(18, 24, 38, 250);
+    private static readonly Rgba StarSlotColor = new(255, 255, 255, 40);
     private static readonly Rgba Accent = new(255, 184, 28);
     private static readonly Rgba Good = new(70, 200, 110);
     private static readonly Rgba Bad = new(230, 70, 70);
     private static readonly Rgba Cool = new(70, 150, 240);
     private static readonly Rgba Key = new(40, 48, 66, 200);
+
+    /// <summary>The interstitial slot of the completion panel's controls (level success).</summary>
+    public const int LevelSuccessAdSlot = 1;
+    /// <summary>The interstitial slot of the failure and out-of-fuel panels' controls (level failure).</summary>
+    public const int LevelFailureAdSlot = 2;
 
     private static void Panels(Runtime rt, GameManager gm)
     {
@@ -28,10 +36,11 @@ public static partial class MainSceneBuilder
         Notices(rt, gm, ui);
     }
 
-    private static SceneObject Card(Transform parent, string name, float w, float h, Rgba? color = null)
+    // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
+    private static SceneObject Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0)
     {
-        var o = UiFactory.Panel(parent, name, color ?? CardColor);
-        o.GetComponent<UiRect>()!.Centered(w, h, new(0.5f, 0.5f));
+        var o = UiFactory.Panel(parent, name, color ?? ModalColor);
+        o.GetComponent<UiRect>()!.Centered(w, h, new(0.5f, 0.5f), 0, dy);
         var img = o.GetComponent<UiImage>()!;
         img.Roundness = 0.18f;
         img.Outline = new Rgba(255, 255, 255, 60);
@@ -56,13 +65,13 @@ public static partial class MainSceneBuilder
         return b;
     }
 
+    // A control that passes its action name to the play controller. An outcome panel's controls also carry the
+    // interstitial trigger of their slot; the trigger is the only thing that asks for the ad, so a press is one request.
     private static UiButton Action(Transform parent, GameManager gm, string name, string caption, string action, Rgba color, float x, float y, float w, float h, int adSlot = -1)
     {
-        return Button(parent, name, caption, color, x, y, w, h, () =>
-        {
-            if (adSlot >= 0) AdsSequence.instance?.ShowInterstitialAds(adSlot);
-            gm.Panel_Buttons(action);
-        });
+        var b = Button(parent, name, caption, color, x, y, w, h, () => gm.Panel_Buttons(action));
+        if (adSlot >= 0) b.Object.AddComponent<Ad>().argu = adSlot;
+        return b;
     }
 
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
@@ -103,10 +112,20 @@ public static partial class MainSceneBuilder
         pause.Object.GetComponentInChildren<UiText>()!.Color = Ink;
         gm.PauseBtn = pause.Object;
 
-        var fuel = UiFactory.Panel(ui, "FuelBar", CardColor);
-        fuel.GetComponent<UiRect>()!.Centered(420, 64, new(0.5f, 0), 0, 50);
-        fuel.GetComponent<UiImage>()!.Roundness = 0.6f;
-        Text(fuel.Transform, "FuelLabel", "FUEL", 30, 16, 8, 90, 48, TextAlign.Left, Accent);
+        // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
+        var fuel = UiFactory.Group(ui, "FuelBar");
+        fuel.GetComponent<UiRect>()!.Set(430, 18, 0, 0);
+        var back = UiFactory.Panel(fuel.Transform, "Back", CardColor);
+        back.GetComponent<UiRect>()!.Set(0, 0, 420, 64);
+        back.GetComponent<UiImage>()!.Roundness = 0.6f;
+        Text(fuel.Transform, "FuelLabel", "FUEL", 30, 18, 8, 90, 48, TextAlign.Left, Accent);
+        var track = UiFactory.Panel(fuel.Transform, "Track", new Rgba(255, 255, 255, 40));
+        track.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
+        track.GetComponent<UiImage>()!.Roundness = 1;
+        var fill = UiFactory.Panel(fuel.Transform, "Fill", Good);
+        fill.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
+        fill.GetComponent<UiImage>()!.Roundness = 1;
+        fuel.AddComponent<FuelGaugeView>().Fill = fill.GetComponent<UiImage>();
         var slider = fuel.AddComponent<UiSlider>();
         slider.MinValue = 0;
         slider.MaxValue = GameManager.FreeRoamTankCapacity;
@@ -174,76 +193,84 @@ public static partial class MainSceneBuilder
 
     private static void Completion(Runtime rt, GameManager gm, Transform ui)
     {
-        var card = Card(ui, "LevelCompletionPanel", 860, 560);
+        var card = Card(ui, "LevelCompletionPanel", 860, 560, dy: 40);
         var t = card.Transform;
-        Text(t, "Title", "LEVEL COMPLETE", 52, 0, 22, 860, 64, color: Accent);
-        for (int i = 0; i < 3; i++)
-        {
-            var star = UiFactory.Panel(t, "Star" + i, Accent);
-            star.GetComponent<UiRect>()!.Set(275 + i * 110, 100 + (i == 1 ? -10 : 0), 90, 90);
-            star.GetComponent<UiImage>()!.Roundness = 1;
-            star.GetComponent<UiImage>()!.Outline = Rgba.White;
-            gm.uistars.Add(star);
-        }
-        string[] names = { "Pickups", "Coins", "Reward", "Total score" };
+        Text(t, "Title", "LEVEL COMPLETE", 52, 0, 18, 860, 64, color: Accent);
+        var starPicture = StarPicture.MakeStar(128);
+        // Dim star shapes stay behind the stars, so two of three reads as two gold stars and an empty place.
+        for (int i = 0; i < 3; i++) StarImage(t, "StarSlot" + i, i, starPicture, StarSlotColor);
+        for (int i = 0; i < 3; i++) gm.uistars.Add(StarImage(t, "Star" + i, i, starPicture, Accent));
+        string[] names = { "Pickups", "Pickup bonus", "Coins earned", "Total score" };
         var values = new UiText[4];
         for (int i = 0; i < 4; i++)
         {
-            Text(t, names[i] + "Name", names[i], 32, 150, 215 + i * 52, 300, 48, TextAlign.Left);
-            values[i] = Text(t, names[i] + "Value", "0", 34, 450, 215 + i * 52, 260, 48, TextAlign.Right, Accent);
+            string id = names[i].Replace(" ", "");
+            Text(t, id + "Name", names[i], 32, 150, 222 + i * 52, 320, 48, TextAlign.Left);
+            values[i] = Text(t, id + "Value", "0", 34, 470, 222 + i * 52, 240, 48, TextAlign.Right, Accent);
         }
         gm.CompletionScorevalue = values[0];
         gm.levelUpCoins = values[1];
         gm.lavelUpScore = values[2];
         gm.totalScoreUp = values[3];
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 445, 220, 80, adSlot: 1);
-        Action(t, gm, "RestartButton", "RETRY", "Restart", Accent, 320, 445, 220, 80, adSlot: 1);
-        Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 445, 220, 80, adSlot: 1);
+        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }
 
+    private static SceneObject StarImage(Transform parent, string name, int i, RgbaImage picture, Rgba color)
+    {
+        var star = UiFactory.Panel(parent, name, color);
+        float size = i == 1 ? 112 : 96;
+        star.GetComponent<UiRect>()!.Set(430 - size / 2 + (i - 1) * 120, (i == 1 ? 146 : 156) - size / 2, size, size);
+        var img = star.GetComponent<UiImage>()!;
+        img.Picture = picture;
+        img.RaycastTarget = false;
+        return star;
+    }
+
     private static void Failure(Runtime rt, GameManager gm, Transform ui)
     {
-        var card = Card(ui, "LevelFailWindow", 860, 460);
+        var card = Card(ui, "LevelFailWindow", 860, 360, dy: -30);
         var t = card.Transform;
         Text(t, "Title", "LEVEL FAILED", 52, 0, 22, 860, 64, color: Bad);
-        Text(t, "ScoreName", "Level score", 32, 150, 120, 300, 48, TextAlign.Left);
-        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 120, 260, 48, TextAlign.Right, Accent);
-        Text(t, "TotalName", "Total score", 32, 150, 175, 300, 48, TextAlign.Left);
-        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 175, 260, 48, TextAlign.Right, Accent);
-        Button(t, "RespawnButton", "RESPAWN", Good, 70, 330, 220, 80, () =>
+        Text(t, "ScoreName", "Level score", 32, 150, 105, 300, 48, TextAlign.Left);
+        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 105, 260, 48, TextAlign.Right, Accent);
+        Text(t, "TotalName", "Total score", 32, 150, 160, 300, 48, TextAlign.Left);
+        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 160, 260, 48, TextAlign.Right, Accent);
+        Button(t, "RespawnButton", "RESPAWN", Good, 70, 250, 220, 80, () =>
         {
             card.SetActive(false);
             gm.Panel_Buttons("Respawn");
         });
-        Action(t, gm, "RestartButton", "RETRY", "Restart", Accent, 320, 330, 220, 80, adSlot: 2);
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: 2);
+        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 250, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 250, 220, 80, adSlot: LevelFailureAdSlot);
         card.SetActive(false);
         gm.LevelFailWindow = card;
     }
 
     private static void Pause(Runtime rt, GameManager gm, Transform ui)
     {
-        var card = Card(ui, "LevelPausePanel", 600, 340);
+        var card = Card(ui, "LevelPausePanel", 600, 300, dy: -30);
         Text(card.Transform, "Title", "PAUSED", 52, 0, 30, 600, 64, color: Accent);
-        Action(card.Transform, gm, "ResumeButton", "RESUME", "Resume", Good, 60, 180, 220, 80);
-        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 320, 180, 220, 80);
+        Action(card.Transform, gm, "ResumeButton", "RESUME", "Resume", Good, 60, 170, 220, 80);
+        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 320, 170, 220, 80);
         card.SetActive(false);
         gm.LevelPausePanel = card;
     }
 
     private static void Notices(Runtime rt, GameManager gm, Transform ui)
     {
-        var free = Card(ui, "FreeCompletePanel", 700, 360);
+        var free = Card(ui, "FreeCompletePanel", 700, 340, dy: -40);
         Text(free.Transform, "Title", "OUT OF FUEL", 52, 0, 30, 700, 64, color: Accent);
         Text(free.Transform, "Body", "Your tank is empty. Try again?", 32, 0, 110, 700, 60);
-        Action(free.Transform, gm, "RestartButton", "RETRY", "Restart", Good, 100, 220, 220, 80);
-        Action(free.Transform, gm, "HomeButton", "HOME", "Home", Cool, 380, 220, 220, 80);
+        Action(free.Transform, gm, "RestartButton", "RESTART", "Restart", Good, 100, 220, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(free.Transform, gm, "HomeButton", "HOME", "Home", Cool, 380, 220, 220, 80, adSlot: LevelFailureAdSlot);
         free.SetActive(false);
         gm.freecompletepanel = free;
 
-        var direction = Card(ui, "Directionpanel", 760, 340);
+        var direction = Card(ui, "Directionpanel", 760, 340, dy: -40);
         Text(direction.Transform, "Title", "PASSENGER ON BOARD", 46, 0, 28, 760, 60, color: Accent);
         var body = Text(direction.Transform, "Body", "Follow the arrow through the glowing gates to the drop-off point.", 30, 60, 100, 640, 110);
         body.Wrap = true;
