@@ -59,6 +59,9 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
+    // Written for a software rasteriser, where every instruction is paid per pixel: the light direction comes in
+    // normalised, one inverse square root serves both the eye direction and the fog distance (exp(-(d·density)²)
+    // needs only d²), and the highlight's 48th power is taken by squaring.
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -75,20 +78,24 @@ internal sealed class LightingShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDir);
+            vec3 toLight = -lightDir;
             float diffuse = max(dot(n, toLight), 0.0);
-            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 toEyeFar = viewPos - fragPosition;
+            float dist2 = dot(toEyeFar, toEyeFar);
+            vec3 toEye = toEyeFar * inversesqrt(max(dist2, 1e-12));
             vec3 halfway = normalize(toLight + toEye);
-            float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 48.0) * 0.22 : 0.0;
+            float h = max(dot(n, halfway), 0.0);
+            float h2 = h * h; float h4 = h2 * h2; float h8 = h4 * h4; float h16 = h8 * h8;
+            float specular = h16 * h16 * h16 * (diffuse > 0.0 ? 0.22 : 0.0);
             // Ambient is a little stronger on faces turned to the sky than on faces turned to the ground.
-            float sky = 0.85 + 0.3 * (n.y * 0.5 + 0.5);
+            float sky = 1.0 + 0.15 * n.y;
             vec3 lit = fragColor.rgb * (ambient * sky + lightColor * diffuse) + lightColor * specular;
             vec3 color = mix(lit, fragColor.rgb, clamp(fragEmissive, 0.0, 1.0));
-            float d = length(viewPos - fragPosition) * fogDensity;
-            float visibility = clamp(exp(-d * d), 0.0, 1.0);
+            float visibility = clamp(exp(-dist2 * fogDensity * fogDensity), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, visibility), fragColor.a);
         }
         """;
+
 
     private readonly ShaderUniforms plain;
     private readonly ShaderUniforms instanced;

@@ -12,20 +12,21 @@ namespace Brindlecove.Desktop;
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private const float RingTube = 0.22f;
+    private const int RoundSlices = 24;
     private readonly Model[] models = new Model[6];
     private readonly Matrix4x4[] fits = new Matrix4x4[6];
 
     public PrimitiveMeshes(Shader shader)
     {
         Add(PrimitiveShape.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity);
-        // Cylinders and cones are generated standing on y = 0: lower them by half their height.
-        Add(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 32), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        // Vertices are what a software rasteriser pays for: the round shapes keep to as few as still look round.
+        Add(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 20), Matrix4x4.Identity);
+        Add(PrimitiveShape.Cylinder, RoundMeshBuilder.Cylinder(RoundSlices), Matrix4x4.Identity);
         Add(PrimitiveShape.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         // The torus lies in the xy plane with a major radius of size/2 and a tube of RingTube × size/2:
         // size 1/(1+RingTube) makes the outer diameter 1.
         Add(PrimitiveShape.Ring, Raylib.GenMeshTorus(RingTube, 1f / (1f + RingTube), 40, 16), Matrix4x4.Identity);
-        Add(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1, 32), Matrix4x4.CreateTranslation(0, -0.5f, 0));
+        Add(PrimitiveShape.Cone, RoundMeshBuilder.Cone(RoundSlices), Matrix4x4.Identity);
         foreach (var m in models) SetShader(m, shader);
     }
 

@@ -18,14 +18,22 @@ internal sealed class Renderer : IDisposable
     private readonly PrimitiveMeshes meshes;
     private readonly List<MeshRenderer> opaque = new(1024);
     private readonly Matrix4x4[][] batches = new Matrix4x4[6][];
+    private readonly float[][] batchDepths = new float[6][];
     private readonly int[] batchCounts = new int[6];
     private readonly List<TransparentDraw> transparent = new(64);
+    private const float UnitBound = 0.8661f;
+    private ViewFrustum frustum;
+    private int drawn;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public Renderer()
     {
         meshes = new PrimitiveMeshes(shader.Plain);
-        for (int i = 0; i < batches.Length; i++) batches[i] = new Matrix4x4[64];
+        for (int i = 0; i < batches.Length; i++)
+        {
+            batches[i] = new Matrix4x4[64];
+            batchDepths[i] = new float[64];
+        }
     }
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
@@ -39,6 +47,7 @@ internal sealed class Renderer : IDisposable
         Collect(runtime, ref camera, ref env);
         var sky = env?.Sky ?? new Rgba(126, 182, 232);
         Raylib.ClearBackground(ToColor(sky));
+        drawn = 0;
         if (camera == null) { LastDrawCount = 0; return; }
 
         var eye = camera.Transform.Position;
@@ -46,48 +55,69 @@ internal sealed class Renderer : IDisposable
         shader.SetFrame(MakeLighting(env, eye));
         Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
+        float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect,
-            Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far)));
+            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
+        var t = camera.Transform;
+        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
-        DrawOpaque();
+        DrawOpaque(eye);
         if (transparent.Count > 0) DrawTransparent(eye);
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
-        LastDrawCount = opaque.Count + transparent.Count;
+        LastDrawCount = drawn;
     }
 
     private void DrawTransparent(Vector3 eye)
     {
+        int kept = 0;
         for (int i = 0; i < transparent.Count; i++)
         {
-            var t = transparent[i];
-            transparent[i] = t with { Distance = Vector3.DistanceSquared(eye, t.Renderer.Transform.Position) };
+            var mr = transparent[i].Renderer;
+            var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
+            if (!InView(world)) continue;
+            transparent[kept++] = new TransparentDraw(mr, Vector3.DistanceSquared(eye, world.Translation), world);
         }
+        transparent.RemoveRange(kept, transparent.Count - kept);
+        drawn += kept;
+        if (kept == 0) return;
         transparent.Sort(FarthestFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i].Renderer);
+        for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Opaque renderers are drawn one instanced call per shape.</summary>
-    private void DrawOpaque()
+    /// <summary>
+    /// Opaque renderers are drawn one instanced call per shape, nearest first within each call so the depth test
+    /// turns away hidden pixels before they are shaded.
+    /// </summary>
+    private void DrawOpaque(Vector3 eye)
     {
         Array.Clear(batchCounts);
         for (int i = 0; i < opaque.Count; i++)
         {
             var mr = opaque[i];
+            var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
+            if (!InView(world)) continue;
             int k = (int)mr.Shape;
             ref var batch = ref batches[k];
-            if (batchCounts[k] == batch.Length) Array.Resize(ref batch, batch.Length * 2);
-            batch[batchCounts[k]++] = InstanceMatrix(mr);
+            ref var depths = ref batchDepths[k];
+            if (batchCounts[k] == batch.Length)
+            {
+                Array.Resize(ref batch, batch.Length * 2);
+                Array.Resize(ref depths, batch.Length);
+            }
+            depths[batchCounts[k]] = Vector3.DistanceSquared(eye, world.Translation);
+            batch[batchCounts[k]++] = InstanceMatrix(mr, world);
+            drawn++;
         }
         for (int k = 0; k < batches.Length; k++)
         {
+            if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
             if (batchCounts[k] > 0) DrawBatch((PrimitiveShape)k, batches[k], batchCounts[k]);
         }
     }
@@ -101,9 +131,9 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>The drawing matrix, transposed for raylib, with the colour packed into its spare column.</summary>
-    private Matrix4x4 InstanceMatrix(MeshRenderer mr)
+    private static Matrix4x4 InstanceMatrix(MeshRenderer mr, Matrix4x4 world)
     {
-        var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld * Mirror;
+        world *= Mirror;
         var c = mr.Color;
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
@@ -130,7 +160,7 @@ internal sealed class Renderer : IDisposable
                 {
                     case MeshRenderer mr when PrimitiveMeshes.IsKnown(mr.Shape) && mr.Color.A > 0:
                         if (mr.Color.A == 255) opaque.Add(mr);
-                        else transparent.Add(new TransparentDraw(mr, 0));
+                        else transparent.Add(new TransparentDraw(mr, 0, default));
                         break;
                     case EngineCamera cam when camera == null || cam.Depth > camera.Depth:
                         camera = cam;
@@ -143,10 +173,22 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private unsafe void DrawOne(MeshRenderer mr)
+    /// <summary>
+    /// Whether the shape drawn with <paramref name="world"/> may be in view: every unit shape fits in a sphere of
+    /// radius √3/2 around its centre, stretched by the transform's longest axis.
+    /// </summary>
+    private bool InView(in Matrix4x4 world)
     {
+        float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        return frustum.MayContain(world.Translation, UnitBound * MathF.Sqrt(axis));
+    }
+
+    private unsafe void DrawOne(in TransparentDraw draw)
+    {
+        var mr = draw.Renderer;
         var model = meshes[mr.Shape];
-        var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld * Mirror;
+        var world = draw.World * Mirror;
         model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
         shader.SetEmissive(mr.Emissive);
         // raylib keeps matrices for column vectors: System.Numerics' row-vector matrices go in transposed.
@@ -189,5 +231,5 @@ internal sealed class Renderer : IDisposable
         shader.Dispose();
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance);
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);
 }

@@ -63,11 +63,12 @@ public sealed class VirtualInput
 
     internal void BeginFrame()
     {
+        // Plain loops over the sets: UnionWith walks its argument through the interface, which allocates an enumerator.
         heldLastFrame.Clear();
-        heldLastFrame.UnionWith(held);
+        foreach (var k in held) heldLastFrame.Add(k);
         held.Clear();
         foreach (var (k, n) in keyHolders) if (n > 0) held.Add(k);
-        held.UnionWith(pulses);
+        foreach (var k in pulses) held.Add(k);
         pulses.Clear();
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();

@@ -523,12 +523,12 @@ public sealed partial class Runtime : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            if (c is IAwake a) Safe(c, _ => a.Awake(), "Awake");
+            if (c is IAwake) Safe(c, AwakeStep, "Awake");
         }
         if (c.IsActiveAndEnabled && !c.EnableNotified)
         {
             c.EnableNotified = true;
-            if (c is IEnableHandler e) Safe(c, _ => e.OnEnable(), "OnEnable");
+            if (c is IEnableHandler) Safe(c, EnableStep, "OnEnable");
         }
     }
 
@@ -543,38 +543,72 @@ public sealed partial class Runtime : IDisposable
         else if (c.EnableNotified)
         {
             c.EnableNotified = false;
-            if (c is IEnableHandler e) Safe(c, _ => e.OnDisable(), "OnDisable");
+            if (c is IEnableHandler) Safe(c, DisableStep, "OnDisable");
         }
     }
 
+    // Lists lent to SetActive and SetParent for the states before a change. A list goes back when its change has
+    // been applied; a change made from OnEnable or OnDisable while another is applied borrows a second list.
+    private readonly Stack<List<(SceneObject, bool)>> stateLists = new();
+    private readonly Stack<List<Component>> componentLists = new();
+
+    internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
+
+    /// <summary>Calls OnEnable/OnDisable for every object of <paramref name="before"/> whose state changed, then takes the list back.</summary>
     internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
     {
-        foreach (var (o, was) in before)
+        try
         {
-            bool now = o.ActiveInHierarchy;
-            if (was == now) continue;
-            if (now)
+            for (int i = 0; i < before.Count; i++)
             {
-                if (buildDepth > 0)
-                {
-                    foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
-                    continue;
-                }
-                foreach (var c in o.Components.ToArray()) TryAwakeAndEnable(c);
+                var (o, was) = before[i];
+                bool now = o.ActiveInHierarchy;
+                if (was != now) ApplyActivationChange(o, now);
             }
-            else
-            {
-                Sequences.StopForObject(o);
-                foreach (var c in o.Components.ToArray())
-                {
-                    if (!c.EnableNotified) continue;
-                    c.EnableNotified = false;
-                    if (c is IEnableHandler e) Safe(c, _ => e.OnDisable(), "OnDisable");
-                }
-            }
+        }
+        finally
+        {
+            before.Clear();
+            stateLists.Push(before);
         }
         ActivationChanged?.Invoke();
     }
+
+    private void ApplyActivationChange(SceneObject o, bool now)
+    {
+        if (now && buildDepth > 0)
+        {
+            foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
+            return;
+        }
+        if (!now) Sequences.StopForObject(o);
+        // The handlers may add or remove components: walk a copy.
+        var snapshot = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>(8);
+        try
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) snapshot.Add(comps[i]);
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                var c = snapshot[i];
+                if (now) TryAwakeAndEnable(c);
+                else if (c.EnableNotified)
+                {
+                    c.EnableNotified = false;
+                    if (c is IEnableHandler) Safe(c, DisableStep, "OnDisable");
+                }
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            componentLists.Push(snapshot);
+        }
+    }
+
+    private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
+    private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
+    private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();
 
     /// <summary>Raised after any object was shown or hidden (physics and UI refresh what they track).</summary>
     public event Action? ActivationChanged;

@@ -56,22 +56,18 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (IsGone || activeSelf == value) return;
-        var before = CollectHierarchyStates();
+        // The states before the change come in a list lent by the runtime, so showing and hiding allocates nothing.
+        var before = Runtime.RentStateList();
+        Collect(this, before);
         activeSelf = value;
         Runtime.ApplyActivationChanges(before);
-    }
-
-    private List<(SceneObject obj, bool wasActive)> CollectHierarchyStates()
-    {
-        var list = new List<(SceneObject, bool)>();
-        Collect(this, list);
-        return list;
     }
 
     private static void Collect(SceneObject o, List<(SceneObject, bool)> list)
     {
         list.Add((o, o.ActiveInHierarchy));
-        foreach (var c in o.Transform.Children) Collect(c.Owner, list);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].Owner, list);
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>.</summary>

@@ -92,7 +92,7 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
-        var before = new List<(SceneObject, bool)>();
+        var before = Owner.Runtime.RentStateList();
         CollectStates(this, before);
         Parent?.children.Remove(this);
         Parent = parent;

@@ -31,7 +31,7 @@ public static partial class MainSceneBuilder
         Sounds(rt, gm);
 
         var orbit = CameraRig(rt, gm);
-        foreach (var data in PlayContent.LoadLevels(rt.Log)) gm.Levels.Add(LevelBuilder.Build(rt, data));
+        foreach (var data in PlayContent.SharedLevels(rt.Log)) gm.Levels.Add(LevelBuilder.Build(rt, data));
         Vehicles(rt, gm, orbit);
         Panels(rt, gm);
     }
