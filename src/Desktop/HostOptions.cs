@@ -16,7 +16,8 @@ internal sealed class HostOptions
     public bool SmokeSkipDrive { get; private set; }
     public bool MeasureStartup { get; private set; }
     public string? CheckPngPath { get; private set; }
-    public bool Msaa { get; private set; } = true;
+    /// <summary>4× multisampling: on or off when asked, otherwise decided by <see cref="GraphicsProbe"/>.</summary>
+    public bool? Msaa { get; private set; }
     /// <summary>A development aid: the route autopilot drives every level the run plays.</summary>
     public bool Autopilot { get; private set; }
     /// <summary>With a screenshot: taken on the first frame an object of this name is shown (by frame N at the latest).</summary>
@@ -34,7 +35,7 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--check-png FILE]\n" +
-        "                   [--click X,Y@FRAME] [--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
+        "                   [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -58,6 +59,7 @@ internal sealed class HostOptions
                 case "--check-png": o.CheckPngPath = Path.GetFullPath(Next()); break;
                 case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--no-msaa": o.Msaa = false; break;
+                case "--msaa": o.Msaa = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;

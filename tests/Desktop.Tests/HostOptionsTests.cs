@@ -20,6 +20,8 @@ public sealed class HostOptionsTests
         Assert.Equal(Path.GetFullPath("s.png"), o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.False(o.Msaa);
+        Assert.Null(HostOptions.Parse(Array.Empty<string>()).Msaa);
+        Assert.True(HostOptions.Parse(new[] { "--msaa" }).Msaa);
         Assert.True(o.Autopilot);
         Assert.Equal("LevelFailWindow", o.ScreenshotWhen);
         Assert.Equal(new[] { ("Vertical", 1f), ("Horizontal", -0.5f) }, o.HeldAxes);
