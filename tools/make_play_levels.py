@@ -38,6 +38,54 @@ def route_time(points, speed=9.0, extra=35):
 # respawn point for a jump that falls short.
 JUMPS = {1: (5.0, 1.5), 3: (6.0, 1.6), 4: (7.0, 1.8)}
 
+WARN_ORANGE, WARN_WHITE, WARN_YELLOW, WARN_BLACK, EDGE_RED = "#FF6A00", "#F4F4F4", "#FFD21E", "#202020", "#FF2A2A"
+
+def deco(kind, pos, size, color, glow=False, **kw):
+    """Scenery that is seen and never felt: no collider, so nothing on the driving line changes."""
+    return prop(kind, pos, size, color=color, collider="none", emissive=True if glow else None, **kw)
+
+def striped_post(props, x, y0, z, height, bands=6):
+    band = height / bands
+    for b in range(bands):
+        props.append(deco("cylinder", [x, y0 + band * (b + 0.5), z], [0.45, band, 0.45], WARN_ORANGE if b % 2 == 0 else WARN_WHITE, glow=b % 2 == 0))
+
+def jump_markers(props, kz, y, length, gap, rise, width):
+    """Warnings for a gap jump whose kicker starts at kz on a deck whose top is y: striped posts and boards along
+    the approach, a painted arrow and an overhead JUMP arrow, and glowing strips outlining the lip and the landing."""
+    hw = width / 2
+    ang = math.atan2(rise, length)
+    slope = math.hypot(length, rise)
+    # striped posts fixed to the deck's sides, with black and yellow boards facing the driver
+    for k, dz in enumerate((-22, -14, -6)):
+        for s in (-1, 1):
+            striped_post(props, s * (hw + 0.35), y - 0.9, kz + dz, 3.0 + k * 0.6)
+            for i in range(4):
+                props.append(deco("box", [s * (hw + 0.35) + (i - 1.5) * 0.35, y + 2.5 + k * 0.6, kz + dz - 0.3], [0.35, 0.8, 0.08],
+                                  WARN_YELLOW if i % 2 == 0 else WARN_BLACK, glow=i % 2 == 0))
+    # a glowing arrow painted on the deck, pointing at the kicker
+    props.append(deco("box", [0, y + 0.03, kz - 10.5], [1.2, 0.04, 6.0], WARN_YELLOW, glow=True))
+    props.append(deco("cone", [0, y + 0.03, kz - 5.5], [3.4, 4.0, 0.06], WARN_YELLOW, glow=True, pitch=90))
+    # an overhead gantry at the kicker's foot carrying an arrow that points up
+    top = y + 6.5
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw + 0.5), (y - 1 + top) / 2, kz], [0.4, top - y + 1, 0.4], WARN_BLACK))
+    for i in range(10):
+        props.append(deco("box", [-hw - 0.5 + (i + 0.5) * (width + 1) / 10, top, kz], [(width + 1) / 10, 0.5, 0.4],
+                          WARN_YELLOW if i % 2 == 0 else WARN_BLACK, glow=i % 2 == 0))
+    props.append(deco("box", [0, top + 1.0, kz], [0.7, 1.6, 0.3], WARN_ORANGE, glow=True))
+    props.append(deco("cone", [0, top + 2.4, kz], [2.2, 1.4, 0.3], WARN_ORANGE, glow=True))
+    # glowing strips: along the kicker's sides and across its lip, across the landing's edge and along its sides
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw - 0.15), y + rise / 2 + 0.04, kz + length / 2], [0.3, 0.06, slope], EDGE_RED, glow=True, pitch=-math.degrees(ang)))
+    props.append(deco("box", [0, y + rise * (length - 0.3) / length + 0.05, kz + length - 0.3], [width, 0.06, 0.6], EDGE_RED, glow=True, pitch=-math.degrees(ang)))
+    land = kz + length + gap
+    props.append(deco("box", [0, y + 0.04, land + 0.3], [width, 0.06, 0.6], EDGE_RED, glow=True))
+    props.append(deco("box", [0, y - 0.2, land - 0.04], [width, 0.4, 0.06], EDGE_RED, glow=True))  # the landing's face
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw - 0.15), y + 0.04, land + 4], [0.3, 0.06, 8], EDGE_RED, glow=True))
+        # tall posts either side of the landing show where to land over the kicker's lip
+        striped_post(props, s * (hw + 0.35), y - 0.9, land + 0.5, 5.0, bands=8)
+
 def stunts():
     out = []
     for n in range(5):
@@ -53,6 +101,7 @@ def stunts():
             width = 3.4 if kind == "narrow" else 9
             if kind == "kicker":
                 checkpoints.append({"pos": [0, y + 0.5, z - 20], "yaw": 0})
+                jump_markers(props, z, y, length, *JUMPS[n], width)
             if kind in ("ramp", "down", "kicker"):
                 ang = math.degrees(math.atan2(rise, length))
                 color = "#F05A28" if kind == "kicker" else "#E0A020"
