@@ -62,9 +62,9 @@ def jump_markers(props, kz, y, length, gap, rise, width):
             for i in range(4):
                 props.append(deco("box", [s * (hw + 0.35) + (i - 1.5) * 0.35, y + 2.5 + k * 0.6, kz + dz - 0.3], [0.35, 0.8, 0.08],
                                   WARN_YELLOW if i % 2 == 0 else WARN_BLACK, glow=i % 2 == 0))
-    # a glowing arrow painted on the deck, pointing at the kicker
-    props.append(deco("box", [0, y + 0.03, kz - 10.5], [1.2, 0.04, 6.0], WARN_YELLOW, glow=True))
-    props.append(deco("cone", [0, y + 0.03, kz - 5.5], [3.4, 4.0, 0.06], WARN_YELLOW, glow=True, pitch=90))
+    # a glowing arrow painted on the deck between the coin and the kicker, its head at the kicker's foot
+    props.append(deco("box", [0, y + 0.03, kz - 6.3], [1.2, 0.04, 5.0], WARN_YELLOW, glow=True))
+    props.append(deco("cone", [0, y + 0.03, kz - 1.9], [3.4, 3.8, 0.06], WARN_YELLOW, glow=True, pitch=90))
     # an overhead gantry at the kicker's foot carrying an arrow that points up
     top = y + 6.5
     for s in (-1, 1):
