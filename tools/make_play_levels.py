@@ -38,6 +38,54 @@ def route_time(points, speed=9.0, extra=35):
 # respawn point for a jump that falls short.
 JUMPS = {1: (5.0, 1.5), 3: (6.0, 1.6), 4: (7.0, 1.8)}
 
+WARN_ORANGE, WARN_WHITE, WARN_YELLOW, WARN_BLACK, EDGE_RED = "#FF6A00", "#F4F4F4", "#FFD21E", "#202020", "#FF2A2A"
+
+def deco(kind, pos, size, color, glow=False, **kw):
+    """Scenery that is seen and never felt: no collider, so nothing on the driving line changes."""
+    return prop(kind, pos, size, color=color, collider="none", emissive=True if glow else None, **kw)
+
+def striped_post(props, x, y0, z, height, bands=6):
+    band = height / bands
+    for b in range(bands):
+        props.append(deco("cylinder", [x, y0 + band * (b + 0.5), z], [0.45, band, 0.45], WARN_ORANGE if b % 2 == 0 else WARN_WHITE, glow=b % 2 == 0))
+
+def jump_markers(props, kz, y, length, gap, rise, width):
+    """Warnings for a gap jump whose kicker starts at kz on a deck whose top is y: striped posts and boards along
+    the approach, a painted arrow and an overhead JUMP arrow, and glowing strips outlining the lip and the landing."""
+    hw = width / 2
+    ang = math.atan2(rise, length)
+    slope = math.hypot(length, rise)
+    # striped posts fixed to the deck's sides, with black and yellow boards facing the driver
+    for k, dz in enumerate((-22, -14, -6)):
+        for s in (-1, 1):
+            striped_post(props, s * (hw + 0.35), y - 0.9, kz + dz, 3.0 + k * 0.6)
+            for i in range(4):
+                props.append(deco("box", [s * (hw + 0.35) + (i - 1.5) * 0.35, y + 2.5 + k * 0.6, kz + dz - 0.3], [0.35, 0.8, 0.08],
+                                  WARN_YELLOW if i % 2 == 0 else WARN_BLACK, glow=i % 2 == 0))
+    # a glowing arrow painted on the deck between the coin and the kicker, its head at the kicker's foot
+    props.append(deco("box", [0, y + 0.03, kz - 6.3], [1.2, 0.04, 5.0], WARN_YELLOW, glow=True))
+    props.append(deco("cone", [0, y + 0.03, kz - 1.9], [3.4, 3.8, 0.06], WARN_YELLOW, glow=True, pitch=90))
+    # an overhead gantry at the kicker's foot carrying an arrow that points up
+    top = y + 6.5
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw + 0.5), (y - 1 + top) / 2, kz], [0.4, top - y + 1, 0.4], WARN_BLACK))
+    for i in range(10):
+        props.append(deco("box", [-hw - 0.5 + (i + 0.5) * (width + 1) / 10, top, kz], [(width + 1) / 10, 0.5, 0.4],
+                          WARN_YELLOW if i % 2 == 0 else WARN_BLACK, glow=i % 2 == 0))
+    props.append(deco("box", [0, top + 1.0, kz], [0.7, 1.6, 0.3], WARN_ORANGE, glow=True))
+    props.append(deco("cone", [0, top + 2.4, kz], [2.2, 1.4, 0.3], WARN_ORANGE, glow=True))
+    # glowing strips: along the kicker's sides and across its lip, across the landing's edge and along its sides
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw - 0.15), y + rise / 2 + 0.04, kz + length / 2], [0.3, 0.06, slope], EDGE_RED, glow=True, pitch=-math.degrees(ang)))
+    props.append(deco("box", [0, y + rise * (length - 0.3) / length + 0.05, kz + length - 0.3], [width, 0.06, 0.6], EDGE_RED, glow=True, pitch=-math.degrees(ang)))
+    land = kz + length + gap
+    props.append(deco("box", [0, y + 0.04, land + 0.3], [width, 0.06, 0.6], EDGE_RED, glow=True))
+    props.append(deco("box", [0, y - 0.2, land - 0.04], [width, 0.4, 0.06], EDGE_RED, glow=True))  # the landing's face
+    for s in (-1, 1):
+        props.append(deco("box", [s * (hw - 0.15), y + 0.04, land + 4], [0.3, 0.06, 8], EDGE_RED, glow=True))
+        # tall posts either side of the landing show where to land over the kicker's lip
+        striped_post(props, s * (hw + 0.35), y - 0.9, land + 0.5, 5.0, bands=8)
+
 def stunts():
     out = []
     for n in range(5):
@@ -53,6 +101,7 @@ def stunts():
             width = 3.4 if kind == "narrow" else 9
             if kind == "kicker":
                 checkpoints.append({"pos": [0, y + 0.5, z - 20], "yaw": 0})
+                jump_markers(props, z, y, length, *JUMPS[n], width)
             if kind in ("ramp", "down", "kicker"):
                 ang = math.degrees(math.atan2(rise, length))
                 color = "#F05A28" if kind == "kicker" else "#E0A020"
@@ -135,9 +184,12 @@ def parking():
         out.append(d)
     return out
 
+ROADS = range(-120, 121, 60)  # town road centre lines, along x and along z
+ROAD_HALF = 5.0
+
 def city(props, size=150):
     ground(props, 0, 0, size * 2 + 40, size * 2 + 40, "#5C9A52")
-    for c in range(-120, 121, 60):
+    for c in ROADS:
         props.append(prop("road", [c, 0.02, 0], [10, 1, size * 2]))
         props.append(prop("road", [0, 0.03, c], [size * 2, 1, 10]))
     for bx in range(-90, 91, 60):
@@ -145,7 +197,53 @@ def city(props, size=150):
             for k in range(2):
                 props.append(prop("building", [bx - 12 + k * 24, 0, bz + R.uniform(-8, 8)], [16, R.uniform(8, 26), 14],
                                   color=R.choice(["#D2B48C", "#A9B7C6", "#C98E7A", "#E4D8B4", "#9FB39A"])))
-    trees(props, 30, 0, 0, size, lambda x, z: min(abs((x + 150) % 60 - 30), abs((z + 150) % 60 - 30)) > 22)
+    # The shared generator advances as the first version's tree scatter did, so the buildings and flying courses drawn
+    # after this stay as designed; the town's trees and lamps are placed beside the roads by roadside().
+    trees([], 30, 0, 0, size, lambda x, z: min(abs((x + 150) % 60 - 30), abs((z + 150) % 60 - 30)) > 22)
+
+def roadside(props, seed, keep_clear, size=150, trees_wanted=40):
+    """Trees and street lamps on the verges beside the town roads: never on a road or a crossing, clear of the
+    buildings, and clear of the points in keep_clear ([x, z, radius]: route turns, gates, coins, water, pads)."""
+    rng = random.Random(seed)
+    blocks = [(p["pos"][0], p["pos"][2], p["size"][0] / 2 + 1.5, p["size"][2] / 2 + 1.5) for p in props if p["kind"] == "building"]
+    placed = []
+
+    def free(x, z, room):
+        if any(abs(x - c) < ROAD_HALF + room or abs(z - c) < ROAD_HALF + room for c in ROADS):
+            return False  # on a road or a crossing
+        if abs(x) > size - room or abs(z) > size - room:
+            return False
+        if any(abs(x - bx) < hx + room and abs(z - bz) < hz + room for bx, bz, hx, hz in blocks):
+            return False
+        if any(math.hypot(x - px, z - pz) < r + room for px, pz, r in keep_clear):
+            return False
+        return all(math.hypot(x - qx, z - qz) > 4 for qx, qz in placed)
+
+    def verge_point(offset):
+        c, along, side = rng.choice(list(ROADS)), rng.uniform(-size, size), rng.choice((-1, 1))
+        across = c + side * offset
+        return (across, along) if rng.random() < 0.5 else (along, across)
+
+    # lamps on the verge just off the kerb, at regular spacing along every road
+    for c in ROADS:
+        for along in range(-135, 136, 30):
+            for x, z in ((c + 6.5, along), (along + 15, c - 6.5)):
+                if free(x, z, 0.3):
+                    props.append(prop("lamp", [x, 0, z], [1, 6, 1]))
+                    placed.append((x, z))
+    count = 0
+    for _ in range(trees_wanted * 30):
+        if count == trees_wanted:
+            break
+        h = round(rng.uniform(5, 8), 2)
+        x, z = verge_point(ROAD_HALF + 0.25 * h + rng.uniform(1.0, 3.0))
+        if free(x, z, 0.25 * h):
+            props.append(prop("tree", [x, 0, z], [1, h, 1]))
+            placed.append((x, z))
+            count += 1
+
+def clear_of(points, radius):
+    return [[p[0], p[2], radius] for p in points]
 
 def taxi():
     out = []
@@ -176,6 +274,8 @@ def taxi():
         coins = [[(a[0] + b[0]) / 2, 1.2, (a[2] + b[2]) / 2] for a, b in legs[1:4]]
         wet = legs[2]
         water = [{"pos": [(wet[0][0] + wet[1][0]) / 2, 0.3, (wet[0][2] + wet[1][2]) / 2], "size": [10, 1.2, 6] if wet[0][0] == wet[1][0] else [6, 1.2, 10]}] if n % 2 == 0 else []
+        pads = [pick, [pick[0] + 3, 0.5, pick[2]], drop, [drop[0] + 3.5, 0.5, drop[2]]]
+        roadside(props, f"taxi-{n}", clear_of(route, 6) + clear_of(pads, 7) + clear_of(coins, 3) + clear_of([w["pos"] for w in water], 8))
         d = level(15 + n, f"Taxi {n + 1}", "Taxi", route_time(route, extra=50),
                   f"Taxi {n + 1}: pick up the passenger at the green light, then follow the arrow through the gates to the pink drop-off.",
                   start, route[1:], props, yaw=yaw_to(start, pick), checkpoints=cpd,
@@ -221,6 +321,7 @@ def free():
     coins = [[0, 1.2, 30], [60, 1.2, 90], [-60, 1.2, -90]]
     water = [{"pos": [0, 0.3, 60], "size": [10, 1.2, 8]}, {"pos": [-60, 0.3, 30], "size": [10, 1.2, 12]}]
     route = [[0, 0.5, 30], [0, 0.5, 60], [60, 0.5, 60], [60, 0.5, 120], [120, 0.5, 120]]
+    roadside(props, "free", clear_of([[0, 0.5, 0]] + route, 6) + clear_of(coins, 3) + clear_of([w["pos"] for w in water], 8) + [[120, 120, 8]])
     return [level(25, "Free Roam", "Free", 900.0, "Free roam: explore the town, splash through the water and mind your fuel. Park in the yellow bay to finish.",
                   [0, 0.5, 0], route, props, coins=coins, water=water, lives=3)]
 
