@@ -35,12 +35,14 @@ internal static class MenuSceneLoadBench
             Console.WriteLine($"scene load + first frame, {iterations} loads each (budget {BudgetMs} ms)");
             foreach (var scene in scenes)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 var ms = Measure(rt, scene, iterations);
+                double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / iterations;
                 Array.Sort(ms);
                 double p50 = ms[ms.Length / 2], p99 = ms[(int)(ms.Length * 0.99)], max = ms[^1];
                 bool within = max <= BudgetMs;
                 ok &= within;
-                Console.WriteLine($"  {scene,-14} p50 {p50,7:F3} ms  p99 {p99,7:F3} ms  max {max,7:F3} ms  {(within ? "ok" : "OVER BUDGET")}");
+                Console.WriteLine($"  {scene,-14} p50 {p50,7:F3} ms  p99 {p99,7:F3} ms  max {max,7:F3} ms  {kb,8:F0} KB a load  {(within ? "ok" : "OVER BUDGET")}");
             }
         }
         finally

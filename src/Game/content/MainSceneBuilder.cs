@@ -1,4 +1,4 @@
-// Builds the play scene "MainScene": environment, camera rig, the 26 levels, the garage's cars and the play controller.
+// Builds the play scene "MainScene": environment, camera rig, the level table (scenery only for the level played), the garage's cars and the play controller.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Content.Play;
@@ -31,9 +31,19 @@ public static partial class MainSceneBuilder
         Sounds(rt, gm);
 
         var orbit = CameraRig(rt, gm);
-        foreach (var data in PlayContent.SharedLevels(rt.Log)) gm.Levels.Add(LevelBuilder.Build(rt, data));
+        Levels(rt, gm);
         Vehicles(rt, gm, orbit);
         Panels(rt, gm);
+    }
+
+    // The table holds every record, but only the level this load plays gets its scenery; the others are stand-ins.
+    // Restarting reloads the scene, which chooses again from the stored choices.
+    private static void Levels(Runtime rt, GameManager gm)
+    {
+        var records = PlayContent.SharedLevels(rt.Log);
+        int played = gm.LevelToPlay(rt.Prefs, records.Count);
+        for (int i = 0; i < records.Count; i++)
+            gm.Levels.Add(i == played ? LevelBuilder.Build(rt, records[i]) : LevelBuilder.BuildStandIn(rt, records[i]));
     }
 
     // Level play drives the garage's cars in catalogue order, so "CurrentVehicleIndex" means the same car in both;

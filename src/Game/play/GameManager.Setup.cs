@@ -14,19 +14,11 @@ public sealed partial class GameManager
     {
         Show(flyingcanvas, false);
         var prefs = Runtime.Prefs;
-        levelindex = prefs.GetInt(PrefKeys.CurrentLevel) - 1;
-        SelectedCarNo = prefs.GetInt(PrefKeys.CurrentVehicleIndex);
         string mode = prefs.GetString(PrefKeys.Mode);
-        if (mode == "Parking") { if (!istesting) levelindex += 5; }
-        else if (mode == "Flying") { if (!istesting) levelindex += 20; }
-        else if (mode == "Taxi") { if (!istesting) levelindex += 15; }
-        else if (mode == "Free") levelindex = LevelTable.FreeIndex;
-        if (istesting)
-        {
-            levelindex = testing_level_no - 1;
-            SelectedCarNo = testing_vehicle_no - 1;
-        }
-        KeepChoicesInsideTables(mode);
+        levelindex = LevelTable.Choose(mode, prefs.GetInt(PrefKeys.CurrentLevel), istesting, testing_level_no, Levels.Count, out var warning);
+        if (warning != null) Runtime.Log.Warn(warning);
+        SelectedCarNo = istesting ? testing_vehicle_no - 1 : prefs.GetInt(PrefKeys.CurrentVehicleIndex);
+        KeepVehicleInsideTable();
 
         Show(PauseBtn, false);
         Show(canvas, false);
@@ -40,18 +32,20 @@ public sealed partial class GameManager
         foreach (var car in Car) Show(car.car_Object, false);
     }
 
-    // A level number or vehicle position that was never chosen (0) or points past the tables plays the
-    // mode's first level or the first vehicle instead of failing on a missing record.
-    private void KeepChoicesInsideTables(string mode)
+    /// <summary>
+    /// The table position whose level a load of the play scene plays, from the stored choices and the test switch
+    /// as they stand now: what the creation and start steps will pick for a table of <paramref name="count"/> records.
+    /// </summary>
+    public int LevelToPlay(PreferenceStore prefs, int count)
     {
-        int first = istesting ? 0 : LevelTable.Offset(mode);
-        int size = istesting ? Levels.Count : LevelTable.BlockSize(mode);
-        if (levelindex < first || levelindex >= first + size || levelindex >= Levels.Count)
-        {
-            int fallback = first < Levels.Count ? first : 0;
-            Runtime.Log.Warn($"Level {levelindex + 1 - first} is not a level of mode '{mode}'; playing table position {fallback} instead.");
-            levelindex = fallback;
-        }
+        string mode = prefs.GetString(PrefKeys.Mode);
+        int chosen = LevelTable.Choose(mode, prefs.GetInt(PrefKeys.CurrentLevel), istesting, testing_level_no, count, out _);
+        return LevelTable.Played(mode, chosen, count);
+    }
+
+    // A vehicle position that points past the list drives the first vehicle instead of failing on a missing record.
+    private void KeepVehicleInsideTable()
+    {
         if (SelectedCarNo < 0 || SelectedCarNo >= Car.Count)
         {
             Runtime.Log.Warn($"Vehicle position {SelectedCarNo} is not in the vehicle list; using the first vehicle.");
@@ -74,7 +68,7 @@ public sealed partial class GameManager
         if (FlyingSound != null) FlyingSound.Enabled = false;
         time = level.Level_timeinSeconds;
         ShowTime();
-        if (Runtime.Prefs.GetString(PrefKeys.Mode) == "Free") levelindex = LevelTable.FreeIndex;
+        levelindex = LevelTable.Played(Runtime.Prefs.GetString(PrefKeys.Mode), levelindex, Levels.Count);
         level = CurrentLevel ?? level;
         SetUpForType(level, car);
         if (level.Level_startpoint != null)

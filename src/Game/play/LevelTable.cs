@@ -1,4 +1,4 @@
-// Layout of the level table: which block of records each stored mode plays.
+// Layout of the level table: which block of records each stored mode plays, and which record a load plays.
 namespace Brindlecove.Game.Play;
 
 /// <summary>Offsets and sizes of the per-mode blocks of the 26-record level table.</summary>
@@ -46,4 +46,27 @@ public static class LevelTable
         LevelsInfo.level_type.Flying => ("Flying", index - 19),
         _ => ("Free", 1),
     };
+    /// <summary>
+    /// The table position the play controller's creation step picks from the stored mode and 1-based level number,
+    /// or from the test switch's 1-based level while <paramref name="testing"/> is on. A choice that is not a level
+    /// of the mode (never chosen, past the block or past the table) becomes the mode's first level, and
+    /// <paramref name="warning"/> says so; otherwise it is null.
+    /// </summary>
+    public static int Choose(string mode, int storedLevel, bool testing, int testingLevelNo, int count, out string? warning)
+    {
+        int index = testing ? testingLevelNo - 1 : mode == "Free" ? FreeIndex : storedLevel - 1 + Offset(mode);
+        int first = testing ? 0 : Offset(mode);
+        int size = testing ? count : BlockSize(mode);
+        warning = null;
+        if (index >= first && index < first + size && index < count) return index;
+        int fallback = first < count ? first : 0;
+        warning = $"Level {index + 1 - first} is not a level of mode '{mode}'; playing table position {fallback} instead.";
+        return fallback;
+    }
+
+    /// <summary>
+    /// The table position whose scenery is played once the start step has run: free roam always plays its own
+    /// record (when the table has one), whatever the creation step chose; every other mode plays the chosen one.
+    /// </summary>
+    public static int Played(string mode, int chosen, int count) => mode == "Free" && FreeIndex < count ? FreeIndex : chosen;
 }

@@ -20,6 +20,7 @@ public class LevelSetupTests
         f.Play(mode, level);
         Assert.Equal(expected, f.Gm.levelindex);
         Assert.True(f.Level.Level_Object!.ActiveSelf);
+        Assert.Equal(f.Gm.levelindex, f.Gm.LevelToPlay(f.Rt.Prefs, f.Gm.Levels.Count));
         Assert.True(f.Vehicle.ActiveSelf);
         Assert.True(f.Vc.EngineRunning);
         Assert.Equal(f.Level.Level_startpoint!.Transform.Position, f.Vehicle.Transform.Position);
@@ -34,6 +35,7 @@ public class LevelSetupTests
         f.Play(mode, 1, vehicle: 0);
         Assert.Equal(expected, f.Gm.levelindex);
         Assert.Equal(1, f.Gm.SelectedCarNo);
+        Assert.Equal(f.Gm.levelindex, f.Gm.LevelToPlay(f.Rt.Prefs, f.Gm.Levels.Count));
     }
 
     [Fact]
@@ -61,6 +63,7 @@ public class LevelSetupTests
         using var f = new PlayFixture();
         f.Play(mode, level, vehicle);
         Assert.Equal(expectedLevel, f.Gm.levelindex);
+        Assert.Equal(f.Gm.levelindex, f.Gm.LevelToPlay(f.Rt.Prefs, f.Gm.Levels.Count));
         Assert.Equal(expectedCar, f.Gm.SelectedCarNo);
         Assert.Empty(f.Errors);
         Assert.Contains(f.Rt.Log.Lines, l => l.Contains("WRN "));

@@ -1,4 +1,5 @@
 // The play scene's data: every level record meets the rules' assumptions, and the scene builds from it.
+using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Content.Play;
 using Brindlecove.Game.Play;
@@ -93,5 +94,62 @@ public class PlayContentTests
         Assert.Equal(50, t.Runtime.Prefs.GetInt("Coins"));
         Assert.True(t.Press("NextButton"));
         Assert.Contains(t.Runtime.Log.Lines, l => l.Contains("'LevelSelection'"));
+    }
+    [Theory]
+    [InlineData("Stunts", 2, 1)]
+    [InlineData("Parking", 4, 8)]
+    [InlineData("Taxi", 9, 15)]     // past the block: the mode's first level
+    [InlineData("Flying", 3, 22)]
+    [InlineData("Free", 7, 25)]
+    public void The_play_scene_builds_scenery_only_for_the_level_it_plays(string mode, int level, int played)
+    {
+        using var t = new TestRuntime();
+        var records = PlayContent.LoadLevels();
+        var gm = LoadPlayScene(t, mode, level);
+        Assert.Equal(played, gm.levelindex);
+        Assert.Equal(records.Count, gm.Levels.Count);
+        for (int i = 0; i < records.Count; i++)
+        {
+            var r = gm.Levels[i];
+            Assert.Equal((records[i].TimeLimit, records[i].Lives, records[i].Instructions), (r.Level_timeinSeconds, r.Level_lives, r.Level_instructions));
+            Assert.Equal(LevelTable.TypeAt(i), r.type);
+            Assert.NotNull(r.Level_startpoint);
+            Assert.NotNull(r.Level_Object!.GetComponent<LevelRoute>());
+            if (i == played) continue;
+            Assert.False(r.Level_Object.ActiveSelf);
+            Assert.Single(r.Level_Object.Transform.Children);   // the start marker and nothing else
+            Assert.True(r.Cheeckpoints.Count == 0 && r.Level_endpoint == null && r.pickuppoint == null);
+        }
+        var current = gm.Levels[played];
+        Assert.True(current.Level_Object!.ActiveSelf);
+        Assert.True(current.Level_Object.Transform.Children.Count > 10);
+        Assert.Equal(records[played].Coins.Count, t.Runtime.FindAllWithTag("Coins").Count());
+    }
+
+    [Fact]
+    public void Restarting_with_another_choice_builds_that_level_where_its_stand_in_put_the_start()
+    {
+        using var t = new TestRuntime();
+        var first = LoadPlayScene(t, "Stunts", 1);
+        var standInStart = first.Levels[LevelTable.Offset("Taxi") + 1].Level_startpoint!.Transform.Position;
+        var gm = LoadPlayScene(t, "Taxi", 2);
+        Assert.NotSame(first, gm);
+        Assert.Equal(16, gm.levelindex);
+        Assert.Equal(standInStart, gm.CurrentLevel!.Level_startpoint!.Transform.Position);
+        Assert.True(Vector3.Distance(standInStart, gm.Vehicle!.Transform.Position) < 0.1f);   // settling on its wheels
+        Assert.NotNull(gm.CurrentLevel.pickuppoint);
+        Assert.NotEmpty(gm.CurrentLevel.Cheeckpoints);
+        Assert.Single(t.Runtime.FindAllWithTag("Pickup"));
+        Assert.Null(gm.Levels[0].Level_endpoint);   // the stunt level is a stand-in now
+        Assert.DoesNotContain(t.Runtime.Log.Lines, l => l.Contains("ERR "));
+    }
+
+    private static GameManager LoadPlayScene(TestRuntime t, string mode, int level)
+    {
+        t.Runtime.Prefs.SetString("Mode", mode);
+        t.Runtime.Prefs.SetInt("CurrentLevel", level);
+        t.Runtime.Prefs.SetInt("CurrentVehicleIndex", 0);
+        t.Load("MainScene");
+        return GameManager.Ins!;
     }
 }

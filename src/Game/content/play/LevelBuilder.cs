@@ -1,4 +1,4 @@
-// Builds one level of the play scene from its data file: scenery, markers, checkpoints, pickups, water.
+// Builds one level of the play scene from its data file: scenery, markers, checkpoints, pickups, water; or its light stand-in.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
@@ -15,19 +15,10 @@ public static class LevelBuilder
     /// <summary>Builds the level; the root stays hidden until the play controller shows it.</summary>
     public static LevelsInfo Build(Runtime rt, LevelRecordData data)
     {
-        var root = rt.CreateObject($"Level_{data.Index:00}");
-        root.SetActive(false);
+        var level = Record(rt, data);
+        var root = level.Level_Object!;
         var t = root.Transform;
-        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
-        var level = new LevelsInfo
-        {
-            Level_desc = data.Desc,
-            type = type,
-            Level_Object = root,
-            Level_timeinSeconds = data.TimeLimit,
-            Level_lives = data.Lives,
-            Level_instructions = data.Instructions,
-        };
+        var type = level.type;
         foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g);
@@ -41,6 +32,41 @@ public static class LevelBuilder
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);
         root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
         return level;
+    }
+
+    /// <summary>
+    /// A level that this load does not play: the record's values, its hidden and empty root, its route and a bare
+    /// start marker, so whatever reads the table finds the same record without paying for the scenery.
+    /// </summary>
+    public static LevelsInfo BuildStandIn(Runtime rt, LevelRecordData data)
+    {
+        var level = Record(rt, data);
+        var root = level.Level_Object!;
+        if (data.Start != null)
+        {
+            var start = rt.CreateObject("StartPoint", root.Transform);
+            start.Transform.LocalPosition = V(data.Start.Pos);
+            start.Transform.LocalRotation = Yaw(data.Start.Yaw);
+            level.Level_startpoint = start;
+        }
+        root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
+        return level;
+    }
+
+    private static LevelsInfo Record(Runtime rt, LevelRecordData data)
+    {
+        var root = rt.CreateObject($"Level_{data.Index:00}");
+        root.SetActive(false);
+        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
+        return new LevelsInfo
+        {
+            Level_desc = data.Desc,
+            type = type,
+            Level_Object = root,
+            Level_timeinSeconds = data.TimeLimit,
+            Level_lives = data.Lives,
+            Level_instructions = data.Instructions,
+        };
     }
 
     private static void Water(Runtime rt, Transform parent, VolumeData w)
