@@ -19,9 +19,12 @@ internal static class MenuSceneLoadBench
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });
         var scenes = rt.Scenes.BuildOrder.Select(s => s.Name).ToArray();
-        // The level selection and the play scene build for the chosen mode, level and car.
-        rt.Prefs.SetString(Brindlecove.Game.Progress.PrefKeys.Mode, "Parking");
-        rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentLevel, 1);
+        // The level selection and the play scene build for the chosen mode, level and car (Parking 1 unless given).
+        string mode = args.Length > 1 ? args[1] : "Parking";
+        int level = args.Length > 2 && int.TryParse(args[2], out var l) ? l : 1;
+        Console.WriteLine($"  playing {mode} {level}");
+        rt.Prefs.SetString(Brindlecove.Game.Progress.PrefKeys.Mode, mode);
+        rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentLevel, level);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.Complete, 1);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentVehicleIndex, 1);
         bool ok = true;
