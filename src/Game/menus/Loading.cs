@@ -11,8 +11,12 @@ public sealed class Loading : Component, IStart
     /// <summary>The scene that follows.</summary>
     public const string PlayScene = "MainScene";
 
-    /// <summary>Start-up step: schedule <see cref="Load"/>.</summary>
-    public void Start() => Invoke(nameof(Load), WaitSeconds);
+    /// <summary>Start-up step: schedule <see cref="Load"/>, and read the play scene's data meanwhile.</summary>
+    public void Start()
+    {
+        Invoke(nameof(Load), WaitSeconds);
+        PlayDataWarmup.Start();
+    }
 
     /// <summary>Loads the play scene.</summary>
     public void Load() => Runtime.LoadScene(PlayScene);
