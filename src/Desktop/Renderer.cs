@@ -17,12 +17,14 @@ internal sealed class Renderer : IDisposable
     private readonly LightingShader shader = new();
     private readonly PrimitiveMeshes meshes;
     private readonly List<MeshRenderer> opaque = new(1024);
-    private readonly Matrix4x4[][] batches = new Matrix4x4[6][];
-    private readonly float[][] batchDepths = new float[6][];
-    private readonly int[] batchCounts = new int[6];
+    private readonly Matrix4x4[][] batches = new Matrix4x4[PrimitiveMeshes.SlotCount][];
+    private readonly float[][] batchDepths = new float[PrimitiveMeshes.SlotCount][];
+    private readonly int[] batchCounts = new int[PrimitiveMeshes.SlotCount];
     private readonly List<TransparentDraw> transparent = new(64);
     private const float UnitBound = 0.8661f;
     private ViewFrustum frustum;
+    private Vector3 viewForward, frustumEye;
+    private float pixelsPerUnit;
     private int drawn;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -51,6 +53,7 @@ internal sealed class Renderer : IDisposable
         if (camera == null) { LastDrawCount = 0; return; }
 
         var eye = camera.Transform.Position;
+        frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
         shader.SetFrame(MakeLighting(env, eye));
         Raylib.BeginMode3D(view3D);
@@ -60,6 +63,8 @@ internal sealed class Renderer : IDisposable
             Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
         var t = camera.Transform;
         frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
+        viewForward = t.Forward;
+        pixelsPerUnit = 0.5f * height / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         DrawOpaque(eye);
@@ -103,7 +108,7 @@ internal sealed class Renderer : IDisposable
             var mr = opaque[i];
             var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
             if (!InView(world)) continue;
-            int k = (int)mr.Shape;
+            int k = SlotFor(mr.Shape, world, eye);
             ref var batch = ref batches[k];
             ref var depths = ref batchDepths[k];
             if (batchCounts[k] == batch.Length)
@@ -118,13 +123,13 @@ internal sealed class Renderer : IDisposable
         for (int k = 0; k < batches.Length; k++)
         {
             if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
-            if (batchCounts[k] > 0) DrawBatch((PrimitiveShape)k, batches[k], batchCounts[k]);
+            if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
         }
     }
 
-    private unsafe void DrawBatch(PrimitiveShape shape, Matrix4x4[] transforms, int count)
+    private unsafe void DrawBatch(int slot, Matrix4x4[] transforms, int count)
     {
-        var model = meshes[shape];
+        var model = meshes[slot];
         var material = model.Materials[0];
         material.Shader = shader.Instanced;
         Raylib.DrawMeshInstanced(model.Meshes[0], material, transforms, count);
@@ -184,10 +189,26 @@ internal sealed class Renderer : IDisposable
         return frustum.MayContain(world.Translation, UnitBound * MathF.Sqrt(axis));
     }
 
+    /// <summary>
+    /// The mesh slot for a shape drawn with <paramref name="world"/>: round shapes by the screen size of their round
+    /// part (a cylinder's or cone's cross-section, a sphere's or ring's largest axis) at their depth in view.
+    /// </summary>
+    private int SlotFor(PrimitiveShape shape, in Matrix4x4 world, Vector3 eye)
+    {
+        if (!MeshDetail.IsRound(shape)) return (int)shape;
+        float x = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float y = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float z = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float across = shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? MathF.Max(x, z) : MathF.Max(x, MathF.Max(y, z));
+        float depth = MathF.Max(Vector3.Dot(world.Translation - eye, viewForward), 1e-3f);
+        float pixels = 0.5f * MathF.Sqrt(across) * pixelsPerUnit / depth;
+        return PrimitiveMeshes.Slot(shape, MeshDetail.LevelFor(shape, pixels));
+    }
+
     private unsafe void DrawOne(in TransparentDraw draw)
     {
         var mr = draw.Renderer;
-        var model = meshes[mr.Shape];
+        var model = meshes[SlotFor(mr.Shape, draw.World, frustumEye)];
         var world = draw.World * Mirror;
         model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
         shader.SetEmissive(mr.Emissive);
