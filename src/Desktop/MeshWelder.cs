@@ -42,13 +42,16 @@ internal static class MeshWelder
         return welded;
     }
 
-    private static unsafe Mesh Build(List<Vector3> positions, List<Vector3> normals, ushort[] indices)
+    private static Mesh Build(List<Vector3> positions, List<Vector3> normals, ushort[] indices) => Upload(positions, normals, indices);
+
+    /// <summary>Uploads positions and normals (and, when given, triangle indices; otherwise every three vertices are a triangle).</summary>
+    internal static unsafe Mesh Upload(List<Vector3> positions, List<Vector3> normals, ushort[]? indices)
     {
-        var mesh = new Mesh(positions.Count, indices.Length / 3);
+        var mesh = new Mesh(positions.Count, (indices?.Length ?? positions.Count) / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
-        mesh.AllocIndices();
+        if (indices != null) mesh.AllocIndices();
         for (int i = 0; i < positions.Count; i++)
         {
             mesh.Vertices[i * 3] = positions[i].X;
@@ -60,7 +63,10 @@ internal static class MeshWelder
             mesh.TexCoords[i * 2] = 0;
             mesh.TexCoords[i * 2 + 1] = 0;
         }
-        for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
+        if (indices != null)
+        {
+            for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -71,24 +71,5 @@ internal sealed class RoundMeshBuilder
         positions.Add(c); normals.Add(Vector3.Normalize(nc));
     }
 
-    private unsafe Mesh ToMesh()
-    {
-        var mesh = new Mesh(positions.Count, positions.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        for (int i = 0; i < positions.Count; i++)
-        {
-            mesh.Vertices[i * 3] = positions[i].X;
-            mesh.Vertices[i * 3 + 1] = positions[i].Y;
-            mesh.Vertices[i * 3 + 2] = positions[i].Z;
-            mesh.Normals[i * 3] = normals[i].X;
-            mesh.Normals[i * 3 + 1] = normals[i].Y;
-            mesh.Normals[i * 3 + 2] = normals[i].Z;
-            mesh.TexCoords[i * 2] = 0;
-            mesh.TexCoords[i * 2 + 1] = 0;
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    private Mesh ToMesh() => MeshWelder.Upload(positions, normals, null);
 }
