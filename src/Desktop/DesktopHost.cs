@@ -59,7 +59,8 @@ internal sealed class DesktopHost
         string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
         if (!runtime.LoadSceneNow(scene))
         {
-            if (options.IsScripted) return 1;
+            Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
+            if (options.IsScripted) return Program.BadCommandLine;
             runtime.LoadSceneNow(SceneRegistry.FirstScene);
         }
 
@@ -181,8 +182,16 @@ internal sealed class DesktopHost
     /// <summary>Saves what has been drawn so far this frame as PNG (reads the back buffer, before the swap).</summary>
     private static bool SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not write the screenshot {path}: {ex.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
