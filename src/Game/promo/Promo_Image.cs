@@ -60,7 +60,7 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
         if (storeIds.Count > MaxPromotions)
             Runtime.Log.Warn($"Promotion list has {storeIds.Count} games; only the first {MaxPromotions} are taken.");
         store_Ids = new string?[count];
-        img_Links = new string?[Math.Min(imgLinks.Count, count)];
+        img_Links = new string?[Math.Min(imgLinks.Count, MaxPromotions)];
         var prefs = Runtime.Prefs;
         for (int n = 0; n < count; n++)
         {
