@@ -14,15 +14,19 @@ public sealed class HostileServer : IDisposable
     private readonly Dictionary<string, Action<HttpListenerContext>> routes = new(StringComparer.Ordinal);
     private int hits;
 
-    /// <summary>Starts listening.</summary>
-    public HostileServer()
+    /// <summary>Starts listening on <paramref name="fixedPort"/>, or on a free port when it is 0.</summary>
+    public HostileServer(int fixedPort = 0)
     {
         for (int attempt = 0; ; attempt++)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
+            int port = fixedPort;
+            if (port == 0)
+            {
+                var probe = new TcpListener(IPAddress.Loopback, 0);
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+                probe.Stop();
+            }
             try
             {
                 BaseAddress = $"http://127.0.0.1:{port}";
@@ -31,7 +35,7 @@ public sealed class HostileServer : IDisposable
                 listener.Start();
                 break;
             }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 5 && fixedPort == 0) { }
         }
         _ = Task.Run(async () =>
         {
