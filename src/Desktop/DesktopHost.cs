@@ -92,7 +92,7 @@ internal sealed class DesktopHost
             if (stats != null && now >= BenchWarmUpSeconds)
             {
                 if (benchBytesAt < 0) benchBytesAt = GC.GetAllocatedBytesForCurrentThread();
-                else stats.Add((now - last) * 1000.0);
+                else stats.Add((now - last) * 1000.0, now);
             }
             last = now;
             if (options.FixedStep) dt = ScriptedFrameSeconds;

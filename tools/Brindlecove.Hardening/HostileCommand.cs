@@ -7,8 +7,8 @@ using Brindlecove.Testing;
 namespace Brindlecove.Hardening;
 
 /// <summary>
-/// Serves the game's configuration document (after a 2 s pause, so the downloads fall in a measured stretch of
-/// frames) with 2,500 promoted games whose pictures are: a picture bomb (8192 × 8192, about 260 KB), pictures named
+/// Serves the game's configuration document (after a pause, 2 s by default, so the downloads fall in a measured
+/// stretch of frames) with 2,500 promoted games whose pictures are: a picture bomb (8192 × 8192, about 260 KB), pictures named
 /// like the game's own files, redirects to file:// and ftp://, a redirect loop, a picture trickling in a byte at a
 /// time, an endless picture, the three sample pictures, and thousands more links.
 /// </summary>
@@ -16,7 +16,7 @@ internal static class HostileCommand
 {
     public const string ApplicationId = "com.quillmoth.brindlecove";
 
-    public static int Run(int port)
+    public static int Run(int port, int delaySeconds)
     {
         using var server = new HostileServer(port);
         var png = ImageCodec.EncodePng(new RgbaImage(64, 64, Enumerable.Repeat((byte)90, 64 * 64 * 4).ToArray()));
@@ -46,7 +46,7 @@ internal static class HostileCommand
         var body = System.Text.Encoding.UTF8.GetBytes(doc);
         server.Route($"/AdsXML/{ApplicationId}.xml", ctx =>
         {
-            Thread.Sleep(2000);
+            Thread.Sleep(TimeSpan.FromSeconds(delaySeconds));
             ctx.Response.ContentType = "application/xml";
             ctx.Response.ContentLength64 = body.Length;
             ctx.Response.OutputStream.Write(body);
