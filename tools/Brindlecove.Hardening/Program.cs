@@ -7,6 +7,7 @@ internal static class Program
         "usage: Brindlecove.Hardening fuzz [CASES [SEED]]      damaged progress, preference and settings files (default 20000 each)\n" +
         "       Brindlecove.Hardening kill [KILLS [SEED]]      kill -9 a process saving in a loop (default 200), then check nothing was lost\n" +
         "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
+        "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +
         "       Brindlecove.Hardening player-files DIR         write a long-running player's progress and settings into DIR (for replays)\n" +
         "       Brindlecove.Hardening save-loop DIR            (the process the kill run starts)";
 
@@ -20,6 +21,7 @@ internal static class Program
                 "kill" => KillCommand.Run(Int(args, 1, 200), Int(args, 2, 1)),
                 "serve-hostile" => HostileCommand.Run(Int(args, 1, 0), Int(args, 2, 2)),
                 "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),
+                "replay" when args.Length >= 3 => HeadlessReplay.Run(args[1], args[2], Int(args, 3, 20)),
                 "player-files" when args.Length == 2 => PlayerFiles.Write(args[1]),
                 _ => Fail(),
             };
