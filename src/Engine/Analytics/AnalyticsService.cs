@@ -127,7 +127,7 @@ public sealed class AnalyticsService
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Said once: in a read-only folder every event would fail the same way.
-            if (!writeFailed) log.Warn($"Analytics file not written: {ex.Message} Further failures are not logged.");
+            if (!writeFailed) log.Warn($"Analytics file not written: {ex.Message.TrimEnd('.')}. Further failures are not logged.");
             writeFailed = true;
         }
     }

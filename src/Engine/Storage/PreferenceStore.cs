@@ -85,7 +85,7 @@ public sealed class PreferenceStore
         {
             if (!writeFailing)
             {
-                log.Error($"Preferences could not be written to {path}: {ex.Message} The game goes on with the values it has " +
+                log.Error($"Preferences could not be written to {path}: {ex.Message.TrimEnd('.')}. The game goes on with the values it has " +
                     $"and tries again every {RetryMilliseconds / 1000} s; this is logged once.");
             }
             writeFailing = true;
