@@ -60,7 +60,7 @@ public static partial class CheckpointRunScene
 
         p.Success = Card(ui, "Pnl_Success", 860, 520, out t);
         MenuStyle.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, MenuStyle.Gold);
-        var star = Content.StarPicture.MakeStar(128);
+        var star = Progress.StarPicture.MakeStar(128);
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 118 : 100;

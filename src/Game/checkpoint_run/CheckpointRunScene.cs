@@ -1,7 +1,7 @@
 // Builds the play scene "MainScene" for the checkpoint run: its levels, its vehicles, the loader, counter and panels.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Play;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.CheckpointRun;

@@ -1,5 +1,5 @@
 // The checkpoint run's class-wide values, cleared when a runtime starts, and its view of the shared level list.
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;
 

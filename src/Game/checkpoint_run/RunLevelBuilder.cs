@@ -1,8 +1,8 @@
 // Builds one checkpoint-run level from its data: ground and walls, the road, gates, the parking spot, enemies, water, scenery.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content.Play;
-using static Brindlecove.Game.Content.Play.Shapes;
+using Brindlecove.Game.Play;
+using static Brindlecove.Game.Play.Shapes;
 
 namespace Brindlecove.Game.CheckpointRun;
 

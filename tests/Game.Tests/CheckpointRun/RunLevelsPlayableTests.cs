@@ -2,6 +2,7 @@
 using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 using Xunit;

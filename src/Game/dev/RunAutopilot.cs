@@ -1,9 +1,10 @@
 // A scripted driver for the checkpoint run: starts the run like a player and steers along the level's road.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Play;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Dev;
 
 /// <summary>
 /// Drives the run's vehicle along the played level's <see cref="LevelRoute"/> (the road from the start to the
