@@ -90,7 +90,7 @@ internal sealed class HostOptions
     {
         if (CheckPngPath != null)
         {
-            if (Directory.Exists(CheckPngPath) || (File.Exists(CheckPngPath) && !Brindlecove.Engine.FileKind.IsRegularFile(CheckPngPath)))
+            if (Directory.Exists(CheckPngPath) || (File.Exists(CheckPngPath) && !Brindlecove.Engine.Storage.FileKind.IsRegularFile(CheckPngPath)))
                 throw new ArgumentException($"--check-png: '{CheckPngPath}' is not a regular file.");
             return; // the check opens no window and writes nothing
         }
@@ -106,7 +106,7 @@ internal sealed class HostOptions
 
     private static string DefaultDataDir()
     {
-        try { return Brindlecove.Engine.DataDirectory.Default(); }
+        try { return Brindlecove.Engine.Storage.DataDirectory.Default(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
         {
             throw new ArgumentException($"the default data folder cannot be found ({ex.Message}); choose one with --data-dir DIR.");

@@ -1,7 +1,7 @@
 // HTTP GET of texts and pictures through HttpClient: one deadline, a size cap, redirects checked hop by hop.
 using System.Net;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Net;
 
 /// <summary>
 /// Starts downloads; each returns a <see cref="DownloadHandle"/> that completes on a worker thread. Every request

@@ -1,7 +1,7 @@
 // Writes a file so that readers see either the old contents or the new, never a torn mix.
 using System.Text.RegularExpressions;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// Atomic whole-file writes: a temporary file beside the target, flushed to disk, renamed over it, then the folder

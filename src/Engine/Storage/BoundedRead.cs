@@ -1,5 +1,5 @@
 // Reads a whole outside file, but only a regular one and never more than a cap.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>Capped whole-file reads for files the player, a tool or an attacker may have put in place.</summary>
 public static class BoundedRead

@@ -1,7 +1,7 @@
 // Keeps a damaged file's bytes beside it before the game writes a fresh one in its place.
 using System.Globalization;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// Damaged files are never simply overwritten: their bytes are moved (or copied) to "name.damaged-stamp" in the same

@@ -1,7 +1,7 @@
 // Flushes a folder's entries to disk, so a rename into it survives a power cut.
 using System.Runtime.InteropServices;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// After a rename the new name lives in the folder's own record, which the file's flush does not write; on Unix

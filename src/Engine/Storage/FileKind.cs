@@ -1,7 +1,7 @@
 // Tells regular files from folders, devices, pipes and sockets before anything is opened.
 using System.Runtime.InteropServices;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// What a path names. Opening a pipe blocks until a writer comes and a device can be read forever, so readers of
