@@ -33,6 +33,7 @@ public static partial class CheckpointRunScene
         MenuStyle.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, MenuStyle.Muted);
         MenuStyle.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
+            if (RunVideo.AdCovers(rt)) return;
             Active()?.InstructionOk();
             counter.InstructionOk();
         });

@@ -83,7 +83,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
 
     /// <summary>How the run ended so far.</summary>
     public RunOutcome Outcome { get; private set; }
-    /// <summary>True while the time limit counts down.</summary>
+    /// <summary>True while the run is being driven against the time limit (the clock itself waits while an ad covers the screen).</summary>
     public bool ClockRunning => clockRunning;
     /// <summary>Remaining seconds of the active vehicle's controller.</summary>
     public float RemainingSeconds => Active is { } a && indexLevel < a.TimeDuration.Count ? a.TimeDuration[indexLevel] : 0;
@@ -107,9 +107,13 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         ShowTime();
     }
 
-    /// <summary>The instructions are read: time runs, the controls come up and the clock starts.</summary>
+    /// <summary>
+    /// The instructions are read: time runs, the controls come up and the clock starts. Refused while an ad covers
+    /// the screen (the loading screen's interstitial can still be up when the run opens).
+    /// </summary>
     public void InstructionOk()
     {
+        if (RunVideo.AdCovers(Runtime)) return;
         Time.TimeScale = 1;
         Show(Pnl_Instructions, false);
         if (Outcome != RunOutcome.None) return;
@@ -119,12 +123,15 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         clockRunning = true;
     }
 
-    /// <summary>Every frame: the time limit counts down while the run is driven; the time-out offers a video.</summary>
+    /// <summary>
+    /// Every frame: the time limit counts down while the run is driven and no ad covers the screen; the time-out
+    /// offers a video.
+    /// </summary>
     public void Update()
     {
         var active = Active;
         if (active == null || indexLevel >= active.TimeDuration.Count) return;
-        if (clockRunning) active.TimeDuration[indexLevel] -= Time.DeltaTime;
+        if (clockRunning && !RunVideo.AdCovers(Runtime)) active.TimeDuration[indexLevel] -= Time.DeltaTime;
         tym = (int)MathF.Ceiling(active.TimeDuration[indexLevel]);
         ShowTime();
         if (clockRunning && tym <= 0 && count == 0) TimeOut();
