@@ -77,6 +77,8 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     public SoundSource? checkpointSound, successSound, failSound;
 
     private int shownTym = int.MinValue;
+    // The clock's texts, 0 up to the level's limit, written at start so the counting down allocates nothing.
+    private string[] clockTexts = [];
     private int selected;
     private bool clockRunning;
     private bool paused;
@@ -99,6 +101,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         WaterEffects(false);
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, TimeDuration.Count), nameof(GameAntra));
         ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        WriteClockTexts();
         foreach (var panel in new[] { Pnl_Success, Pnl_Failure, Pnl_Pause, Pnl_OnScreen, Pnl_NotAllCheckPointsCollected, Pnl_ResumeWithVideo })
             Show(panel, false);
         Show(Cnv_controls, false);
@@ -143,6 +146,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         tym = 0;
         SetTimeText(0);
         if (resumeNotice != null) resumeNotice.Text = "";
+        Show(Pnl_NotAllCheckPointsCollected, false);
         Show(Pnl_ResumeWithVideo, true);
         Show(Cnv_controls, false);
         Freeze(true);
@@ -208,6 +212,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         if (Outcome != RunOutcome.None || paused || !clockRunning) return;
         paused = true;
         clockRunning = false;
+        Show(Pnl_NotAllCheckPointsCollected, false);
         Show(Pnl_Pause, true);
         Show(Pnl_OnScreen, false);
         Freeze(true);
@@ -264,7 +269,17 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     {
         if (t == shownTym || _time == null) return;
         shownTym = t;
-        _time.Text = t.ToString(CultureInfo.InvariantCulture);
+        _time.Text = t >= 0 && t < clockTexts.Length ? clockTexts[t] : t.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WriteClockTexts()
+    {
+        var active = Active;
+        float limit = active != null && indexLevel < active.TimeDuration.Count ? active.TimeDuration[indexLevel] : 0;
+        int top = (int)MathF.Ceiling(MathF.Max(limit, VideoSeconds));
+        if (clockTexts.Length > top) return;
+        clockTexts = new string[top + 1];
+        for (int i = 0; i <= top; i++) clockTexts[i] = i.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowScore(int score)
