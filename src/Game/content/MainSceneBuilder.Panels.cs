@@ -186,7 +186,9 @@ public static partial class MainSceneBuilder
         var body = Text(card.Transform, "Instructions", "", 32, 60, 100, 700, 190);
         body.Wrap = true;
         gm.StartUpPanelVal = body;
-        Action(card.Transform, gm, "StartButton", "START", "Start", Good, 290, 310, 240, 80);
+        // HOME is the mission panel's way out (Escape / B press it); START hands the car over.
+        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 150, 310, 220, 80);
+        Action(card.Transform, gm, "StartButton", "START", "Start", Good, 450, 310, 240, 80);
         card.SetActive(false);
         gm.StartUpPanel = card;
     }
@@ -232,20 +234,19 @@ public static partial class MainSceneBuilder
 
     private static void Failure(Runtime rt, GameManager gm, Transform ui)
     {
-        var card = Card(ui, "LevelFailWindow", 860, 360, dy: -30);
+        var card = Card(ui, "LevelFailWindow", 860, 440, dy: -20);
         var t = card.Transform;
-        Text(t, "Title", "LEVEL FAILED", 52, 0, 22, 860, 64, color: Bad);
-        Text(t, "ScoreName", "Level score", 32, 150, 105, 300, 48, TextAlign.Left);
-        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 105, 260, 48, TextAlign.Right, Accent);
-        Text(t, "TotalName", "Total score", 32, 150, 160, 300, 48, TextAlign.Left);
-        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 160, 260, 48, TextAlign.Right, Accent);
-        Button(t, "RespawnButton", "RESPAWN", Good, 70, 250, 220, 80, () =>
-        {
-            card.SetActive(false);
-            gm.Panel_Buttons("Respawn");
-        });
-        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 250, 220, 80, adSlot: LevelFailureAdSlot);
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 250, 220, 80, adSlot: LevelFailureAdSlot);
+        Text(t, "Title", "LEVEL FAILED", 52, 0, 18, 860, 64, color: Bad);
+        gm.FailReasonLabel = Text(t, "Reason", "", 36, 0, 88, 860, 50);
+        gm.FailLivesLabel = Text(t, "Lives", "", 30, 0, 140, 860, 42, color: Accent);
+        Text(t, "ScoreName", "Level score", 32, 150, 195, 300, 48, TextAlign.Left);
+        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 195, 260, 48, TextAlign.Right, Accent);
+        Text(t, "TotalName", "Total score", 32, 150, 250, 300, 48, TextAlign.Left);
+        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 250, 260, 48, TextAlign.Right, Accent);
+        // The play controller closes the panel once a respawn has really happened.
+        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", Good, 70, 330, 220, 80).Object;
+        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
         card.SetActive(false);
         gm.LevelFailWindow = card;
     }
@@ -276,7 +277,7 @@ public static partial class MainSceneBuilder
         body.Wrap = true;
         Button(direction.Transform, "GoButton", "GO", Good, 260, 230, 240, 80, () =>
         {
-            direction.SetActive(false);
+            gm.ClosePanel(direction);
             gm.afterinstructions();
         });
         direction.SetActive(false);
@@ -284,7 +285,7 @@ public static partial class MainSceneBuilder
 
         var notice = Card(ui, "NotAllchecpointspanel", 640, 260, new Rgba(90, 30, 30, 235));
         Text(notice.Transform, "Body", "Pass every checkpoint first!", 36, 0, 50, 640, 70);
-        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => notice.SetActive(false));
+        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => gm.ClosePanel(notice));
         notice.SetActive(false);
         gm.NotAllchecpointspanel = notice;
     }
