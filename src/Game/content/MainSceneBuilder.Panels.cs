@@ -186,9 +186,9 @@ public static partial class MainSceneBuilder
         var body = Text(card.Transform, "Instructions", "", 32, 60, 100, 700, 190);
         body.Wrap = true;
         gm.StartUpPanelVal = body;
-        // HOME is the mission panel's way out (Escape / B press it); START hands the car over.
-        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 150, 310, 220, 80);
-        Action(card.Transform, gm, "StartButton", "START", "Start", Good, 450, 310, 240, 80);
+        // START hands the car over and takes the first focus; HOME is the panel's way out (Escape / B press it).
+        Action(card.Transform, gm, "StartButton", "START", "Start", Good, 130, 310, 300, 80);
+        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 490, 310, 200, 80);
         card.SetActive(false);
         gm.StartUpPanel = card;
     }
