@@ -1,7 +1,7 @@
 // The play scene as built from the level files: control from START, the world's edges, and what a completion keeps.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Tests.Progress;
