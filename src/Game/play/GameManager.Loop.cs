@@ -13,6 +13,8 @@ public sealed partial class GameManager
 
     private bool timeUpHandled;
     private bool outOfFuel;
+    // Taxi: the passenger was picked up and the directions are not yet confirmed.
+    private bool passengerWaiting;
     private int livesLeft;
     private WorldBounds? worldBounds;
     // The cause of a failure already scheduled (an obstacle hit waits before it fails the level).
@@ -150,6 +152,7 @@ public sealed partial class GameManager
     /// <summary>Gives control back and restarts the checkpoint chain from the first checkpoint.</summary>
     public void afterinstructions()
     {
+        passengerWaiting = false;
         ClosePanel(Directionpanel);
         Release(Vehicle);
         no_of_checkpoints = 0;
@@ -302,6 +305,7 @@ public sealed partial class GameManager
         if (!playStarted) HoldStill(Vehicle);
         ShowTime();
         RefreshPlayView();
+        ResumeTaxiPickup();
     }
 
     // The new vehicle gets the same configuration the level gave the old one.

@@ -121,6 +121,29 @@ public class LevelPlayRulesTests
         Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(0.5f)] // the time runs out while the passenger gets in
+    [InlineData(1.5f)] // or while the directions are up
+    public void A_respawn_after_a_taxi_pick_up_brings_the_directions_back(float failAfter)
+    {
+        using var f = new PlayFixture(lives: 2);
+        f.Play("Taxi");
+        f.Start();
+        f.Enter(f.Level.pickuppoint!);
+        f.Gm.time = failAfter;
+        f.Test.RunFor(failAfter + 0.1f);
+        Assert.Same(f.Gm.LevelFailWindow, f.Gm.TopPanel);
+        f.Gm.Panel_Buttons("Respawn");
+        f.Test.Step();
+        Assert.Same(f.Gm.Directionpanel, f.Gm.TopPanel);
+        Assert.False(f.Level.pickupcharacter!.ActiveSelf);
+        Assert.False(f.Gm.PauseBtn!.ActiveSelf);
+        f.Gm.afterinstructions();
+        Assert.True(f.Vc.CanControl);
+        Assert.True(f.Level.Cheeckpoints[0].ActiveSelf);
+        Assert.True(f.Gm.PauseBtn.ActiveSelf);
+    }
+
     [Fact]
     public void With_more_than_three_lives_respawn_only_resets_the_time_and_the_failure_panel_stays()
     {
