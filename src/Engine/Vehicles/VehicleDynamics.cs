@@ -22,6 +22,8 @@ public static class VehicleDynamics
     private const float SteerGripShare = 0.85f;
     /// <summary>Sensitivity range the steering honours: below it the car would not turn, above it the lock gets twitchy.</summary>
     private const float MinSensitivity = 0.5f, MaxSensitivity = 1.25f;
+    /// <summary>Speed (m/s) from which engine braking acts in full; below it fades with the engine's revs, so a car let go on a hill still rolls.</summary>
+    private const float EngineBrakingFullSpeed = 5f;
     /// <summary>Wheelbase assumed when the wheels do not tell one (all steer, or none does).</summary>
     private const float DefaultWheelbase = 2.5f;
 
@@ -161,7 +163,7 @@ public static class VehicleDynamics
         float maxFriction = setup.Grip * load;
         float longForce = (spec.Driven ? driveTorque : 0) / spec.Radius;
         float resist = brakeTorque / 4f / spec.Radius + setup.RollingResistance * load + setup.AirDrag * vLong * vLong * massShare;
-        if (Math.Abs(input.Pedal) < 0.01f && input.EngineDrives) resist += setup.EngineBraking * load;
+        if (Math.Abs(input.Pedal) < 0.01f && input.EngineDrives) resist += setup.EngineBraking * load * MathF.Min(1f, MathF.Abs(vLong) / EngineBrakingFullSpeed);
         bool locked = input.Handbrake && spec.Handbrake;
         if (locked) resist += setup.HandbrakeTorque / spec.Radius;
         // Resistance only ever slows the wheel down, and at most to a standstill within this step.

@@ -51,8 +51,8 @@ public class HandlingTests
     public enum Release { Throttle, EngineOff }
 
     [Theory]
-    [InlineData(30f, Release.Throttle, 6f, 15f)]
-    [InlineData(50f, Release.Throttle, 18f, 40f)]
+    [InlineData(30f, Release.Throttle, 6f, 18f)]
+    [InlineData(50f, Release.Throttle, 18f, 45f)]
     [InlineData(90f, Release.Throttle, 50f, 120f)]
     [InlineData(50f, Release.EngineOff, 80f, 300f)]
     public void Letting_go_of_the_throttle_stops_the_car_within_a_short_distance(float kmh, Release how, float atLeast, float atMost)
@@ -85,6 +85,20 @@ public class HandlingTests
         float inGear = Coast(engine: true), freewheel = Coast(engine: false);
         Assert.True(inGear < freewheel - 10f, $"after 2 s: {inGear:F1} km/h in gear, {freewheel:F1} km/h with the engine off");
         Assert.True(inGear < 60f * 0.7f, $"lost less than 30 % in 2 s ({inGear:F1} km/h)");
+    }
+
+    [Fact]
+    public void Let_go_on_a_downhill_ramp_the_car_keeps_rolling_slowly()
+    {
+        using var t = new TestRuntime();
+        CarFixture.Ground(t.Runtime);
+        // A long 9.5° ramp rising along +z; the car stands high on it facing down the slope.
+        CarFixture.Ramp(t.Runtime, startZ: 0f, degrees: 9.5f, length: 160f, width: 10f);
+        var car = CarFixture.SpawnCar(t.Runtime, new Vector3(0, 140f * MathF.Tan(9.5f * MathF.PI / 180f) + 1.2f, 140f), yawDegrees: 180);
+        t.RunFor(1.5f);
+        t.Runtime.Input.SetAxis("Vertical", 0);
+        t.RunFor(6f);
+        Assert.InRange(car.ForwardSpeed, 1f, 6f);
     }
 
     [Theory]
