@@ -70,9 +70,18 @@ public static partial class MainSceneBuilder
     private static UiButton Action(Transform parent, GameManager gm, string name, string caption, string action, Rgba color, float x, float y, float w, float h, int adSlot = -1)
     {
         var b = Button(parent, name, caption, color, x, y, w, h, () => gm.Panel_Buttons(action));
+        b.Role = RoleOf(action);
         if (adSlot >= 0) b.Object.AddComponent<Ad>().argu = adSlot;
         return b;
     }
+
+    // What the back key presses on a panel: RESUME closes the pause panel, HOME leaves.
+    private static UiButtonRole RoleOf(string action) => action switch
+    {
+        "Resume" => UiButtonRole.Close,
+        "Home" => UiButtonRole.Back,
+        _ => UiButtonRole.None,
+    };
 
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
     {
@@ -110,6 +119,7 @@ public static partial class MainSceneBuilder
 
         var pause = Button(ui, "PauseBtn", "II", CardColor, 1180, 20, 76, 66, () => gm.Panel_Buttons("Pause"), 40);
         pause.Object.GetComponentInChildren<UiText>()!.Color = Ink;
+        pause.Role = UiButtonRole.Pause;
         gm.PauseBtn = pause.Object;
 
         // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
@@ -284,7 +294,7 @@ public static partial class MainSceneBuilder
 
         var notice = Card(ui, "NotAllchecpointspanel", 640, 260, new Rgba(90, 30, 30, 235));
         Text(notice.Transform, "Body", "Pass every checkpoint first!", 36, 0, 50, 640, 70);
-        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => notice.SetActive(false));
+        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => notice.SetActive(false)).Role = UiButtonRole.Confirm;
         notice.SetActive(false);
         gm.NotAllchecpointspanel = notice;
     }

@@ -187,6 +187,7 @@ public static class MainMenuScene
 
         var close = MenuStyle.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, MenuStyle.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
+        close.Role = UiButtonRole.Close;
         return root;
     }
 
@@ -205,6 +206,7 @@ public static class MainMenuScene
         amount = MenuStyle.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, MenuStyle.Gold, TextAlign.Left);
         var ok = MenuStyle.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, MenuStyle.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
+        ok.Role = UiButtonRole.Confirm;
         return root;
     }
 }

@@ -1,0 +1,71 @@
+// The window's real devices through raylib, with presses let go within one frame caught on X11.
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// Reads raylib's per-frame device state. raylib keeps only whether a button is down at each frame; its press
+/// edges and the raw presses counted by <see cref="X11ClickCatcher"/> together give a press count that does not
+/// miss a click pressed and released between two frames.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
+{
+    private readonly X11ClickCatcher? catcher = X11ClickCatcher.TryStart();
+    private long stateEdges;
+    private long rawSeenBefore;
+    private long quick;
+    private long ignored;
+
+    /// <summary>True when presses within one frame are caught on this system.</summary>
+    public bool CatchesQuickClicks => catcher != null;
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed) stateEdges++;
+        if (catcher == null) return;
+        // Raw presses read at the last frame that raylib's state never showed were pressed and let go between two
+        // frames. Presses read this frame wait a frame, since raylib may show them only after its next poll.
+        long pending = rawSeenBefore - stateEdges - quick - ignored;
+        if (pending > 0)
+        {
+            if (pressed || Raylib.IsMouseButtonDown(MouseButton.Left) || !PointerOverWindow()) ignored += pending;
+            else quick += pending;
+        }
+        catcher.Poll();
+        rawSeenBefore = catcher.Presses;
+    }
+
+    private static bool PointerOverWindow()
+    {
+        var p = Raylib.GetMousePosition();
+        return Raylib.IsWindowFocused() && p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+    }
+
+    /// <inheritdoc />
+    public bool HasFocus => Raylib.IsWindowFocused();
+    /// <inheritdoc />
+    public Vector2 Pointer => Raylib.GetMousePosition();
+    /// <inheritdoc />
+    public bool PointerDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    /// <inheritdoc />
+    public long PointerPresses => stateEdges + quick;
+    /// <inheritdoc />
+    public bool LookDown => Raylib.IsMouseButtonDown(MouseButton.Right);
+    /// <inheritdoc />
+    public Vector2 PointerDelta => Raylib.GetMouseDelta();
+    /// <inheritdoc />
+    public Vector2 Wheel => Raylib.GetMouseWheelMoveV();
+    /// <inheritdoc />
+    public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    /// <inheritdoc />
+    public bool PadAvailable => Raylib.IsGamepadAvailable(0);
+    /// <inheritdoc />
+    public float PadAxis(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(0, axis);
+    /// <inheritdoc />
+    public bool PadDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button);
+
+    public void Dispose() => catcher?.Dispose();
+}

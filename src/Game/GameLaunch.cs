@@ -1,0 +1,53 @@
+// The one way a host starts the game: a runtime with the game installed, its platform services, and the first scene.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game;
+
+/// <summary>
+/// A running game: the runtime with the game's scenes and ad services, the first scene loaded. Dispose it to stop
+/// the ad services and the runtime (which writes the preference store).
+/// </summary>
+public sealed class GameLaunch : IDisposable
+{
+    private readonly IDisposable ads;
+
+    private GameLaunch(Runtime runtime, IDisposable ads, bool started)
+    {
+        Runtime = runtime;
+        this.ads = ads;
+        Started = started;
+    }
+
+    /// <summary>The game's runtime; the host feeds its input in, runs its frames and draws it.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>False when a strictly asked-for first scene does not exist.</summary>
+    public bool Started { get; }
+
+    /// <summary>Starts the game for a desktop window.</summary>
+    public static GameLaunch Start(GameLaunchOptions options)
+    {
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        foreach (var scene in options.ExtraScenes) runtime.Scenes.Add(scene, inBuildOrder: false);
+        if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
+        if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
+        var ads = Ads.AdsBootstrap.StartForDesktop(runtime);
+        bool started = runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
+        if (!started && !options.StrictFirstScene) runtime.LoadSceneNow(SceneRegistry.FirstScene);
+        return new GameLaunch(runtime, ads, started || !options.StrictFirstScene);
+    }
+
+    /// <summary>Development aid: puts the route autopilot on each play controller that comes up (a restart builds a new one).</summary>
+    public void DriveWithAutopilot()
+    {
+        var gm = Play.GameManager.Ins;
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Play.RouteAutopilot>() != null) return;
+        Play.RouteAutopilot.Engage(Runtime);
+    }
+
+    public void Dispose()
+    {
+        ads.Dispose();
+        Runtime.Dispose();
+    }
+}
