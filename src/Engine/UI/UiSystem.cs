@@ -265,12 +265,25 @@ public sealed class UiSystem
         list.DragBy(notches * WheelStep);
     }
 
-    private UiScrollList? ListAt(Vector2 pos) => HitTest(pos) switch
+    // The list under a point: the one the hit control sits in, else one whose view holds the point with nothing
+    // over it there (a gap between its items, where only the screen's backdrop takes the hit).
+    private UiScrollList? ListAt(Vector2 pos)
     {
-        UiScrollList l => l,
-        Component c => UiNavigator.ScrollListOf(c.Object),
-        _ => null,
-    };
+        var hit = HitTest(pos);
+        var list = hit as UiScrollList ?? (hit != null ? UiNavigator.ScrollListOf(hit.Object) : null);
+        if (list != null || hit is UiButton or UiSlider) return list;
+        var objects = runtime.Objects;
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var l = o.GetComponent<UiScrollList>();
+            if (l == null || !l.IsActiveAndEnabled) continue;
+            var view = o.GetComponent<UiRect>()?.ScreenRect;
+            if (view != null && view.Value.Contains(pos) && !IsCoveredAt(pos, o)) return l;
+        }
+        return null;
+    }
 
     // A list let go while moving glides on at the speed of the last frames of the drag.
     private void TrackDragSpeed()
@@ -287,6 +300,7 @@ public sealed class UiSystem
         downAt = pos;
         dragSpeed = 0;
         captured = HitTest(pos);
+        if (captured is not (UiButton or UiSlider or UiScrollList)) captured = ListAt(pos) ?? captured;
         if (captured is Component c) (c as UiScrollList ?? UiNavigator.ScrollListOf(c.Object))?.StopGlide();
         switch (captured)
         {
