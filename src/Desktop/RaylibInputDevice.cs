@@ -7,11 +7,13 @@ namespace Brindlecove.Desktop;
 /// <summary>
 /// Reads raylib's per-frame device state. raylib keeps only whether a button is down at each frame; its press
 /// edges and the raw presses counted by <see cref="X11ClickCatcher"/> together give a press count that does not
-/// miss a click pressed and released between two frames.
+/// miss a click pressed and released between two frames. A key tapped between two frames reads as down for one
+/// frame (from raylib's queue of pressed keys).
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private readonly X11ClickCatcher? catcher = X11ClickCatcher.TryStart();
+    private readonly HashSet<KeyboardKey> tapped = new();
     private long stateEdges;
     private long rawSeenBefore;
     private long quick;
@@ -23,6 +25,9 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     /// <inheritdoc />
     public void BeginFrame()
     {
+        // Keys pressed and let go between two frames show only in raylib's queue of pressed keys.
+        tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (pressed) stateEdges++;
         if (catcher == null) return;
@@ -59,7 +64,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     /// <inheritdoc />
     public Vector2 Wheel => Raylib.GetMouseWheelMoveV();
     /// <inheritdoc />
-    public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key) || tapped.Contains(key);
     /// <inheritdoc />
     public bool PadAvailable => Raylib.IsGamepadAvailable(0);
     /// <inheritdoc />

@@ -16,6 +16,8 @@ public sealed class UiNavigator
     public static readonly UiButtonRole[] BackOrder = [UiButtonRole.Close, UiButtonRole.Confirm, UiButtonRole.Back, UiButtonRole.Pause];
 
     private const float PerpendicularWeight = 2f;
+    // Between items of one list, which may zigzag, a move goes to the next item along the list.
+    private const float InListPerpendicularWeight = 0.5f;
     private const float ConeSlope = 2.5f;
     private const float ScrollMargin = 72f; // clear of the page arrows at a list's edges
     private readonly Runtime runtime;
@@ -141,8 +143,7 @@ public sealed class UiNavigator
         float bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
-            var p = c.Object.GetComponent<UiRect>()!.ScreenRect.Center;
-            float score = p.Length();
+            float score = NavPoint(c).Length();
             if (score < bestScore) { bestScore = score; best = c; }
         }
         return best;
@@ -152,21 +153,35 @@ public sealed class UiNavigator
     {
         if (direction == Vector2.Zero) return from;
         var dir = Vector2.Normalize(direction);
-        var origin = from.Object.GetComponent<UiRect>()!.ScreenRect.Center;
+        var origin = NavPoint(from);
+        var fromList = ScrollListOf(from.Object);
+        if (fromList != null) origin = from.Object.GetComponent<UiRect>()!.ScreenRect.Center;
         UiButton? best = null;
         float bestScore = float.MaxValue;
         foreach (var c in candidates)
         {
             if (c == from) continue;
-            var d = c.Object.GetComponent<UiRect>()!.ScreenRect.Center - origin;
+            bool sameList = fromList != null && ScrollListOf(c.Object) == fromList;
+            var d = (sameList ? c.Object.GetComponent<UiRect>()!.ScreenRect.Center : NavPoint(c)) - origin;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             if (across > ConeSlope * along) continue; // far off to the side is not "in that direction"
-            float score = along + PerpendicularWeight * across;
+            float weight = sameList ? InListPerpendicularWeight : PerpendicularWeight;
+            float score = along + weight * across;
             if (score < bestScore) { bestScore = score; best = c; }
         }
         return best;
+    }
+
+    // Where a button counts as being for moves: its centre, or for a list item out of view the place at the
+    // list's edge where it would scroll in (so the arrows reach it from outside the list too).
+    private static Vector2 NavPoint(UiButton b)
+    {
+        var centre = b.Object.GetComponent<UiRect>()!.ScreenRect.Center;
+        var view = ScrollListOf(b.Object)?.Object.GetComponent<UiRect>()?.ScreenRect;
+        if (view is not { } v || v.Contains(centre)) return centre;
+        return Vector2.Clamp(centre, new Vector2(v.X, v.Y), new Vector2(v.X + v.Width, v.Y + v.Height));
     }
 
     /// <summary>The scrolling list <paramref name="o"/> sits in, or null.</summary>

@@ -238,6 +238,8 @@ public sealed class UiSystem
         }
         events.Clear();
         TrackDragSpeed();
+        // A focused button that was hidden or covered meanwhile loses the focus (and its ring).
+        if (Navigator.Focused != null) Navigator.Validate();
     }
 
     private void OnCommand(UiCommand command)

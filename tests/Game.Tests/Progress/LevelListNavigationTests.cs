@@ -24,18 +24,30 @@ public class LevelListNavigationTests
         t.Step();
         var nav = t.Runtime.Ui.Navigator;
         var reached = new HashSet<int>();
+        var order = new List<int>();
         var view = list.Object.GetComponent<UiRect>()!.ScreenRect;
-        foreach (var command in new[] { UiCommand.FocusDown, UiCommand.FocusDown }.Concat(Enumerable.Repeat(UiCommand.FocusRight, 12)).Concat(Enumerable.Repeat(UiCommand.FocusLeft, 12)))
+        // Down from the back button goes into the list, wherever its open levels are scrolled to.
+        t.Runtime.Ui.QueueCommand(UiCommand.FocusDown);
+        t.Step();
+        Assert.Equal("Back", nav.Focused?.Object.Name);
+        t.Runtime.Ui.QueueCommand(UiCommand.FocusDown);
+        t.Step();
+        Assert.NotNull(nav.Focused?.Object.Transform.Parent?.Owner.GetComponent<Levels>());
+        foreach (var command in new[] { UiCommand.FocusDown }.Concat(Enumerable.Repeat(UiCommand.FocusRight, 12)).Concat(Enumerable.Repeat(UiCommand.FocusLeft, 12)))
         {
             t.Runtime.Ui.QueueCommand(command);
             t.Step();
             var icon = nav.Focused?.Object.Transform.Parent?.Owner.GetComponent<Levels>();
             if (icon == null) continue;
-            reached.Add(int.Parse(icon.Object.Name, System.Globalization.CultureInfo.InvariantCulture));
+            int level = int.Parse(icon.Object.Name, System.Globalization.CultureInfo.InvariantCulture);
+            reached.Add(level);
+            if (order.Count == 0 || order[^1] != level) order.Add(level);
             var box = nav.Focused!.Object.GetComponent<UiRect>()!.ScreenRect;
             Assert.True(box.X >= view.X && box.X + box.Width <= view.X + view.Width, $"level {icon.Object.Name} focused out of view");
         }
         Assert.Equal(Enumerable.Range(1, open), reached.OrderBy(n => n));
+        // Right and Left step through the zigzag one level at a time.
+        for (int i = 1; i < order.Count; i++) Assert.True(Math.Abs(order[i] - order[i - 1]) == 1, string.Join(",", order));
     }
 
     [Fact]
