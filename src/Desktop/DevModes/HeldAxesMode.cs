@@ -4,11 +4,13 @@ using Brindlecove.Engine;
 namespace Brindlecove.Desktop.DevModes;
 
 /// <summary>Sets the held axes before every frame.</summary>
-internal sealed class HeldAxesMode(IReadOnlyList<(string Axis, float Value)> axes) : IDevMode
+internal sealed class HeldAxesMode(IEnumerable<(string Axis, float Value)> held) : IDevMode
 {
+    private readonly (string Axis, float Value)[] axes = held.ToArray();
+
     public void BeforeInput(HostFrame frame)
     {
         VirtualInput input = frame.Runtime.Input;
-        foreach (var (axis, value) in axes) input.SetAxis(axis, value);
+        for (int i = 0; i < axes.Length; i++) input.SetAxis(axes[i].Axis, axes[i].Value);
     }
 }

@@ -4,8 +4,10 @@ using Brindlecove.Engine;
 namespace Brindlecove.Desktop.DevModes;
 
 /// <summary>Queues a press at the point on the click's frame and the release on the next frame.</summary>
-internal sealed class ScriptedClicksMode(IReadOnlyList<ScriptedClick> clicks) : IDevMode
+internal sealed class ScriptedClicksMode(IEnumerable<ScriptedClick> scripted) : IDevMode
 {
+    private readonly ScriptedClick[] clicks = scripted.ToArray();
+
     public void BeforeInput(HostFrame frame)
     {
         var ui = frame.Runtime.Ui;
