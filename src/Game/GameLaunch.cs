@@ -37,12 +37,17 @@ public sealed class GameLaunch : IDisposable
         return new GameLaunch(runtime, ads, started || !options.StrictFirstScene);
     }
 
-    /// <summary>Development aid: puts the route autopilot on each play controller that comes up (a restart builds a new one).</summary>
+    /// <summary>
+    /// Development aid: puts an autopilot on each level that comes up (a restart builds a new play controller):
+    /// the route autopilot on a driving level, the run's autopilot on a checkpoint-run level.
+    /// </summary>
     public void DriveWithAutopilot()
     {
+        var run = Runtime.FindComponent<CheckpointRun.gameplay>();
+        if (run != null && run.GetComponent<Dev.RunAutopilot>() == null) Dev.RunAutopilot.Engage(Runtime);
         var gm = Play.GameManager.Ins;
-        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Play.RouteAutopilot>() != null) return;
-        Play.RouteAutopilot.Engage(Runtime);
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Dev.RouteAutopilot>() != null) return;
+        Dev.RouteAutopilot.Engage(Runtime);
     }
 
     public void Dispose()
