@@ -1,7 +1,7 @@
 // The window host: opens the window, runs the game frame by frame, draws it, feeds input in and plays sound.
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Brindlecove.Desktop.DevModes;
+using Brindlecove.Desktop.Dev;
 using Brindlecove.Game;
 using Raylib_cs;
 

@@ -5,7 +5,7 @@ using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 using Raylib_cs;
 
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// The steps of the smoke run as one script that advances a frame at a time. Each step acts as a player would

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Raylib_cs;
 
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Runs <see cref="SmokeFlow"/> one frame at a time. Presses go through the host's input path: pointer presses at

@@ -1,5 +1,5 @@
 // Picks the development modes a run asked for on the command line.
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>The modes of a run, in the order they hook into each frame.</summary>
 internal static class DevModeList

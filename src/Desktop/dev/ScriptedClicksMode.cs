@@ -1,7 +1,7 @@
 // --click X,Y@FRAME: left clicks at points of the reference space on given frames.
 using Brindlecove.Engine;
 
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Queues a press at the point on the click's frame and the release on the next frame.</summary>
 internal sealed class ScriptedClicksMode(IEnumerable<ScriptedClick> scripted) : IDevMode

@@ -1,7 +1,7 @@
 // --hold AXIS=VALUE: holds control axes at a value for the whole run.
 using Brindlecove.Engine;
 
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Sets the held axes before every frame.</summary>
 internal sealed class HeldAxesMode(IEnumerable<(string Axis, float Value)> held) : IDevMode

@@ -1,5 +1,5 @@
 // A development mode of the host (screenshot, smoke run, bench, start-up clock, autopilot, scripted clicks, held axes).
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Hooks a development mode into the host's frame: before the devices are read, after the game's frame, and after

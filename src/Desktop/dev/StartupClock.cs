@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Menus;
 
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Waits for the first frame drawn with "MainMenu" active and prints the wall time since the process started,

@@ -1,5 +1,5 @@
 // --screenshot FILE --frames N [--screenshot-when OBJECT]: saves one frame as a PNG and ends the run.
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Saves frame N (or the first frame the named object is shown, by frame N at the latest) and ends the run.</summary>
 internal sealed class ScreenshotMode(string path, int frames, string? when) : IDevMode

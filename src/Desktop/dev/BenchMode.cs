@@ -1,5 +1,5 @@
 // --bench SECONDS: after a warm-up, measures frame times and bytes allocated a frame, prints them and ends the run.
-namespace Brindlecove.Desktop.DevModes;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Frame-time figures over real time, after a one-second warm-up.</summary>
 internal sealed class BenchMode(double seconds, string scene) : IDevMode
