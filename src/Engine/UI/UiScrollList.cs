@@ -3,7 +3,8 @@ namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Horizontal scrolling. The content object's rectangle is laid out <see cref="ContentWidth"/> wide and moved left
-/// by (content width − viewport width) × <see cref="NormalizedPosition"/>. Dragging scrolls; a drag let go at speed
+/// by (content width − viewport width) × <see cref="NormalizedPosition"/>; content narrower than the viewport is laid
+/// out as wide as the viewport. Dragging scrolls; a drag let go at speed
 /// glides on and slows down (in real time, so it also glides while game time stands still).
 /// </summary>
 public sealed class UiScrollList : Component, IUpdate
@@ -15,6 +16,7 @@ public sealed class UiScrollList : Component, IUpdate
     private float position;
     private float contentWidth;
     private float glide;
+    private float laidOutViewport = -1;
 
     /// <summary>The object whose children are the list's items.</summary>
     public SceneObject? Content { get; set; }
@@ -28,6 +30,9 @@ public sealed class UiScrollList : Component, IUpdate
 
     /// <summary>How far the content reaches past the viewport (0 when it fits).</summary>
     public float Overflow => Math.Max(0, contentWidth - ViewportWidth);
+
+    /// <summary>The width the content is laid out at: its own, or the viewport's when that is wider.</summary>
+    public float LaidOutWidth => Math.Max(contentWidth, ViewportWidth);
 
     /// <summary>True when there is more of the list to the left of the viewport.</summary>
     public bool MoreOnLeft => Overflow > 0.5f && position * Overflow > 0.5f;
@@ -44,10 +49,11 @@ public sealed class UiScrollList : Component, IUpdate
         var rect = Content?.GetComponent<UiRect>();
         if (rect == null || IsRemoved) return;
         float x = -Overflow * position;
+        laidOutViewport = ViewportWidth;
         rect.AnchorMin = new System.Numerics.Vector2(0, 0);
         rect.AnchorMax = new System.Numerics.Vector2(0, 1);
         rect.OffsetMin = new System.Numerics.Vector2(x, 0);
-        rect.OffsetMax = new System.Numerics.Vector2(x + contentWidth, 0);
+        rect.OffsetMax = new System.Numerics.Vector2(x + LaidOutWidth, 0);
     }
 
     /// <summary>Moves the content by <paramref name="dx"/> reference pixels (positive shows more of the left).</summary>
@@ -77,6 +83,8 @@ public sealed class UiScrollList : Component, IUpdate
     /// <inheritdoc />
     public void Update()
     {
+        // The window changed shape: lay the content out again for the new viewport.
+        if (ViewportWidth != laidOutViewport) Relayout();
         if (glide == 0) return;
         float dt = Time.UnscaledDeltaTime;
         float before = position;

@@ -89,6 +89,7 @@ public static class LevelSelectionScene
         zig.Padding = layout.Padding;
         zig.Inset = ContainerWiddth.Margin / 2; // the widened content leaves half its margin on each side
         zig.MinimumWidth = scroll.ViewportWidth - ContainerWiddth.Margin;
+        zig.FitTo = scroll; // a short row stays centred at any window width
 
         PageArrows(view, scroll, look.Accent);
 
