@@ -51,8 +51,8 @@ public sealed class RunAutopilot : Component, IUpdate, IDestroyHandler
         if (v == null || !v.ActiveInHierarchy) return;
         var antra = v.GetComponent<GameAntra>();
         if (antra == null) return;
-        var start = antra.Pnl_Instructions?.FindChild("Card/InstructionOkButton")?.GetComponent<UiButton>();
-        if (antra.Pnl_Instructions is { ActiveSelf: true } && start != null && start.CanPress) start.Press();
+        if (antra.Pnl_Instructions is { ActiveSelf: true } panel
+            && panel.FindChild("Card/InstructionOkButton")?.GetComponent<UiButton>() is { CanPress: true } start) start.Press();
         if (antra.Outcome != RunOutcome.None || !antra.ClockRunning || Time.TimeScale == 0)
         {
             Release();
