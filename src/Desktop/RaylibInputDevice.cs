@@ -14,10 +14,8 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private readonly X11ClickCatcher? catcher = X11ClickCatcher.TryStart();
     private readonly HashSet<KeyboardKey> tapped = new();
-    private long stateEdges;
+    private readonly QuickPressCounter presses = new();
     private long rawSeenBefore;
-    private long quick;
-    private long ignored;
 
     /// <summary>True when presses within one frame are caught on this system.</summary>
     public bool CatchesQuickClicks => catcher != null;
@@ -29,16 +27,12 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         tapped.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)k);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (pressed) stateEdges++;
-        if (catcher == null) return;
-        // Raw presses read at the last frame that raylib's state never showed were pressed and let go between two
-        // frames. Presses read this frame wait a frame, since raylib may show them only after its next poll.
-        long pending = rawSeenBefore - stateEdges - quick - ignored;
-        if (pending > 0)
+        if (catcher == null)
         {
-            if (pressed || Raylib.IsMouseButtonDown(MouseButton.Left) || !PointerOverWindow()) ignored += pending;
-            else quick += pending;
+            presses.Frame(pressed, false, false, 0);
+            return;
         }
+        presses.Frame(pressed, Raylib.IsMouseButtonDown(MouseButton.Left), PointerOverWindow(), rawSeenBefore);
         catcher.Poll();
         rawSeenBefore = catcher.Presses;
     }
@@ -56,7 +50,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     /// <inheritdoc />
     public bool PointerDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     /// <inheritdoc />
-    public long PointerPresses => stateEdges + quick;
+    public long PointerPresses => presses.Total;
     /// <inheritdoc />
     public bool LookDown => Raylib.IsMouseButtonDown(MouseButton.Right);
     /// <inheritdoc />
