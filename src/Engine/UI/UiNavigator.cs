@@ -62,19 +62,30 @@ public sealed class UiNavigator
         return false;
     }
 
-    /// <summary>Presses the first reachable button by <see cref="BackOrder"/>; returns whether one was pressed.</summary>
+    /// <summary>
+    /// Presses the way out of what is on top: among the reachable buttons that have a back role, the topmost one
+    /// names the panel (its parent); of that panel's buttons the first by <see cref="BackOrder"/> is pressed.
+    /// Returns whether one was pressed.
+    /// </summary>
     public bool Back()
     {
         var candidates = Candidates();
-        foreach (var role in BackOrder)
+        Transform? panel = null;
+        for (int i = candidates.Count - 1; i >= 0 && panel == null; i--)
         {
-            foreach (var b in candidates)
-            {
-                if (b.Role == role) return b.Press();
-            }
+            if (BackRank(candidates[i].Role) >= 0) panel = candidates[i].Transform.Parent;
         }
-        return false;
+        UiButton? best = null;
+        foreach (var b in candidates)
+        {
+            int rank = BackRank(b.Role);
+            if (rank < 0 || b.Transform.Parent != panel) continue;
+            if (best == null || rank < BackRank(best.Role)) best = b;
+        }
+        return best != null && best.Press();
     }
+
+    private static int BackRank(UiButtonRole role) => Array.IndexOf(BackOrder, role);
 
     /// <summary>Scrolls the focused button's list, or else the first list on screen, by <paramref name="pages"/>.</summary>
     public bool Scroll(float pages)

@@ -140,6 +140,34 @@ public class UiListAndCommandTests
     }
 
     [Fact]
+    public void BackActsOnThePanelOnTopBeforeAnyOtherWayOut()
+    {
+        var (t, _, _, back) = ListScreen();
+        using var _t = t;
+        var dialogs = UiFactory.Canvas(t.Runtime, "Dialogs", 5).Transform;
+        var pause = UiFactory.Group(dialogs, "PausePanel");
+        var resume = UiFactory.Button(pause.Transform, "Resume", "Resume", Rgba.White);
+        resume.Object.GetComponent<UiRect>()!.Set(900, 20, 100, 50);
+        resume.Role = UiButtonRole.Close;
+        var leave = UiFactory.Button(pause.Transform, "Home", "Home", Rgba.White);
+        leave.Object.GetComponent<UiRect>()!.Set(1020, 20, 100, 50);
+        leave.Role = UiButtonRole.Back;
+        var notice = UiFactory.Group(dialogs, "Notice");
+        var ok = UiFactory.Button(notice.Transform, "Ok", "OK", Rgba.White);
+        ok.Object.GetComponent<UiRect>()!.Set(900, 600, 100, 50);
+        ok.Role = UiButtonRole.Confirm;
+        var pressed = new List<string>();
+        foreach (var b in new[] { back, resume, leave, ok })
+        {
+            var button = b;
+            b.OnClick.Add(() => { pressed.Add(button.Object.Name); button.Transform.Parent!.Owner.SetActive(button == back); });
+        }
+        for (int i = 0; i < 3; i++) { t.Runtime.Ui.QueueCommand(UiCommand.Back); t.Step(); }
+        // The notice on top first (its OK), then the pause panel's closer rather than its way home, then the screen's back.
+        Assert.Equal(new[] { "Ok", "Resume", "Back" }, pressed);
+    }
+
+    [Fact]
     public void WhileTheGameClaimsTheArrowsFocusAndPressCommandsAreDroppedButBackWorks()
     {
         var (t, _, _, back) = ListScreen();
