@@ -41,7 +41,7 @@ internal sealed class DesktopHost
         if (!OpenWindow()) return 1;
         try
         {
-            if (!Initialise()) return 1;
+            if (!Initialise()) return exitCode;
             // Ctrl+C and a termination signal end the loop like closing the window, so the game is shut down and the
             // preference store written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -81,6 +81,7 @@ internal sealed class DesktopHost
         return true;
     }
 
+    /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
     private bool Initialise()
     {
         string? scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
@@ -93,7 +94,15 @@ internal sealed class DesktopHost
             ShareTarget = new ClipboardShareTarget(),
             ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
         });
-        if (!game.Started) return false;
+        if (!game.FirstSceneFound)
+        {
+            Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
+            if (options.IsScripted)
+            {
+                exitCode = Program.BadCommandLine;
+                return false;
+            }
+        }
         renderer = new Renderer();
         painter = new UiPainter(UiPainter.SpriteFolder);
         sounds = new SoundBank();

@@ -11,18 +11,21 @@ public sealed class GameLaunch : IDisposable
 {
     private readonly IDisposable ads;
 
-    private GameLaunch(Runtime runtime, IDisposable ads, bool started)
+    private GameLaunch(Runtime runtime, IDisposable ads, bool firstSceneFound)
     {
         Runtime = runtime;
         this.ads = ads;
-        Started = started;
+        FirstSceneFound = firstSceneFound;
     }
 
     /// <summary>The game's runtime; the host feeds its input in, runs its frames and draws it.</summary>
     public Runtime Runtime { get; }
 
-    /// <summary>False when a strictly asked-for first scene does not exist.</summary>
-    public bool Started { get; }
+    /// <summary>
+    /// False when the asked-for first scene does not exist: the game's own first scene was loaded instead, or, with
+    /// <see cref="GameLaunchOptions.StrictFirstScene"/>, none.
+    /// </summary>
+    public bool FirstSceneFound { get; }
 
     /// <summary>Starts the game for a desktop window.</summary>
     public static GameLaunch Start(GameLaunchOptions options)
@@ -32,9 +35,9 @@ public sealed class GameLaunch : IDisposable
         if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
         if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
         var ads = Ads.AdsBootstrap.StartForDesktop(runtime);
-        bool started = runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
-        if (!started && !options.StrictFirstScene) runtime.LoadSceneNow(SceneRegistry.FirstScene);
-        return new GameLaunch(runtime, ads, started || !options.StrictFirstScene);
+        bool found = runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
+        if (!found && !options.StrictFirstScene) runtime.LoadSceneNow(SceneRegistry.FirstScene);
+        return new GameLaunch(runtime, ads, found);
     }
 
     /// <summary>

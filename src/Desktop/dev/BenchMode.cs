@@ -12,7 +12,7 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
     {
         if (frame.Now < WarmUpSeconds) return;
         if (bytesAt < 0) bytesAt = GC.GetAllocatedBytesForCurrentThread();
-        else stats.Add(frame.RealDelta * 1000.0);
+        else stats.Add(frame.RealDelta * 1000.0, frame.Now);
     }
 
     public bool AfterDraw(HostFrame frame)
