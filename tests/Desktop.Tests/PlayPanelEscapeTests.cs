@@ -38,14 +38,14 @@ public class PlayPanelEscapeTests
     [InlineData("Taxi", "mission", "MainMenu")]
     [InlineData("Parking", "failure", "MainMenu")]
     [InlineData("Flying", "completion", "MainMenu")]
-    [InlineData("Taxi", "passenger", "Directionpanel")]
+    [InlineData("Taxi", "passenger", "")] // GO is its way on
     public void Escape_acts_on_the_top_panel_only(string mode, string state, string after)
     {
         using var t = new TestRuntime();
         var gm = Play(t, mode);
         var top = Reach(t, gm, state);
-        var nav = new UiNavigator();
-        var names = nav.Candidates(t.Runtime).Select(b => b.Object).ToList();
+        var nav = t.Runtime.Ui.Navigator;
+        var names = nav.Candidates().Select(b => b.Object).ToList();
         if (top != null)
         {
             Assert.NotEmpty(names);
@@ -53,7 +53,7 @@ public class PlayPanelEscapeTests
         }
         Assert.Equal(top == null, names.Any(o => o.Name == "PauseBtn"));
 
-        nav.Back(t.Runtime);
+        nav.Back();
         t.Step();
         switch (after)
         {
