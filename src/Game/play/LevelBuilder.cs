@@ -21,7 +21,7 @@ public static class LevelBuilder
         var type = level.type;
         foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
         foreach (var w in data.Water) Water(rt, t, w);
-        foreach (var g in data.Ground) FallOff(rt, t, g);
+        foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
         if (data.Start != null) level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
@@ -31,6 +31,7 @@ public static class LevelBuilder
         if (data.Drop != null) level.droppoint = TaxiPad(rt, t, "DropPoint", "Drop", data.Drop, new Rgba(255, 90, 200), data.Seat);
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);
         root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
+        LevelEdges.Close(rt, t, data, type == LevelsInfo.level_type.Flying);
         return level;
     }
 
@@ -65,6 +66,7 @@ public static class LevelBuilder
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,
+            cruiseSpeed = data.CruiseSpeed,
             Level_instructions = data.Instructions,
         };
     }
@@ -81,10 +83,28 @@ public static class LevelBuilder
         Prim(rt, o.Transform, "Foam", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.5f + 0.02f, 0), new Vector3(size.X * 0.9f, 1, size.Z * 0.9f), new Rgba(170, 220, 255, 90));
     }
 
-    private static void FallOff(Runtime rt, Transform parent, VolumeData g)
+    // A fall-off volume lying in a surface the car sinks through (a sea drawn without a collider) is water.
+    internal static bool OverWater(LevelRecordData data, VolumeData g)
+    {
+        var gp = V(g.Pos);
+        var gh = V(g.Size, Vector3.One) / 2;
+        foreach (var p in data.Props)
+        {
+            if (p.Collider != "none" || p.Kind != "box") continue;
+            var pp = V(p.Pos);
+            var ph = V(p.Size, Vector3.One) / 2;
+            bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;
+            bool below = pp.Y + ph.Y <= gp.Y + gh.Y;
+            if (overlapsFlat && below) return true;
+        }
+        return false;
+    }
+
+    private static void FallOff(Runtime rt, Transform parent, VolumeData g, bool water)
     {
         var o = rt.CreateObject("FallOff", parent);
         o.Tag = "Ground";
+        o.AddComponent<FallCause>().Reason = water ? FailReason.Water : FailReason.FellOff;
         o.Transform.LocalPosition = V(g.Pos);
         Box(o, trigger: true).Size = V(g.Size, Vector3.One);
     }
@@ -155,8 +175,7 @@ public static class LevelBuilder
         var glow = new Rgba(60, 255, 200);
         if (flying)
         {
-            Prim(rt, o.Transform, "Ring", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X, size.Y, 1), glow, emissive: true);
-            Prim(rt, o.Transform, "Inner", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X * 0.8f, size.Y * 0.8f, 0.5f), new Rgba(200, 255, 240, 160), emissive: true);
+            FlyingRing(rt, o.Transform, size);
             return o;
         }
         float hw = size.X / 2;
@@ -165,6 +184,22 @@ public static class LevelBuilder
         Prim(rt, o.Transform, "Bar", PrimitiveShape.Box, new Vector3(0, size.Y - 0.5f, 0), new Vector3(size.X, 0.4f, 0.4f), glow, emissive: true);
         Prim(rt, o.Transform, "Veil", PrimitiveShape.Box, new Vector3(0, size.Y / 2 - 0.5f, 0), new Vector3(size.X, size.Y, 0.05f), glow.WithAlpha(60), emissive: true);
         return o;
+    }
+
+    // A flying ring reads from afar against sky and grass alike: magenta (neither sky blue, grass green nor the gold
+    // of the finish) with a dark rim around it, a faint veil across its opening and a beacon standing on top that shows
+    // over hills and trees where the ring is.
+    private static void FlyingRing(Runtime rt, Transform o, Vector3 size)
+    {
+        var ring = new Rgba(255, 50, 190);
+        Prim(rt, o, "Rim", PrimitiveShape.Ring, new Vector3(0, 0, 0.15f), new Vector3(size.X * 1.12f, size.Y * 1.12f, 1.2f), new Rgba(30, 20, 50));
+        Prim(rt, o, "Ring", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X, size.Y, 1.4f), ring, emissive: true);
+        Prim(rt, o, "Inner", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X * 0.78f, size.Y * 0.78f, 0.5f), new Rgba(255, 220, 250, 170), emissive: true);
+        Prim(rt, o, "Veil", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(size.X * 0.74f, 0.04f, size.Y * 0.74f), ring.WithAlpha(40), emissive: true)
+            .Transform.LocalRotation = Yaw(0, 90);
+        const float beacon = 30f;
+        Prim(rt, o, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, size.Y / 2 + beacon / 2, 0), new Vector3(0.7f, beacon, 0.7f), ring.WithAlpha(120), emissive: true);
+        Prim(rt, o, "BeaconTop", PrimitiveShape.Sphere, new Vector3(0, size.Y / 2 + beacon, 0), new Vector3(2.2f), ring, emissive: true);
     }
 
     private static SceneObject TaxiPad(Runtime rt, Transform parent, string name, string tag, PlacementData d, Rgba color, float[]? seat)
