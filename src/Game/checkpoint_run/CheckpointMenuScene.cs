@@ -30,7 +30,9 @@ public static class CheckpointMenuScene
         menu.mainMenu = main;
         var t = main.Transform;
         MenuStyle.Text(t, "Title", "CHECKPOINT RUN", 48, 96, 760, 90, 72, MenuStyle.Ink, TextAlign.Left);
-        MenuStyle.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 52, 178, 900, 40, 26, MenuStyle.Gold, TextAlign.Left);
+        // The tagline sits on a dark strip: gold straight on the dusk sky is hard to read.
+        MenuStyle.Box(t, "TaglineStrip", 40, 176, 600, 44, new Rgba(18, 24, 38, 200), 0.5f);
+        MenuStyle.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 60, 178, 580, 40, 26, MenuStyle.Gold, TextAlign.Left);
 
         var back = MenuStyle.Button(t, "DrivingGameButton", "< DRIVING GAME", 40, 24, 260, 56, MenuStyle.Glass, 22);
         back.OnClick.Add(menu.back);
