@@ -146,6 +146,7 @@ public sealed partial class Runtime : IDisposable
         buildDepth = 0;
         var batch = pendingAwake.ToArray();
         pendingAwake.Clear();
+        foreach (var c in batch) c.AwakeQueued = false;
         foreach (var c in batch) TryAwakeAndEnable(c);
     }
 
@@ -500,7 +501,7 @@ public sealed partial class Runtime : IDisposable
         if (c is ILateUpdate l) lateUpdaters.Add(l);
         if (c is IFixedUpdate f) fixedUpdaters.Add(f);
         startQueue.Add(c);
-        if (buildDepth > 0) pendingAwake.Add(c);
+        if (buildDepth > 0) QueueAwake(c);
         else TryAwakeAndEnable(c);
     }
 
@@ -515,6 +516,15 @@ public sealed partial class Runtime : IDisposable
         lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         startQueue.RemoveAll(static c => c.IsRemoved);
+    }
+
+    // A flag on the component keeps the queue free of doubles without searching it (a build of thousands of
+    // objects shown at once would otherwise search it once per component).
+    private void QueueAwake(Component c)
+    {
+        if (c.AwakeQueued) return;
+        c.AwakeQueued = true;
+        pendingAwake.Add(c);
     }
 
     private void TryAwakeAndEnable(Component c)
@@ -578,7 +588,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (now && buildDepth > 0)
         {
-            foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
+            foreach (var c in o.Components) if (!c.Awoken) QueueAwake(c);
             return;
         }
         if (!now) Sequences.StopForObject(o);
