@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> contactEvents = new();
     private readonly List<IDynamicTreeProxy> queryScratch = new();
     private readonly List<long> forgetScratch = new();
+    private readonly Collision delivered = new(null!, null!, default, default);
 
     private readonly record struct ContactEvent(bool Begin, int A, int B, Vector3 Point, Vector3 Normal);
 
@@ -92,8 +93,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Forgets every pair a collider is part of, without telling anyone (it was removed or hidden).</summary>
     private void ForgetPairs(int id)
     {
-        previousOverlaps.RemoveAll(k => First(k) == id || Second(k) == id);
-        overlapSet.RemoveWhere(k => First(k) == id || Second(k) == id);
+        // Plain loops: a predicate capturing the id would be a new delegate on every removal.
+        int w = 0;
+        for (int r = 0; r < previousOverlaps.Count; r++)
+        {
+            var k = previousOverlaps[r];
+            if (First(k) != id && Second(k) != id) previousOverlaps[w++] = k;
+        }
+        if (w < previousOverlaps.Count) previousOverlaps.RemoveRange(w, previousOverlaps.Count - w);
+        forgetScratch.Clear();
+        foreach (var k in overlapSet) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
+        foreach (var k in forgetScratch) overlapSet.Remove(k);
         if (contactCounts.Count == 0) return;
         forgetScratch.Clear();
         foreach (var k in contactCounts.Keys) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
@@ -145,9 +155,9 @@ public sealed partial class PhysicsWorld
         {
             var e = contactEvents[i];
             if (!collidersById.TryGetValue(e.A, out var a) || !collidersById.TryGetValue(e.B, out var b)) continue;
-            SendCollision(a, new Collision(b, a, e.Point, e.Normal), e.Begin);
+            SendCollision(a, delivered.Set(b, a, e.Point, e.Normal), e.Begin);
             if (!a.Registered || !b.Registered) continue;
-            SendCollision(b, new Collision(a, b, e.Point, -e.Normal), e.Begin);
+            SendCollision(b, delivered.Set(a, b, e.Point, -e.Normal), e.Begin);
         }
         contactEvents.Clear();
     }
