@@ -2,8 +2,14 @@
 namespace Brindlecove.Engine;
 
 /// <summary>A perspective camera at its object's placement, looking along its forward (+z).</summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IEnableHandler
 {
+    /// <inheritdoc />
+    public void OnEnable() => RenderSet.Of(Runtime).Add(this);
+
+    /// <inheritdoc />
+    public void OnDisable() => RenderSet.Of(Runtime).Remove(this);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     /// <summary>Near clip distance.</summary>

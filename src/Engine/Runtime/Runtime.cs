@@ -98,7 +98,14 @@ public sealed partial class Runtime : IDisposable
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Registers a service object (physics world, ad networks, …) under its type.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        if (service is RenderSet set) Renders = set;
+    }
+
+    /// <summary>The render set, once something drawable was enabled (transforms report their moves to it).</summary>
+    internal RenderSet? Renders { get; private set; }
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
