@@ -22,6 +22,7 @@ internal sealed class Renderer : IDisposable
     private readonly List<TransparentDraw> transparent = new(64);
     private readonly InstanceBuffers instances = new(PrimitiveMeshes.SlotCount);
     private RenderSet? set;
+    private PhysicsWorld? physics;
     private const float UnitBound = 0.8661f;
     private ViewFrustum frustum;
     private Vector3 viewForward, frustumEye;
@@ -53,7 +54,9 @@ internal sealed class Renderer : IDisposable
         drawn = 0;
         if (camera == null) { LastDrawCount = 0; return; }
 
-        var eye = camera.Transform.Position;
+        physics = runtime.GetService<PhysicsWorld>();
+        // The camera moves with what it follows, which is drawn between its last two physics poses.
+        var eye = camera.Transform.Position + (physics?.DrawShift(camera) ?? Vector3.Zero);
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
         shader.SetFrame(MakeLighting(env, eye));
@@ -101,6 +104,7 @@ internal sealed class Renderer : IDisposable
             var mr = moving[i];
             if (!Drawable(mr)) continue;
             var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
+            if (physics != null && physics.TryGetDrawCorrection(mr.Transform, out var between)) world *= between;
             if (InView(world)) Queue(mr, world, eye);
         }
         var cells = set.Cells;

@@ -3,27 +3,22 @@ using System.Numerics;
 
 namespace Brindlecove.Engine;
 
-/// <summary>A solid contact seen from one of its two sides; the instance a handler receives is valid during the call.</summary>
-public sealed class Collision
+/// <summary>A solid contact seen from one of its two sides (a value, so delivering one allocates nothing).</summary>
+public readonly struct Collision
 {
     /// <summary>Describes a contact with <paramref name="other"/> as seen by the side owning <paramref name="own"/>.</summary>
-    public Collision(Collider other, Collider own, Vector3 point, Vector3 normal) => Set(other, own, point, normal);
-
-    // The physics world delivers every contact through one reused instance: a receiver reads it during the call
-    // (as the handlers do) and copies what it wants to keep.
-    internal Collision Set(Collider other, Collider own, Vector3 point, Vector3 normal)
+    public Collision(Collider other, Collider own, Vector3 point, Vector3 normal)
     {
         Collider = other;
         OwnCollider = own;
         Point = point;
         Normal = normal;
-        return this;
     }
 
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; private set; } = null!;
+    public Collider Collider { get; }
     /// <summary>The receiving side's collider.</summary>
-    public Collider OwnCollider { get; private set; } = null!;
+    public Collider OwnCollider { get; }
     /// <summary>The object of the other side's collider.</summary>
     public SceneObject Object => Collider.Object;
     /// <summary>The other object's tag.</summary>
@@ -31,7 +26,7 @@ public sealed class Collision
     /// <summary>The rigid body the other collider belongs to, or null for a static one.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>A contact point in world space.</summary>
-    public Vector3 Point { get; private set; }
+    public Vector3 Point { get; }
     /// <summary>The contact normal in world space, pointing from the other side towards the receiver.</summary>
-    public Vector3 Normal { get; private set; }
+    public Vector3 Normal { get; }
 }

@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> contactEvents = new();
     private readonly List<IDynamicTreeProxy> queryScratch = new();
     private readonly List<long> forgetScratch = new();
-    private readonly Collision delivered = new(null!, null!, default, default);
 
     private readonly record struct ContactEvent(bool Begin, int A, int B, Vector3 Point, Vector3 Normal);
 
@@ -155,9 +154,9 @@ public sealed partial class PhysicsWorld
         {
             var e = contactEvents[i];
             if (!collidersById.TryGetValue(e.A, out var a) || !collidersById.TryGetValue(e.B, out var b)) continue;
-            SendCollision(a, delivered.Set(b, a, e.Point, e.Normal), e.Begin);
+            SendCollision(a, new Collision(b, a, e.Point, e.Normal), e.Begin);
             if (!a.Registered || !b.Registered) continue;
-            SendCollision(b, delivered.Set(a, b, e.Point, -e.Normal), e.Begin);
+            SendCollision(b, new Collision(a, b, e.Point, -e.Normal), e.Begin);
         }
         contactEvents.Clear();
     }
@@ -198,7 +197,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendCollision(Collider receiver, Collision collision, bool begin)
+    private void SendCollision(Collider receiver, in Collision collision, bool begin)
     {
         var own = receiver.Object;
         SendCollisionTo(own, collision, begin);
@@ -206,7 +205,7 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.Object != own && receiver.Registered) SendCollisionTo(rb.Object, collision, begin);
     }
 
-    private void SendCollisionTo(SceneObject target, Collision collision, bool begin)
+    private void SendCollisionTo(SceneObject target, in Collision collision, bool begin)
     {
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)

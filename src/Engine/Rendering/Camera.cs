@@ -18,4 +18,6 @@ public sealed class Camera : Component, IEnableHandler
     public float Far { get; set; } = 1000f;
     /// <summary>Among enabled cameras the highest depth is drawn.</summary>
     public int Depth { get; set; }
+    /// <summary>The object this camera follows, if any: the host moves the camera with it while drawing that object between physics steps.</summary>
+    public SceneObject? Follows { get; set; }
 }

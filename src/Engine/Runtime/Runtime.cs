@@ -94,6 +94,8 @@ public sealed partial class Runtime : IDisposable
     public int ActiveSceneIndex { get; private set; } = -1;
     /// <summary>Raised after a scene was loaded and built.</summary>
     public event Action<string>? SceneLoaded;
+    /// <summary>The part of a fixed step left in the accumulator after the last frame's steps (0 to 1): how far drawing is between the last two physics poses.</summary>
+    public float FixedStepFraction => Time.FixedDeltaTime > 0 ? Math.Clamp((float)(fixedAccumulator / Time.FixedDeltaTime), 0f, 1f) : 0f;
     /// <summary>Every live object (active or not).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
