@@ -17,12 +17,21 @@ internal sealed class DesktopHost
     private const float MaxFrameSeconds = 0.1f;
     private const float ScriptedFrameSeconds = 1f / 60f;
     private const double BenchWarmUpSeconds = 1.0;
+    private const int WarmingThreads = 3;
     private readonly HostOptions options;
     private volatile bool stopRequested;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
     public int Run()
+    {
+        // The runtime (settings, preferences, scenes, the configuration server) is made on a worker thread while
+        // the window opens; the first scene is then built on this thread, the one that runs the frames.
+        CodeWarmer.Start(WarmingThreads, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(DesktopHost).Assembly);
+        return OpenAndRun(Task.Run(Prepare));
+    }
+
+    private int OpenAndRun(Task<PreparedGame> prepared)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -33,6 +42,7 @@ internal sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display and OpenGL 3.3 available?).");
+            prepared.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -40,7 +50,8 @@ internal sealed class DesktopHost
         if (!options.IsScripted) Raylib.SetTargetFPS(240);
         try
         {
-            return RunWithWindow();
+            using var game = prepared.GetAwaiter().GetResult();
+            return RunWithWindow(game.Runtime);
         }
         finally
         {
@@ -48,14 +59,26 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunWithWindow()
+    private PreparedGame Prepare()
     {
-        using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDir, LogToConsole = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDir, LogToConsole = true });
         runtime.Scenes.Add(BenchBoxesScene.Definition, inBuildOrder: false);
         runtime.Scenes.Add(RenderCheckScene.Definition, inBuildOrder: false);
         runtime.Shell.UrlOpener = new DesktopUrlOpener();
         runtime.Shell.ShareTarget = new ClipboardShareTarget();
-        using var ads = Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime);
+        return new PreparedGame(runtime, Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime));
+    }
+
+    private sealed record PreparedGame(Runtime Runtime, IDisposable Ads) : IDisposable
+    {
+        public void Dispose()
+        {
+            try { Ads.Dispose(); } finally { Runtime.Dispose(); }
+        }
+    }
+
+    private int RunWithWindow(Runtime runtime)
+    {
         string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
         if (!runtime.LoadSceneNow(scene))
         {
