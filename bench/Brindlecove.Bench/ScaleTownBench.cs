@@ -4,8 +4,8 @@ using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game;
-using Brindlecove.Game.Content;
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Bench;

@@ -181,8 +181,8 @@ internal sealed class DesktopHost
     private static void EngageAutopilot(Runtime runtime)
     {
         var gm = Brindlecove.Game.Play.GameManager.Ins;
-        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Brindlecove.Game.Play.RouteAutopilot>() != null) return;
-        Brindlecove.Game.Play.RouteAutopilot.Engage(runtime);
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Brindlecove.Game.Dev.RouteAutopilot>() != null) return;
+        Brindlecove.Game.Dev.RouteAutopilot.Engage(runtime);
     }
 
     private void QueueScriptedClicks(Runtime runtime, int frame)

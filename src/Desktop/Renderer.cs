@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Raylib_cs;
-using EngineCamera = Brindlecove.Engine.Camera;
+using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 
 namespace Brindlecove.Desktop;
 

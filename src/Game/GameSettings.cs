@@ -103,7 +103,7 @@ public sealed class GameSettings
     private void Normalise(GameLog? log)
     {
         ConfigurationBaseAddress = (ConfigurationBaseAddress ?? "").Trim().TrimEnd('/');
-        if (ConfigurationBaseAddress.Length > 0 && !UsesLocalServer && !Engine.Shell.IsWebAddress(ConfigurationBaseAddress))
+        if (ConfigurationBaseAddress.Length > 0 && !UsesLocalServer && !Engine.Platform.Shell.IsWebAddress(ConfigurationBaseAddress))
         {
             log?.Warn($"Configuration base address '{ConfigurationBaseAddress}' is not an http(s) address; no configuration server is used.");
             ConfigurationBaseAddress = "";

@@ -1,8 +1,10 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game;
 

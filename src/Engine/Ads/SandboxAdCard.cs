@@ -1,7 +1,7 @@
 // Builds the modal card sandbox interstitials and rewarded videos are drawn on.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// The card's layout, in reference pixels: a dimmed backdrop over the whole screen, a 720x420 card in the middle

@@ -3,7 +3,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>
 /// The analytics service. Every operation may be called from any thread. Names that break

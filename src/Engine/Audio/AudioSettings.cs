@@ -1,5 +1,5 @@
 // The global listener: on/off and the master volume every sound is scaled by.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Audio;
 
 /// <summary>Global listener settings read by the host when it plays sounds.</summary>
 public sealed class AudioSettings

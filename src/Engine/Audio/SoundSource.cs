@@ -1,5 +1,5 @@
 // A sound source on a scene object: the host plays its clip while it says it is playing.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Audio;
 
 /// <summary>
 /// Plays a named clip. The host reads <see cref="IsPlaying"/>, <see cref="PlayCount"/>, volume, pitch and loop each

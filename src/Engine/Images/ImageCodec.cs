@@ -2,7 +2,7 @@
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Images;
 
 /// <summary>Picture decoding (PNG, JPEG, BMP, TGA, GIF's first frame) and PNG encoding.</summary>
 public static class ImageCodec

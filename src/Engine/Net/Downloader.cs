@@ -1,7 +1,7 @@
 // HTTP GET of texts and pictures through HttpClient, with a time-out and a size cap, never blocking the frame.
 using System.Net;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Net;
 
 /// <summary>Starts downloads; each returns a <see cref="DownloadHandle"/> that completes on a worker thread.</summary>
 public sealed class Downloader : IDisposable

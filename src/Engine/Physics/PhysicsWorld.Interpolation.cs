@@ -1,7 +1,7 @@
 // Drawing between physics steps: where a moving body is shown for the part of a step the frame has reached.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

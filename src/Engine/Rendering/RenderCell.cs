@@ -1,7 +1,7 @@
 // One square of settled renderers: their world matrices and bounds, worked out when they were filed.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>Settled renderers of one cell of a <see cref="RenderSet"/>, with a sphere holding all of them.</summary>
 public sealed class RenderCell

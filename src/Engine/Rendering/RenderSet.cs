@@ -1,7 +1,7 @@
 // The drawable side of a runtime kept up to date as things appear, move and go: renderers, cameras, environments.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>
 /// Every enabled <see cref="MeshRenderer"/> on an active object, with the cameras and scene environments, registered

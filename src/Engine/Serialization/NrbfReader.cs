@@ -1,7 +1,7 @@
 // Reads a binary record stream safely: only record parsing, never type loading; every failure is a result.
 using System.Formats.Nrbf;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Serialization;
 
 /// <summary>
 /// Decodes untrusted binary record streams into records (no objects are created from them and no types are

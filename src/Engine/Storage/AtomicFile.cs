@@ -1,5 +1,5 @@
 // Writes a file so that readers see either the old contents or the new, never a torn mix.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>Atomic whole-file writes: a temporary file beside the target, flushed to disk, then renamed over it.</summary>
 public static class AtomicFile

@@ -1,5 +1,5 @@
 // Where the game keeps its files: the per-user application data folder, or a folder given by the host or a test.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>Resolves the persistent data directory.</summary>
 public static class DataDirectory

@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// Typed preference store. A key never written reads 0, 0.0 or the empty text; reading a key with the other

@@ -1,5 +1,5 @@
 // A pressable control: fires its actions on a pointer press and release over it, or when pressed by code.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>A button. Draws with the <see cref="UiImage"/> of its object, tinted while held or not interactable.</summary>
 public sealed class UiButton : Component

@@ -1,5 +1,5 @@
 // Shorthands for building user-interface objects in scene builders.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Creates common UI objects with a <see cref="UiRect"/> already on them.</summary>
 public static class UiFactory

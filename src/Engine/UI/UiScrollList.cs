@@ -1,5 +1,5 @@
 // A horizontally scrolling list: a viewport (its own rectangle) over a wider content object.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Horizontal scrolling. The content object's rectangle is laid out <see cref="ContentWidth"/> wide and moved left

@@ -1,7 +1,7 @@
 // Pointer handling for the user interface: hit testing over canvases and dispatch to buttons, sliders and lists.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Kinds of pointer event the host sends.</summary>
 public enum PointerKind

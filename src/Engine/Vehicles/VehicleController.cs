@@ -1,7 +1,7 @@
 // The car component: reads the driver's input, runs the raycast vehicle each physics step and turns the wheel visuals.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// A raycast vehicle on the object's dynamic <see cref="Rigidbody"/>. Input comes from the virtual axes "Vertical"

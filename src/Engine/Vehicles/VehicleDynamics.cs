@@ -1,7 +1,7 @@
 // The raycast vehicle: a pure function from body state, driver input and ground probes to wheel forces.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// One vehicle step. Each wheel casts a ray down along the car's up axis; the spring's compression and its rate give

@@ -1,5 +1,5 @@
 // The tuning values a vehicle step reads.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Engine, brakes, steering and tyre values of a car.</summary>
 public struct VehicleSetup

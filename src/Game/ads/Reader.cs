@@ -76,7 +76,7 @@ public sealed class Reader : Component, IStart
     {
         var baseAddress = GameSettings.For(Runtime).ConfigurationBaseAddress.TrimEnd('/');
         url = baseAddress + "/AdsXML/" + Runtime.Shell.ApplicationId + ".xml";
-        return baseAddress.Length > 0 && Engine.Shell.IsWebAddress(baseAddress);
+        return baseAddress.Length > 0 && Engine.Platform.Shell.IsWebAddress(baseAddress);
     }
 
     /// <summary>Starts the GET and the sequence that waits for it.</summary>

@@ -1,7 +1,7 @@
 using System.Net;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Dev;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Ads;
