@@ -66,6 +66,7 @@ internal sealed class DesktopHost
         runtime.Scenes.Add(RenderCheckScene.Definition, inBuildOrder: false);
         runtime.Shell.UrlOpener = new DesktopUrlOpener();
         runtime.Shell.ShareTarget = new ClipboardShareTarget();
+        Brindlecove.Game.Menus.PlayDataWarmup.StartAtLaunch(runtime.Log);
         return new PreparedGame(runtime, Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime));
     }
 

@@ -22,7 +22,7 @@ public static class CodeWarmer
     /// </summary>
     public static Task Start(int threads, params Assembly[] assemblies)
     {
-        var queue = new System.Collections.Concurrent.ConcurrentQueue<RuntimeMethodHandle>();
+        var queue = new System.Collections.Concurrent.ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)>();
         var workers = new Task[Math.Max(1, threads)];
         var listed = new ManualResetEventSlim(false);
         workers[0] = Task.Factory.StartNew(() =>
@@ -36,7 +36,7 @@ public static class CodeWarmer
         return Task.WhenAll(workers);
     }
 
-    private static void List(Assembly assembly, System.Collections.Concurrent.ConcurrentQueue<RuntimeMethodHandle> queue)
+    private static void List(Assembly assembly, System.Collections.Concurrent.ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)> queue)
     {
         Type[] types;
         try { types = assembly.GetTypes(); }
@@ -44,9 +44,40 @@ public static class CodeWarmer
         foreach (var type in types)
         {
             if (type.ContainsGenericParameters || type.IsInterface) continue;
-            foreach (var m in type.GetMethods(Everything)) if (Compilable(m)) queue.Enqueue(m.MethodHandle);
-            foreach (var c in type.GetConstructors(Everything)) if (Compilable(c)) queue.Enqueue(c.MethodHandle);
+            foreach (var m in type.GetMethods(Everything))
+            {
+                if (Compilable(m)) queue.Enqueue((m.MethodHandle, null));
+                else if (m.IsGenericMethodDefinition && Shared(m) is { } instantiation) queue.Enqueue((m.MethodHandle, instantiation));
+            }
+            foreach (var c in type.GetConstructors(Everything)) if (Compilable(c)) queue.Enqueue((c.MethodHandle, null));
         }
+    }
+
+    // A generic method over reference types runs one shared body for all of them (GetComponent<T>, AddComponent<T>):
+    // compiling it for its constraint's class compiles that body. Null when a parameter may be a value type.
+    private static RuntimeTypeHandle[]? Shared(MethodInfo m)
+    {
+        if (m.IsAbstract || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) return null;
+        var parameters = m.GetGenericArguments();
+        var instantiation = new RuntimeTypeHandle[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            var constraints = p.GetGenericParameterConstraints();
+            bool referenceOnly = (p.GenericParameterAttributes & GenericParameterAttributes.ReferenceTypeConstraint) != 0;
+            Type? chosen = null;
+            foreach (var c in constraints)
+            {
+                if (c.ContainsGenericParameters) return null;
+                if (!c.IsInterface) chosen = c;
+            }
+            if (chosen == null && !referenceOnly) return null;
+            chosen ??= typeof(object);
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.DefaultConstructorConstraint) != 0 && chosen.GetConstructor(Type.EmptyTypes) == null) return null;
+            foreach (var c in constraints) if (c.IsInterface && !c.IsAssignableFrom(chosen)) return null;
+            instantiation[i] = chosen.TypeHandle;
+        }
+        return instantiation;
     }
 
     private static bool Compilable(MethodBase m) =>
@@ -55,17 +86,21 @@ public static class CodeWarmer
         (m.Attributes & MethodAttributes.PinvokeImpl) == 0;
 
     // Takes methods as they are listed, until the list is complete and empty.
-    private static void Drain(System.Collections.Concurrent.ConcurrentQueue<RuntimeMethodHandle> queue, ManualResetEventSlim listed)
+    private static void Drain(System.Collections.Concurrent.ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)> queue, ManualResetEventSlim listed)
     {
         while (true)
         {
-            if (!queue.TryDequeue(out var handle))
+            if (!queue.TryDequeue(out var item))
             {
                 if (listed.IsSet && queue.IsEmpty) return;
                 Thread.Sleep(1);
                 continue;
             }
-            try { RuntimeHelpers.PrepareMethod(handle); }
+            try
+            {
+                if (item.Instantiation == null) RuntimeHelpers.PrepareMethod(item.Method);
+                else RuntimeHelpers.PrepareMethod(item.Method, item.Instantiation);
+            }
             catch (Exception) { /* a method that cannot be compiled ahead is compiled on first use, as before */ }
         }
     }

@@ -13,6 +13,20 @@ public static class PlayDataWarmup
 {
     private static int started;
 
+    /// <summary>
+    /// The host's start: the level selection's data read once on a worker thread while the splash is up (its reader
+    /// is compiled and its type data built), then the play scene's files as <see cref="Start"/> does.
+    /// </summary>
+    public static Task StartAtLaunch(GameLog log) => Task.Run(() =>
+    {
+        try { Progress.LevelSelectionSetup.Load(log); }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            // The level selection reads it again and reports what is wrong.
+        }
+        return Start() ?? Task.CompletedTask;
+    });
+
     /// <summary>Starts the reading once per process; later calls do nothing.</summary>
     public static Task? Start()
     {
