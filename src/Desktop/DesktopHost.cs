@@ -156,6 +156,8 @@ internal sealed class DesktopHost
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - benchBytesAt;
                 Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
+                if (stats.Count == 0) { Console.WriteLine("bench: no frame was measured"); exitCode = 1; }
+                else Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(renderer, options.BenchSeconds), stats));
                 done = true;
             }
             if (startup != null && startup.AfterFrame(runtime, out int startupCode))

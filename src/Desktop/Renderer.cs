@@ -51,6 +51,8 @@ internal sealed class Renderer : IDisposable
         Collect(runtime, ref camera, ref env);
         var sky = env?.Sky ?? new Rgba(126, 182, 232);
         Raylib.ClearBackground(ToColor(sky));
+        last.Sky = sky;
+        last.Drawn = false;
         drawn = 0;
         if (camera == null) { LastDrawCount = 0; return; }
 
@@ -59,12 +61,14 @@ internal sealed class Renderer : IDisposable
         var eye = camera.Transform.Position + (physics?.DrawShift(camera) ?? Vector3.Zero);
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
-        shader.SetFrame(MakeLighting(env, eye));
+        var lighting = MakeLighting(env, eye);
+        shader.SetFrame(lighting);
         Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
+        var projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        Rlgl.SetMatrixProjection(projection);
+        last = new LastFrame { Sky = sky, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
         var t = camera.Transform;
         frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
         viewForward = t.Forward;
@@ -80,9 +84,32 @@ internal sealed class Renderer : IDisposable
         LastDrawCount = drawn;
     }
 
+    /// <summary>
+    /// Draws the last frame's lists again as they are, with the same meshes, instancing and shader, and nothing
+    /// else (no scene walk, culling, sorting or interface): the floor the benchmark compares a frame against.
+    /// </summary>
+    public void ReplayLastFrame()
+    {
+        Raylib.ClearBackground(ToColor(last.Sky));
+        if (!last.Drawn) return;
+        shader.SetFrame(last.Lighting);
+        Raylib.BeginMode3D(last.View);
+        Rlgl.SetMatrixProjection(last.Projection);
+        Rlgl.SetCullFace(0);
+        for (int k = 0; k < batches.Length; k++) if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
+        if (transparent.Count > 0) DrawSortedTransparent();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
     private void DrawTransparent()
     {
         transparent.Sort(FarthestFirst);
+        DrawSortedTransparent();
+    }
+
+    private void DrawSortedTransparent()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i]);
@@ -261,6 +288,17 @@ internal sealed class Renderer : IDisposable
         instances.Dispose();
         meshes.Dispose();
         shader.Dispose();
+    }
+
+    private LastFrame last;
+
+    private struct LastFrame
+    {
+        public Rgba Sky;
+        public bool Drawn;
+        public Camera3D View;
+        public Matrix4x4 Projection;
+        public FrameLighting Lighting;
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);
