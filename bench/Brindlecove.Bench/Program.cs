@@ -11,6 +11,7 @@ internal static class Program
         ["physics"] = PhysicsStepBench.Run,
         ["play-frame"] = PlayFrameBench.Run,
         ["scale"] = ScaleTownBench.Run,
+        ["run-frame"] = RunFrameBench.Run,
     };
 
     private static int Main(string[] args)
