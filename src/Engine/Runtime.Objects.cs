@@ -164,7 +164,8 @@ public sealed partial class Runtime
             c.EnableNotified = false;
             Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
         }
-        if (c.Awoken && c is IDestroyHandler d) Safe(c, _ => d.OnDestroy(), "OnDestroy");
+        // A static step: capturing the handler would allocate a closure on every removal, handler or not.
+        if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");
         c.IsRemoved = true;
         Sequences.StopAll(c);
         Delayed.Cancel(c, null);

@@ -327,7 +327,8 @@ public sealed partial class Runtime : IDisposable
     {
         if (now && buildDepth > 0)
         {
-            foreach (var c in o.Components) if (!c.Awoken) QueueAwake(c);
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) if (!comps[i].Awoken) QueueAwake(comps[i]);
             return;
         }
         if (!now) Sequences.StopForObject(o);
@@ -358,6 +359,7 @@ public sealed partial class Runtime : IDisposable
     private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
     private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
     private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();
+    private static readonly Action<Component> DestroyStep = static c => ((IDestroyHandler)c).OnDestroy();
 
     /// <summary>Raised after any object was shown or hidden (physics and UI refresh what they track).</summary>
     public event Action? ActivationChanged;
