@@ -85,6 +85,7 @@ public static class CheckpointMenuScene
             x += 280;
         }
         menu.modeClose = MenuStyle.Button(card, "ModeCloseButton", "CLOSE", w / 2 - 110, 290, 220, 64, MenuStyle.Neutral, 26);
+        menu.modeClose.Role = UiButtonRole.Close;
         menu.modeClose.OnClick.Add(() => root.SetActive(false));
         menu.modechoice = root;
     }
@@ -104,6 +105,7 @@ public static class CheckpointMenuScene
             x += 214;
         }
         menu.settingsClose = MenuStyle.Button(card, "SteeringCloseButton", "CLOSE", 240, 250, 220, 60, MenuStyle.Neutral, 24);
+        menu.settingsClose.Role = UiButtonRole.Close;
         menu.settingsClose.OnClick.Add(() =>
         {
             root.SetActive(false);
@@ -129,6 +131,7 @@ public static class CheckpointMenuScene
         MenuStyle.Text(card, "Title", "LEAVE THE GAME?", 0, 30, 620, 60, 42, MenuStyle.Ink);
         MenuStyle.Button(card, "ExitYesButton", "YES, QUIT", 50, 170, 240, 80, new Rgba(170, 50, 56), 28).OnClick.Add(menu.yespressed);
         menu.exitNo = MenuStyle.Button(card, "ExitNoButton", "NO, STAY", 330, 170, 240, 80, MenuStyle.Go, 28);
+        menu.exitNo.Role = UiButtonRole.Close;
         menu.exitNo.OnClick.Add(menu.Nopressed);
         menu.exitwind = root;
     }

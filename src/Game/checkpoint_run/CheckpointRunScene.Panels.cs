@@ -40,9 +40,9 @@ public static partial class CheckpointRunScene
         p.Pause = Card(ui, "Pnl_Pause", 640, 320, out t);
         MenuStyle.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, MenuStyle.Gold);
         MenuStyle.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, MenuStyle.Muted);
-        MenuStyle.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28).OnClick.Add(() => Active()?.Play_Button());
+        WithRole(MenuStyle.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
         MenuStyle.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, MenuStyle.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        MenuStyle.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24).OnClick.Add(loader.Mainmenu);
+        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         p.Resume = Card(ui, "Pnl_ResumeWithVideo", 760, 380, out t);
         MenuStyle.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
@@ -56,7 +56,7 @@ public static partial class CheckpointRunScene
         p.Missing.GetComponent<UiImage>()!.Roundness = 0.2f;
         MenuStyle.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, MenuStyle.Ink);
         var missing = p.Missing;
-        MenuStyle.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, MenuStyle.Gold, 28).OnClick.Add(() => missing.SetActive(false));
+        WithRole(MenuStyle.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, MenuStyle.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
 
         p.Success = Card(ui, "Pnl_Success", 860, 520, out t);
         MenuStyle.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, MenuStyle.Gold);
@@ -70,7 +70,7 @@ public static partial class CheckpointRunScene
         MenuStyle.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
         MenuStyle.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, MenuStyle.Muted, TextAlign.Left);
         p.SuccessTotal = MenuStyle.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, MenuStyle.Gold, TextAlign.Right);
-        MenuStyle.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26).OnClick.Add(loader.Mainmenu);
+        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
         MenuStyle.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, MenuStyle.Neutral, 28).OnClick.Add(loader.Fun_Restart);
         MenuStyle.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
         MenuStyle.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, MenuStyle.Neutral, 16).OnClick.Add(loader.RateUs);
@@ -81,7 +81,7 @@ public static partial class CheckpointRunScene
         MenuStyle.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, MenuStyle.Muted, TextAlign.Left);
         p.FailureTotal = MenuStyle.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, MenuStyle.Gold, TextAlign.Right);
         MenuStyle.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
-        MenuStyle.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28).OnClick.Add(loader.Mainmenu);
+        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         foreach (var panel in new[] { p.Instructions, p.Pause, p.Resume, p.Missing, p.Success, p.Failure, p.Controls, p.OnScreen }) panel?.SetActive(false);
         p.Instructions.SetActive(true);
@@ -104,26 +104,32 @@ public static partial class CheckpointRunScene
     {
         var hud = UiFactory.Group(ui, "Pnl_OnScreen");
         var t = hud.Transform;
-        MenuStyle.Box(t, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = MenuStyle.Gold.WithAlpha(120);
-        MenuStyle.Text(t, "TimeName", "TIME", 540, 18, 200, 26, 20, MenuStyle.Muted);
-        p.Time = MenuStyle.Text(t, "_time", "0", 540, 38, 200, 58, 52, MenuStyle.Ink);
+        var top = UiFactory.Frame(t, "TopCentre", new(0.5f, 0)).Transform; // the clock keeps to the top centre
+        MenuStyle.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = MenuStyle.Gold.WithAlpha(120);
+        MenuStyle.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, MenuStyle.Muted);
+        p.Time = MenuStyle.Text(top, "_time", "0", 540, 38, 200, 58, 52, MenuStyle.Ink);
         MenuStyle.Box(t, "ScorePill", 24, 16, 220, 84, Pill, 0.6f);
         MenuStyle.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, MenuStyle.Muted);
         p.Score = MenuStyle.Text(t, "_scor", "0", 24, 40, 220, 56, 40, MenuStyle.Gold);
         MenuStyle.Box(t, "GatesPill", 260, 16, 170, 84, Pill, 0.6f);
         MenuStyle.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, MenuStyle.Muted);
         counter.gatesLabel = MenuStyle.Text(t, "Gates", "0/0", 260, 40, 170, 56, 40, new Rgba(70, 255, 190));
-        MenuStyle.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36).OnClick.Add(pause);
+        var pauseButton = WithRole(MenuStyle.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36), UiButtonRole.Pause);
+        pauseButton.OnClick.Add(pause);
+        pauseButton.Object.GetComponent<UiRect>()!.Set(-100, 20, 80, 72, new(1, 0)); // top-right corner
         p.OnScreen = hud;
     }
 
     private static SceneObject Controls(Transform ui)
     {
         var group = UiFactory.Group(ui, "Cnv_controls");
-        Hold(group.Transform, "Gas", "GAS", 1110, 470, 140, 190, "Vertical", 1);
-        Hold(group.Transform, "Brake", "BRAKE", 960, 530, 130, 130, "Vertical", -1);
-        Hold(group.Transform, "Left", "<", 40, 530, 140, 130, "Horizontal", -1);
-        Hold(group.Transform, "Right", ">", 200, 530, 140, 130, "Horizontal", 1);
+        // Pedals keep to the bottom-right corner, steering to the bottom-left.
+        var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
+        var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
+        Hold(right, "Gas", "GAS", 1110, 470, 140, 190, "Vertical", 1);
+        Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, "Vertical", -1);
+        Hold(left, "Left", "<", 40, 530, 140, 130, "Horizontal", -1);
+        Hold(left, "Right", ">", 200, 530, 140, 130, "Horizontal", 1);
         return group;
     }
 
@@ -146,5 +152,12 @@ public static partial class CheckpointRunScene
         var s = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<SoundSource>();
         s.Clip = clip;
         return s;
+    }
+
+    // The part a button plays for the back key (Escape / gamepad B).
+    private static UiButton WithRole(UiButton button, UiButtonRole role)
+    {
+        button.Role = role;
+        return button;
     }
 }

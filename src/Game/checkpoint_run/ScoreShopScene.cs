@@ -25,6 +25,7 @@ public static class ScoreShopScene
         MenuStyle.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, MenuStyle.Ink);
         MenuStyle.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, MenuStyle.Muted);
         shop.btn_home = MenuStyle.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, MenuStyle.Glass, 22).Object;
+        shop.btn_home.GetComponent<UiButton>()!.Role = UiButtonRole.Back;
         shop.btn_home.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Home);
         MenuStyle.Box(t, "ScorePill", 1010, 28, 240, 58, MenuStyle.Glass, 1f).Outline = MenuStyle.Gold.WithAlpha(110);
         MenuStyle.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, MenuStyle.Muted, TextAlign.Left);

@@ -71,9 +71,18 @@ public static partial class MainSceneBuilder
     private static UiButton Action(Transform parent, GameManager gm, string name, string caption, string action, Rgba color, float x, float y, float w, float h, int adSlot = -1)
     {
         var b = Button(parent, name, caption, color, x, y, w, h, () => gm.Panel_Buttons(action));
+        b.Role = RoleOf(action);
         if (adSlot >= 0) b.Object.AddComponent<Ad>().argu = adSlot;
         return b;
     }
+
+    // What the back key presses on a panel: RESUME closes the pause panel, HOME leaves.
+    private static UiButtonRole RoleOf(string action) => action switch
+    {
+        "Resume" => UiButtonRole.Close,
+        "Home" => UiButtonRole.Back,
+        _ => UiButtonRole.None,
+    };
 
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
     {
@@ -111,10 +120,12 @@ public static partial class MainSceneBuilder
 
         var pause = Button(ui, "PauseBtn", "II", CardColor, 1180, 20, 76, 66, () => gm.Panel_Buttons("Pause"), 40);
         pause.Object.GetComponentInChildren<UiText>()!.Color = Ink;
+        pause.Role = UiButtonRole.Pause;
+        pause.Object.GetComponent<UiRect>()!.Set(-100, 20, 76, 66, new(1, 0)); // top-right corner
         gm.PauseBtn = pause.Object;
 
         // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
-        var fuel = UiFactory.Group(ui, "FuelBar");
+        var fuel = UiFactory.Group(UiFactory.Frame(ui, "FuelFrame", new(0.5f, 0)).Transform, "FuelBar");
         fuel.GetComponent<UiRect>()!.Set(430, 18, 0, 0);
         var back = UiFactory.Panel(fuel.Transform, "Back", CardColor);
         back.GetComponent<UiRect>()!.Set(0, 0, 420, 64);
@@ -141,9 +152,13 @@ public static partial class MainSceneBuilder
     {
         var group = UiFactory.Group(ui, "DrivingControls");
         var view = group.AddComponent<DrivingControlsView>();
-        Hold(group.Transform, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
-        Hold(group.Transform, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
-        var wheel = UiFactory.Group(group.Transform, "SteeringWheel");
+        // Pedals keep to the bottom-right corner, steering to the bottom-left, the scheme switch to the top right.
+        var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
+        var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
+        var topRight = UiFactory.Frame(group.Transform, "TopRight", new(1, 0)).Transform;
+        Hold(right, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
+        Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
+        var wheel = UiFactory.Group(left, "SteeringWheel");
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
         rim.GetComponent<UiRect>()!.Set(40, 440, 240, 240);
         rim.GetComponent<UiImage>()!.Roundness = 1;
@@ -151,12 +166,12 @@ public static partial class MainSceneBuilder
         rim.GetComponent<UiImage>()!.RaycastTarget = false;
         Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
         Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
-        var buttons = UiFactory.Group(group.Transform, "TouchButtons");
+        var buttons = UiFactory.Group(left, "TouchButtons");
         Hold(buttons.Transform, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
         Hold(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
-        var tilt = UiFactory.Group(group.Transform, "Tilt");
+        var tilt = UiFactory.Group(left, "Tilt");
         Text(tilt.Transform, "TiltHint", "Tilt to steer", 30, 40, 600, 300, 50, TextAlign.Left);
-        var mode = Button(group.Transform, "ChangeControls", "", CardColor, 1040, 20, 130, 66, gm.change_controls);
+        var mode = Button(topRight, "ChangeControls", "", CardColor, 1040, 20, 130, 66, gm.change_controls);
         view.SchemeLabel = Text(mode.Object.Transform, "Scheme", "BUTTONS", 24, 0, 0, 130, 66);
         view.SteeringGroup = wheel;
         view.ButtonsGroup = buttons;
@@ -168,16 +183,26 @@ public static partial class MainSceneBuilder
     private static SceneObject FlyingControls(Runtime rt, Transform ui)
     {
         var group = UiFactory.Group(ui, "FlyingControls");
-        Hold(group.Transform, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1);
-        Hold(group.Transform, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1);
-        Hold(group.Transform, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1);
-        Hold(group.Transform, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1);
-        Hold(group.Transform, "Up", "UP", 1120, 400, 130, 110, key: "U");
-        Hold(group.Transform, "Down", "DOWN", 1120, 540, 130, 110, key: "I");
-        var boost = Hold(group.Transform, "Boost", "BOOST", 960, 540, 140, 110, key: "L");
+        // Each control names its keyboard key in a corner, so a player at a keyboard sees how to fly.
+        var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
+        var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
+        KeyHint(Hold(left, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1), "A", 130, 120);
+        KeyHint(Hold(left, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1), "D", 130, 120);
+        KeyHint(Hold(left, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1), "W", 130, 120);
+        KeyHint(Hold(left, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1), "S", 110, 100);
+        KeyHint(Hold(right, "Up", "UP", 1120, 400, 130, 110, key: "U"), "U", 130, 110);
+        KeyHint(Hold(right, "Down", "DOWN", 1120, 540, 130, 110, key: "I"), "I", 130, 110);
+        var boost = KeyHint(Hold(right, "Boost", "BOOST", 960, 540, 140, 110, key: "L"), "L", 140, 110);
         boost.GetComponent<UiImage>()!.Color = new Rgba(230, 120, 20, 220);
         group.SetActive(false);
         return group;
+    }
+
+    // The key's letter in the control's lower right corner.
+    private static SceneObject KeyHint(SceneObject control, string key, float w, float h)
+    {
+        Text(control.Transform, "KeyHint", key, 26, w - 38, h - 34, 30, 30, color: Accent);
+        return control;
     }
 
     private static void StartUp(Runtime rt, GameManager gm, Transform ui)
@@ -285,7 +310,7 @@ public static partial class MainSceneBuilder
 
         var notice = Card(ui, "NotAllchecpointspanel", 640, 260, new Rgba(90, 30, 30, 235));
         Text(notice.Transform, "Body", "Pass every checkpoint first!", 36, 0, 50, 640, 70);
-        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => notice.SetActive(false));
+        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => notice.SetActive(false)).Role = UiButtonRole.Confirm;
         notice.SetActive(false);
         gm.NotAllchecpointspanel = notice;
     }
