@@ -1,5 +1,6 @@
 // Where the garage goes in the main menu: the one place that fills the menu's garage panel.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Menus;
@@ -15,14 +16,10 @@ public static class GarageSlot
     public static void Fill(Transform panel, UiText coinLabel)
     {
         var rt = panel.Owner.Runtime;
-        CarCatalogue catalogue;
-        try
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            catalogue = CarCatalogue.LoadDefault();
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            rt.Log.Error($"The car catalogue could not be read: {ex.Message}");
+            rt.Log.Error("The car catalogue could not be read: the garage stays empty.");
             return;
         }
         GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel });

@@ -23,7 +23,7 @@ public static class LevelBuilder
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g);
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
-        if (data.Start != null) level.Level_startpoint = StartPad(rt, t, data.Start);
+        level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
@@ -57,11 +57,10 @@ public static class LevelBuilder
     {
         var root = rt.CreateObject($"Level_{data.Index:00}");
         root.SetActive(false);
-        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
         return new LevelsInfo
         {
             Level_desc = data.Desc,
-            type = type,
+            type = data.Type,
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,

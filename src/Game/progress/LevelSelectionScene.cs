@@ -1,6 +1,7 @@
 // Builds the "LevelSelection" scene: title with the mode's name, a back button and the scrolling level list.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Progress;
@@ -12,7 +13,7 @@ public static class LevelSelectionScene
     public const string Name = "LevelSelection";
 
     /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
-    public static void Build(Runtime rt) => Build(rt, LevelSelectionSetup.Load(rt.Log));
+    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);
 
     /// <summary>Creates the scene's objects with the given set-up values.</summary>
     public static void Build(Runtime rt, LevelSelectionSetup setup)

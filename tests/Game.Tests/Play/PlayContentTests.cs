@@ -28,14 +28,15 @@ public class PlayContentTests
     public void The_validator_names_what_a_record_lacks(string fault, string expected)
     {
         var taxi = PlayContent.LoadLevels().Single(l => l.Index == 16);
-        switch (fault)
+        taxi = fault switch
         {
-            case "time": taxi.TimeLimit = 0; break;
-            case "checkpoints": taxi.Checkpoints.Clear(); break;
-            case "passenger": taxi.Passenger = null; break;
-            case "coins": taxi.Coins.Add(new float[] { 0, 1, 0 }); break;
-            case "finish": taxi.Drop = null; break;
-        }
+            "time" => taxi with { TimeLimit = 0 },
+            "checkpoints" => taxi with { Checkpoints = [] },
+            "passenger" => taxi with { Passenger = null },
+            "coins" => taxi with { Coins = [.. taxi.Coins, new float[] { 0, 1, 0 }] },
+            "finish" => taxi with { Drop = null },
+            _ => taxi,
+        };
         Assert.Contains(LevelContentValidator.Validate(taxi), p => p.Contains(expected));
     }
 
