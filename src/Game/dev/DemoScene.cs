@@ -1,6 +1,7 @@
 // A small lit scene with turning shapes and a panel whose button changes its label.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.Dev;
 
@@ -44,7 +45,7 @@ public static class DemoScene
         var mr = o.AddComponent<MeshRenderer>();
         mr.Shape = shape;
         mr.Color = color;
-        if (spin != 0) o.AddComponent<Spin>().DegreesPerSecond = spin;
+        if (spin != 0) o.AddComponent<Turntable>().DegreesPerSecond = spin;
         return o;
     }
 }

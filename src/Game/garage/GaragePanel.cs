@@ -1,6 +1,7 @@
 // Builds the garage panel: the showroom stage, the browse arrows, lock marker, price, action and upgrade controls.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
@@ -11,8 +12,8 @@ namespace Brindlecove.Game.Garage;
 /// </summary>
 public static partial class GaragePanel
 {
-    private static readonly Rgba PanelColor = new(16, 20, 30, 215);
-    private static readonly Rgba Gold = new(255, 204, 51);
+    private static readonly Rgba PanelColor = UiStyle.Default.Glass;
+    private static readonly Rgba Gold = UiStyle.Default.Gold;
     private static readonly string[] StatNames = { "ENGINE", "BRAKES", "TOP SPEED", "STEERING" };
     private static readonly Rgba[] StatColors = { new(255, 138, 31), new(232, 64, 64), new(64, 196, 255), new(96, 214, 110) };
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Garage;
 

@@ -1,6 +1,7 @@
 // The play scene's panels: start-up, HUD, driving and flying controls, completion, failure, pause and notices.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 
@@ -8,16 +9,16 @@ namespace Brindlecove.Game.Play;
 
 public static partial class MainSceneBuilder
 {
-    private static readonly Rgba Ink = new(245, 247, 250);
-    private static readonly Rgba CardColor = new(18, 24, 38, 235);
-    // Panels over the running scene are nearly opaque, so the car and the track do not show through their text.
-    private static readonly Rgba ModalColor = new(18, 24, 38, 250);
-    private static readonly Rgba StarSlotColor = new(255, 255, 255, 40);
-    private static readonly Rgba Accent = new(255, 184, 28);
-    private static readonly Rgba Good = new(70, 200, 110);
-    private static readonly Rgba Bad = new(230, 70, 70);
-    private static readonly Rgba Cool = new(70, 150, 240);
-    private static readonly Rgba Key = new(40, 48, 66, 200);
+    private static readonly UiStyle Style = UiStyle.Default;
+    private static readonly Rgba Ink = Style.Ink;
+    private static readonly Rgba CardColor = Style.PlayCard;
+    private static readonly Rgba ModalColor = Style.Modal;
+    private static readonly Rgba StarSlotColor = Style.StarSlot;
+    private static readonly Rgba Accent = Style.Accent;
+    private static readonly Rgba Good = Style.Go;
+    private static readonly Rgba Bad = Style.Bad;
+    private static readonly Rgba Cool = Style.Cool;
+    private static readonly Rgba Key = Style.Key;
 
     /// <summary>The interstitial slot of the completion panel's controls (level success).</summary>
     public const int LevelSuccessAdSlot = 1;
@@ -38,33 +39,15 @@ public static partial class MainSceneBuilder
     }
 
     // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
-    private static SceneObject Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0)
-    {
-        var o = UiFactory.Panel(parent, name, color ?? ModalColor);
-        o.GetComponent<UiRect>()!.Centered(w, h, new(0.5f, 0.5f), 0, dy);
-        var img = o.GetComponent<UiImage>()!;
-        img.Roundness = 0.18f;
-        img.Outline = new Rgba(255, 255, 255, 60);
-        return o;
-    }
+    private static UiPanel Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0) =>
+        UiKit.Card(parent, name, w, h, color ?? ModalColor, dy);
 
-    private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align = TextAlign.Center, Rgba? color = null)
-    {
-        var t = UiFactory.Label(parent, name, text, size, align);
-        t.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        t.Color = color ?? Ink;
-        t.Shadow = true;
-        return t;
-    }
+    private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align = TextAlign.Center, Rgba? color = null) =>
+        UiKit.Text(parent, name, text, x, y, w, h, size, color ?? Ink, align);
 
-    private static UiButton Button(Transform parent, string name, string caption, Rgba color, float x, float y, float w, float h, Action onClick, float font = 34)
-    {
-        var b = UiFactory.Button(parent, name, caption, color, font);
-        b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        b.Object.GetComponent<UiImage>()!.Roundness = 0.45f;
-        b.OnClick.Add(onClick);
-        return b;
-    }
+    // Level play's buttons keep dark captions on their colours.
+    private static UiButton Button(Transform parent, string name, string caption, Rgba color, float x, float y, float w, float h, Action onClick, float font = 34) =>
+        UiKit.Button(parent, name, caption, x, y, w, h, color, font, roundness: 0.45f, lightCaption: false, onClick: onClick);
 
     // A control that passes its action name to the play controller. An outcome panel's controls also carry the
     // interstitial trigger of their slot; the trigger is the only thing that asks for the ad, so a press is one request.

@@ -1,7 +1,7 @@
 // Builds the scenery props of a level file: primitives and composites such as trees, buildings and cones.
 using System.Numerics;
 using Brindlecove.Engine;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 

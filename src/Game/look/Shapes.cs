@@ -2,10 +2,10 @@
 using System.Numerics;
 using Brindlecove.Engine;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Look;
 
 /// <summary>Creates primitive objects with a colour, placement and optional collider.</summary>
-internal static class Shapes
+public static class Shapes
 {
     public static Vector3 V(float[]? a, Vector3 fallback = default) =>
         a is { Length: >= 3 } ? new Vector3(a[0], a[1], a[2]) : fallback;
