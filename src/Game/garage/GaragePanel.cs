@@ -55,14 +55,14 @@ public static partial class GaragePanel
     public static UiText BuildCoinBadge(Transform parent)
     {
         var badge = Rounded(parent, "CoinBadge", PanelColor, 0.5f);
-        badge.GetComponent<UiRect>()!.Set(-300, 20, 276, 64, new Vector2(1, 0));
-        badge.GetComponent<UiImage>()!.Outline = Gold.WithAlpha(180);
+        badge.Rect.Set(-300, 20, 276, 64, new Vector2(1, 0));
+        badge.Image.Outline = Gold.WithAlpha(180);
         var coin = Rounded(badge.Transform, "CoinIcon", new Rgba(255, 196, 40), 1f);
-        coin.GetComponent<UiRect>()!.Centered(44, 44, new Vector2(0, 0.5f), dx: 36);
+        coin.Rect.Centered(44, 44, new Vector2(0, 0.5f), dx: 36);
         var inner = Rounded(coin.Transform, "CoinInner", new Rgba(226, 150, 18), 1f);
-        inner.GetComponent<UiRect>()!.Centered(28, 28, new Vector2(0.5f, 0.5f));
+        inner.Rect.Centered(28, 28, new Vector2(0.5f, 0.5f));
         var label = Text(badge.Transform, "Coins", "0", 38, TextAlign.Left, Gold);
-        label.Object.GetComponent<UiRect>()!.Set(72, 0, 190, 64);
+        label.Rect.Set(72, 0, 190, 64);
         label.Shadow = true;
         return label;
     }

@@ -144,7 +144,7 @@ public static class MainMenuScene
     private static UiText BuildTopBar(Transform canvas, Menu menu)
     {
         var bar = UiFactory.Group(canvas, "TopBar");
-        bar.GetComponent<UiRect>()!.Set(0, 0, 1280, 100);
+        bar.Rect.Set(0, 0, 1280, 100);
         UiKit.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
         UiKit.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
@@ -167,7 +167,7 @@ public static class MainMenuScene
         foreach (var (scheme, caption) in schemes)
         {
             var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, UiStyle.Default.Neutral, 24);
-            var img = b.Object.GetComponent<UiImage>()!;
+            var img = b.Image;
             schemeButtons.Add((scheme, img));
             string chosen = scheme;
             b.OnClick.Add(() =>

@@ -61,8 +61,8 @@ public static partial class MainSceneBuilder
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
     {
         var b = UiFactory.Button(parent, name, caption, Key, 40);
-        b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        var img = b.Object.GetComponent<UiImage>()!;
+        b.Rect.Set(x, y, w, h);
+        var img = b.Image;
         img.Roundness = 0.5f;
         img.Outline = new Rgba(255, 255, 255, 120);
         var label = b.Object.GetComponentInChildren<UiText>();
@@ -77,18 +77,18 @@ public static partial class MainSceneBuilder
     private static void Hud(Runtime rt, GameManager gm, Transform ui)
     {
         var timer = UiFactory.Panel(ui, "TimerPanel", CardColor);
-        timer.GetComponent<UiRect>()!.Centered(220, 70, new(0.5f, 0), 0, 50);
-        timer.GetComponent<UiImage>()!.Roundness = 0.6f;
+        timer.Rect.Centered(220, 70, new(0.5f, 0), 0, 50);
+        timer.Image.Roundness = 0.6f;
         gm.displayMinutes = Text(timer.Transform, "Minutes", "00", 46, 20, 5, 90, 60, TextAlign.Right).Object;
         gm.displaySeconds = Text(timer.Transform, "Seconds", ":00", 46, 110, 5, 100, 60, TextAlign.Left).Object;
         gm.TimerPanel = timer;
 
         var score = UiFactory.Panel(ui, "ScorePanelValue", CardColor);
-        score.GetComponent<UiRect>()!.Set(24, 20, 170, 66);
-        score.GetComponent<UiImage>()!.Roundness = 0.6f;
+        score.Rect.Set(24, 20, 170, 66);
+        score.Image.Roundness = 0.6f;
         var coin = UiFactory.Panel(score.Transform, "CoinIcon", Accent);
-        coin.GetComponent<UiRect>()!.Set(12, 11, 44, 44);
-        coin.GetComponent<UiImage>()!.Roundness = 1;
+        coin.Rect.Set(12, 11, 44, 44);
+        coin.Image.Roundness = 1;
         Text(score.Transform, "Count", "0", 44, 66, 5, 96, 56, TextAlign.Left);
         gm.ScorePanelValue = score;
 
@@ -98,17 +98,17 @@ public static partial class MainSceneBuilder
 
         // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
         var fuel = UiFactory.Group(ui, "FuelBar");
-        fuel.GetComponent<UiRect>()!.Set(430, 18, 0, 0);
+        fuel.Rect.Set(430, 18, 0, 0);
         var back = UiFactory.Panel(fuel.Transform, "Back", CardColor);
-        back.GetComponent<UiRect>()!.Set(0, 0, 420, 64);
-        back.GetComponent<UiImage>()!.Roundness = 0.6f;
+        back.Rect.Set(0, 0, 420, 64);
+        back.Image.Roundness = 0.6f;
         Text(fuel.Transform, "FuelLabel", "FUEL", 30, 18, 8, 90, 48, TextAlign.Left, Accent);
         var track = UiFactory.Panel(fuel.Transform, "Track", new Rgba(255, 255, 255, 40));
-        track.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
-        track.GetComponent<UiImage>()!.Roundness = 1;
+        track.Rect.Set(112, 20, 288, 24);
+        track.Image.Roundness = 1;
         var fill = UiFactory.Panel(fuel.Transform, "Fill", Good);
-        fill.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
-        fill.GetComponent<UiImage>()!.Roundness = 1;
+        fill.Rect.Set(112, 20, 288, 24);
+        fill.Image.Roundness = 1;
         fuel.AddComponent<FuelGaugeView>().Fill = fill.GetComponent<UiImage>();
         var slider = fuel.AddComponent<UiSlider>();
         slider.MinValue = 0;
@@ -128,10 +128,10 @@ public static partial class MainSceneBuilder
         Hold(group.Transform, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
         var wheel = UiFactory.Group(group.Transform, "SteeringWheel");
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
-        rim.GetComponent<UiRect>()!.Set(40, 440, 240, 240);
-        rim.GetComponent<UiImage>()!.Roundness = 1;
-        rim.GetComponent<UiImage>()!.Outline = Accent;
-        rim.GetComponent<UiImage>()!.RaycastTarget = false;
+        rim.Rect.Set(40, 440, 240, 240);
+        rim.Image.Roundness = 1;
+        rim.Image.Outline = Accent;
+        rim.Image.RaycastTarget = false;
         Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
         Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
         var buttons = UiFactory.Group(group.Transform, "TouchButtons");
@@ -207,8 +207,8 @@ public static partial class MainSceneBuilder
     {
         var star = UiFactory.Panel(parent, name, color);
         float size = i == 1 ? 112 : 96;
-        star.GetComponent<UiRect>()!.Set(430 - size / 2 + (i - 1) * 120, (i == 1 ? 146 : 156) - size / 2, size, size);
-        var img = star.GetComponent<UiImage>()!;
+        star.Rect.Set(430 - size / 2 + (i - 1) * 120, (i == 1 ? 146 : 156) - size / 2, size, size);
+        var img = star.Image;
         img.Picture = picture;
         img.RaycastTarget = false;
         return star;

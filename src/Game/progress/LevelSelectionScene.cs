@@ -23,8 +23,8 @@ public static class LevelSelectionScene
         Backdrop(canvas.Transform, setup, look);
         var store = LevelList(canvas.Transform, setup, look);
         var back = UiFactory.Button(canvas.Transform, "Back", "Back", new Rgba(244, 246, 250), 30);
-        back.Object.GetComponent<UiRect>()!.Set(32, 33, 170, 64);
-        var backFace = back.Object.GetComponent<UiImage>()!;
+        back.Rect.Set(32, 33, 170, 64);
+        var backFace = back.Image;
         backFace.Roundness = 1f;
         backFace.Outline = look.Accent;
         back.OnClick.Add(store.MainMenu);
@@ -33,7 +33,7 @@ public static class LevelSelectionScene
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)
     {
         var bg = UiFactory.Panel(canvas, "Background", new Rgba(16, 24, 44));
-        bg.GetComponent<UiImage>()!.Roundness = 0;
+        bg.Image.Roundness = 0;
         var header = UiFactory.Panel(canvas, "Header", new Rgba(26, 38, 68));
         TopBand(header, 0, 130).GetComponent<UiImage>()!.Roundness = 0;
         var rule = UiFactory.Panel(canvas, "HeaderRule", look.Accent);
