@@ -17,7 +17,7 @@ public class ContentSetTests
     private const string ParkingLevel = "play/levels/05-parking.json";
 
     [Fact]
-    public void Every_shipped_file_passes_every_check()
+    public void EveryShippedFilePassesEveryCheck()
     {
         var set = new ContentSet().LoadAll();
         Assert.Empty(set.Problems);
@@ -29,7 +29,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void A_runtime_keeps_one_set_and_a_set_reads_each_part_once()
+    public void ARuntimeKeepsOneSetAndASetReadsEachPartOnce()
     {
         using var t = new TestRuntime();
         var set = ContentSet.For(t.Runtime);
@@ -61,7 +61,7 @@ public class ContentSetTests
 
     [Theory]
     [MemberData(nameof(BrokenRecords))]
-    public void A_broken_record_is_refused_naming_its_file_and_member(string what, string file, Action<JsonObject> breakIt, string member, string text)
+    public void ABrokenRecordIsRefusedNamingItsFileAndMember(string what, string file, Action<JsonObject> breakIt, string member, string text)
     {
         using var folder = new ContentCopy();
         folder.Edit(file, breakIt);
@@ -73,7 +73,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void A_refused_level_is_left_out_and_the_others_still_load()
+    public void ARefusedLevelIsLeftOutAndTheOthersStillLoad()
     {
         using var folder = new ContentCopy();
         folder.Edit(FirstLevel, r => Prop(r, 0)["kind"] = "boulder");
@@ -83,7 +83,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void A_null_layout_in_the_level_list_file_still_gives_a_working_screen()
+    public void ANullLayoutInTheLevelListFileStillGivesAWorkingScreen()
     {
         using var folder = new ContentCopy();
         folder.Edit(LevelSelectionSetup.RelativePath, r => r["layout"] = null);
@@ -95,7 +95,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void Null_members_in_the_test_track_file_never_throw()
+    public void NullMembersInTheTestTrackFileNeverThrow()
     {
         using var folder = new ContentCopy();
         folder.Edit(TestTrackData.RelativePath, r =>
