@@ -81,6 +81,24 @@ public sealed class ContentSet
     }
     private bool crossChecked;
 
+    /// <summary>
+    /// Starts reading the parts the screens ask for (levels, cars, the level list) on a worker thread, once; a part
+    /// asked for meanwhile waits for its read. Returns the reading.
+    /// </summary>
+    public Task Preload()
+    {
+        lock (problems)
+        {
+            return preload ??= Task.Run(() =>
+            {
+                _ = Cars;
+                _ = LevelSelection;
+                _ = Levels;
+            });
+        }
+    }
+    private Task? preload;
+
     /// <summary>The set of a runtime: the one installed by <see cref="Install"/>, or the game's own content.</summary>
     public static ContentSet For(Runtime rt)
     {
