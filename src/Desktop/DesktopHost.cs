@@ -157,6 +157,8 @@ internal sealed class DesktopHost
     // A pilot for each play controller that comes up (a restart builds a new one).
     private static void EngageAutopilot(Runtime runtime)
     {
+        var run = runtime.FindComponent<Brindlecove.Game.CheckpointRun.gameplay>();
+        if (run != null && run.GetComponent<Brindlecove.Game.Dev.RunAutopilot>() == null) Brindlecove.Game.Dev.RunAutopilot.Engage(runtime);
         var gm = Brindlecove.Game.Play.GameManager.Ins;
         if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Brindlecove.Game.Dev.RouteAutopilot>() != null) return;
         Brindlecove.Game.Dev.RouteAutopilot.Engage(runtime);

@@ -1,8 +1,10 @@
 // The game's content, loaded once per runtime: levels and their props, cars, the level list's set-up, the test
-// track, the UI style and the scene names, every part typed, immutable and checked when it loads.
+// track, the checkpoint run, the UI style and the scene names, every part typed, immutable and checked when it loads.
 using Brindlecove.Engine;
+using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 
@@ -23,6 +25,7 @@ public sealed class ContentSet
     private readonly Lazy<CarCatalogue?> cars;
     private readonly Lazy<LevelSelectionSetup> levelSelection;
     private readonly Lazy<TestTrackData> testTrack;
+    private readonly Lazy<RunContent?> checkpointRun;
 
     /// <summary>A set over <paramref name="folder"/> (the game's own content when null); problems go to <paramref name="log"/>.</summary>
     public ContentSet(string? folder = null, GameLog? log = null)
@@ -37,6 +40,7 @@ public sealed class ContentSet
         testTrack = new(() => Part(p => ReadText(TestTrackData.RelativePath, p) is { } json
             ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted<TestTrackData>(p)
             : Defaulted<TestTrackData>(p)));
+        checkpointRun = new(() => Part(p => ReadRun(p)));
     }
 
     /// <summary>The content folder.</summary>
@@ -58,6 +62,12 @@ public sealed class ContentSet
     /// <summary>The test track's layout (the defaults when its file was refused).</summary>
     public TestTrackData TestTrack => testTrack.Value;
 
+    /// <summary>The checkpoint run's set-up and levels, or null when its files were refused.</summary>
+    public RunContent? CheckpointRun => checkpointRun.Value;
+
+    /// <summary>The user interface's style (built in: the palette is part of the game, not of a data file).</summary>
+    public UiStyle Style { get; } = UiStyle.Default;
+
     /// <summary>The scene names.</summary>
     public SceneNames Scenes { get; } = SceneNames.Default;
 
@@ -71,6 +81,7 @@ public sealed class ContentSet
         _ = Cars;
         _ = LevelSelection;
         _ = TestTrack;
+        _ = CheckpointRun;
         lock (problems)
         {
             if (crossChecked) return this;
@@ -134,6 +145,18 @@ public sealed class ContentSet
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             p.Add(new ContentProblem(file, "", $"cannot be read ({ex.Message})"));
+            return null;
+        }
+    }
+
+    private RunContent? ReadRun(List<ContentProblem> p)
+    {
+        try { return RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder)); }
+        catch (InvalidDataException ex)
+        {
+            // Each line names the run's file and member.
+            foreach (var line in ex.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
             return null;
         }
     }

@@ -139,6 +139,9 @@ public static class MainMenuScene
         UiKit.Button(main, "RateButton", "RATE US", x, y += 68, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.Rate);
         UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += 68, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.more);
         UiKit.Button(main, "ExitButton", "EXIT", x, y += 68, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
+        // The checkpoint run has a menu of its own.
+        UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));
     }
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)

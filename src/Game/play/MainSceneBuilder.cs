@@ -16,6 +16,12 @@ public static partial class MainSceneBuilder
     /// <summary>Creates the play scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        // The checkpoint run plays in the same scene with its own components instead of the play controller.
+        if (CheckpointRun.RunContent.IsRunModeStored(rt))
+        {
+            CheckpointRun.CheckpointRunScene.Build(rt);
+            return;
+        }
         var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
         env.Sky = new Rgba(120, 186, 240);
         env.FogColor = new Rgba(178, 206, 236);

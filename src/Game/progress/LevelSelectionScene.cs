@@ -18,6 +18,8 @@ public static class LevelSelectionScene
     /// <summary>Creates the scene's objects with the given set-up values.</summary>
     public static void Build(Runtime rt, LevelSelectionSetup setup)
     {
+        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? ContentSet.For(rt).CheckpointRun : null;
+        if (run != null) setup = CheckpointRun.CheckpointRunShared.LevelSelection(setup, run);
         var look = setup.LookFor(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         var canvas = UiFactory.Canvas(rt, "Canvas");
         Backdrop(canvas.Transform, setup, look);
@@ -27,7 +29,8 @@ public static class LevelSelectionScene
         var backFace = back.Image;
         backFace.Roundness = 1f;
         backFace.Outline = look.Accent;
-        back.OnClick.Add(store.MainMenu);
+        if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
+        else back.OnClick.Add(store.MainMenu);
     }
 
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)

@@ -25,6 +25,7 @@ public class ContentSetTests
         Assert.NotNull(set.Cars);
         Assert.Equal("Choose a level", set.LevelSelection.Subtitle);
         Assert.NotEmpty(set.TestTrack.Ramps);
+        Assert.Equal(Game.CheckpointRun.RunContent.LevelCount, set.CheckpointRun!.Levels.Count);
         Assert.All(set.LevelFiles, l => Assert.StartsWith($"{PlayContent.LevelsFolder}/{l.Level.Index:00}-", l.File));
     }
 

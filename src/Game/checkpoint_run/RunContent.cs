@@ -1,0 +1,118 @@
+// The checkpoint run's content: content/checkpoint_run/run.json and its 20 level files, read, typed and checked.
+using System.Text.Json;
+using Brindlecove.Engine;
+using Brindlecove.Game.Data;
+
+namespace Brindlecove.Game.CheckpointRun;
+
+/// <summary>
+/// The run's set-up and levels, immutable once loaded. Every file is read strictly (unknown members refused, required
+/// members demanded, kinds as names of their enumerations) and then checked as a whole by
+/// <see cref="RunContentValidator"/>; a problem stops the load with every message naming its file and member.
+/// </summary>
+public sealed class RunContent
+{
+    /// <summary>Levels the checkpoint counter holds lists for.</summary>
+    public const int LevelCount = 20;
+    /// <summary>The set-up file's name inside the run's folder.</summary>
+    public const string SetupFile = "run.json";
+    /// <summary>The levels' folder inside the run's folder.</summary>
+    public const string LevelFolder = "levels";
+
+    private RunContent(RunSetupData setup, IReadOnlyList<RunLevelData> levels, IReadOnlyList<string> levelFiles)
+    {
+        Setup = setup;
+        Levels = levels;
+        LevelFiles = levelFiles;
+    }
+
+    /// <summary>The run's set-up.</summary>
+    public RunSetupData Setup { get; }
+    /// <summary>The levels, level 1 first.</summary>
+    public IReadOnlyList<RunLevelData> Levels { get; }
+    /// <summary>The level files' names, in the order of <see cref="Levels"/>.</summary>
+    public IReadOnlyList<string> LevelFiles { get; }
+
+    /// <summary>The run's folder inside the content folder.</summary>
+    public const string RelativeFolder = "checkpoint_run";
+
+    /// <summary>The game's own folder of the run, beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(ContentLoader.DefaultFolder, RelativeFolder);
+
+    /// <summary>True when <paramref name="mode"/> is one of the run's mode texts.</summary>
+    public bool IsRunMode(string? mode)
+    {
+        foreach (var m in Setup.Modes) if (m.Text == mode) return true;
+        return false;
+    }
+
+    /// <summary>The mode record of a mode text, or null.</summary>
+    public RunModeData? Mode(string? mode)
+    {
+        foreach (var m in Setup.Modes) if (m.Text == mode) return m;
+        return null;
+    }
+
+    /// <summary>True when the stored mode belongs to the run (false when the run's content cannot be loaded).</summary>
+    public static bool IsRunModeStored(Runtime runtime) =>
+        ContentSet.For(runtime).CheckpointRun?.IsRunMode(runtime.Prefs.GetString(Progress.PrefKeys.Mode)) == true;
+
+    /// <summary>Reads and checks the run's folder; throws <see cref="InvalidDataException"/> listing every problem.</summary>
+    public static RunContent Load(string folder)
+    {
+        var problems = new List<string>();
+        var setup = Read<RunSetupData>(Path.Combine(folder, SetupFile), SetupFile, problems);
+        var levels = new List<(string File, RunLevelData Level)>();
+        var dir = Path.Combine(folder, LevelFolder);
+        if (!Directory.Exists(dir)) problems.Add($"{LevelFolder}/: the folder is missing");
+        else
+        {
+            foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            {
+                string name = LevelFolder + "/" + Path.GetFileName(file);
+                var level = Read<RunLevelData>(file, name, problems);
+                if (level != null) levels.Add((name, level));
+            }
+        }
+        levels.Sort((a, b) => a.Level.Number.CompareTo(b.Level.Number));
+        if (setup != null) problems.AddRange(RunContentValidator.Validate(setup, levels));
+        if (problems.Count > 0 || setup == null) throw new InvalidDataException(string.Join(Environment.NewLine, problems));
+        return new RunContent(setup, levels.Select(l => l.Level).ToArray(), levels.Select(l => l.File).ToArray());
+    }
+
+    /// <summary>Parses one record from text; <paramref name="name"/> names it in the problems.</summary>
+    public static T? Parse<T>(string json, string name, List<string> problems) where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(json, ContentLoader.Options);
+            if (value == null) problems.Add($"{name}: the file holds no record");
+            return value;
+        }
+        catch (JsonException ex)
+        {
+            string member = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "" : ex.Path.TrimStart('$', '.');
+            problems.Add(member.Length > 0 ? $"{name}: {member}: {FirstLine(ex.Message)}" : $"{name}: {FirstLine(ex.Message)}");
+            return null;
+        }
+    }
+
+    private static T? Read<T>(string path, string name, List<string> problems) where T : class
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problems.Add($"{name}: cannot be read ({ex.Message})");
+            return null;
+        }
+        return Parse<T>(text, name, problems);
+    }
+
+    private static string FirstLine(string s)
+    {
+        int i = s.IndexOf(" Path:", StringComparison.Ordinal);
+        if (i > 0) s = s[..i];
+        return s.Trim();
+    }
+}
