@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Menus;
 
@@ -19,9 +20,21 @@ public static class GarageSlot
         var catalogue = ContentSet.For(rt).Cars;
         if (catalogue == null)
         {
-            rt.Log.Error("The car catalogue could not be read: the garage stays empty.");
+            rt.Log.Error("The car catalogue could not be read: the garage shows a notice and its way back.");
+            Closed(panel);
             return;
         }
         GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel });
+    }
+
+    // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.
+    private static void Closed(Transform panel)
+    {
+        var style = UiStyle.Default;
+        var card = UiKit.Card(panel, "GarageClosed", 640, 260, style.Card);
+        UiKit.Text(card.Transform, "Title", "GARAGE CLOSED", 0, 24, 640, 56, 40, style.Gold);
+        UiKit.Text(card.Transform, "Body", "The car list could not be read. The log names the file and what is wrong in it.", 40, 90, 560, 80, 24, style.Ink);
+        UiKit.Button(card.Transform, "BackButton", "BACK", 220, 180, 200, 60, style.Neutral, 26,
+            onClick: () => panel.Owner.Runtime.LoadScene(MainMenuScene.Name));
     }
 }

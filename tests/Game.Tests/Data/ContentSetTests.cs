@@ -96,6 +96,24 @@ public class ContentSetTests
     }
 
     [Fact]
+    public void ARefusedCarCatalogueLeavesTheGarageANoticeAndItsWayBack()
+    {
+        using var folder = new ContentCopy();
+        folder.Edit(CarCatalogue.RelativePath, r => ((JsonObject)r["cars"]![0]!)["price"] = -1);
+        var set = new ContentSet(folder.Path);
+        using var t = new TestRuntime(content: set);
+        t.Load("MainMenu");
+        Assert.True(t.Press("ParkingButton"));
+        t.Step();
+        Assert.True(t.Obj("GarageClosed").ActiveInHierarchy);
+        Assert.True(t.Press("BackButton"));
+        t.Step(2);
+        Assert.Null(t.Runtime.Find("GarageClosed"));
+        Assert.True(t.Obj("ParkingButton").ActiveInHierarchy);
+        Assert.Contains(set.Problems, p => p.File == CarCatalogue.RelativePath && p.Message.Contains("price"));
+    }
+
+    [Fact]
     public void NullMembersInTheTestTrackFileNeverThrow()
     {
         using var folder = new ContentCopy();
