@@ -59,6 +59,29 @@ public static class ContentLoader
         }
     }
 
+    /// <summary>
+    /// Parses <paramref name="json"/> and runs <paramref name="check"/> on the record; null, with every problem
+    /// added, when either refuses it.
+    /// </summary>
+    public static T? ParseChecked<T>(string json, string file, List<ContentProblem> problems, Func<T, string, List<ContentProblem>> check) where T : class
+    {
+        var value = Parse<T>(json, file, problems);
+        if (value == null) return null;
+        var own = check(value, file);
+        problems.AddRange(own);
+        return own.Count == 0 ? value : null;
+    }
+
+    /// <summary>
+    /// Parses and checks text that the caller needs whole: throws <see cref="InvalidDataException"/> naming every
+    /// problem.
+    /// </summary>
+    public static T ParseOrThrow<T>(string json, string file, Func<T, string, List<ContentProblem>> check) where T : class
+    {
+        var problems = new List<ContentProblem>();
+        return ParseChecked(json, file, problems, check) ?? throw new InvalidDataException(string.Join("\n", problems));
+    }
+
     /// <summary>A problem for a JSON refusal: the member from the reader's path, the reason in plain words.</summary>
     public static ContentProblem Describe(string file, JsonException ex)
     {

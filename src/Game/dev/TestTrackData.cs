@@ -120,21 +120,11 @@ public sealed record TestTrackData
     public const string RelativePath = "scenes/testtrack.json";
 
     /// <summary>Parses and checks layout text; throws <see cref="InvalidDataException"/> naming every problem.</summary>
-    public static TestTrackData Parse(string json)
-    {
-        var problems = new List<ContentProblem>();
-        return Parse(json, RelativePath, problems) ?? throw new InvalidDataException(string.Join("\n", problems));
-    }
+    public static TestTrackData Parse(string json) => ContentLoader.ParseOrThrow<TestTrackData>(json, RelativePath, (d, f) => d.Check(f));
 
     /// <summary>Parses and checks layout text read from <paramref name="file"/>; null (with the problems added) when refused.</summary>
-    public static TestTrackData? Parse(string json, string file, List<ContentProblem> problems)
-    {
-        var data = ContentLoader.Parse<TestTrackData>(json, file, problems);
-        if (data == null) return null;
-        var own = data.Check(file);
-        problems.AddRange(own);
-        return own.Count == 0 ? data : null;
-    }
+    public static TestTrackData? Parse(string json, string file, List<ContentProblem> problems) =>
+        ContentLoader.ParseChecked<TestTrackData>(json, file, problems, (d, f) => d.Check(f));
 
     /// <summary>The problems of the layout: sizes, ramp angles, three-value positions, colours, the car.</summary>
     public List<ContentProblem> Check(string file)

@@ -48,23 +48,12 @@ public sealed record LevelSelectionSetup
         Modes.TryGetValue(mode, out var look) ? look : Modes.TryGetValue("other", out var other) ? other : new ModeLook();
 
     /// <summary>Parses and checks set-up text; throws <see cref="InvalidDataException"/> naming every problem.</summary>
-    public static LevelSelectionSetup Parse(string json)
-    {
-        var problems = new List<ContentProblem>();
-        var setup = Parse(json, RelativePath, problems);
-        if (setup == null) throw new InvalidDataException(string.Join("\n", problems));
-        return setup;
-    }
+    public static LevelSelectionSetup Parse(string json) =>
+        ContentLoader.ParseOrThrow<LevelSelectionSetup>(json, RelativePath, (s, f) => s.Check(f));
 
     /// <summary>Parses and checks set-up text read from <paramref name="file"/>; null (with the problems added) when refused.</summary>
-    public static LevelSelectionSetup? Parse(string json, string file, List<ContentProblem> problems)
-    {
-        var setup = ContentLoader.Parse<LevelSelectionSetup>(json, file, problems);
-        if (setup == null) return null;
-        var own = setup.Check(file);
-        problems.AddRange(own);
-        return own.Count == 0 ? setup : null;
-    }
+    public static LevelSelectionSetup? Parse(string json, string file, List<ContentProblem> problems) =>
+        ContentLoader.ParseChecked<LevelSelectionSetup>(json, file, problems, (s, f) => s.Check(f));
 
     /// <summary>The problems of the set-up: counts, layout numbers and each mode's look.</summary>
     public List<ContentProblem> Check(string file)
