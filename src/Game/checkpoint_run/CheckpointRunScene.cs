@@ -92,11 +92,10 @@ public static partial class CheckpointRunScene
     // Every vehicle of the shop, built from its garage car, named by its ownership key, with its own run controller.
     private static void Vehicles(Runtime rt, RunContent content, gameplay loader, ChkPoints counter, RunPanels ui)
     {
-        CarCatalogue catalogue;
-        try { catalogue = CarCatalogue.LoadDefault(); }
-        catch (InvalidDataException ex)
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            rt.Log.Error($"The checkpoint run has no vehicles: {ex.Message}");
+            rt.Log.Error("The checkpoint run has no vehicles: the car catalogue was refused.");
             return;
         }
         var limits = content.Levels.Select(l => l.TimeLimit).ToArray();

@@ -95,11 +95,10 @@ public static class ScoreShopScene
     private static void Vehicles(Runtime rt, RunContent? content, Transform turntable, Purchase shop)
     {
         if (content == null) return;
-        CarCatalogue catalogue;
-        try { catalogue = CarCatalogue.LoadDefault(); }
-        catch (InvalidDataException ex)
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            rt.Log.Error($"The score shop has no vehicles to show: {ex.Message}");
+            rt.Log.Error("The score shop has no vehicles to show: the car catalogue was refused.");
             return;
         }
         foreach (var v in content.Setup.Vehicles)

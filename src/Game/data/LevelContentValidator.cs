@@ -6,6 +6,9 @@ namespace Brindlecove.Game.Data;
 /// <summary>Finds the problems of level records; each names the level's file, the member and what is wrong.</summary>
 public static class LevelContentValidator
 {
+    /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
+    public const float MaxCruiseSpeed = 30f;
+
     /// <summary>Tags the play rules and the builders give meaning to; a prop's tag must be one of them.</summary>
     public static readonly IReadOnlySet<string> KnownTags = new HashSet<string>(StringComparer.Ordinal)
     {
@@ -52,6 +55,10 @@ public static class LevelContentValidator
         if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
         if (string.IsNullOrWhiteSpace(level.Instructions)) Add("instructions", "no instructions");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
+        if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
+            Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
+        if (type != LevelsInfo.level_type.Flying && level.CruiseSpeed != 0)
+            Add("cruiseSpeed", "is for flying levels only");
         if (type is LevelsInfo.level_type.Flying or LevelsInfo.level_type.Taxi && level.Checkpoints.Count == 0)
             Add("checkpoints", $"{type} levels need checkpoints");
         if (type == LevelsInfo.level_type.Taxi)

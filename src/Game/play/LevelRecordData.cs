@@ -12,6 +12,8 @@ public sealed record LevelRecordData
     public required LevelsInfo.level_type Type { get; init; }
     /// <summary>Time limit in seconds (positive).</summary>
     public required float TimeLimit { get; init; }
+    /// <summary>Flying levels: cruising speed of the flyer in m/s (required there, positive; absent elsewhere).</summary>
+    public float CruiseSpeed { get; init; }
     /// <summary>Respawn allowance.</summary>
     public required int Lives { get; init; }
     /// <summary>Text typed onto the start-up panel.</summary>
