@@ -23,6 +23,7 @@ public static class GameSetup
     {
         ContentSet.Install(runtime, content ?? new ContentSet(log: runtime.Log));
         SharedReferences.Reset();
+        runtime.Audio.ClipLengths = SoundClips.Lengths;
         PhysicsWorld.Install(runtime);
         SceneRegistry.RegisterAll(runtime);
     }

@@ -71,6 +71,7 @@ internal static class SandboxAdCard
         o.SkipButton.Image.Roundness = 0.5f;
         o.SkipButton.OnClick.Add(() => finish(false));
         o.CloseButton = UiFactory.Button(card, "AdClose", "Close", default, 24);
+        o.CloseButton.Role = UiButtonRole.Close;
         o.CloseButton.Rect.Set(Width - 30 - 240, by, 240, 52);
         o.CloseButton.Image.Roundness = 0.5f;
         o.CloseButton.OnClick.Add(() => finish(o.Rewarded && o.Finished));

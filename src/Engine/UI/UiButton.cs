@@ -12,6 +12,8 @@ public sealed class UiButton : Component
     public UiEvent OnPointerDown { get; } = new();
     /// <summary>Raised when a pointer that went down on the button is released.</summary>
     public UiEvent OnPointerUp { get; } = new();
+    /// <summary>What the button is for, to keyboard and gamepad navigation.</summary>
+    public UiButtonRole Role { get; set; }
     /// <summary>The button's rectangle.</summary>
     public UiRect Rect { get => rect ??= Object.GetComponent<UiRect>()!; internal set => rect = value; }
     private UiRect? rect;
@@ -23,6 +25,9 @@ public sealed class UiButton : Component
     private UiText? caption;
     /// <summary>True while a pointer holds the button.</summary>
     public bool IsHeld { get; internal set; }
+
+    /// <summary>True for controls only a pointer uses (held controls, page arrows); they never take the focus.</summary>
+    public bool PointerOnly => Role is UiButtonRole.Hold or UiButtonRole.Scroll;
 
     /// <summary>Presses the button as a player would: nothing happens when it is hidden, disabled or not interactable.</summary>
     public bool Press()

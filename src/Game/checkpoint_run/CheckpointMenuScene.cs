@@ -88,6 +88,7 @@ public static class CheckpointMenuScene
             x += 280;
         }
         menu.modeClose = UiKit.Button(card, "ModeCloseButton", "CLOSE", w / 2 - 110, 290, 220, 64, UiStyle.Default.Neutral, 26);
+        menu.modeClose.Role = UiButtonRole.Close;
         menu.modeClose.OnClick.Add(() => root.SetActive(false));
         menu.modechoice = root;
     }
@@ -107,6 +108,7 @@ public static class CheckpointMenuScene
             x += 214;
         }
         menu.settingsClose = UiKit.Button(card, "SteeringCloseButton", "CLOSE", 240, 250, 220, 60, UiStyle.Default.Neutral, 24);
+        menu.settingsClose.Role = UiButtonRole.Close;
         menu.settingsClose.OnClick.Add(() =>
         {
             root.SetActive(false);
@@ -132,6 +134,7 @@ public static class CheckpointMenuScene
         UiKit.Text(card, "Title", "LEAVE THE GAME?", 0, 30, 620, 60, 42, UiStyle.Default.Ink);
         UiKit.Button(card, "ExitYesButton", "YES, QUIT", 50, 170, 240, 80, new Rgba(170, 50, 56), 28).OnClick.Add(menu.yespressed);
         menu.exitNo = UiKit.Button(card, "ExitNoButton", "NO, STAY", 330, 170, 240, 80, UiStyle.Default.Go, 28);
+        menu.exitNo.Role = UiButtonRole.Close;
         menu.exitNo.OnClick.Add(menu.Nopressed);
         menu.exitwind = root;
     }

@@ -41,9 +41,9 @@ public static partial class CheckpointRunScene
         p.Pause = Card(ui, "Pnl_Pause", 640, 320, out t);
         UiKit.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, UiStyle.Default.Gold);
         UiKit.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, UiStyle.Default.Muted);
-        UiKit.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28).OnClick.Add(() => Active()?.Play_Button());
+        WithRole(UiKit.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
         UiKit.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        UiKit.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         p.Resume = Card(ui, "Pnl_ResumeWithVideo", 760, 380, out t);
         UiKit.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
@@ -57,7 +57,7 @@ public static partial class CheckpointRunScene
         p.Missing.GetComponent<UiImage>()!.Roundness = 0.2f;
         UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, UiStyle.Default.Ink);
         var missing = p.Missing;
-        UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, UiStyle.Default.Gold, 28).OnClick.Add(() => missing.SetActive(false));
+        WithRole(UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, UiStyle.Default.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
 
         p.Success = Card(ui, "Pnl_Success", 860, 520, out t);
         UiKit.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, UiStyle.Default.Gold);
@@ -71,7 +71,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
         UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
         p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
-        UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
         UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
         UiKit.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
         UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, UiStyle.Default.Neutral, 16).OnClick.Add(loader.RateUs);
@@ -82,7 +82,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
         p.FailureTotal = UiKit.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
         UiKit.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
-        UiKit.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         foreach (var panel in new[] { p.Instructions, p.Pause, p.Resume, p.Missing, p.Success, p.Failure, p.Controls, p.OnScreen }) panel?.SetActive(false);
         p.Instructions.SetActive(true);
@@ -105,26 +105,32 @@ public static partial class CheckpointRunScene
     {
         var hud = UiFactory.Group(ui, "Pnl_OnScreen");
         var t = hud.Transform;
-        UiKit.Box(t, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = UiStyle.Default.Gold.WithAlpha(120);
-        UiKit.Text(t, "TimeName", "TIME", 540, 18, 200, 26, 20, UiStyle.Default.Muted);
-        p.Time = UiKit.Text(t, "_time", "0", 540, 38, 200, 58, 52, UiStyle.Default.Ink);
+        var top = UiFactory.Frame(t, "TopCentre", new(0.5f, 0)).Transform; // the clock keeps to the top centre
+        UiKit.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = UiStyle.Default.Gold.WithAlpha(120);
+        UiKit.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, UiStyle.Default.Muted);
+        p.Time = UiKit.Text(top, "_time", "0", 540, 38, 200, 58, 52, UiStyle.Default.Ink);
         UiKit.Box(t, "ScorePill", 24, 16, 220, 84, Pill, 0.6f);
         UiKit.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, UiStyle.Default.Muted);
         p.Score = UiKit.Text(t, "_scor", "0", 24, 40, 220, 56, 40, UiStyle.Default.Gold);
         UiKit.Box(t, "GatesPill", 260, 16, 170, 84, Pill, 0.6f);
         UiKit.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, UiStyle.Default.Muted);
         counter.gatesLabel = UiKit.Text(t, "Gates", "0/0", 260, 40, 170, 56, 40, new Rgba(70, 255, 190));
-        UiKit.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36).OnClick.Add(pause);
+        var pauseButton = WithRole(UiKit.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36), UiButtonRole.Pause);
+        pauseButton.OnClick.Add(pause);
+        pauseButton.Rect.Set(-100, 20, 80, 72, new(1, 0)); // top-right corner
         p.OnScreen = hud;
     }
 
     private static SceneObject Controls(Transform ui)
     {
         var group = UiFactory.Group(ui, "Cnv_controls");
-        Hold(group.Transform, "Gas", "GAS", 1110, 470, 140, 190, "Vertical", 1);
-        Hold(group.Transform, "Brake", "BRAKE", 960, 530, 130, 130, "Vertical", -1);
-        Hold(group.Transform, "Left", "<", 40, 530, 140, 130, "Horizontal", -1);
-        Hold(group.Transform, "Right", ">", 200, 530, 140, 130, "Horizontal", 1);
+        // Pedals keep to the bottom-right corner, steering to the bottom-left.
+        var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
+        var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
+        Hold(right, "Gas", "GAS", 1110, 470, 140, 190, "Vertical", 1);
+        Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, "Vertical", -1);
+        Hold(left, "Left", "<", 40, 530, 140, 130, "Horizontal", -1);
+        Hold(left, "Right", ">", 200, 530, 140, 130, "Horizontal", 1);
         return group;
     }
 
@@ -147,5 +153,12 @@ public static partial class CheckpointRunScene
         var s = parent.Runtime.CreateObject(name, parent.Transform).AddComponent<SoundSource>();
         s.Clip = clip;
         return s;
+    }
+
+    // The part a button plays for the back key (Escape / gamepad B).
+    private static UiButton WithRole(UiButton button, UiButtonRole role)
+    {
+        button.Role = role;
+        return button;
     }
 }

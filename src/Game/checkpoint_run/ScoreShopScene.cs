@@ -27,6 +27,7 @@ public static class ScoreShopScene
         UiKit.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, UiStyle.Default.Ink);
         UiKit.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, UiStyle.Default.Muted);
         shop.btn_home = UiKit.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, UiStyle.Default.Glass, 22).Object;
+        shop.btn_home.GetComponent<UiButton>()!.Role = UiButtonRole.Back;
         shop.btn_home.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Home);
         UiKit.Box(t, "ScorePill", 1010, 28, 240, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
         UiKit.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, UiStyle.Default.Muted, TextAlign.Left);

@@ -25,6 +25,7 @@ public static class GarageScene
         var canvas = UiFactory.Canvas(rt, "Canvas");
         var topBar = UiFactory.Canvas(rt, "TopBar", order: 5);
         var coins = GaragePanel.BuildCoinBadge(topBar.Transform);
-        if (ContentSet.For(rt).Cars is { } cars) GaragePanel.Build(canvas.Transform, cars, new GaragePanelOptions { CoinLabel = coins });
+        int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        if (ContentSet.For(rt).Cars is { } cars) GaragePanel.Build(canvas.Transform, cars, new GaragePanelOptions { CoinLabel = coins, StartIndex = lastChosen });
     }
 }

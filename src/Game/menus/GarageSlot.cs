@@ -24,7 +24,9 @@ public static class GarageSlot
             Closed(panel);
             return;
         }
-        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel });
+        // The garage opens on the car the player chose last.
+        int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen });
     }
 
     // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.

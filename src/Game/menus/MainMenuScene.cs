@@ -110,8 +110,10 @@ public static class MainMenuScene
         UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, UiStyle.Default.Gold, TextAlign.Left);
     }
 
-    private static void BuildModeRow(Transform main, Menu menu)
+    private static void BuildModeRow(Transform menuPanel, Menu menu)
     {
+        // The row keeps to the bottom centre of the window, whatever its shape.
+        var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
         UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, UiStyle.Default.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
         float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
@@ -146,8 +148,9 @@ public static class MainMenuScene
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)
     {
+        // The coin counter keeps to the top-right corner of the window.
         var bar = UiFactory.Group(canvas, "TopBar");
-        bar.Rect.Set(0, 0, 1280, 100);
+        bar.Rect.Set(-1280, 0, 1280, 100, new Vector2(1, 0));
         UiKit.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
         UiKit.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
@@ -192,6 +195,7 @@ public static class MainMenuScene
 
         var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, UiStyle.Default.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
+        close.Role = UiButtonRole.Close;
         return root;
     }
 
@@ -210,6 +214,7 @@ public static class MainMenuScene
         amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, UiStyle.Default.Gold, TextAlign.Left);
         var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, UiStyle.Default.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
+        ok.Role = UiButtonRole.Confirm;
         return root;
     }
 }

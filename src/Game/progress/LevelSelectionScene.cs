@@ -31,6 +31,7 @@ public static class LevelSelectionScene
         backFace.Outline = look.Accent;
         if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
         else back.OnClick.Add(store.MainMenu);
+        back.Role = UiButtonRole.Back;
     }
 
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)
@@ -89,6 +90,9 @@ public static class LevelSelectionScene
         zig.Padding = layout.Padding;
         zig.Inset = ContainerWiddth.Margin / 2; // the widened content leaves half its margin on each side
         zig.MinimumWidth = scroll.ViewportWidth - ContainerWiddth.Margin;
+        zig.FitTo = scroll; // a short row stays centred at any window width
+
+        PageArrows(view, scroll, look.Accent);
 
         var store = view.AddComponent<LevelManger>();
         store.Stuntslevels = setup.Stuntslevels;
@@ -104,6 +108,28 @@ public static class LevelSelectionScene
         store.IconTemplate = LevelIconTemplate.Create(layout.IconSize, look.Accent);
         if (setup.Icons) store.icon = Thumbnails(look.Accent, MostLevels(setup));
         return store;
+    }
+
+    // Arrows at both edges of the list, shown while more levels lie beyond; a press scrolls a page. They sit on
+    // the road's band, clear of the icons above and below it.
+    private static void PageArrows(SceneObject view, UiScrollList scroll, Rgba accent)
+    {
+        var arrows = view.AddComponent<UiScrollArrows>();
+        arrows.List = scroll;
+        arrows.Left = PageArrow(view.Transform, "MoreLeft", "\u25C0", 0f, 40, accent);
+        arrows.Right = PageArrow(view.Transform, "MoreRight", "\u25B6", 1f, -40, accent);
+    }
+
+    private static UiButton PageArrow(Transform view, string name, string glyph, float edge, float dx, Rgba accent)
+    {
+        var b = UiFactory.Button(view, name, glyph, new Rgba(16, 24, 44, 215), 40);
+        b.Object.GetComponent<UiRect>()!.Centered(64, 88, new Vector2(edge, 0.5f), dx);
+        var face = b.Object.GetComponent<UiImage>()!;
+        face.Roundness = 0.6f;
+        face.Outline = accent;
+        b.Object.GetComponentInChildren<UiText>()!.Color = accent;
+        b.Role = UiButtonRole.Scroll;
+        return b;
     }
 
     private static void Road(Transform content)
