@@ -36,7 +36,7 @@ internal static class MenuSceneLoadBench
         // The host reads the settings while its window opens, before the first scene, and the menus' and play
         // scene's data files on a worker thread while the splash is up.
         GameSettings.For(rt);
-        if (!cold) Brindlecove.Game.Menus.PlayDataWarmup.StartAtLaunch(rt.Log).Wait();
+        if (!cold) Brindlecove.Game.Menus.PlayDataWarmup.Start(rt).Wait();
         rt.Prefs.SetString(Brindlecove.Game.Progress.PrefKeys.Mode, mode);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentLevel, level);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.Complete, 1);

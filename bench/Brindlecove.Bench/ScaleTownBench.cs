@@ -106,16 +106,14 @@ internal static class ScaleTownBench
         for (int i = 1; i < k; i++)
         {
             var shift = new Vector2(i % side * cell.X, i / side * cell.Y);
-            var record = new LevelRecordData { Index = town.Index, Desc = town.Desc, Type = town.Type, TimeLimit = town.TimeLimit };
-            foreach (var p in town.Props)
+            var props = new List<PropData>(town.Props.Count);
+            foreach (var p in town.Props) props.Add(p with { Pos = new[] { p.Pos[0] + shift.X, p.Pos[1], p.Pos[2] + shift.Y } });
+            // Scenery only: no markers, pickups, volumes or route of its own.
+            list.Add(town with
             {
-                record.Props.Add(new PropData
-                {
-                    Kind = p.Kind, Pos = new[] { p.Pos[0] + shift.X, p.Pos[1], p.Pos[2] + shift.Y }, Size = p.Size,
-                    Yaw = p.Yaw, Pitch = p.Pitch, Roll = p.Roll, Color = p.Color, Tag = p.Tag, Collider = p.Collider, Emissive = p.Emissive,
-                });
-            }
-            list.Add(record);
+                Props = props, Coins = [], Route = [], Checkpoints = [], Water = [], Ground = [],
+                Finish = null, Pickup = null, Drop = null, Passenger = null, Seat = null,
+            });
         }
         return list;
     }

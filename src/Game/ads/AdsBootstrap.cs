@@ -38,7 +38,7 @@ public static class AdsBootstrap
                 LocalConfigServer? server = null;
                 try
                 {
-                    server = LocalConfigServer.Start(Path.Combine(AppContext.BaseDirectory, "content"), runtime.Shell.ApplicationId, runtime.Log);
+                    server = LocalConfigServer.Start(Data.ContentLoader.DefaultFolder, runtime.Shell.ApplicationId, runtime.Log);
                 }
                 catch (Exception ex) when (ex is System.Net.HttpListenerException or System.Net.Sockets.SocketException or IOException)
                 {
