@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, int> contactCounts = new();
     private readonly List<ContactEvent> contactEvents = new();
     private readonly List<IDynamicTreeProxy> queryScratch = new();
-    private readonly List<long> forgetScratch = new(32);
+    private readonly List<long> forgetScratch = new();
 
     private readonly record struct ContactEvent(bool Begin, int A, int B, Vector3 Point, Vector3 Normal);
 
@@ -90,26 +90,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Forgets every pair a collider is part of, without telling anyone (it was removed or hidden).</summary>
-    // Plain loops over lent scratch: a collider leaving the world (a gate collected, a pickup taken) allocates nothing.
     private void ForgetPairs(int id)
     {
+        // Plain loops: a predicate capturing the id would be a new delegate on every removal.
         int w = 0;
         for (int r = 0; r < previousOverlaps.Count; r++)
         {
             var k = previousOverlaps[r];
-            if (!Involves(k, id)) previousOverlaps[w++] = k;
+            if (First(k) != id && Second(k) != id) previousOverlaps[w++] = k;
         }
         if (w < previousOverlaps.Count) previousOverlaps.RemoveRange(w, previousOverlaps.Count - w);
         forgetScratch.Clear();
-        foreach (var k in overlapSet) if (Involves(k, id)) forgetScratch.Add(k);
+        foreach (var k in overlapSet) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
         foreach (var k in forgetScratch) overlapSet.Remove(k);
         if (contactCounts.Count == 0) return;
         forgetScratch.Clear();
-        foreach (var k in contactCounts.Keys) if (Involves(k, id)) forgetScratch.Add(k);
+        foreach (var k in contactCounts.Keys) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
         foreach (var k in forgetScratch) contactCounts.Remove(k);
     }
-
-    private static bool Involves(long pair, int id) => First(pair) == id || Second(pair) == id;
 
     private void ClearEventState()
     {
@@ -199,7 +197,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendCollision(Collider receiver, Collision collision, bool begin)
+    private void SendCollision(Collider receiver, in Collision collision, bool begin)
     {
         var own = receiver.Object;
         SendCollisionTo(own, collision, begin);
@@ -207,7 +205,7 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.Object != own && receiver.Registered) SendCollisionTo(rb.Object, collision, begin);
     }
 
-    private void SendCollisionTo(SceneObject target, Collision collision, bool begin)
+    private void SendCollisionTo(SceneObject target, in Collision collision, bool begin)
     {
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)

@@ -12,7 +12,7 @@ namespace Brindlecove.Game.Tests.CheckpointRun;
 public sealed class RunUnderAdsTests
 {
     [Fact]
-    public void The_loading_screens_ad_over_the_run_holds_START_and_the_clock_until_it_is_closed()
+    public void TheLoadingScreensAdOverTheRunHoldsStartAndTheClockUntilItIsClosed()
     {
         using var bed = new Tests.Ads.AdsTestBed();
         bed.InitNetworks();
@@ -48,7 +48,7 @@ public sealed class RunUnderAdsTests
     }
 
     [Fact]
-    public void An_ad_that_comes_up_during_the_drive_stops_the_clock_and_it_runs_on_once_closed()
+    public void AnAdThatComesUpDuringTheDriveStopsTheClockAndItRunsOnOnceClosed()
     {
         using var f = new RunFixture();
         f.Start();
