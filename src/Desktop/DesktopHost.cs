@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     private const float ScriptedFrameSeconds = 1f / 60f;
     private const double BenchWarmUpSeconds = 1.0;
     private readonly HostOptions options;
+    private readonly WindowSettings window = new();
     private volatile bool stopRequested;
 
     public DesktopHost(HostOptions options) => this.options = options;
@@ -26,7 +27,9 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? GraphicsProbe.HasGraphicsHardware()) flags |= ConfigFlags.Msaa4xHint;
+        bool hardware = GraphicsProbe.HasGraphicsHardware();
+        var quality = Brindlecove.Game.Options.GameOptions.Resolve(WindowSettings.ReadQuality(options.DataDir), hardware);
+        if (options.Msaa ?? quality == Brindlecove.Game.Options.GraphicsQuality.High) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Brindlecove");
@@ -56,6 +59,8 @@ internal sealed class DesktopHost
         runtime.Shell.UrlOpener = new DesktopUrlOpener();
         runtime.Shell.ShareTarget = new ClipboardShareTarget();
         using var ads = Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime);
+        Brindlecove.Game.Options.GameOptions.Of(runtime).GraphicsHardware = GraphicsProbe.HasGraphicsHardware();
+        window.Restore(runtime, options.IsScripted || options.IsBench);
         string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
         if (!runtime.LoadSceneNow(scene))
         {
@@ -97,7 +102,7 @@ internal sealed class DesktopHost
             if (options.FixedStep) dt = ScriptedFrameSeconds;
             frame++;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            window.Update(runtime);
             int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
             runtime.Ui.ReferenceSize = new Vector2(w * 720f / h, 720f);
             float scale = h / 720f;

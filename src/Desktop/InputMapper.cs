@@ -1,6 +1,7 @@
 // Feeds the window's mouse, keyboard and first gamepad into the runtime's UI pointer and virtual input.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -30,7 +31,12 @@ internal sealed class InputMapper
 
     private readonly (KeyboardKey Key, string Name)[] keys;
     private readonly bool[] held;
-    private bool gamepadSpaceHeld;
+    // The keys and buttons the bindings may name, looked up by name without allocating.
+    private readonly Dictionary<string, KeyboardKey> bindableKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GamepadButton> bindableButtons = new(StringComparer.Ordinal);
+    private readonly Func<string, bool> keyDownByName;
+    private readonly Func<string, bool> buttonDownByName;
+    private BindingFeeder? feeder;
     private bool pointerDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private readonly HashSet<KeyboardKey> scriptedKeys = new();
@@ -53,7 +59,7 @@ internal sealed class InputMapper
     {
         var list = new List<(KeyboardKey, string)>();
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) list.Add((k, ((char)('A' + (k - KeyboardKey.A))).ToString()));
-        list.Add((KeyboardKey.Space, "Space"));
+        // Space reaches the game through the bindings (it is the handbrake until the player moves it).
         list.Add((KeyboardKey.Escape, "Escape"));
         list.Add((KeyboardKey.LeftShift, "LeftShift"));
         list.Add((KeyboardKey.Enter, "Return"));
@@ -63,19 +69,30 @@ internal sealed class InputMapper
         list.Add((KeyboardKey.Right, "RightArrow"));
         keys = list.ToArray();
         held = new bool[keys.Length];
+        foreach (var name in KeyBindings.BindableKeys)
+            if (Enum.TryParse<KeyboardKey>(name, out var k)) bindableKeys[name] = k;
+        foreach (var name in KeyBindings.BindableButtons)
+            if (Enum.TryParse<GamepadButton>(name, out var b)) bindableButtons[name] = b;
+        keyDownByName = name => bindableKeys.TryGetValue(name, out var k) && KeyDown(k);
+        buttonDownByName = name => bindableButtons.TryGetValue(name, out var b) && Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, b);
     }
 
     /// <summary>Reads the devices and queues this frame's input; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public void Update(Runtime runtime, float scale)
     {
         bool scripted = scriptedPointer != null || scriptedKeys.Count > 0;
-        if (!scripted && !Raylib.IsWindowFocused())
+        bool focused = scripted || Raylib.IsWindowFocused();
+        runtime.Shell.SetFocused(focused);
+        feeder = GameOptions.Of(runtime).Feeder;
+        if (!focused)
         {
             ReleaseAll(runtime);
             return;
         }
         MapPointer(runtime.Ui, scale);
         MapKeys(runtime.Input);
+        ReportRawPresses(runtime.Input);
+        feeder.Feed(runtime.Input, keyDownByName, buttonDownByName);
         MapAxes(runtime.Input);
         MapGamepad(runtime.Input);
         MapNavigation(runtime);
@@ -116,7 +133,7 @@ internal sealed class InputMapper
             held[i] = false;
             runtime.Input.SetKey(keys[i].Name, false);
         }
-        if (gamepadSpaceHeld) { gamepadSpaceHeld = false; runtime.Input.SetKey("Space", false); }
+        feeder?.ReleaseAll(runtime.Input);
         if (pointerDown) { pointerDown = false; runtime.Ui.QueuePointer(PointerKind.Up, lastPointer); }
     }
 
@@ -148,10 +165,21 @@ internal sealed class InputMapper
         }
     }
 
+    // The options screen binds a key by the next one pressed: every bindable key and button is reported by name.
+    private void ReportRawPresses(VirtualInput input)
+    {
+        foreach (var (name, key) in bindableKeys)
+            if (Raylib.IsKeyPressed(key)) input.ReportRawPress(name, gamepad: false);
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (name, button) in bindableButtons)
+            if (Raylib.IsGamepadButtonPressed(0, button)) input.ReportRawPress(name, gamepad: true);
+    }
+
+    // The arrows always steer and drive, beside the bound keys (they also move the menu focus, so they are not bindable).
     private void MapAxes(VirtualInput input)
     {
-        float h = Key(KeyboardKey.D) + Key(KeyboardKey.Right) - Key(KeyboardKey.A) - Key(KeyboardKey.Left);
-        float v = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
+        float h = Key(KeyboardKey.Right) - Key(KeyboardKey.Left);
+        float v = Key(KeyboardKey.Up) - Key(KeyboardKey.Down);
         if (h != 0) input.AddFrameAxis("Horizontal", Math.Clamp(h, -1, 1));
         if (v != 0) input.AddFrameAxis("Vertical", Math.Clamp(v, -1, 1));
         if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -167,11 +195,7 @@ internal sealed class InputMapper
     private void MapGamepad(VirtualInput input)
     {
         const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad))
-        {
-            if (gamepadSpaceHeld) { gamepadSpaceHeld = false; input.SetKey("Space", false); }
-            return;
-        }
+        if (!Raylib.IsGamepadAvailable(pad)) return;
         float lx = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), StickDeadZone);
         float ly = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY), StickDeadZone);
         float rx = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), StickDeadZone);
@@ -184,12 +208,6 @@ internal sealed class InputMapper
         if (vertical != 0) input.AddFrameAxis("Vertical", Math.Clamp(vertical, -1, 1));
         if (rx != 0) input.AddFrameAxis("Mouse X", rx * StickLookSpeed);
         if (ry != 0) input.AddFrameAxis("Mouse Y", -ry * StickLookSpeed);
-        bool a = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
-        if (a != gamepadSpaceHeld)
-        {
-            gamepadSpaceHeld = a;
-            input.SetKey("Space", a);
-        }
     }
 
     private float Key(KeyboardKey k) => KeyDown(k) ? 1f : 0f;

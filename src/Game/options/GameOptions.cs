@@ -74,6 +74,13 @@ public sealed class GameOptions
         set => prefs.SetInt(PrefKeys.OptQuality, (int)value);
     }
 
+    /// <summary>Whether level play pauses when the window loses the focus (on by default).</summary>
+    public bool PauseOnFocusLoss
+    {
+        get => prefs.GetInt(PrefKeys.OptNoFocusPause) != 1;
+        set => prefs.SetInt(PrefKeys.OptNoFocusPause, value ? 0 : 1);
+    }
+
     /// <summary>Whether the window opens fullscreen.</summary>
     public bool Fullscreen
     {
@@ -95,6 +102,9 @@ public sealed class GameOptions
             prefs.SetInt(PrefKeys.OptWindowHeight, value?.Height ?? 0);
         }
     }
+
+    /// <summary>Whether this machine draws with graphics hardware (the host says; automatic quality follows it).</summary>
+    public bool GraphicsHardware { get; set; }
 
     /// <summary>The quality to draw with: automatic resolves to low on a software renderer and high elsewhere.</summary>
     public static GraphicsQuality Resolve(GraphicsQuality chosen, bool graphicsHardware) =>

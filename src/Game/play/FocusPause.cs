@@ -20,7 +20,7 @@ public sealed class FocusPause : Component, IUpdate
         if (losses == seenLosses) return;
         seenLosses = losses;
         var gm = GetComponent<GameManager>();
-        if (gm == null || !Driving(gm)) return;
+        if (gm == null || !Driving(gm) || !Options.GameOptions.Of(Runtime).PauseOnFocusLoss) return;
         gm.Panel_Buttons("Pause");
         Runtime.Log.Info("The window lost the focus; play is paused.");
     }

@@ -97,6 +97,8 @@ public static class PrefKeys
     public const string OptSteeringSensitivity = "opt.steering";
     /// <summary>Integer: graphics quality (0 automatic, 1 low, 2 high).</summary>
     public const string OptQuality = "opt.quality";
+    /// <summary>Integer: 1 when play is to go on while the window is in the background (0, the default, pauses it).</summary>
+    public const string OptNoFocusPause = "opt.noFocusPause";
     /// <summary>Integer: 1 when the window is to open fullscreen.</summary>
     public const string OptFullscreen = "opt.fullscreen";
     /// <summary>Integer: the window's width when last resized (0 for the default).</summary>
