@@ -117,10 +117,12 @@ public sealed class FollowCamera : Component, ILateUpdate
         if (length < 1e-4f) return wanted;
         followed = target.Transform;
         wallFilter ??= NotTheTarget;
-        if (!PhysicsWorld.Of(Runtime).Linecast(focus, wanted, out var hit, wallFilter)) return wanted;
+        var direction = line / length;
+        // The line reaches a margin past the camera, so a camera easing back towards a wall stops short of it too.
+        if (!PhysicsWorld.Of(Runtime).Linecast(focus, wanted + direction * WallMargin, out var hit, wallFilter)) return wanted;
         float allowed = Math.Clamp(hit.Distance - WallMargin, Math.Min(MinDistance, length), length);
         PulledIn = length - allowed;
-        return focus + line / length * allowed;
+        return focus + direction * allowed;
     }
 
     // The wall filter is made once: a fresh closure each frame would allocate.

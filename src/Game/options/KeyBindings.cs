@@ -11,6 +11,9 @@ namespace Brindlecove.Game.Options;
 /// </summary>
 public sealed class KeyBindings
 {
+    // Declared first: the key list below is built from it when the type initialises.
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
     /// <summary>Every action, in the order the options screen lists them.</summary>
     public static readonly DriveAction[] Actions = Enum.GetValues<DriveAction>();
 
@@ -152,8 +155,6 @@ public sealed class KeyBindings
         "RightThumb" => "PAD R3",
         _ => button.ToUpperInvariant(),
     };
-
-    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
     private static string[] BuildBindableKeys()
     {

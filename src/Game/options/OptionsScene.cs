@@ -33,11 +33,11 @@ public static class OptionsScene
         {
             MenuStyle.Box(root, "Row" + action, 50, y, 670, 52, Row, 0.4f);
             MenuStyle.Text(root, "Label" + action, KeyBindings.ActionLabel(action), 70, y + 4, 260, 44, 24, MenuStyle.Ink, TextAlign.Left);
-            var key = MenuStyle.Button(root, "Key" + action, "", 330, y + 5, 170, 42, KeyColor, 22);
+            var key = MenuStyle.Button(root, "Key" + action, "-", 330, y + 5, 170, 42, KeyColor, 22);
             var a = action;
             key.OnClick.Add(() => screen.BeginKeyCapture(a));
             screen.KeyButtons[(int)action] = key;
-            var pad = MenuStyle.Button(root, "Pad" + action, "", 510, y + 5, 200, 42, KeyColor, 22);
+            var pad = MenuStyle.Button(root, "Pad" + action, "-", 510, y + 5, 200, 42, KeyColor, 22);
             pad.OnClick.Add(() => screen.BeginButtonCapture(a));
             screen.PadButtons[(int)action] = pad;
             y += 60;
@@ -62,7 +62,7 @@ public static class OptionsScene
     {
         MenuStyle.Box(root, "Row" + id, 770, y, 470, 52, Row, 0.4f);
         MenuStyle.Text(root, "Label" + id, caption, 790, y + 4, 230, 44, 22, MenuStyle.Ink, TextAlign.Left);
-        var b = MenuStyle.Button(root, id + "Button", "", 1020, y + 5, 210, 42, Setting, 22);
+        var b = MenuStyle.Button(root, id + "Button", "-", 1020, y + 5, 210, 42, Setting, 22);
         b.OnClick.Add(onClick);
         return b;
     }

@@ -15,7 +15,7 @@ public sealed class SteeringOption : Component, IUpdate
     /// <inheritdoc />
     public void Update()
     {
-        var vc = VehicleSpawner.Player(Runtime);
+        var vc = GetComponent<GameManager>()?.Controller ?? VehicleSpawner.Player(Runtime);
         if (vc == null || vc == scaled) return;
         scaled = vc;
         vc.SteeringSensitivity *= GameOptions.Of(Runtime).SteeringSensitivity;

@@ -1,0 +1,117 @@
+// The driving HUD, the camera views and the pause when the window loses focus, in the real play scene.
+using Brindlecove.Engine;
+using Brindlecove.Game.Options;
+using Brindlecove.Game.Play;
+using Brindlecove.Testing;
+using Xunit;
+
+namespace Brindlecove.Game.Tests.Play;
+
+public class DrivingHudTests
+{
+    private static GameManager Play(TestRuntime t, string mode = "Stunts", int level = 1)
+    {
+        t.Runtime.Prefs.SetString("Mode", mode);
+        t.Runtime.Prefs.SetInt("CurrentLevel", level);
+        t.Load("MainScene");
+        return GameManager.Ins!;
+    }
+
+    [Fact]
+    public void The_hud_shows_while_driving_with_speed_checkpoints_and_the_car_on_the_map()
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, "Taxi", 1);
+        var hud = t.Runtime.FindComponent<PlayHud>()!;
+        t.Step();
+        Assert.False(hud.Panel!.ActiveSelf);               // the instructions are up
+        gm.Panel_Buttons("Start");
+        t.Runtime.Input.SetAxis("Vertical", 1);
+        t.RunFor(3f);
+        Assert.True(hud.Panel.ActiveSelf);
+        Assert.True(hud.Speed > 5, $"speed {hud.Speed}");
+        Assert.Equal(hud.Speed.ToString(), hud.SpeedLabel!.Text);
+        int total = gm.CurrentLevel!.Cheeckpoints.Count;
+        Assert.Equal(total > 0, hud.CheckpointLabel!.Object.Transform.Parent!.Owner.ActiveSelf);
+        if (total > 0) Assert.Equal($"CHECKPOINTS 0/{total}", hud.CheckpointLabel.Text);
+        var car = hud.Map!.Car!.ScreenRect;
+        var map = hud.Map.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(car.X >= map.X && car.X + car.Width <= map.X + map.Width && car.Y >= map.Y && car.Y + car.Height <= map.Y + map.Height);
+    }
+
+    [Theory]
+    [InlineData(CameraView.ChaseNear, 7f, false)]
+    [InlineData(CameraView.ChaseFar, 11.5f, false)]
+    [InlineData(CameraView.Bonnet, 7f, true)]
+    public void The_stored_view_sets_the_chase_camera_and_the_view_key_moves_to_the_next(CameraView view, float distance, bool bonnet)
+    {
+        using var t = new TestRuntime();
+        GameOptions.Of(t.Runtime).CameraView = view;
+        var gm = Play(t);
+        t.Step();
+        var chase = gm.Camera_rig!.GetComponent<FollowCamera>()!;
+        Assert.Equal(bonnet, chase.Bonnet);
+        if (!bonnet) Assert.Equal(distance, chase.Distance);
+        t.Runtime.Input.TapKey(BindingFeeder.ChangeViewKey);
+        t.Step();
+        Assert.Equal(DrivingCamera.Next(view), GameOptions.Of(t.Runtime).CameraView);
+        Assert.Equal(((int)view + 1) % 3, t.Runtime.Prefs.GetInt("opt.cameraView"));
+        t.Runtime.Input.SetKey(BindingFeeder.LookBackKey, true);
+        t.Step();
+        Assert.True(chase.LookBack);
+    }
+
+    [Fact]
+    public void Losing_the_focus_while_driving_pauses_and_before_the_start_does_not()
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t);
+        t.Runtime.Shell.SetFocused(false);
+        t.Step();
+        Assert.False(gm.LevelPausePanel!.ActiveSelf);      // the instructions are still up
+        t.Runtime.Shell.SetFocused(true);
+        gm.Panel_Buttons("Start");
+        t.Step();
+        t.Runtime.Shell.SetFocused(false);
+        t.Step();
+        Assert.True(gm.LevelPausePanel.ActiveSelf);
+        Assert.Equal(0f, t.Runtime.Time.TimeScale);
+        float left = gm.time;
+        t.RunFor(2f);
+        Assert.Equal(left, gm.time);
+        t.Runtime.Shell.SetFocused(true);
+        gm.Panel_Buttons("Resume");
+        t.Step();
+        Assert.Equal(1f, t.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_the_option_off_play_goes_on_in_the_background()
+    {
+        using var t = new TestRuntime();
+        GameOptions.Of(t.Runtime).PauseOnFocusLoss = false;
+        var gm = Play(t);
+        gm.Panel_Buttons("Start");
+        t.Step();
+        t.Runtime.Shell.SetFocused(false);
+        t.Step();
+        Assert.False(gm.LevelPausePanel!.ActiveSelf);
+        Assert.Equal(1f, t.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]      // never set: the default
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(9f, 1.5f)]    // out of range in the file: clamped
+    public void The_steering_option_scales_the_cars_steering(float stored, float factor)
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetFloat("opt.steering", stored);
+        using var plain = new TestRuntime();
+        float garage = Play(plain).Controller!.SteeringSensitivity;
+        var gm = Play(t);
+        t.Step(2);
+        Assert.Equal(garage * factor, gm.Controller!.SteeringSensitivity, 4);
+    }
+}
