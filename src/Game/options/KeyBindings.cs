@@ -141,10 +141,18 @@ public sealed class KeyBindings
         _ => key.ToUpperInvariant(),
     };
 
+    /// <summary>What drives an action on the gamepad when no button can be bound to it.</summary>
+    public static string FixedPadLabel(DriveAction action) => action switch
+    {
+        DriveAction.Throttle => "RIGHT TRIGGER",
+        DriveAction.Brake => "LEFT TRIGGER",
+        _ => "LEFT STICK",
+    };
+
     /// <summary>A gamepad button's name as printed on the usual pads.</summary>
     public static string ButtonLabel(string? button) => button switch
     {
-        null => "STICK / TRIGGERS",
+        null => "STICK",
         "RightFaceDown" => "PAD A",
         "RightFaceRight" => "PAD B",
         "RightFaceLeft" => "PAD X",

@@ -50,11 +50,11 @@ public static class OptionsScene
         screen.GhostButton = SettingRow(root, "Ghosts", "GHOST CAR", 254, screen.ToggleGhosts);
         screen.QualityButton = SettingRow(root, "Quality", "GRAPHICS", 314, screen.NextQuality);
         screen.FullscreenButton = SettingRow(root, "Fullscreen", "FULLSCREEN", 374, screen.ToggleFullscreen);
-        screen.FocusButton = SettingRow(root, "FocusPause", "PAUSE IN BACKGROUND", 434, screen.ToggleFocusPause);
+        screen.FocusButton = SettingRow(root, "FocusPause", "PAUSE WHEN AWAY", 434, screen.ToggleFocusPause);
         var note = MenuStyle.Text(root, "Note", "Window size is remembered. Graphics changes apply at the next start.", 780, 494, 450, 60, 20, MenuStyle.Muted, TextAlign.Left);
         note.Wrap = true;
 
-        screen.Message = MenuStyle.Text(root, "Message", "", 50, 600, 900, 44, 26, MenuStyle.Ink, TextAlign.Left);
+        screen.Message = MenuStyle.Text(root, "Message", "", 50, 630, 900, 44, 26, MenuStyle.Ink, TextAlign.Left);
         MenuStyle.Button(root, "BackButton", "BACK", 1010, 600, 220, 70, MenuStyle.Go, 30).OnClick.Add(screen.Back);
     }
 

@@ -156,7 +156,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
             int i = (int)action;
             bool waitKey = capture == action && !captureButton, waitPad = capture == action && captureButton;
             Caption(KeyButtons[i], waitKey ? "PRESS A KEY" : KeyBindings.KeyLabel(o.Bindings.KeyOf(action)), waitKey ? Waiting : Idle);
-            Caption(PadButtons[i], waitPad ? "PRESS A BUTTON" : KeyBindings.ButtonLabel(o.Bindings.ButtonOf(action)), waitPad ? Waiting : Idle);
+            Caption(PadButtons[i], waitPad ? "PRESS A BUTTON" : PadLabel(o.Bindings, action), waitPad ? Waiting : Idle);
         }
         Caption(CameraButton, Play.DrivingCamera.Label(o.CameraView));
         Caption(SteeringButton, o.SteeringSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
@@ -166,6 +166,9 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
         Caption(FullscreenButton, o.Fullscreen ? "ON" : "OFF");
         Caption(FocusButton, o.PauseOnFocusLoss ? "ON" : "OFF");
     }
+
+    private static string PadLabel(KeyBindings bindings, DriveAction action) =>
+        bindings.ButtonOf(action) is string button ? KeyBindings.ButtonLabel(button) : KeyBindings.FixedPadLabel(action);
 
     private static void Caption(UiButton? button, string text, Rgba? face = null)
     {

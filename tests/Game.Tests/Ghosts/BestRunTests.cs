@@ -100,4 +100,20 @@ public class BestRunTests
         Assert.NotNull(GhostFile.TryRead(path, t.Runtime.Log));
         Assert.DoesNotContain(t.Runtime.Log.Lines, l => l.Contains("ERR "));
     }
+
+    [Fact]
+    public void A_level_icon_shows_its_best_time_and_an_icon_without_one_shows_none()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", "Parking");
+        BestTimes.Offer(t.Runtime.Prefs, "Parking", 1, 42.34f);
+        t.Load("LevelSelection");
+        t.Step(3);
+        var icons = t.Runtime.Objects.Where(o => o.GetComponent<Brindlecove.Game.Progress.LevelIconBestTime>() != null).ToList();
+        var first = icons.Single(o => o.Name == "1").GetComponent<Brindlecove.Game.Progress.LevelIconBestTime>()!;
+        Assert.True(first.Tab!.ActiveSelf);
+        Assert.Equal("0:42.3", first.Label!.Text);
+        var second = icons.Single(o => o.Name == "2").GetComponent<Brindlecove.Game.Progress.LevelIconBestTime>()!;
+        Assert.False(second.Tab!.ActiveSelf);
+    }
 }
