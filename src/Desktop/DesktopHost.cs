@@ -64,7 +64,8 @@ internal sealed class DesktopHost
         string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
         if (!runtime.LoadSceneNow(scene))
         {
-            if (options.IsScripted) return 1;
+            Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
+            if (options.IsScripted) return Program.BadCommandLine;
             runtime.LoadSceneNow(SceneRegistry.FirstScene);
         }
 
@@ -96,7 +97,7 @@ internal sealed class DesktopHost
             if (stats != null && now >= BenchWarmUpSeconds)
             {
                 if (benchBytesAt < 0) benchBytesAt = GC.GetAllocatedBytesForCurrentThread();
-                else stats.Add((now - last) * 1000.0);
+                else stats.Add((now - last) * 1000.0, now);
             }
             last = now;
             if (options.FixedStep) dt = ScriptedFrameSeconds;
@@ -188,8 +189,16 @@ internal sealed class DesktopHost
     /// <summary>Saves what has been drawn so far this frame as PNG (reads the back buffer, before the swap).</summary>
     private static bool SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not write the screenshot {path}: {ex.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -47,6 +47,9 @@ public sealed partial class Runtime : IDisposable
         DataPath = Options.DataDirectory ?? Storage.DataDirectory.Default();
         Directory.CreateDirectory(DataPath);
         Log = new GameLog(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(DataPath, "brindlecove.log") : null);
+        AtomicFile.SweepStale(DataPath, Log, oneLevelDown: true);
+        if (!Storage.DataDirectory.IsWritable(DataPath))
+            Log.Warn($"The data folder {DataPath} is read-only: the game runs with what it has, and nothing of this session is saved.");
         Time = new GameTime();
         Sequences = new SequenceRunner(this);
         Delayed = new DelayedCalls(this);
@@ -354,6 +357,6 @@ public sealed partial class Runtime : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        try { Prefs.Flush(); } finally { Net.Dispose(); Log.Dispose(); }
+        try { Prefs.Flush(force: true); } finally { Net.Dispose(); Log.Dispose(); }
     }
 }

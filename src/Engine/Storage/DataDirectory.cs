@@ -14,4 +14,19 @@ public static class DataDirectory
         if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseDir, FolderName);
     }
+
+    /// <summary>True when a file can be created in <paramref name="directory"/> (tried with a temporary file, then removed).</summary>
+    public static bool IsWritable(string directory)
+    {
+        var probe = Path.Combine(directory, AtomicFile.TempName("write-check"));
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
 }

@@ -82,7 +82,11 @@ public sealed class Reader : Component, IStart
             ApplyFallback();
             yield break;
         }
-        var root = Parse(handle.Bytes);
+        var bytes = handle.Bytes;
+        var parsing = Task.Run(() => Parse(bytes)); // a big document is parsed off the frame loop
+        yield return new WaitUntil(() => parsing.IsCompleted);
+        if (parsing.IsFaulted) Runtime.Log.Error($"Ad configuration {url} could not be read: {parsing.Exception!.GetBaseException().Message}");
+        var root = parsing.IsCompletedSuccessfully ? parsing.Result : null;
         if (root == null) yield break;
         xmlObj = root;
         getIDs();

@@ -6,6 +6,9 @@ namespace Brindlecove.Game.Data;
 /// <summary>Finds the problems of a level table: each line names the level and what is wrong.</summary>
 public static class LevelContentValidator
 {
+    /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
+    public const float MaxCruiseSpeed = 30f;
+
     /// <summary>The problems of the whole table (26 records at positions 0..25, each valid).</summary>
     public static List<string> ValidateTable(IReadOnlyList<LevelRecordData> levels)
     {
@@ -33,6 +36,10 @@ public static class LevelContentValidator
             p.Add($"{name}: a {type} level in the {LevelTable.TypeAt(level.Index)} block");
         if (!(level.TimeLimit > 0)) p.Add($"{name}: the time limit must be positive");
         if (level.Start == null) p.Add($"{name}: no start marker");
+        if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
+            p.Add($"{name}: cruiseSpeed must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
+        if (type != LevelsInfo.level_type.Flying && level.CruiseSpeed != 0)
+            p.Add($"{name}: cruiseSpeed is for flying levels only");
         if (level.Coins.Count > 3) p.Add($"{name}: {level.Coins.Count} pickups, at most three");
         if (string.IsNullOrWhiteSpace(level.Instructions)) p.Add($"{name}: no instructions");
         if (level.Route.Count == 0) p.Add($"{name}: no route for the test driver");

@@ -81,8 +81,9 @@ public static class VehicleModelBuilder
         vc.MaxEngineTorque = values.EngineTorque * DriveRatio;
         vc.MaxBrakeTorque = values.BrakeTorque * BrakeRatio;
         vc.TopSpeed = values.Speed;
-        // Sensitivity 1 is the standard lock; each upgrade step sharpens it a little rather than multiplying it.
-        vc.SteeringSensitivity = 0.75f + 0.25f * values.Sensitivity;
+        // Sensitivity 1 is the standard lock; each upgrade step sharpens the low-speed lock and the wheels' response a
+        // little (a fully upgraded car steers about a fifth quicker). At speed the tyres' grip sets the lock, not this.
+        vc.SteeringSensitivity = 0.85f + 0.15f * Math.Min(values.Sensitivity, car.Driving.MaxSensitivity);
         float mass = car.Driving.Mass;
         float spring = mass * Gravity / wheels.Count / StaticSag;
         float damper = 2f * MathF.Sqrt(spring * mass / wheels.Count) * 0.55f;

@@ -65,6 +65,7 @@ public static class LevelBuilder
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,
+            cruiseSpeed = data.CruiseSpeed,
             Level_instructions = data.Instructions,
         };
     }
@@ -155,8 +156,7 @@ public static class LevelBuilder
         var glow = new Rgba(60, 255, 200);
         if (flying)
         {
-            Prim(rt, o.Transform, "Ring", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X, size.Y, 1), glow, emissive: true);
-            Prim(rt, o.Transform, "Inner", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X * 0.8f, size.Y * 0.8f, 0.5f), new Rgba(200, 255, 240, 160), emissive: true);
+            FlyingRing(rt, o.Transform, size);
             return o;
         }
         float hw = size.X / 2;
@@ -165,6 +165,22 @@ public static class LevelBuilder
         Prim(rt, o.Transform, "Bar", PrimitiveShape.Box, new Vector3(0, size.Y - 0.5f, 0), new Vector3(size.X, 0.4f, 0.4f), glow, emissive: true);
         Prim(rt, o.Transform, "Veil", PrimitiveShape.Box, new Vector3(0, size.Y / 2 - 0.5f, 0), new Vector3(size.X, size.Y, 0.05f), glow.WithAlpha(60), emissive: true);
         return o;
+    }
+
+    // A flying ring reads from afar against sky and grass alike: magenta (neither sky blue, grass green nor the gold
+    // of the finish) with a dark rim around it, a faint veil across its opening and a beacon standing on top that shows
+    // over hills and trees where the ring is.
+    private static void FlyingRing(Runtime rt, Transform o, Vector3 size)
+    {
+        var ring = new Rgba(255, 50, 190);
+        Prim(rt, o, "Rim", PrimitiveShape.Ring, new Vector3(0, 0, 0.15f), new Vector3(size.X * 1.12f, size.Y * 1.12f, 1.2f), new Rgba(30, 20, 50));
+        Prim(rt, o, "Ring", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X, size.Y, 1.4f), ring, emissive: true);
+        Prim(rt, o, "Inner", PrimitiveShape.Ring, Vector3.Zero, new Vector3(size.X * 0.78f, size.Y * 0.78f, 0.5f), new Rgba(255, 220, 250, 170), emissive: true);
+        Prim(rt, o, "Veil", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(size.X * 0.74f, 0.04f, size.Y * 0.74f), ring.WithAlpha(40), emissive: true)
+            .Transform.LocalRotation = Yaw(0, 90);
+        const float beacon = 30f;
+        Prim(rt, o, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, size.Y / 2 + beacon / 2, 0), new Vector3(0.7f, beacon, 0.7f), ring.WithAlpha(120), emissive: true);
+        Prim(rt, o, "BeaconTop", PrimitiveShape.Sphere, new Vector3(0, size.Y / 2 + beacon, 0), new Vector3(2.2f), ring, emissive: true);
     }
 
     private static SceneObject TaxiPad(Runtime rt, Transform parent, string name, string tag, PlacementData d, Rgba color, float[]? seat)

@@ -12,6 +12,8 @@ public sealed class LevelRecordData
     public string Type { get; set; } = "Free";
     /// <summary>Time limit in seconds (positive).</summary>
     public float TimeLimit { get; set; }
+    /// <summary>Flying levels: cruising speed of the flyer in m/s (required there, positive; absent elsewhere).</summary>
+    public float CruiseSpeed { get; set; }
     /// <summary>Respawn allowance.</summary>
     public int Lives { get; set; } = 2;
     /// <summary>Text typed onto the start-up panel.</summary>

@@ -169,16 +169,24 @@ public static partial class MainSceneBuilder
     private static SceneObject FlyingControls(Runtime rt, Transform ui)
     {
         var group = UiFactory.Group(ui, "FlyingControls");
-        Hold(group.Transform, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1);
-        Hold(group.Transform, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1);
-        Hold(group.Transform, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1);
-        Hold(group.Transform, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1);
-        Hold(group.Transform, "Up", "UP", 1120, 400, 130, 110, key: "U");
-        Hold(group.Transform, "Down", "DOWN", 1120, 540, 130, 110, key: "I");
-        var boost = Hold(group.Transform, "Boost", "BOOST", 960, 540, 140, 110, key: "L");
+        // Each control names its keyboard key in a corner, so a player at a keyboard sees how to fly.
+        KeyHint(Hold(group.Transform, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1), "A", 130, 120);
+        KeyHint(Hold(group.Transform, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1), "D", 130, 120);
+        KeyHint(Hold(group.Transform, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1), "W", 130, 120);
+        KeyHint(Hold(group.Transform, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1), "S", 110, 100);
+        KeyHint(Hold(group.Transform, "Up", "UP", 1120, 400, 130, 110, key: "U"), "U", 130, 110);
+        KeyHint(Hold(group.Transform, "Down", "DOWN", 1120, 540, 130, 110, key: "I"), "I", 130, 110);
+        var boost = KeyHint(Hold(group.Transform, "Boost", "BOOST", 960, 540, 140, 110, key: "L"), "L", 140, 110);
         boost.GetComponent<UiImage>()!.Color = new Rgba(230, 120, 20, 220);
         group.SetActive(false);
         return group;
+    }
+
+    // The key's letter in the control's lower right corner.
+    private static SceneObject KeyHint(SceneObject control, string key, float w, float h)
+    {
+        Text(control.Transform, "KeyHint", key, 26, w - 38, h - 34, 30, 30, color: Accent);
+        return control;
     }
 
     private static void StartUp(Runtime rt, GameManager gm, Transform ui)

@@ -21,6 +21,8 @@ public sealed class LevelManger : Component, IAwake
     public static LevelManger? ins;
 
     private LevelData? data;
+    // An unreadable file that could not be moved aside is never written over.
+    private bool keepUnreadable;
 
     // ---- progress ----
 
@@ -167,8 +169,16 @@ public sealed class LevelManger : Component, IAwake
     {
         var path = FilePath;
         if (!File.Exists(path)) return;
-        if (LevelDataFile.TryRead(path, out var loaded, out var failure)) data = loaded;
-        else Runtime.Log.Warn($"LevelManger: progress file '{filename}.dat' is unreadable ({failure}); it counts as absent.");
+        if (LevelDataFile.TryRead(path, out var loaded, out var failure))
+        {
+            data = loaded;
+            return;
+        }
+        // The bytes are kept: the file is moved aside before fresh progress is written in its place.
+        var aside = DamagedFile.SetAside(path, copy: false, out var why);
+        Runtime.Log.Warn($"LevelManger: progress file '{filename}.dat' is unreadable ({failure}); it counts as absent. " +
+            (aside != null ? $"It was moved aside to {aside}." : $"It could not be moved aside ({why}), so it is not replaced."));
+        if (aside == null) keepUnreadable = true;
     }
 
     /// <summary>
@@ -178,6 +188,11 @@ public sealed class LevelManger : Component, IAwake
     public void Save()
     {
         if (data == null) return;
+        if (keepUnreadable)
+        {
+            Runtime.Log.Warn($"LevelManger: '{filename}.dat' is not saved, so the unreadable file in its place stays as it is.");
+            return;
+        }
         data.setStars(Stars);
         data.setHighScore(highScore);
         data.setLevels(Levels);

@@ -58,6 +58,7 @@ internal sealed class RunDrive
         const float dt = 1f / 60f;
         for (int f = 0; f < (int)((run.Limit + 10) / dt); f++)
         {
+            CloseInterrupters(t);
             t.Runtime.Frame(dt);
             if (antra.ClockRunning) run.Seconds += dt;
             if (antra.Outcome != RunOutcome.None && antra.Pnl_Success is { ActiveSelf: true } or { } && antra.Outcome == RunOutcome.Failure) break;
@@ -69,6 +70,15 @@ internal sealed class RunDrive
         run.Where = string.Create(CultureInfo.InvariantCulture, $"at ({p.X:0.0},{p.Z:0.0}) waypoint {pilot.NextWaypoint} gates {loader.GetComponent<ChkPoints>()!.count}, time-out {GameAntra.count}");
         return run;
     }
+
+    /// <summary>Closes an ad or promotion pop-up that covers the run, as a player would, with its close button.</summary>
+    private static void CloseInterrupters(TestRuntime t)
+    {
+        foreach (var name in Interrupters)
+            if (t.Runtime.Find(name) is { ActiveInHierarchy: true } o && o.GetComponent<UiButton>() is { CanPress: true } close) close.Press();
+    }
+
+    private static readonly string[] Interrupters = ["AdClose", "PromoClose"];
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture, $"{Outcome} in {Seconds:0.0} of {Limit:0} s, {Where}");
 }
