@@ -135,10 +135,10 @@ public static class MainMenuScene
         const float x = 48, w = 230, h = 50, step = 58;
         float y = 160;
         MenuStyle.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, MenuStyle.Glass, 24);
-        MenuStyle.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, MenuStyle.Glass, 24)
-            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
         MenuStyle.Button(main, "RateButton", "RATE US", x, y += step, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.Rate);
         MenuStyle.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.more);
+        MenuStyle.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, MenuStyle.Glass, 24)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
         MenuStyle.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
         MenuStyle.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
