@@ -15,7 +15,7 @@ public sealed class Minimap : Component
     /// <summary>Side of the map's square in reference pixels.</summary>
     public const float Size = 210f;
     private const float Inset = 14f;
-    private const int RouteDots = 48;
+    private const int RouteDots = 32;
     private static readonly Rgba RouteColor = new(235, 240, 250, 150);
     private static readonly Rgba CheckpointColor = new(255, 200, 40);
     private static readonly Rgba PassedColor = new(255, 200, 40, 70);
@@ -120,7 +120,9 @@ public sealed class Minimap : Component
             float seg = Vector3.Distance(points[i - 1], points[i]);
             while (next <= along + seg && seg > 0)
             {
-                Dot("Route", Vector3.Lerp(points[i - 1], points[i], (next - along) / seg), 5, RouteColor, Rgba.Transparent);
+                // Plain squares: at this size they read as dots and cost the renderer far less than round ones.
+                var dot = Dot("Route", Vector3.Lerp(points[i - 1], points[i], (next - along) / seg), 5, RouteColor, Rgba.Transparent);
+                dot.Object.GetComponent<UiImage>()!.Roundness = 0;
                 next += step;
             }
             along += seg;

@@ -14,11 +14,14 @@ namespace Brindlecove.Game.Play;
 public sealed class PlayHud : Component, IStart, IUpdate
 {
     private const int MaxShownSpeed = 999;
+    // The speed is printed five times a second: steady enough to read, and a new text is laid out far less often.
+    private const float SpeedShowInterval = 0.2f;
     private static readonly string[] SpeedTexts = Enumerable.Range(0, MaxShownSpeed + 1).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private Vector3 lastPosition;
     private bool hasLast;
     private float smoothedSpeed;
+    private float sinceShown = SpeedShowInterval;
     private int shownSpeed = -1;
     private int shownPassed = -1;
     private string[] checkpointTexts = [];
@@ -87,8 +90,11 @@ public sealed class PlayHud : Component, IStart, IUpdate
         }
         lastPosition = position;
         hasLast = true;
+        sinceShown += dt;
+        if (sinceShown < SpeedShowInterval) return;
         int shown = Math.Clamp((int)MathF.Round(smoothedSpeed), 0, MaxShownSpeed);
         if (shown == shownSpeed || SpeedLabel == null) return;
+        sinceShown = 0;
         shownSpeed = shown;
         SpeedLabel.Text = SpeedTexts[shown];
     }
