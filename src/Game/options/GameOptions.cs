@@ -45,7 +45,7 @@ public sealed class GameOptions
     /// <summary>The driving camera's view.</summary>
     public CameraView CameraView
     {
-        get => prefs.GetInt(PrefKeys.OptCameraView) is var v && Enum.IsDefined((CameraView)v) ? (CameraView)v : CameraView.ChaseNear;
+        get => prefs.GetInt(PrefKeys.OptCameraView) is var v && v is >= 0 and <= (int)CameraView.Bonnet ? (CameraView)v : CameraView.ChaseNear;
         set => prefs.SetInt(PrefKeys.OptCameraView, (int)value);
     }
 
@@ -70,7 +70,7 @@ public sealed class GameOptions
     /// <summary>The graphics quality (automatic by default).</summary>
     public GraphicsQuality Quality
     {
-        get => prefs.GetInt(PrefKeys.OptQuality) is var v && Enum.IsDefined((GraphicsQuality)v) ? (GraphicsQuality)v : GraphicsQuality.Automatic;
+        get => prefs.GetInt(PrefKeys.OptQuality) is var v && v is >= 0 and <= (int)GraphicsQuality.High ? (GraphicsQuality)v : GraphicsQuality.Automatic;
         set => prefs.SetInt(PrefKeys.OptQuality, (int)value);
     }
 
