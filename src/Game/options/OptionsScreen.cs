@@ -18,6 +18,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
 
     private DriveAction? capture;
     private bool captureButton;
+    private double captureEndedAt = -1;
 
     /// <summary>Scene the BACK button loads.</summary>
     public string BackScene { get; set; } = "MainMenu";
@@ -125,6 +126,9 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
 
     private void Begin(DriveAction action, bool button)
     {
+        // The pad's A both ends a wait (as the button bound) and presses the focused button in the same frame:
+        // that press must not start a new wait.
+        if (captureEndedAt == Time.UnscaledTime && Runtime.Input.RawButtonPressed != null) return;
         capture = action;
         captureButton = button;
         Refresh();
@@ -134,6 +138,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
     private void EndCapture(string message, Rgba color)
     {
         capture = null;
+        captureEndedAt = Time.UnscaledTime;
         Refresh();
         Say(message, color);
     }

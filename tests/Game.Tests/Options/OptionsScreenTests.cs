@@ -43,6 +43,16 @@ public class OptionsScreenTests
         t.Runtime.Input.ReportRawPress("RightFaceDown", gamepad: true);
         t.Step();
         Assert.Contains("PAD A is already HANDBRAKE", Caption(t, "Message"));
+
+        // A pad's button that ends the wait also presses the focused button in that frame: no new wait starts.
+        t.Obj("PadLookBack").GetComponent<UiButton>()!.Press();
+        t.Runtime.Input.ReportRawPress("RightTrigger1", gamepad: true);
+        t.Step();
+        t.Runtime.Input.ReportRawPress("RightTrigger1", gamepad: true);
+        t.Obj("PadLookBack").GetComponent<UiButton>()!.Press();
+        t.Step();
+        Assert.Equal("PAD RB", Caption(t, "PadLookBack"));
+        Assert.Null(t.Runtime.FindComponent<OptionsScreen>()!.Capturing);
     }
 
     [Fact]
