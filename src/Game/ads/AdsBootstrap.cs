@@ -16,7 +16,7 @@ public static class AdsBootstrap
         var settings = GameSettings.For(runtime);
         runtime.SetService(new AdSandbox(runtime, settings.ToSandboxSettings()));
         if (!settings.UsesLocalServer) return new Nothing();
-        var server = LocalConfigServer.Start(Path.Combine(AppContext.BaseDirectory, "content"), runtime.Shell.ApplicationId, runtime.Log);
+        var server = LocalConfigServer.Start(Data.ContentLoader.DefaultFolder, runtime.Shell.ApplicationId, runtime.Log);
         runtime.SetService(settings.WithConfigurationBase(server.BaseAddress));
         return server;
     }

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -21,9 +21,9 @@ public static class LevelBuilder
         var type = level.type;
         foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
         foreach (var w in data.Water) Water(rt, t, w);
-        foreach (var g in data.Ground) FallOff(rt, t, g);
+        foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
-        if (data.Start != null) level.Level_startpoint = StartPad(rt, t, data.Start);
+        level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
@@ -31,6 +31,7 @@ public static class LevelBuilder
         if (data.Drop != null) level.droppoint = TaxiPad(rt, t, "DropPoint", "Drop", data.Drop, new Rgba(255, 90, 200), data.Seat);
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);
         root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
+        LevelEdges.Close(rt, t, data, type == LevelsInfo.level_type.Flying);
         return level;
     }
 
@@ -57,11 +58,10 @@ public static class LevelBuilder
     {
         var root = rt.CreateObject($"Level_{data.Index:00}");
         root.SetActive(false);
-        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
         return new LevelsInfo
         {
             Level_desc = data.Desc,
-            type = type,
+            type = data.Type,
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,
@@ -82,10 +82,28 @@ public static class LevelBuilder
         Prim(rt, o.Transform, "Foam", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.5f + 0.02f, 0), new Vector3(size.X * 0.9f, 1, size.Z * 0.9f), new Rgba(170, 220, 255, 90));
     }
 
-    private static void FallOff(Runtime rt, Transform parent, VolumeData g)
+    // A fall-off volume lying in a surface the car sinks through (a sea drawn without a collider) is water.
+    internal static bool OverWater(LevelRecordData data, VolumeData g)
+    {
+        var gp = V(g.Pos);
+        var gh = V(g.Size, Vector3.One) / 2;
+        foreach (var p in data.Props)
+        {
+            if (p.Collider != PropCollider.None || p.Kind != PropKind.Box) continue;
+            var pp = V(p.Pos);
+            var ph = V(p.Size, Vector3.One) / 2;
+            bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;
+            bool below = pp.Y + ph.Y <= gp.Y + gh.Y;
+            if (overlapsFlat && below) return true;
+        }
+        return false;
+    }
+
+    private static void FallOff(Runtime rt, Transform parent, VolumeData g, bool water)
     {
         var o = rt.CreateObject("FallOff", parent);
         o.Tag = "Ground";
+        o.AddComponent<FallCause>().Reason = water ? FailReason.Water : FailReason.FellOff;
         o.Transform.LocalPosition = V(g.Pos);
         Box(o, trigger: true).Size = V(g.Size, Vector3.One);
     }

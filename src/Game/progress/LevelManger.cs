@@ -88,9 +88,13 @@ public sealed class LevelManger : Component, IAwake
         scrollRect = GetComponent<UiScrollList>();
     }
 
+    /// <summary>The mode this store was created for (the stored "Mode" at its creation).</summary>
+    public string Mode { get; private set; } = "";
+
     private void ReadMode()
     {
-        switch (Runtime.Prefs.GetString(PrefKeys.Mode))
+        Mode = Runtime.Prefs.GetString(PrefKeys.Mode);
+        switch (Mode)
         {
             case "Flying": TotalLevels = Flyinglevels; filename = "Flying"; break;
             case "Stunts": TotalLevels = Stuntslevels; filename = "Stunts"; break;
@@ -217,6 +221,13 @@ public sealed class LevelManger : Component, IAwake
         Runtime.ReloadScene();
     }
 
+    /// <summary>
+    /// Records the level stored under "Complete" as completed with <paramref name="star"/> stars, as
+    /// <see cref="LevelCompleted"/> does, but leaves the active scene alone: level play keeps a completion the
+    /// moment its panel comes up, and the player's choice of what follows is a separate step.
+    /// </summary>
+    public void RecordLevelCompleted(int star) => RecordCompletion(Runtime.Prefs.GetInt(PrefKeys.Complete), star);
+
     /// <summary>As <see cref="LevelCompleted"/>, for the highest unlocked level.</summary>
     public void Completed(int star)
     {
@@ -252,7 +263,7 @@ public sealed class LevelManger : Component, IAwake
         }
         Stars[level - 1] = Math.Max(Stars[level - 1], Math.Clamp(star, 0, 3));
         if (level < TotalLevels) Levels[level] = true;
-        currentLevel = HighestUnlocked(currentLevel);
+        // currentLevel stays as loaded: the next visit of the screen works it out again.
         Save();
     }
 

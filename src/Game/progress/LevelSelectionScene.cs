@@ -1,6 +1,7 @@
 // Builds the "LevelSelection" scene: title with the mode's name, a back button and the scrolling level list.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Progress;
@@ -12,30 +13,31 @@ public static class LevelSelectionScene
     public const string Name = "LevelSelection";
 
     /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
-    public static void Build(Runtime rt) => Build(rt, LevelSelectionSetup.Load(rt.Log));
+    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);
 
     /// <summary>Creates the scene's objects with the given set-up values.</summary>
     public static void Build(Runtime rt, LevelSelectionSetup setup)
     {
-        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? CheckpointRun.RunContent.Shared(rt.Log) : null;
+        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? ContentSet.For(rt).CheckpointRun : null;
         if (run != null) setup = CheckpointRun.CheckpointRunShared.LevelSelection(setup, run);
         var look = setup.LookFor(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         var canvas = UiFactory.Canvas(rt, "Canvas");
         Backdrop(canvas.Transform, setup, look);
         var store = LevelList(canvas.Transform, setup, look);
         var back = UiFactory.Button(canvas.Transform, "Back", "Back", new Rgba(244, 246, 250), 30);
-        back.Object.GetComponent<UiRect>()!.Set(32, 33, 170, 64);
-        var backFace = back.Object.GetComponent<UiImage>()!;
+        back.Rect.Set(32, 33, 170, 64);
+        var backFace = back.Image;
         backFace.Roundness = 1f;
         backFace.Outline = look.Accent;
         if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
         else back.OnClick.Add(store.MainMenu);
+        back.Role = UiButtonRole.Back;
     }
 
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)
     {
         var bg = UiFactory.Panel(canvas, "Background", new Rgba(16, 24, 44));
-        bg.GetComponent<UiImage>()!.Roundness = 0;
+        bg.Image.Roundness = 0;
         var header = UiFactory.Panel(canvas, "Header", new Rgba(26, 38, 68));
         TopBand(header, 0, 130).GetComponent<UiImage>()!.Roundness = 0;
         var rule = UiFactory.Panel(canvas, "HeaderRule", look.Accent);
@@ -88,6 +90,9 @@ public static class LevelSelectionScene
         zig.Padding = layout.Padding;
         zig.Inset = ContainerWiddth.Margin / 2; // the widened content leaves half its margin on each side
         zig.MinimumWidth = scroll.ViewportWidth - ContainerWiddth.Margin;
+        zig.FitTo = scroll; // a short row stays centred at any window width
+
+        PageArrows(view, scroll, look.Accent);
 
         var store = view.AddComponent<LevelManger>();
         store.Stuntslevels = setup.Stuntslevels;
@@ -103,6 +108,28 @@ public static class LevelSelectionScene
         store.IconTemplate = LevelIconTemplate.Create(layout.IconSize, look.Accent);
         if (setup.Icons) store.icon = Thumbnails(look.Accent, MostLevels(setup));
         return store;
+    }
+
+    // Arrows at both edges of the list, shown while more levels lie beyond; a press scrolls a page. They sit on
+    // the road's band, clear of the icons above and below it.
+    private static void PageArrows(SceneObject view, UiScrollList scroll, Rgba accent)
+    {
+        var arrows = view.AddComponent<UiScrollArrows>();
+        arrows.List = scroll;
+        arrows.Left = PageArrow(view.Transform, "MoreLeft", "\u25C0", 0f, 40, accent);
+        arrows.Right = PageArrow(view.Transform, "MoreRight", "\u25B6", 1f, -40, accent);
+    }
+
+    private static UiButton PageArrow(Transform view, string name, string glyph, float edge, float dx, Rgba accent)
+    {
+        var b = UiFactory.Button(view, name, glyph, new Rgba(16, 24, 44, 215), 40);
+        b.Object.GetComponent<UiRect>()!.Centered(64, 88, new Vector2(edge, 0.5f), dx);
+        var face = b.Object.GetComponent<UiImage>()!;
+        face.Roundness = 0.6f;
+        face.Outline = accent;
+        b.Object.GetComponentInChildren<UiText>()!.Color = accent;
+        b.Role = UiButtonRole.Scroll;
+        return b;
     }
 
     private static void Road(Transform content)

@@ -39,7 +39,7 @@ public class ChaseCameraWallTests
     [InlineData(-3f, 2.6f)]
     [InlineData(-1.2f, 0.8f)]
     [InlineData(-0.7f, 0.6f)]     // never closer than the minimum
-    public void The_camera_stands_in_front_of_the_first_wall_behind_the_car(float? wallZ, float expected)
+    public void TheCameraStandsInFrontOfTheFirstWallBehindTheCar(float? wallZ, float expected)
     {
         var (t, cam, car) = Rig();
         using var _ = t;
@@ -51,7 +51,7 @@ public class ChaseCameraWallTests
     }
 
     [Fact]
-    public void A_trigger_volume_does_not_pull_the_camera_in()
+    public void ATriggerVolumeDoesNotPullTheCameraIn()
     {
         var (t, cam, car) = Rig();
         using var _ = t;
@@ -61,7 +61,7 @@ public class ChaseCameraWallTests
     }
 
     [Fact]
-    public void Look_back_puts_the_camera_ahead_of_the_car_and_the_bonnet_view_on_top_of_it()
+    public void LookBackPutsTheCameraAheadOfTheCarAndTheBonnetViewOnTopOfIt()
     {
         var (t, cam, car) = Rig();
         using var _ = t;

@@ -1,3 +1,4 @@
+// Ad start-up: the demo scene against the bundled local server, and the settings file with its fallbacks.
 using System.Net;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;

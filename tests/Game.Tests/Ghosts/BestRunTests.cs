@@ -27,7 +27,7 @@ public class BestRunTests
     }
 
     [Fact]
-    public void The_first_finish_is_a_new_best_with_a_ghost_and_the_next_play_replays_it()
+    public void TheFirstFinishIsANewBestWithAGhostAndTheNextPlayReplaysIt()
     {
         using var t = new TestRuntime();
         var (gm, rec) = Drive(t);
@@ -58,7 +58,7 @@ public class BestRunTests
     }
 
     [Fact]
-    public void A_ghost_follows_the_recorded_run_and_none_is_shown_when_ghosts_are_off()
+    public void AGhostFollowsTheRecordedRunAndNoneIsShownWhenGhostsAreOff()
     {
         using var t = new TestRuntime();
         var samples = Enumerable.Range(0, 50).Select(i => new GhostSample(i * 0.1f, new System.Numerics.Vector3(i, 1, 0), System.Numerics.Quaternion.Identity)).ToArray();
@@ -86,7 +86,7 @@ public class BestRunTests
     }
 
     [Fact]
-    public void A_damaged_ghost_file_is_ignored_and_replaced_by_the_next_finished_run()
+    public void ADamagedGhostFileIsIgnoredAndReplacedByTheNextFinishedRun()
     {
         using var t = new TestRuntime();
         string path = GhostFile.PathFor(t.DataDir, "Parking", 1);
@@ -102,7 +102,7 @@ public class BestRunTests
     }
 
     [Fact]
-    public void A_level_icon_shows_its_best_time_and_an_icon_without_one_shows_none()
+    public void ALevelIconShowsItsBestTimeAndAnIconWithoutOneShowsNone()
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetString("Mode", "Parking");

@@ -17,7 +17,7 @@ public class GhostFileTests
     }
 
     [Fact]
-    public void A_run_reads_back_as_written()
+    public void ARunReadsBackAsWritten()
     {
         var run = SampleRun();
         var back = GhostFile.Decode(GhostFile.Encode(run), out var problem);
@@ -53,7 +53,7 @@ public class GhostFileTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_file_is_refused_with_a_reason(string damage, Func<byte[], byte[]> spoil)
+    public void ADamagedFileIsRefusedWithAReason(string damage, Func<byte[], byte[]> spoil)
     {
         var bytes = spoil(GhostFile.Encode(SampleRun()));
         Assert.Null(GhostFile.Decode(bytes, out var problem));
@@ -61,7 +61,7 @@ public class GhostFileTests
     }
 
     [Fact]
-    public void A_file_with_a_not_a_number_pose_and_a_good_sum_is_refused()
+    public void AFileWithANotANumberPoseAndAGoodSumIsRefused()
     {
         var run = SampleRun(3);
         run.Samples[1] = new GhostSample(0.1f, new Vector3(float.NaN, 0, 0), Quaternion.Identity);
@@ -70,7 +70,7 @@ public class GhostFileTests
     }
 
     [Fact]
-    public void Reading_a_damaged_file_logs_and_gives_nothing()
+    public void ReadingADamagedFileLogsAndGivesNothing()
     {
         using var t = new TestRuntime(withGame: false);
         string path = GhostFile.PathFor(t.DataDir, "Parking", 1);
@@ -87,7 +87,7 @@ public class GhostFileTests
     [InlineData(2.9f, true, 29f, 0.5f, 58f)]
     [InlineData(-0.1f, false, 0f, 0f, 0f)]
     [InlineData(3.0f, false, 0f, 0f, 0f)]
-    public void The_pose_between_samples_is_interpolated(float time, bool shown, float x, float y, float z)
+    public void ThePoseBetweenSamplesIsInterpolated(float time, bool shown, float x, float y, float z)
     {
         var run = SampleRun();
         Assert.Equal(shown, run.PoseAt(time, out var p, out _));
@@ -101,7 +101,7 @@ public class GhostFileTests
     [InlineData(40f, 39.9f, true)]
     [InlineData(null, 0f, false)]
     [InlineData(null, float.NaN, false)]
-    public void A_time_is_the_best_only_when_it_beats_the_stored_one(float? stored, float offered, bool best)
+    public void ATimeIsTheBestOnlyWhenItBeatsTheStoredOne(float? stored, float offered, bool best)
     {
         using var t = new TestRuntime(withGame: false);
         if (stored is float s) Assert.True(BestTimes.Offer(t.Runtime.Prefs, "Taxi", 3, s));
@@ -115,6 +115,6 @@ public class GhostFileTests
     [InlineData(42.34f, "0:42.3")]
     [InlineData(59.96f, "1:00.0")]
     [InlineData(725f, "12:05.0")]
-    public void Times_print_as_minutes_seconds_and_tenths(float seconds, string text) =>
+    public void TimesPrintAsMinutesSecondsAndTenths(float seconds, string text) =>
         Assert.Equal(text, BestTimes.Format(seconds));
 }

@@ -17,7 +17,7 @@ public class KeyBindingTests
     [InlineData(DriveAction.Brake, "Escape", false, "ESCAPE cannot be bound")]
     [InlineData(DriveAction.Brake, "UpArrow", false, "UPARROW cannot be bound")]
     [InlineData(DriveAction.Handbrake, "LeftShift", true, "HANDBRAKE: LEFT SHIFT")]
-    public void A_key_serves_one_action_only(DriveAction action, string key, bool accepted, string message)
+    public void AKeyServesOneActionOnly(DriveAction action, string key, bool accepted, string message)
     {
         var b = new KeyBindings();
         string before = b.KeyOf(action);
@@ -32,7 +32,7 @@ public class KeyBindingTests
     [InlineData(DriveAction.LookBack, "RightFaceDown", false)]   // the handbrake's
     [InlineData(DriveAction.ChangeView, "RightFaceRight", false)] // B goes back in menus
     [InlineData(DriveAction.Throttle, "RightFaceUp", false)]     // the triggers drive
-    public void A_button_serves_one_action_only(DriveAction action, string button, bool accepted)
+    public void AButtonServesOneActionOnly(DriveAction action, string button, bool accepted)
     {
         var b = new KeyBindings();
         var before = b.ButtonOf(action);
@@ -41,7 +41,7 @@ public class KeyBindingTests
     }
 
     [Fact]
-    public void Bindings_survive_a_restart_and_a_damaged_entry_falls_back_to_the_default()
+    public void BindingsSurviveARestartAndADamagedEntryFallsBackToTheDefault()
     {
         using var t = new TestRuntime();
         var options = GameOptions.Of(t.Runtime);
@@ -59,7 +59,7 @@ public class KeyBindingTests
     }
 
     [Fact]
-    public void Remapped_keys_reach_the_virtual_input_and_the_old_keys_do_not()
+    public void RemappedKeysReachTheVirtualInputAndTheOldKeysDoNot()
     {
         using var t = new TestRuntime();
         var options = GameOptions.Of(t.Runtime);
@@ -97,7 +97,7 @@ public class KeyBindingTests
     }
 
     [Fact]
-    public void Options_read_as_their_defaults_on_a_fresh_install()
+    public void OptionsReadAsTheirDefaultsOnAFreshInstall()
     {
         using var t = new TestRuntime();
         var o = GameOptions.Of(t.Runtime);
@@ -114,7 +114,7 @@ public class KeyBindingTests
     }
 
     [Fact]
-    public void No_option_or_record_key_meets_a_key_of_the_game()
+    public void NoOptionOrRecordKeyMeetsAKeyOfTheGame()
     {
         var table = typeof(Brindlecove.Game.Progress.PrefKeys).GetFields()
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))

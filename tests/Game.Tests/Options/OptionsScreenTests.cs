@@ -21,7 +21,7 @@ public class OptionsScreenTests
     private static string Caption(TestRuntime t, string button) => Brindlecove.Game.Tests.Play.PlayFixture.Text(t.Obj(button));
 
     [Fact]
-    public void A_key_already_in_use_is_refused_and_a_free_one_is_bound_and_stored()
+    public void AKeyAlreadyInUseIsRefusedAndAFreeOneIsBoundAndStored()
     {
         using var t = Open();
         Assert.Equal("W", Caption(t, "KeyThrottle"));
@@ -56,7 +56,7 @@ public class OptionsScreenTests
     }
 
     [Fact]
-    public void Back_while_waiting_cancels_the_wait_and_back_again_leaves()
+    public void BackWhileWaitingCancelsTheWaitAndBackAgainLeaves()
     {
         using var t = Open();
         t.Press("KeySteerLeft");
@@ -69,7 +69,7 @@ public class OptionsScreenTests
     }
 
     [Fact]
-    public void Settings_cycle_and_are_stored()
+    public void SettingsCycleAndAreStored()
     {
         using var t = Open();
         t.Press("CameraButton");

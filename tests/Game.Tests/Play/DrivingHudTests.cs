@@ -18,7 +18,7 @@ public class DrivingHudTests
     }
 
     [Fact]
-    public void The_hud_shows_while_driving_with_speed_checkpoints_and_the_car_on_the_map()
+    public void TheHudShowsWhileDrivingWithSpeedCheckpointsAndTheCarOnTheMap()
     {
         using var t = new TestRuntime();
         var gm = Play(t, "Taxi", 1);
@@ -43,7 +43,7 @@ public class DrivingHudTests
     [InlineData(CameraView.ChaseNear, 7f, false)]
     [InlineData(CameraView.ChaseFar, 11.5f, false)]
     [InlineData(CameraView.Bonnet, 7f, true)]
-    public void The_stored_view_sets_the_chase_camera_and_the_view_key_moves_to_the_next(CameraView view, float distance, bool bonnet)
+    public void TheStoredViewSetsTheChaseCameraAndTheViewKeyMovesToTheNext(CameraView view, float distance, bool bonnet)
     {
         using var t = new TestRuntime();
         GameOptions.Of(t.Runtime).CameraView = view;
@@ -62,7 +62,7 @@ public class DrivingHudTests
     }
 
     [Fact]
-    public void Losing_the_focus_while_driving_pauses_and_before_the_start_does_not()
+    public void LosingTheFocusWhileDrivingPausesAndBeforeTheStartDoesNot()
     {
         using var t = new TestRuntime();
         var gm = Play(t);
@@ -86,7 +86,7 @@ public class DrivingHudTests
     }
 
     [Fact]
-    public void With_the_option_off_play_goes_on_in_the_background()
+    public void WithTheOptionOffPlayGoesOnInTheBackground()
     {
         using var t = new TestRuntime();
         GameOptions.Of(t.Runtime).PauseOnFocusLoss = false;
@@ -104,7 +104,7 @@ public class DrivingHudTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(1.5f, 1.5f)]
     [InlineData(9f, 1.5f)]    // out of range in the file: clamped
-    public void The_steering_option_scales_the_cars_steering(float stored, float factor)
+    public void TheSteeringOptionScalesTheCarsSteering(float stored, float factor)
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetFloat("opt.steering", stored);

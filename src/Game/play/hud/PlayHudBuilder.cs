@@ -21,11 +21,15 @@ public static class PlayHudBuilder
         hud.Game = gm;
         var panel = UiFactory.Group(hudRoot.Transform, "HudPanel");
         hud.Panel = panel;
-        hud.SpeedLabel = Speedometer(panel.Transform);
-        hud.Map = MapCard(panel.Transform);
-        hud.CheckpointLabel = InfoCard(panel.Transform, "CheckpointsCard", 100, "CHECKPOINTS 0/0");
-        hud.LivesLabel = InfoCard(panel.Transform, "LivesCard", 152, "LIVES");
-        var best = InfoCard(panel.Transform, "BestCard", 204, "BEST --:--");
+        // Each part keeps to its edge or corner at any window shape.
+        var topLeft = UiFactory.Frame(panel.Transform, "TopLeft", new(0, 0)).Transform;
+        var topRight = UiFactory.Frame(panel.Transform, "TopRight", new(1, 0)).Transform;
+        var bottom = UiFactory.Frame(panel.Transform, "Bottom", new(0.5f, 1)).Transform;
+        hud.SpeedLabel = Speedometer(bottom);
+        hud.Map = MapCard(topLeft);
+        hud.CheckpointLabel = InfoCard(topRight, "CheckpointsCard", 100, "CHECKPOINTS 0/0");
+        hud.LivesLabel = InfoCard(topRight, "LivesCard", 152, "LIVES");
+        var best = InfoCard(topRight, "BestCard", 204, "BEST --:--");
         best.Color = Accent;
 
         var recorder = gm.Object.AddComponent<GhostRecorder>();

@@ -5,7 +5,7 @@ using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 using Raylib_cs;
 
-namespace Brindlecove.Desktop;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// The steps of the smoke run as one script that advances a frame at a time. Each step acts as a player would
@@ -174,7 +174,7 @@ internal sealed class SmokeFlow
         for (int taps = 0; ; taps++)
         {
             var want = target() ?? throw new SmokeFailure("the button to focus is gone");
-            var focused = run.Input.Navigator.Focused;
+            var focused = Rt.Ui.Navigator.Focused;
             if (focused == want) yield break;
             if (taps >= MaxNavigationTaps) throw new SmokeFailure($"the arrow keys did not reach the button in {MaxNavigationTaps} presses");
             run.Tap(focused == null ? KeyboardKey.Down : Toward(focused, want));
@@ -213,7 +213,7 @@ internal sealed class SmokeFlow
     private bool Pressable(string name)
     {
         var b = Rt.Find(name)?.GetComponent<UiButton>();
-        return b != null && UiNavigator.IsCandidate(Rt, b) && !CoveredByModal(b);
+        return b != null && Rt.Ui.Navigator.IsCandidate(b) && !CoveredByModal(b);
     }
 
     private bool CoveredByModal(UiButton b)

@@ -3,19 +3,20 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Raylib_cs;
 
-namespace Brindlecove.Desktop;
+namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Runs <see cref="SmokeFlow"/> one frame at a time. Presses go through the host's input path: pointer presses at
-/// the window pixels of a button's rectangle and keys held for a frame, both fed to <see cref="InputMapper"/>.
-/// Every step has a frame budget; the run ends with exit code 0 only when every step was reached.
+/// the window pixels of a button's rectangle and keys held for a frame, played on the scripted input device that
+/// <see cref="InputMapper"/> reads. Every step has a frame budget; the run ends with exit code 0 only when every
+/// step was reached.
 /// </summary>
-internal sealed class SmokeRun
+internal sealed class SmokeRun : IDevMode
 {
     private readonly string folder;
     private readonly Queue<Gesture> gestures = new();
     private readonly IEnumerator<object?> script;
-    private Action<string>? screenshot;
+    private ScriptedInputDevice? device;
     private int shots;
 
     public SmokeRun(string folder, bool skipDrive)
@@ -30,8 +31,6 @@ internal sealed class SmokeRun
     public SmokeFlow Flow { get; }
     /// <summary>The runtime of the run (set on the first frame).</summary>
     public Runtime Runtime { get; private set; } = null!;
-    /// <summary>The host's input mapper.</summary>
-    public InputMapper Input { get; private set; } = null!;
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
     /// <summary>Frames run so far.</summary>
@@ -43,24 +42,23 @@ internal sealed class SmokeRun
     /// <summary>True while pointer or key gestures are still queued.</summary>
     public bool Busy => gestures.Count > 0;
 
-    /// <summary>Before the input mapper reads the devices: hands it this frame's scripted pointer and keys.</summary>
-    public void BeforeInput(Runtime runtime, InputMapper input, float scale)
+    /// <summary>Before the input mapper reads the devices: plays this frame's gesture on the scripted device.</summary>
+    public void BeforeInput(HostFrame frame)
     {
-        Runtime = runtime;
-        Input = input;
-        Scale = scale;
-        input.ScriptKeys.Clear();
+        Runtime = frame.Runtime;
+        Scale = frame.Scale;
+        device = frame.Script ?? throw new InvalidOperationException("The smoke run needs the scripted input device.");
+        device.ReleaseKeys();
         if (gestures.Count == 0) return;
         var g = gestures.Dequeue();
-        if (g.Key is { } key) input.ScriptKeys.Add(key);
-        else input.ScriptPointer(g.Pointer, g.Down);
+        if (g.Key is { } key) { if (key != KeyboardKey.Null) device.SetKey(key, true); }
+        else device.SetPointer(g.Pointer, g.Down);
     }
 
     /// <summary>After drawing: advances the script; returns false once the run is finished (see <see cref="ExitCode"/>).</summary>
-    public bool AfterFrame(Runtime runtime, Action<string> takeScreenshot)
+    public bool AfterDraw(HostFrame frame)
     {
-        Runtime = runtime;
-        screenshot = takeScreenshot;
+        Runtime = frame.Runtime;
         Frame++;
         StepFrames++;
         if (Flow.CurrentBudget > 0 && StepFrames > Flow.CurrentBudget)
@@ -91,7 +89,7 @@ internal sealed class SmokeRun
     public void Shot(string name)
     {
         shots++;
-        screenshot?.Invoke(Path.Combine(folder, $"{shots:D2}-{name}.png"));
+        if (!HostScreenshot.Save(Path.Combine(folder, $"{shots:D2}-{name}.png"))) ExitCode = 1;
     }
 
     /// <summary>Queues a left click at the centre of <paramref name="rect"/>: move there, press, release (a frame each).</summary>
