@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Hud;
 using Brindlecove.Testing;
 using Xunit;
 

@@ -1,8 +1,9 @@
 // A north-up map of the level in a corner of the HUD: the route as dots, the checkpoints, the goal and the car.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>
 /// Made of plain UI images, so the host draws it like any panel. <see cref="Build"/> fits the level's route,

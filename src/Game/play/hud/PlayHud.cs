@@ -2,8 +2,9 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>
 /// On the HUD's root. Each frame: the speed from the car's movement (so it reads the same driving and flying), the

@@ -1,9 +1,10 @@
 // Builds the driving HUD (speedometer, minimap, checkpoints, lives, best time), the best-time lines of the completion
 // panel, and puts the camera, ghost, steering and focus components into the play scene.
 using Brindlecove.Engine;
+using Brindlecove.Game.Play;
 using Brindlecove.Game.Ghosts;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>Adds the HUD and its helpers to a play scene whose controller and panels are built.</summary>
 public static class PlayHudBuilder

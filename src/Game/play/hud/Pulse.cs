@@ -1,7 +1,7 @@
 // Makes a badge beat gently so the eye finds it (the "New best!" of the completion panel).
 using Brindlecove.Engine;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>Grows and shrinks its object's rectangle about its centre, in real time (the panel may be paused).</summary>
 public sealed class Pulse : Component, IUpdate
