@@ -105,6 +105,7 @@ public sealed class ContentSet
                 _ = Cars;
                 _ = LevelSelection;
                 _ = Levels;
+                _ = CheckpointRun; // the level selection asks for it on its first load
             });
         }
     }
