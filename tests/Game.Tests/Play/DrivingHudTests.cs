@@ -35,6 +35,7 @@ public class DrivingHudTests
         int total = gm.CurrentLevel!.Cheeckpoints.Count;
         Assert.Equal(total > 0, hud.CheckpointLabel!.Object.Transform.Parent!.Owner.ActiveSelf);
         if (total > 0) Assert.Equal($"CHECKPOINTS 0/{total}", hud.CheckpointLabel.Text);
+        Assert.True(t.Obj("BestCard").ActiveInHierarchy);
         var car = hud.Map!.Car!.ScreenRect;
         var map = hud.Map.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(car.X >= map.X && car.X + car.Width <= map.X + map.Width && car.Y >= map.Y && car.Y + car.Height <= map.Y + map.Height);
@@ -114,5 +115,14 @@ public class DrivingHudTests
         var gm = Play(t);
         t.Step(2);
         Assert.Equal(garage * factor, gm.Controller!.SteeringSensitivity, 4);
+    }
+
+    [Fact]
+    public void FreeRoamShowsNoBestTimeCard()
+    {
+        using var t = new TestRuntime();
+        Play(t, "Free", 1);
+        t.Step(2);
+        Assert.Null(t.Runtime.Find("BestCard"));
     }
 }
