@@ -24,6 +24,7 @@ internal sealed class DesktopHost
     private const int WarmingThreads = 3;
     private readonly HostOptions options;
     private readonly List<IDevMode> modes = new();
+    private readonly WindowSettings window = new();
     private volatile bool stopRequested;
     private GameLaunch game = null!;
     private Renderer renderer = null!;
@@ -75,7 +76,9 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? GraphicsProbe.HasGraphicsHardware()) flags |= ConfigFlags.Msaa4xHint;
+        // Anti-aliasing follows the stored graphics quality (automatic: on only where graphics hardware draws).
+        var quality = Brindlecove.Game.Options.GameOptions.Resolve(WindowSettings.ReadQuality(options.DataDir), GraphicsProbe.HasGraphicsHardware());
+        if (options.Msaa ?? quality == Brindlecove.Game.Options.GraphicsQuality.High) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Brindlecove");
@@ -117,6 +120,8 @@ internal sealed class DesktopHost
                 return false;
             }
         }
+        Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = GraphicsProbe.HasGraphicsHardware();
+        window.Restore(game.Runtime, options.IsScripted);
         renderer = new Renderer();
         painter = new UiPainter(UiPainter.SpriteFolder);
         sounds = new SoundBank();
@@ -139,7 +144,7 @@ internal sealed class DesktopHost
         frame.Number++;
         float dt = options.FixedStep ? ScriptedFrameSeconds : (float)Math.Min(MaxFrameSeconds, frame.RealDelta);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        window.Update(game.Runtime);
         frame.Width = Math.Max(1, Raylib.GetScreenWidth());
         frame.Height = Math.Max(1, Raylib.GetScreenHeight());
         var runtime = game.Runtime;

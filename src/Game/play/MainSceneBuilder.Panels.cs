@@ -36,6 +36,7 @@ public static partial class MainSceneBuilder
         Failure(rt, gm, ui);
         Pause(rt, gm, ui);
         Notices(rt, gm, ui);
+        Play.Hud.PlayHudBuilder.Build(rt, gm, ui);
     }
 
     // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
