@@ -2,8 +2,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
 using Brindlecove.Game;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -19,6 +21,7 @@ internal sealed class DesktopHost
     private const double BenchWarmUpSeconds = 1.0;
     private readonly HostOptions options;
     private volatile bool stopRequested;
+    private bool graphicsHardware = true;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -26,7 +29,8 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? GraphicsProbe.HasGraphicsHardware()) flags |= ConfigFlags.Msaa4xHint;
+        graphicsHardware = GraphicsProbe.HasGraphicsHardware();
+        if (options.Msaa ?? graphicsHardware) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Brindlecove");
@@ -63,7 +67,7 @@ internal sealed class DesktopHost
             runtime.LoadSceneNow(SceneRegistry.FirstScene);
         }
 
-        using var renderer = new Renderer();
+        using var renderer = new Renderer { Effects = new DrivingEffects() };
         using var painter = new UiPainter(Path.Combine(AppContext.BaseDirectory, "content", "ui"));
         using var sounds = new SoundBank();
         var input = new InputMapper();
@@ -106,12 +110,16 @@ internal sealed class DesktopHost
             QueueScriptedClicks(runtime, frame);
             foreach (var (axis, value) in options.HeldAxes) runtime.Input.SetAxis(axis, value);
             runtime.Frame(dt);
+            renderer.Quality = ChooseQuality(runtime);
+            renderer.Effects?.Update(runtime, renderer.Quality);
             if (options.Autopilot) EngageAutopilot(runtime);
             sounds.Update(runtime);
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime, w, h);
+            renderer.Effects?.DrawSpeedLines(w, h, renderer.Quality, runtime.Time.Time);
             painter.Draw(runtime, h);
+            renderer.Effects?.DrawConfetti(w, h);
             FocusPainter.Draw(input.Navigator, input.Driving, scale, frame / 60.0);
             bool done = false;
             if (options.ScreenshotPath != null && (frame >= options.Frames || ScreenshotObjectShown(runtime)))
@@ -143,6 +151,14 @@ internal sealed class DesktopHost
         }
         input.ReleaseAll(runtime);
         return exitCode;
+    }
+
+    // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
+    // change made on the options screen applies at once).
+    private GraphicsQuality ChooseQuality(Runtime runtime)
+    {
+        var q = options.Quality ?? GraphicsQuality.Load(runtime.Prefs, graphicsHardware);
+        return options.RenderScale is { } scale ? (q with { RenderScale = scale }).Sane() : q;
     }
 
     private void OnStopSignal(PosixSignalContext context)

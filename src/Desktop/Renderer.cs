@@ -1,6 +1,8 @@
 // Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
 using System.Numerics;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 using EngineCamera = Brindlecove.Engine.Camera;
 
@@ -15,7 +17,12 @@ internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
     private readonly LightingShader shader = new();
+    private readonly SceneTextures textures = new();
+    private readonly SkyDome sky;
+    private readonly SceneTarget target = new();
     private readonly PrimitiveMeshes meshes;
+    private readonly List<MeshRenderer> decals = new(256);
+    private Matrix4x4[] decalBatch = new Matrix4x4[256];
     private readonly List<MeshRenderer> opaque = new(1024);
     private readonly Matrix4x4[][] batches = new Matrix4x4[PrimitiveMeshes.SlotCount][];
     private readonly float[][] batchDepths = new float[PrimitiveMeshes.SlotCount][];
@@ -31,12 +38,20 @@ internal sealed class Renderer : IDisposable
     public Renderer()
     {
         meshes = new PrimitiveMeshes(shader.Plain);
+        meshes.SetTexture(textures.Surfaces);
+        sky = new SkyDome(textures.Clouds);
         for (int i = 0; i < batches.Length; i++)
         {
             batches[i] = new Matrix4x4[64];
             batchDepths[i] = new float[64];
         }
     }
+
+    /// <summary>What to draw and at what size; the host sets it from the preference store or the command line.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Automatic(true);
+
+    /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
+    public DrivingEffects? Effects { get; set; }
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
@@ -47,32 +62,68 @@ internal sealed class Renderer : IDisposable
         EngineCamera? camera = null;
         SceneEnvironment? env = null;
         Collect(runtime, ref camera, ref env);
-        var sky = env?.Sky ?? new Rgba(126, 182, 232);
-        Raylib.ClearBackground(ToColor(sky));
+        var skyColor = env?.Sky ?? new Rgba(126, 182, 232);
         drawn = 0;
-        if (camera == null) { LastDrawCount = 0; return; }
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ToColor(skyColor));
+            LastDrawCount = 0;
+            return;
+        }
 
-        var eye = camera.Transform.Position;
+        (width, height) = target.Begin(width, height, Quality.RenderScale);
+        Raylib.ClearBackground(ToColor(skyColor));
+        var eye = camera.Transform.Position + (Effects?.CameraShake ?? Vector3.Zero);
+        float fov = Math.Clamp(camera.FieldOfView + (Effects?.FieldOfViewBoost ?? 0), 1f, 179f);
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
-        shader.SetFrame(MakeLighting(env, eye));
+        var lighting = MakeLighting(env, eye, runtime.Time.Time);
+        shader.SetFrame(lighting);
         Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far));
         var t = camera.Transform;
-        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
+        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
-        pixelsPerUnit = 0.5f * height / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
+        sky.Draw(Mirrored(eye), far * 0.8f, lighting, Unit(skyColor), runtime.Time.Time);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         DrawOpaque(eye);
+        if (Quality.Shadows && decals.Count > 0) DrawDecals();
+        Effects?.SetView(t.Right, t.Up);
+        Effects?.DrawInScene(textures.SoftDot, Quality);
         if (transparent.Count > 0) DrawTransparent(eye);
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        target.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         LastDrawCount = drawn;
+    }
+
+    /// <summary>
+    /// Soft shadows laid on the ground at the foot of props: one instanced call, blended over the ground, writing no
+    /// depth so they never hide each other or what stands on them.
+    /// </summary>
+    private void DrawDecals()
+    {
+        int count = 0;
+        for (int i = 0; i < decals.Count; i++)
+        {
+            var mr = decals[i];
+            var world = mr.Transform.LocalToWorld;
+            if (!InView(world)) continue;
+            if (count == decalBatch.Length) Array.Resize(ref decalBatch, count * 2);
+            decalBatch[count++] = InstanceMatrix(mr, world);
+        }
+        if (count == 0) return;
+        drawn += count;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatch((int)PrimitiveShape.Plane, decalBatch, count);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawTransparent(Vector3 eye)
@@ -143,7 +194,7 @@ internal sealed class Renderer : IDisposable
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
-        world.M44 = mr.Emissive ? 2f : 1f;
+        world.M44 = 1f + (mr.Emissive ? 1f : 0f) + 2f * (int)mr.Surface;
         return Matrix4x4.Transpose(world);
     }
 
@@ -151,6 +202,7 @@ internal sealed class Renderer : IDisposable
     {
         opaque.Clear();
         transparent.Clear();
+        decals.Clear();
         var objects = runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -164,7 +216,8 @@ internal sealed class Renderer : IDisposable
                 switch (c)
                 {
                     case MeshRenderer mr when PrimitiveMeshes.IsKnown(mr.Shape) && mr.Color.A > 0:
-                        if (mr.Color.A == 255) opaque.Add(mr);
+                        if (mr.Surface == SurfaceKind.Shadow) decals.Add(mr);
+                        else if (mr.Color.A == 255) opaque.Add(mr);
                         else transparent.Add(new TransparentDraw(mr, 0, default));
                         break;
                     case EngineCamera cam when camera == null || cam.Depth > camera.Depth:
@@ -212,6 +265,7 @@ internal sealed class Renderer : IDisposable
         var world = draw.World * Mirror;
         model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
         shader.SetEmissive(mr.Emissive);
+        shader.SetSurface(mr.Surface);
         // raylib keeps matrices for column vectors: System.Numerics' row-vector matrices go in transposed.
         Raylib.DrawMesh(model.Meshes[0], model.Materials[0], Matrix4x4.Transpose(world));
     }
@@ -229,7 +283,7 @@ internal sealed class Renderer : IDisposable
         };
     }
 
-    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye)
+    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye, double time)
     {
         var dir = env?.LightDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f || !float.IsFinite(dir.X + dir.Y + dir.Z)) dir = -Vector3.UnitY;
@@ -239,7 +293,8 @@ internal sealed class Renderer : IDisposable
             Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
             Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
             Math.Max(0, env?.FogDensity ?? 0),
-            Mirrored(eye));
+            Mirrored(eye),
+            (float)(time % 1000.0));
     }
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -249,6 +304,9 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        sky.Dispose();
+        target.Dispose();
+        textures.Dispose();
         shader.Dispose();
     }
 
