@@ -145,7 +145,7 @@ internal sealed class LightingShader : IDisposable
                 vec4 t = textureGrad(texture0, vec2(u, uv.y), dx, dy);
                 float shadow = step(8.5, fragSurface);
                 base = mix(base * t.rgb * 2.0, vec3(0.93, 0.93, 0.88), t.a * (1.0 - shadow));
-                alpha *= mix(1.0, t.a, shadow);
+                alpha = mix(alpha, t.a * 0.55, shadow);
             }
             float foot = 1.0 - fragFoot.y * 0.42 * max(0.0, 1.0 - fragFoot.x * 0.6);
             vec3 lit = base * fragLight * foot + fragSpecular;

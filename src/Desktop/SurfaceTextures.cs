@@ -78,7 +78,7 @@ internal static class SurfaceTextures
     private static (float, float, float, float) Concrete(float u, float v)
     {
         float joint = MathF.Max(Band(u * 2 % 1f, 0f, 0.012f) + Band(u * 2 % 1f, 0.988f, 1f), Band(v * 2 % 1f, 0f, 0.012f) + Band(v * 2 % 1f, 0.988f, 1f));
-        float l = 0.5f + 0.07f * (Noise.Fbm(u, v, 16, 3, 41) - 0.5f) + Speckle(u, v, 42) * 0.7f - 0.14f * Math.Clamp(joint, 0, 1);
+        float l = 0.5f + 0.07f * (Noise.Fbm(u, v, 16, 3, 41) - 0.5f) + Speckle(u, v, 42) * 0.7f - 0.08f * Math.Clamp(joint, 0, 1);
         return (l, l, l * 0.98f, 0);
     }
 
