@@ -67,7 +67,7 @@ internal sealed class DesktopHost
             runtime.LoadSceneNow(SceneRegistry.FirstScene);
         }
 
-        using var renderer = new Renderer { Effects = new DrivingEffects() };
+        using var renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
         using var painter = new UiPainter(Path.Combine(AppContext.BaseDirectory, "content", "ui"));
         using var sounds = new SoundBank();
         var input = new InputMapper();

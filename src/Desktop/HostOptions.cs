@@ -67,7 +67,7 @@ internal sealed class HostOptions
                 case "--autopilot": o.Autopilot = true; break;
                 case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
-                case "--quality": o.Quality = Brindlecove.Game.Options.GraphicsQuality.Preset(Next()); break;
+                case "--quality": o.Quality = QualityPreset(a, Next()); break;
                 case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
@@ -84,6 +84,12 @@ internal sealed class HostOptions
         if (eq > 0 && float.TryParse(value.AsSpan(eq + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= -1 and <= 1)
             return (value[..eq], v);
         throw new ArgumentException($"{name} needs AXIS=VALUE with a value from -1 to 1, not '{value}'.");
+    }
+
+    private static Brindlecove.Game.Options.GraphicsQuality? QualityPreset(string name, string value)
+    {
+        try { return Brindlecove.Game.Options.GraphicsQuality.Preset(value); }
+        catch (ArgumentException ex) { throw new ArgumentException($"{name}: {ex.Message}", ex); }
     }
 
     private static float RenderScaleValue(string name, string value) =>

@@ -16,8 +16,8 @@ namespace Brindlecove.Desktop;
 internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
-    private readonly LightingShader shader = new();
-    private readonly SceneTextures textures = new();
+    private readonly LightingShader shader;
+    private readonly SceneTextures textures;
     private readonly SkyDome sky;
     private readonly SceneTarget target = new();
     private readonly PrimitiveMeshes meshes;
@@ -35,8 +35,14 @@ internal sealed class Renderer : IDisposable
     private int drawn;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public Renderer()
+    /// <param name="graphicsHardware">
+    /// Whether graphics hardware draws: it filters the surface textures between mipmap levels too, which a software
+    /// renderer pays dearly for on every pixel (there each pixel reads the nearest level only).
+    /// </param>
+    public Renderer(bool graphicsHardware = true)
     {
+        shader = new LightingShader(graphicsHardware);
+        textures = new SceneTextures(graphicsHardware);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
         sky = new SkyDome(textures.Clouds);
@@ -87,10 +93,10 @@ internal sealed class Renderer : IDisposable
         frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
         pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
-        sky.Draw(Mirrored(eye), far * 0.8f, lighting, Unit(skyColor), runtime.Time.Time);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         DrawOpaque(eye);
+        sky.Draw(Mirrored(eye), far * 0.5f, lighting, Unit(skyColor), runtime.Time.Time);
         if (Quality.Shadows && decals.Count > 0) DrawDecals();
         Effects?.SetView(t.Right, t.Up);
         Effects?.DrawInScene(textures.SoftDot, Quality);

@@ -6,8 +6,8 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// An off-screen colour and depth target at the render scale. Under a software renderer the cost of a frame grows
-/// with the pixels shaded, so drawing the scene at three quarters of the size and stretching it (filtered) takes
-/// about half the shading; the interface is drawn afterwards at the full size and stays sharp.
+/// with the pixels shaded, so drawing the scene at a fraction of the size and stretching it (filtered) saves most of
+/// the shading; the interface is drawn afterwards at the full size and stays sharp.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {

@@ -6,11 +6,13 @@ namespace Brindlecove.Desktop;
 /// <summary>Paints and uploads the scene textures once; mipmapped and filtered so distant ground does not shimmer.</summary>
 internal sealed class SceneTextures : IDisposable
 {
-    public SceneTextures()
+    /// <param name="blendLevels">Filters between mipmap levels as well as within one (dearer, smoother).</param>
+    public SceneTextures(bool blendLevels)
     {
-        Surfaces = Upload(SurfaceTextures.Atlas(), SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize);
-        Clouds = Upload(SurfaceTextures.Clouds(256), 256, 256);
-        SoftDot = Upload(SurfaceTextures.SoftDot(32), 32, 32);
+        var filter = blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Surfaces = Upload(SurfaceTextures.Atlas(), SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
+        Clouds = Upload(SurfaceTextures.Clouds(256), 256, 256, TextureFilter.Bilinear);
+        SoftDot = Upload(SurfaceTextures.SoftDot(32), 32, 32, TextureFilter.Bilinear);
     }
 
     /// <summary>The strip of surface tiles (sampled by the lighting shader).</summary>
@@ -20,14 +22,14 @@ internal sealed class SceneTextures : IDisposable
     /// <summary>A soft white dot (blob shadows, skid marks, dust, sparks).</summary>
     public Texture2D SoftDot { get; }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, TextureFilter filter)
     {
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, filter);
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;
         }

@@ -215,6 +215,7 @@ public static partial class MainSceneBuilder
         Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        StarReveal.Attach(card, gm.uistars, Text(t, "NewBestText", "NEW BEST!", 36, 610, 128, 230, 52, color: Good));
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }

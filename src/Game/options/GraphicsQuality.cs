@@ -6,7 +6,8 @@ namespace Brindlecove.Game.Options;
 
 /// <summary>
 /// What the renderer draws and at what size. <see cref="Automatic"/> picks values that hold the frame rate on the
-/// machine (a software renderer shades every pixel on the processor, so it draws the scene at a lower scale);
+/// machine (a software renderer shades every pixel on the processor, so it draws the scene at 0.6 of the window's size
+/// and scales it up; the interface stays at full size);
 /// a choice made by the player is stored in the preference store and wins over the automatic one until it is
 /// reset with <see cref="ResetToAutomatic"/>.
 /// </summary>
@@ -30,7 +31,7 @@ public readonly record struct GraphicsQuality(bool Shadows, EffectsLevel Effects
     /// <summary>The quality for a machine that draws on graphics hardware or, when false, in software.</summary>
     public static GraphicsQuality Automatic(bool graphicsHardware) => graphicsHardware
         ? new GraphicsQuality(true, EffectsLevel.Full, 1f)
-        : new GraphicsQuality(true, EffectsLevel.Full, 0.75f);
+        : new GraphicsQuality(true, EffectsLevel.Full, 0.6f);
 
     /// <summary>The same quality with its values brought into range (a stored value may have been edited by hand).</summary>
     public GraphicsQuality Sane() => this with
