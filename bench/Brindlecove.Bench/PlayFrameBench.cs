@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Bench;

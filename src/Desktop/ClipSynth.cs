@@ -6,18 +6,34 @@ internal static class ClipSynth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>
+    /// The named clip fitted to <paramref name="seconds"/>, the game's length for it: longer sounds end early with a
+    /// short fade, shorter ones are followed by silence, so what is heard ends when the game says the play ends.
+    /// </summary>
+    public static short[] Make(string name, float seconds)
+    {
+        var s = Make(name);
+        int n = Math.Clamp((int)MathF.Round(seconds * SampleRate), 1, SampleRate * 60);
+        if (n == s.Length) return s;
+        var fitted = new short[n];
+        Array.Copy(s, fitted, Math.Min(n, s.Length));
+        int fade = Math.Min(n, SampleRate / 100);
+        if (n < s.Length) for (int i = 0; i < fade; i++) fitted[n - 1 - i] = (short)(fitted[n - 1 - i] * i / fade);
+        return fitted;
+    }
+
     /// <summary>The samples of a named clip (loops are built so their end meets their start).</summary>
     public static short[] Make(string name) => name.ToLowerInvariant() switch
     {
         "engine" => Engine(),
         "click" => Tone(0.05f, t => Square(t, 1400) * Decay(t, 60)),
-        "coin" => Tone(0.28f, t => Sine(t, t < 0.07 ? 988 : 1319) * Decay(t, 9)),
+        "coin" or "pickup" => Tone(0.28f, t => Sine(t, t < 0.07 ? 988 : 1319) * Decay(t, 9)),
         "checkpoint" => Tone(0.45f, t => (Sine(t, 660) + Sine(t, 990) * 0.6 + Sine(t, 1320) * (t > 0.12 ? 0.5 : 0)) * Decay(t, 6) * 0.5),
         "splash" => Noise(0.7f, 7, 0.55),
         "crash" => Noise(0.6f, 5, 0.9, rumbleHz: 55),
         "fly" => Tone(1.0f, t => (Noisy(t) * 0.25 + Sine(t, 180 + 40 * Math.Sin(2 * Math.PI * 2 * t))) * 0.35),
         "music" => Music(),
-        "win" => Arpeggio(new[] { 523.25, 659.25, 783.99, 1046.5 }, 0.14, 0.9),
+        "win" or "finish" => Arpeggio(new[] { 523.25, 659.25, 783.99, 1046.5 }, 0.14, 0.9),
         "fail" => Arpeggio(new[] { 392.0, 349.23, 311.13, 261.63 }, 0.18, 0.8),
         _ => Tone(0.12f, t => Sine(t, 880) * Decay(t, 30)),
     };

@@ -1,9 +1,8 @@
-// The window host: opens the window, runs the engine frame by frame, draws it, feeds input in and plays sound.
+// The window host: opens the window, runs the game frame by frame, draws it, feeds input in and plays sound.
 using System.Diagnostics;
-using System.Numerics;
 using System.Runtime.InteropServices;
+using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
-using Brindlecove.Engine;
 using Brindlecove.Game;
 using Brindlecove.Game.Options;
 using Raylib_cs;
@@ -11,21 +10,62 @@ using Raylib_cs;
 namespace Brindlecove.Desktop;
 
 /// <summary>
-/// One run of the game in a window. Interactive runs use the real frame time (clamped); screenshot and smoke runs
-/// step exactly 1/60 s a frame so their pictures repeat; bench runs use real time and report frame-time figures.
+/// One run of the game in a window, in four sections: initialise (window, game, renderer, devices), then per frame
+/// update (devices to commands, the game's frame) and draw (3D view, UI, focus ring), and de-initialise.
+/// Interactive runs use the real frame time (clamped); screenshot and smoke runs step exactly 1/60 s a frame so their
+/// pictures repeat. Development modes (<see cref="IDevMode"/>) hook into the frame without the loop knowing them.
 /// </summary>
 internal sealed class DesktopHost
 {
+    /// <summary>The window size the host opens at.</summary>
+    public const int StartWidth = 1280, StartHeight = 720;
+    /// <summary>The smallest window the layout is made for (half the design size in each direction).</summary>
+    public const int MinWidth = 640, MinHeight = 360;
     private const float MaxFrameSeconds = 0.1f;
     private const float ScriptedFrameSeconds = 1f / 60f;
-    private const double BenchWarmUpSeconds = 1.0;
     private readonly HostOptions options;
+    private readonly List<IDevMode> modes = new();
     private volatile bool stopRequested;
+    private GameLaunch game = null!;
+    private Renderer renderer = null!;
+    private UiPainter painter = null!;
+    private SoundBank sounds = null!;
+    private RaylibInputDevice? windowDevice;
+    private InputMapper input = null!;
+    private HostFrame frame = null!;
+    private Stopwatch clock = null!;
+    private int exitCode;
     private bool graphicsHardware = true;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
     public int Run()
+    {
+        if (!OpenWindow()) return 1;
+        try
+        {
+            if (!Initialise()) return exitCode;
+            // Ctrl+C and a termination signal end the loop like closing the window, so the game is shut down and the
+            // preference store written.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+            while (!Raylib.WindowShouldClose() && !game.Runtime.Shell.QuitRequested && !stopRequested)
+            {
+                Update();
+                if (!Draw()) break;
+            }
+            input.ReleaseAll(game.Runtime);
+            return exitCode;
+        }
+        finally
+        {
+            Deinitialise();
+        }
+    }
+
+    // ---- initialise ----
+
+    private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -33,124 +73,108 @@ internal sealed class DesktopHost
         if (options.Msaa ?? graphicsHardware) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Brindlecove");
+        Raylib.InitWindow(StartWidth, StartHeight, "Brindlecove");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display and OpenGL 3.3 available?).");
-            return 1;
+            return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (!options.IsScripted) Raylib.SetTargetFPS(240);
-        try
-        {
-            return RunWithWindow();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        return true;
     }
 
-    private int RunWithWindow()
+    /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
+    private bool Initialise()
     {
-        using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDir, LogToConsole = true });
-        runtime.Scenes.Add(BenchBoxesScene.Definition, inBuildOrder: false);
-        runtime.Scenes.Add(RenderCheckScene.Definition, inBuildOrder: false);
-        runtime.Shell.UrlOpener = new DesktopUrlOpener();
-        runtime.Shell.ShareTarget = new ClipboardShareTarget();
-        using var ads = Brindlecove.Game.Ads.AdsBootstrap.StartForDesktop(runtime);
-        string scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : SceneRegistry.FirstScene);
-        if (!runtime.LoadSceneNow(scene))
+        string? scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
+        game = GameLaunch.Start(new GameLaunchOptions
         {
-            if (options.IsScripted) return 1;
-            runtime.LoadSceneNow(SceneRegistry.FirstScene);
+            DataDirectory = options.DataDir,
+            FirstScene = scene,
+            StrictFirstScene = options.IsScripted,
+            UrlOpener = new DesktopUrlOpener(),
+            ShareTarget = new ClipboardShareTarget(),
+            ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
+        });
+        if (!game.FirstSceneFound)
+        {
+            Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
+            if (options.IsScripted)
+            {
+                exitCode = Program.BadCommandLine;
+                return false;
+            }
         }
-
-        using var renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
-        using var painter = new UiPainter(Path.Combine(AppContext.BaseDirectory, "content", "ui"));
-        using var sounds = new SoundBank();
-        var input = new InputMapper();
-        return Loop(runtime, renderer, painter, sounds, input, scene);
+        renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
+        painter = new UiPainter(UiPainter.SpriteFolder);
+        sounds = new SoundBank();
+        ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
+        IInputDevice device = script != null ? script : windowDevice = new RaylibInputDevice();
+        input = new InputMapper(device);
+        frame = new HostFrame(game, renderer, script);
+        modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName));
+        clock = Stopwatch.StartNew();
+        return true;
     }
 
-    private int Loop(Runtime runtime, Renderer renderer, UiPainter painter, SoundBank sounds, InputMapper input, string scene)
+    // ---- update ----
+
+    private void Update()
     {
-        var clock = Stopwatch.StartNew();
-        var smoke = options.SmokeDir != null ? new SmokeRun(options.SmokeDir, options.SmokeSkipDrive) : null;
-        var startup = options.MeasureStartup ? new StartupClock() : null;
-        var stats = options.IsBench ? new FrameStats() : null;
-        double last = clock.Elapsed.TotalSeconds;
-        int frame = 0;
-        int exitCode = 0;
-        long benchBytesAt = -1;
-        // Ctrl+C and a termination signal end the loop like closing the window, so the runtime is disposed and the
-        // preference store written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-        while (!Raylib.WindowShouldClose() && !runtime.Shell.QuitRequested && !stopRequested)
+        double now = clock.Elapsed.TotalSeconds;
+        frame.RealDelta = frame.Number == 0 ? 0 : now - frame.Now;
+        frame.Now = now;
+        frame.Number++;
+        float dt = options.FixedStep ? ScriptedFrameSeconds : (float)Math.Min(MaxFrameSeconds, frame.RealDelta);
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        frame.Width = Math.Max(1, Raylib.GetScreenWidth());
+        frame.Height = Math.Max(1, Raylib.GetScreenHeight());
+        var runtime = game.Runtime;
+        frame.Scale = runtime.Ui.SetWindowSize(frame.Width, frame.Height);
+        foreach (var mode in modes) mode.BeforeInput(frame);
+        input.Update(runtime, frame.Scale);
+        runtime.Frame(dt);
+        renderer.Quality = ChooseQuality(runtime);
+        renderer.Effects?.Update(runtime, renderer.Quality);
+        foreach (var mode in modes) mode.AfterUpdate(frame);
+        sounds.Update(runtime);
+    }
+
+    // ---- draw ----
+
+    /// <summary>Draws the frame; false when a development mode ends the run.</summary>
+    private bool Draw()
+    {
+        var runtime = game.Runtime;
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
+        painter.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawConfetti(frame.Width, frame.Height);
+        FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
+        bool more = true;
+        foreach (var mode in modes)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = (float)Math.Min(MaxFrameSeconds, now - last);
-            if (stats != null && now >= BenchWarmUpSeconds)
-            {
-                if (benchBytesAt < 0) benchBytesAt = GC.GetAllocatedBytesForCurrentThread();
-                else stats.Add((now - last) * 1000.0);
-            }
-            last = now;
-            if (options.FixedStep) dt = ScriptedFrameSeconds;
-            frame++;
-
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
-            runtime.Ui.ReferenceSize = new Vector2(w * 720f / h, 720f);
-            float scale = h / 720f;
-            smoke?.BeforeInput(runtime, input, scale);
-            input.Update(runtime, scale);
-            QueueScriptedClicks(runtime, frame);
-            foreach (var (axis, value) in options.HeldAxes) runtime.Input.SetAxis(axis, value);
-            runtime.Frame(dt);
-            renderer.Quality = ChooseQuality(runtime);
-            renderer.Effects?.Update(runtime, renderer.Quality);
-            if (options.Autopilot) EngageAutopilot(runtime);
-            sounds.Update(runtime);
-
-            Raylib.BeginDrawing();
-            renderer.Draw(runtime, w, h);
-            renderer.Effects?.DrawSpeedLines(w, h, renderer.Quality, runtime.Time.Time);
-            painter.Draw(runtime, h);
-            renderer.Effects?.DrawConfetti(w, h);
-            FocusPainter.Draw(input.Navigator, input.Driving, scale, frame / 60.0);
-            bool done = false;
-            if (options.ScreenshotPath != null && (frame >= options.Frames || ScreenshotObjectShown(runtime)))
-            {
-                bool waited = options.ScreenshotWhen == null || ScreenshotObjectShown(runtime);
-                if (!waited) Console.Error.WriteLine($"'{options.ScreenshotWhen}' was not shown within {options.Frames} frames.");
-                exitCode = SaveScreenshot(options.ScreenshotPath) && waited ? 0 : 1;
-                done = true;
-            }
-            if (smoke != null && !smoke.AfterFrame(runtime, p => { if (!SaveScreenshot(p)) exitCode = 1; }))
-            {
-                exitCode = Math.Max(exitCode, smoke.ExitCode);
-                done = true;
-            }
-            Raylib.EndDrawing();
-
-            if (stats != null && now >= BenchWarmUpSeconds + options.BenchSeconds)
-            {
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - benchBytesAt;
-                Console.WriteLine(stats.Report(scene, w, h, renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
-                done = true;
-            }
-            if (startup != null && startup.AfterFrame(runtime, out int startupCode))
-            {
-                exitCode = startupCode;
-                done = true;
-            }
-            if (done) break;
+            if (!mode.AfterDraw(frame)) more = false;
+            exitCode = Math.Max(exitCode, mode.ExitCode);
         }
-        input.ReleaseAll(runtime);
-        return exitCode;
+        Raylib.EndDrawing();
+        return more;
+    }
+
+    // ---- de-initialise ----
+
+    private void Deinitialise()
+    {
+        sounds?.Dispose();
+        painter?.Dispose();
+        renderer?.Dispose();
+        windowDevice?.Dispose();
+        game?.Dispose();
+        Raylib.CloseWindow();
     }
 
     // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
@@ -165,51 +189,5 @@ internal sealed class DesktopHost
     {
         context.Cancel = true;
         stopRequested = true;
-    }
-
-    private bool ScreenshotObjectShown(Runtime runtime) =>
-        options.ScreenshotWhen != null && runtime.Find(options.ScreenshotWhen) is { ActiveInHierarchy: true };
-
-    // A pilot for each play controller that comes up (a restart builds a new one).
-    private static void EngageAutopilot(Runtime runtime)
-    {
-        var gm = Brindlecove.Game.Play.GameManager.Ins;
-        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Brindlecove.Game.Play.RouteAutopilot>() != null) return;
-        Brindlecove.Game.Play.RouteAutopilot.Engage(runtime);
-    }
-
-    private void QueueScriptedClicks(Runtime runtime, int frame)
-    {
-        foreach (var click in options.Clicks)
-        {
-            if (click.Frame == frame)
-            {
-                runtime.Ui.QueuePointer(PointerKind.Move, click.Position);
-                runtime.Ui.QueuePointer(PointerKind.Down, click.Position);
-            }
-            else if (click.Frame + 1 == frame)
-            {
-                runtime.Ui.QueuePointer(PointerKind.Up, click.Position);
-            }
-        }
-    }
-
-    /// <summary>Saves what has been drawn so far this frame as PNG (reads the back buffer, before the swap).</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            bool ok = Raylib.ExportImage(image, path);
-            Console.WriteLine(ok ? $"screenshot {path}" : $"could not write the screenshot {path}");
-            return ok;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

@@ -12,11 +12,11 @@ internal static class FocusPainter
     private static readonly Color Ring = new(255, 214, 64, 255);
     private static readonly Color Halo = new(20, 16, 4, 150);
 
-    /// <summary>Draws the ring for <paramref name="navigator"/>'s focus; <paramref name="scale"/> is window pixels per reference pixel.</summary>
-    public static void Draw(UiNavigator navigator, bool driving, float scale, double seconds)
+    /// <summary>Draws the ring for the UI's focus; <paramref name="scale"/> is window pixels per reference pixel.</summary>
+    public static void Draw(UiSystem ui, float scale, double seconds)
     {
-        var focused = navigator.Focused;
-        if (driving || focused == null || focused.IsRemoved) return;
+        var focused = ui.Navigator.Focused;
+        if (ui.ArrowsClaimed || focused == null || focused.IsRemoved) return;
         var rect = focused.Object.GetComponent<UiRect>();
         if (rect == null) return;
         var box = rect.ScreenRect;

@@ -8,7 +8,20 @@ internal sealed class FrameStats
 
     public int Count => samples.Count;
 
-    public void Add(double milliseconds) => samples.Add(milliseconds);
+    private readonly List<(double At, double Ms)> slow = new();
+
+    /// <summary>Frames above this many milliseconds are listed with their time in the report.</summary>
+    public const double SlowFrameMs = 50;
+
+    public void Add(double milliseconds, double atSeconds = 0)
+    {
+        samples.Add(milliseconds);
+        if (milliseconds > SlowFrameMs && slow.Count < 1000) slow.Add((atSeconds, milliseconds));
+    }
+
+    /// <summary>The slowest frames over <see cref="SlowFrameMs"/>, as "ms@seconds" in time order (at most ten).</summary>
+    public string SlowFrames() => slow.Count == 0 ? "none" : string.Join(",", slow.OrderByDescending(f => f.Ms).Take(10).OrderBy(f => f.At)
+        .Select(f => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{f.Ms:F0}@{f.At:F1}s")));
 
     public double Percentile(double p)
     {
@@ -27,5 +40,5 @@ internal sealed class FrameStats
             $"bench scene={scene} size={width}x{height} objects_drawn={drawn} frames={Count} " +
             $"median_ms={Percentile(50):F2} p95_ms={Percentile(95):F2} p99_ms={Percentile(99):F2} " +
             $"fps={(Mean > 0 ? 1000.0 / Mean : 0):F1} fps_median={(Percentile(50) > 0 ? 1000.0 / Percentile(50) : 0):F1} " +
-            $"bytes_per_frame={bytesPerFrame:F1}");
+            $"bytes_per_frame={bytesPerFrame:F1} max_ms={Percentile(100):F2} slow_frames={SlowFrames()}");
 }

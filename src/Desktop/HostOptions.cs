@@ -52,15 +52,15 @@ internal sealed class HostOptions
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
             switch (a)
             {
-                case "--data-dir": o.DataDir = Path.GetFullPath(Next()); break;
+                case "--data-dir": o.DataDir = FullPath(a, Next()); break;
                 case "--scene": o.Scene = Next(); break;
-                case "--screenshot": o.ScreenshotPath = Path.GetFullPath(Next()); break;
+                case "--screenshot": o.ScreenshotPath = FullPath(a, Next()); break;
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
                 case "--bench": o.BenchSeconds = PositiveDouble(a, Next()); break;
-                case "--smoke": o.SmokeDir = Path.GetFullPath(Next()); break;
+                case "--smoke": o.SmokeDir = FullPath(a, Next()); break;
                 case "--smoke-skip-drive": o.SmokeSkipDrive = true; break;
                 case "--measure-startup": o.MeasureStartup = true; break;
-                case "--check-png": o.CheckPngPath = Path.GetFullPath(Next()); break;
+                case "--check-png": o.CheckPngPath = FullPath(a, Next()); break;
                 case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--no-msaa": o.Msaa = false; break;
                 case "--msaa": o.Msaa = true; break;
@@ -76,6 +76,71 @@ internal sealed class HostOptions
         if (o.SmokeSkipDrive && o.SmokeDir == null) throw new ArgumentException("--smoke-skip-drive goes with --smoke DIR.");
         if (o.ScreenshotWhen != null && o.ScreenshotPath == null) throw new ArgumentException("--screenshot-when goes with --screenshot FILE.");
         return o;
+    }
+
+    /// <summary>Parses the arguments and checks every path they name (see <see cref="CheckPaths"/>).</summary>
+    public static HostOptions ParseAndCheck(IReadOnlyList<string> args)
+    {
+        var o = Parse(args);
+        if (!o.ShowHelp) o.CheckPaths();
+        return o;
+    }
+
+    /// <summary>
+    /// Checks the paths against the file system, creating the folders the run will write into: the data folder
+    /// (given or default), the screenshot's folder and the smoke run's folder. Throws <see cref="ArgumentException"/>
+    /// naming the option for a path that cannot serve. A read-only data folder is no error: the game runs with what
+    /// it has and says once that nothing is saved.
+    /// </summary>
+    public void CheckPaths()
+    {
+        if (CheckPngPath != null)
+        {
+            if (Directory.Exists(CheckPngPath) || (File.Exists(CheckPngPath) && !Brindlecove.Engine.Storage.FileKind.IsRegularFile(CheckPngPath)))
+                throw new ArgumentException($"--check-png: '{CheckPngPath}' is not a regular file.");
+            return; // the check opens no window and writes nothing
+        }
+        var dataDir = DataDir ?? DefaultDataDir();
+        UsableFolder(DataDir != null ? "--data-dir" : "the data folder (choose one with --data-dir DIR)", dataDir);
+        if (ScreenshotPath != null)
+        {
+            if (Directory.Exists(ScreenshotPath)) throw new ArgumentException($"--screenshot: '{ScreenshotPath}' is a folder, not a file name.");
+            UsableFolder("--screenshot", Path.GetDirectoryName(ScreenshotPath)!);
+        }
+        if (SmokeDir != null) UsableFolder("--smoke", SmokeDir);
+    }
+
+    private static string DefaultDataDir()
+    {
+        try { return Brindlecove.Engine.Storage.DataDirectory.Default(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
+        {
+            throw new ArgumentException($"the default data folder cannot be found ({ex.Message}); choose one with --data-dir DIR.");
+        }
+    }
+
+    private static void UsableFolder(string option, string folder)
+    {
+        if (File.Exists(folder)) throw new ArgumentException($"{option}: '{folder}' is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"{option}: the folder '{folder}' cannot be created ({ex.Message.TrimEnd('.')}).");
+        }
+        if (!Directory.Exists(folder)) throw new ArgumentException($"{option}: '{folder}' is not a folder.");
+    }
+
+    private static string FullPath(string option, string value)
+    {
+        if (value.Length == 0) throw new ArgumentException($"{option} needs a path, not an empty text.");
+        try { return Path.GetFullPath(value); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            throw new ArgumentException($"{option}: '{value}' is not a usable path ({ex.Message.TrimEnd('.')}).");
+        }
     }
 
     private static (string, float) HeldAxis(string name, string value)

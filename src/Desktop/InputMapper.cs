@@ -1,4 +1,4 @@
-// Feeds the window's mouse, keyboard and first gamepad into the runtime's UI pointer and virtual input.
+// Feeds the input devices into the runtime: pointer events and navigation commands for the UI, keys and axes for play.
 using System.Numerics;
 using Brindlecove.Engine;
 using Raylib_cs;
@@ -6,20 +6,25 @@ using Raylib_cs;
 namespace Brindlecove.Desktop;
 
 /// <summary>
-/// Once per frame, before <see cref="Runtime.Frame"/>: pointer events in reference pixels, key edges by name, and
-/// per-frame axis contributions. Every key this mapper holds is released when the window loses focus.
-/// Outside driving the arrow keys / D-pad move a focus between the on-screen buttons, Enter / A presses the focused
-/// one and Escape / B presses a close, back or home button (see <see cref="UiNavigator"/>). Scripted runs feed the
-/// same path with <see cref="ScriptPointer"/> and <see cref="ScriptKeys"/>.
+/// Once per frame, before <see cref="Runtime.Frame"/>: pointer events in reference pixels (a click pressed and let
+/// go within one frame becomes a press and a release), wheel turns, key edges by name and per-frame axis
+/// contributions. Navigation keys and gamepad buttons become <see cref="UiCommand"/>s queued for the frame's
+/// pointer-and-button step, the same step the pointer's events go through: arrows / D-pad move the focus,
+/// Enter / A presses, Escape / B goes back, Page Up / Page Down and the shoulder buttons scroll a list. Nothing here
+/// presses a button or scrolls a list itself. Every key this mapper holds is let go when the window loses focus.
 /// </summary>
 internal sealed class InputMapper
 {
-    private static readonly (KeyboardKey Key, GamepadButton Pad, Vector2 Direction)[] NavigationMoves =
+    private static readonly (KeyboardKey Key, GamepadButton Pad, UiCommand Command)[] Commands =
     [
-        (KeyboardKey.Up, GamepadButton.LeftFaceUp, new Vector2(0, -1)),
-        (KeyboardKey.Down, GamepadButton.LeftFaceDown, new Vector2(0, 1)),
-        (KeyboardKey.Left, GamepadButton.LeftFaceLeft, new Vector2(-1, 0)),
-        (KeyboardKey.Right, GamepadButton.LeftFaceRight, new Vector2(1, 0)),
+        (KeyboardKey.Up, GamepadButton.LeftFaceUp, UiCommand.FocusUp),
+        (KeyboardKey.Down, GamepadButton.LeftFaceDown, UiCommand.FocusDown),
+        (KeyboardKey.Left, GamepadButton.LeftFaceLeft, UiCommand.FocusLeft),
+        (KeyboardKey.Right, GamepadButton.LeftFaceRight, UiCommand.FocusRight),
+        (KeyboardKey.Enter, GamepadButton.RightFaceDown, UiCommand.Press),
+        (KeyboardKey.Escape, GamepadButton.RightFaceRight, UiCommand.Back),
+        (KeyboardKey.PageUp, GamepadButton.LeftTrigger1, UiCommand.ScrollLeft),
+        (KeyboardKey.PageDown, GamepadButton.RightTrigger1, UiCommand.ScrollRight),
     ];
 
     private const float StickDeadZone = 0.18f;
@@ -28,29 +33,18 @@ internal sealed class InputMapper
     private const float ScrollPerNotch = 0.1f;
     private const float StickLookSpeed = 1.5f;
 
+    private readonly IInputDevice device;
     private readonly (KeyboardKey Key, string Name)[] keys;
     private readonly bool[] held;
+    private readonly bool[] commandHeld = new bool[Commands.Length];
     private bool gamepadSpaceHeld;
     private bool pointerDown;
+    private long pointerPresses;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
-    private readonly HashSet<KeyboardKey> scriptedKeys = new();
-    private readonly HashSet<KeyboardKey> previousNavKeys = new();
-    private (Vector2 Position, bool Down)? scriptedPointer;
 
-    /// <summary>The focus of keyboard and gamepad navigation.</summary>
-    public UiNavigator Navigator { get; } = new();
-
-    /// <summary>True while the last update found a vehicle being driven (the arrows steer, the focus is hidden).</summary>
-    public bool Driving { get; private set; }
-
-    /// <summary>Keys a scripted run holds down, read as if they were pressed on the keyboard.</summary>
-    public ISet<KeyboardKey> ScriptKeys => scriptedKeys;
-
-    /// <summary>For the next update, reads the pointer at <paramref name="windowPixels"/> with the left button as given.</summary>
-    public void ScriptPointer(Vector2 windowPixels, bool down) => scriptedPointer = (windowPixels, down);
-
-    public InputMapper()
+    public InputMapper(IInputDevice device)
     {
+        this.device = device;
         var list = new List<(KeyboardKey, string)>();
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) list.Add((k, ((char)('A' + (k - KeyboardKey.A))).ToString()));
         list.Add((KeyboardKey.Space, "Space"));
@@ -68,44 +62,31 @@ internal sealed class InputMapper
     /// <summary>Reads the devices and queues this frame's input; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public void Update(Runtime runtime, float scale)
     {
-        bool scripted = scriptedPointer != null || scriptedKeys.Count > 0;
-        if (!scripted && !Raylib.IsWindowFocused())
+        device.BeginFrame();
+        if (!device.HasFocus)
         {
             ReleaseAll(runtime);
+            pointerPresses = device.PointerPresses;
             return;
         }
         MapPointer(runtime.Ui, scale);
         MapKeys(runtime.Input);
         MapAxes(runtime.Input);
         MapGamepad(runtime.Input);
-        MapNavigation(runtime);
+        MapCommands(runtime.Ui);
     }
 
-    private void MapNavigation(Runtime runtime)
+    private void MapCommands(UiSystem ui)
     {
-        Driving = UiNavigator.IsDriving(runtime);
-        Navigator.Validate(runtime);
-        bool pad = Raylib.IsGamepadAvailable(0);
-        if (!Driving)
+        bool pad = device.PadAvailable;
+        for (int i = 0; i < Commands.Length; i++)
         {
-            foreach (var (key, button, direction) in NavigationMoves)
-            {
-                if (NavPressed(key) || (pad && Raylib.IsGamepadButtonPressed(0, button))) Navigator.Move(runtime, direction);
-            }
-            if (NavPressed(KeyboardKey.Enter) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)))
-                Navigator.Activate(runtime);
+            var (key, button, command) = Commands[i];
+            bool down = device.KeyDown(key) || (pad && device.PadDown(button));
+            if (down && !commandHeld[i]) ui.QueueCommand(command);
+            commandHeld[i] = down;
         }
-        if (NavPressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)))
-            Navigator.Back(runtime);
-        previousNavKeys.Clear();
-        foreach (var (key, _, _) in NavigationMoves) if (KeyDown(key)) previousNavKeys.Add(key);
-        if (KeyDown(KeyboardKey.Enter)) previousNavKeys.Add(KeyboardKey.Enter);
-        if (KeyDown(KeyboardKey.Escape)) previousNavKeys.Add(KeyboardKey.Escape);
     }
-
-    private bool NavPressed(KeyboardKey key) => KeyDown(key) && !previousNavKeys.Contains(key);
-
-    private bool KeyDown(KeyboardKey key) => scriptedKeys.Contains(key) || Raylib.IsKeyDown(key);
 
     /// <summary>Lets go of every key and the pointer this mapper holds.</summary>
     public void ReleaseAll(Runtime runtime)
@@ -116,32 +97,51 @@ internal sealed class InputMapper
             held[i] = false;
             runtime.Input.SetKey(keys[i].Name, false);
         }
+        Array.Clear(commandHeld);
         if (gamepadSpaceHeld) { gamepadSpaceHeld = false; runtime.Input.SetKey("Space", false); }
         if (pointerDown) { pointerDown = false; runtime.Ui.QueuePointer(PointerKind.Up, lastPointer); }
     }
 
     private void MapPointer(UiSystem ui, float scale)
     {
-        var (window, down) = scriptedPointer ?? (Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        scriptedPointer = null;
-        var pos = window / Math.Max(0.05f, scale);
+        bool down = device.PointerDown;
+        long presses = device.PointerPresses;
+        long newPresses = presses - pointerPresses;
+        pointerPresses = presses;
+        var pos = device.Pointer / Math.Max(0.01f, scale);
         if (pos != lastPointer)
         {
             ui.QueuePointer(PointerKind.Move, pos);
             lastPointer = pos;
+        }
+        // Presses that came and went between two frames: each is a press and a release here.
+        // While the button is down now, the last press is the one still held.
+        long quick = Math.Max(0, newPresses - (down ? 1 : 0));
+        if (pointerDown && newPresses > 0)
+        {
+            ui.QueuePointer(PointerKind.Up, pos);
+            pointerDown = false;
+        }
+        for (long i = 0; i < quick; i++)
+        {
+            ui.QueuePointer(PointerKind.Down, pos);
+            ui.QueuePointer(PointerKind.Up, pos);
         }
         if (down != pointerDown)
         {
             ui.QueuePointer(down ? PointerKind.Down : PointerKind.Up, pos);
             pointerDown = down;
         }
+        var wheel = device.Wheel;
+        float notches = wheel.Y != 0 ? wheel.Y : wheel.X;
+        if (notches != 0) ui.QueueWheel(pos, notches);
     }
 
     private void MapKeys(VirtualInput input)
     {
         for (int i = 0; i < keys.Length; i++)
         {
-            bool down = KeyDown(keys[i].Key);
+            bool down = device.KeyDown(keys[i].Key);
             if (down == held[i]) continue;
             held[i] = down;
             input.SetKey(keys[i].Name, down);
@@ -154,37 +154,36 @@ internal sealed class InputMapper
         float v = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
         if (h != 0) input.AddFrameAxis("Horizontal", Math.Clamp(h, -1, 1));
         if (v != 0) input.AddFrameAxis("Vertical", Math.Clamp(v, -1, 1));
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        if (device.LookDown)
         {
-            var d = Raylib.GetMouseDelta();
+            var d = device.PointerDelta;
             if (d.X != 0) input.AddFrameAxis("Mouse X", d.X * MouseAxisPerPixel);
             if (d.Y != 0) input.AddFrameAxis("Mouse Y", -d.Y * MouseAxisPerPixel);
         }
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = device.Wheel.Y;
         if (wheel != 0) input.AddFrameAxis("Mouse ScrollWheel", wheel * ScrollPerNotch);
     }
 
     private void MapGamepad(VirtualInput input)
     {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad))
+        if (!device.PadAvailable)
         {
             if (gamepadSpaceHeld) { gamepadSpaceHeld = false; input.SetKey("Space", false); }
             return;
         }
-        float lx = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), StickDeadZone);
-        float ly = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY), StickDeadZone);
-        float rx = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), StickDeadZone);
-        float ry = DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY), StickDeadZone);
+        float lx = DeadZone(device.PadAxis(GamepadAxis.LeftX), StickDeadZone);
+        float ly = DeadZone(device.PadAxis(GamepadAxis.LeftY), StickDeadZone);
+        float rx = DeadZone(device.PadAxis(GamepadAxis.RightX), StickDeadZone);
+        float ry = DeadZone(device.PadAxis(GamepadAxis.RightY), StickDeadZone);
         // Triggers rest at −1 and read +1 fully pressed.
-        float rt = DeadZone((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1) / 2, TriggerDeadZone);
-        float lt = DeadZone((Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1) / 2, TriggerDeadZone);
+        float rt = DeadZone((device.PadAxis(GamepadAxis.RightTrigger) + 1) / 2, TriggerDeadZone);
+        float lt = DeadZone((device.PadAxis(GamepadAxis.LeftTrigger) + 1) / 2, TriggerDeadZone);
         if (lx != 0) input.AddFrameAxis("Horizontal", lx);
         float vertical = -ly + rt - lt;
         if (vertical != 0) input.AddFrameAxis("Vertical", Math.Clamp(vertical, -1, 1));
         if (rx != 0) input.AddFrameAxis("Mouse X", rx * StickLookSpeed);
         if (ry != 0) input.AddFrameAxis("Mouse Y", -ry * StickLookSpeed);
-        bool a = Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown);
+        bool a = device.PadDown(GamepadButton.RightFaceDown);
         if (a != gamepadSpaceHeld)
         {
             gamepadSpaceHeld = a;
@@ -192,7 +191,7 @@ internal sealed class InputMapper
         }
     }
 
-    private float Key(KeyboardKey k) => KeyDown(k) ? 1f : 0f;
+    private float Key(KeyboardKey k) => device.KeyDown(k) ? 1f : 0f;
 
     private static float DeadZone(float v, float zone)
     {

@@ -6,11 +6,15 @@ namespace Brindlecove.Desktop;
 /// <summary>The host's <c>--check-png FILE</c>: exit code 0 for a picture with content, 1 otherwise.</summary>
 internal static class PngCheck
 {
+    /// <summary>Largest file read: a full-HD screenshot is a fraction of this.</summary>
+    public const int MaxBytes = 8 * 1024 * 1024;
+
     public static int Run(string path)
     {
         if (!File.Exists(path)) return Fail($"{path}: no such file");
-        var img = ImageCodec.TryDecode(File.ReadAllBytes(path));
-        if (img == null) return Fail($"{path}: not a picture");
+        if (!BoundedRead.TryReadAll(path, MaxBytes, out var bytes, out var failure, out _)) return Fail($"{path}: {failure}");
+        var img = ImageCodec.TryDecode(bytes, ImageCodec.DefaultMaxPixels, out var refusal);
+        if (img == null) return Fail($"{path}: {refusal}");
         int colours = CountColours(img, 64);
         if (colours < 2) return Fail($"{path}: {img.Width}x{img.Height}, a single colour");
         Console.WriteLine($"{path}: {img.Width}x{img.Height}, {(colours >= 64 ? "64+" : colours.ToString())} colours: ok");

@@ -3,18 +3,21 @@ namespace Brindlecove.Desktop;
 
 internal static class Program
 {
+    /// <summary>Exit code of a run refused for its command line.</summary>
+    public const int BadCommandLine = 2;
+
     private static int Main(string[] args)
     {
         HostOptions options;
         try
         {
-            options = HostOptions.Parse(args);
+            options = HostOptions.ParseAndCheck(args);
         }
         catch (ArgumentException ex)
         {
-            Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            // One line, naming the option; the usage is one --help away.
+            Console.Error.WriteLine($"brindlecove: {ex.Message} (--help lists the options)");
+            return BadCommandLine;
         }
         if (options.ShowHelp)
         {
@@ -22,6 +25,15 @@ internal static class Program
             return 0;
         }
         if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath);
-        return new DesktopHost(options).Run();
+        try
+        {
+            return new DesktopHost(options).Run();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that went away or turned read-only under a running game: one line, not a stack trace.
+            Console.Error.WriteLine($"brindlecove: {ex.Message}");
+            return 1;
+        }
     }
 }

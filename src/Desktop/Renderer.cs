@@ -4,7 +4,7 @@ using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
 using Brindlecove.Game.Options;
 using Raylib_cs;
-using EngineCamera = Brindlecove.Engine.Camera;
+using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 
 namespace Brindlecove.Desktop;
 

@@ -50,9 +50,8 @@ internal sealed class SoundBank : IDisposable
         if (!voices.TryGetValue(src, out var voice) || voice.Clip != src.Clip)
         {
             if (voice != null) Release(voice);
-            voice = new Voice(src.Clip, Raylib.LoadSoundAlias(ClipFor(src.Clip, out var seconds)), src.PlayCount, seconds);
+            voice = new Voice(src.Clip, Raylib.LoadSoundAlias(ClipFor(src, out var seconds)), src.PlayCount, seconds);
             voices[src] = voice;
-            if (src.ClipLength != seconds) src.ClipLength = seconds;
             if (src.IsPlaying) voice.StartPending = true;
         }
         voice.SeenAt = frame;
@@ -87,11 +86,13 @@ internal sealed class SoundBank : IDisposable
         }
     }
 
-    private Sound ClipFor(string name, out float seconds)
+    // Loops play as they are made; a one-shot clip is made as long as the game's length for it.
+    private Sound ClipFor(SoundSource src, out float seconds)
     {
+        string name = src.Clip;
         if (!clips.TryGetValue(name, out var sound))
         {
-            sound = Load(ClipSynth.Make(name));
+            sound = Load(src.Loop ? ClipSynth.Make(name) : ClipSynth.Make(name, src.ClipLength));
             clips[name] = sound;
         }
         seconds = sound.FrameCount / (float)ClipSynth.SampleRate;

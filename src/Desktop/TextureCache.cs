@@ -1,4 +1,4 @@
-// GPU textures for UI pictures: named sprites from content/ui/, and decoded pictures re-uploaded when they change.
+// GPU textures for UI pictures: named sprites from content/sprites/, and decoded pictures re-uploaded when they change.
 using Brindlecove.Engine;
 using Raylib_cs;
 
@@ -41,6 +41,7 @@ internal sealed class TextureCache : IDisposable
             var path = Path.Combine(spriteFolder, name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png");
             var img = File.Exists(path) ? ImageCodec.TryDecode(File.ReadAllBytes(path)) : null;
             if (img != null) tex = Upload(img);
+            else Console.Error.WriteLine($"The sprite '{name}' is not a PNG picture in {spriteFolder}; drawing a plain rectangle.");
         }
         sprites[name] = tex;
         return tex;

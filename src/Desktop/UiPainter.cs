@@ -7,10 +7,14 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// Paints <see cref="UiSystem.DrawList"/> back to front, then the shell's notice as a toast. Reference pixels are
-/// multiplied by <see cref="Scale"/> (window height / 720). Nothing in the UI model is changed.
+/// multiplied by <see cref="Scale"/> (the UI system's scale: the smaller of width / 1280 and height / 720). Nothing
+/// in the UI model is changed.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
+    /// <summary>Where named sprites are read from: the game's content folder for them.</summary>
+    public static string SpriteFolder => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
+
     private const int CornerSegments = 8;
     private const double NoticeSeconds = 3.0;
     private readonly FontSet fonts = new();
@@ -19,6 +23,7 @@ internal sealed class UiPainter : IDisposable
     private readonly List<UiText> staleTexts = new();
     private readonly TextLayoutKeyHolder noticeText = new();
     private UiBox? activeClip;
+    private Vector2 screen;
     private int frame;
 
     public UiPainter(string spriteFolder) => textures = new TextureCache(spriteFolder);
@@ -26,9 +31,10 @@ internal sealed class UiPainter : IDisposable
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
 
-    public void Draw(Runtime runtime, int windowHeight)
+    public void Draw(Runtime runtime, int windowWidth, int windowHeight)
     {
-        Scale = Math.Max(0.05f, windowHeight / 720f);
+        Scale = Math.Max(0.01f, runtime.Ui.Scale);
+        screen = new Vector2(windowWidth, windowHeight);
         var list = runtime.Ui.DrawList();
         activeClip = null;
         for (int i = 0; i < list.Count; i++)
@@ -203,7 +209,7 @@ internal sealed class UiPainter : IDisposable
         var layout = noticeText.Get(font, text, px);
         float w = layout.Widths.Count > 0 ? layout.Widths[0] : 0;
         float pad = 18 * Scale;
-        float sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        float sw = screen.X, sh = screen.Y;
         var rect = new Rectangle((sw - w) / 2 - pad, sh - 120 * Scale, w + pad * 2, px + pad * 1.4f);
         Raylib.DrawRectangleRounded(rect, 0.5f, CornerSegments, new Color((byte)20, (byte)22, (byte)30, (byte)(220 * fade)));
         PaintLayout(layout, font, px, rect, TextAlign.Center, new Rgba(255, 255, 255, (byte)(255 * fade)), false);

@@ -18,6 +18,7 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         SharedReferences.Reset();
+        runtime.Audio.ClipLengths = SoundClips.Lengths;
         PhysicsWorld.Install(runtime);
         SceneRegistry.RegisterAll(runtime);
     }

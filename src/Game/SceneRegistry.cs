@@ -1,8 +1,10 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game;
 
@@ -29,5 +31,8 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build), inBuildOrder: false);
+        // The checkpoint run: its main menu under its three spellings, and its score shop.
+        runtime.Scenes.Add(new SceneDefinition(CheckpointRun.CheckpointMenuScene.Name, CheckpointRun.CheckpointMenuScene.Build, CheckpointRun.CheckpointMenuScene.Aliases), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(CheckpointRun.ScoreShopScene.Name, CheckpointRun.ScoreShopScene.Build), inBuildOrder: false);
     }
 }

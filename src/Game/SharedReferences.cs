@@ -16,5 +16,6 @@ public static class SharedReferences
         Ads.adAvailable.ResetShared();
         Ads.Reader.ResetShared();
         Promo.Promo_Image.ins = null;
+        CheckpointRun.CheckpointRunShared.Reset();
     }
 }

@@ -26,9 +26,9 @@ public class UiNavigatorTests
     {
         using var t = new TestRuntime();
         t.Load("MainMenu");
-        var nav = new UiNavigator();
+        var nav = t.Runtime.Ui.Navigator;
         FocusOn(t, nav, from);
-        nav.Move(t.Runtime, direction switch { "left" => Left, "right" => Right, "up" => Up, _ => Down });
+        nav.Move(direction switch { "left" => Left, "right" => Right, "up" => Up, _ => Down });
         Assert.Equal(expected, nav.Focused!.Object.Name);
     }
 
@@ -37,21 +37,21 @@ public class UiNavigatorTests
     {
         using var t = new TestRuntime();
         t.Load("MainMenu");
-        var nav = new UiNavigator();
+        var nav = t.Runtime.Ui.Navigator;
         FocusOn(t, nav, "SettingsButton");
-        Assert.True(nav.Activate(t.Runtime));
+        Assert.True(nav.Activate());
         t.Step();
-        nav.Validate(t.Runtime);
+        nav.Validate();
         Assert.Null(nav.Focused); // the menu button is under the dialog now
-        var names = nav.Candidates(t.Runtime).Select(b => b.Object.Name).ToList();
+        var names = nav.Candidates().Select(b => b.Object.Name).ToList();
         Assert.Contains("TiltButton", names);
         Assert.Contains("SettingsClose", names);
         Assert.DoesNotContain("ParkingButton", names);
 
-        Assert.True(nav.Back(t.Runtime));
+        Assert.True(nav.Back());
         t.Step();
         Assert.Null(t.Runtime.Find("SettingsPanel"));
-        Assert.Contains("ParkingButton", nav.Candidates(t.Runtime).Select(b => b.Object.Name));
+        Assert.Contains("ParkingButton", nav.Candidates().Select(b => b.Object.Name));
     }
 
     [Fact]
@@ -60,10 +60,10 @@ public class UiNavigatorTests
         using var t = new TestRuntime();
         t.Load("MainMenu");
         Assert.True(t.Press("ParkingButton"));
-        var nav = new UiNavigator();
-        Assert.True(nav.Move(t.Runtime, Down));
+        var nav = t.Runtime.Ui.Navigator;
+        Assert.True(nav.Move(Down));
         Assert.Equal("BackButton", nav.Focused!.Object.Name);
-        Assert.True(nav.Back(t.Runtime));
+        Assert.True(nav.Back());
         t.Step(2);
         Assert.Equal("MainMenu", t.Runtime.ActiveSceneName);
         Assert.Null(t.Runtime.Find("Garage")); // a fresh menu, garage panel closed
@@ -76,23 +76,23 @@ public class UiNavigatorTests
         t.Runtime.Prefs.SetString("Mode", "Parking");
         t.Runtime.Prefs.SetInt("CurrentLevel", 1);
         t.Load("MainScene");
-        Assert.False(UiNavigator.IsDriving(t.Runtime)); // the mission panel is up
-        var nav = new UiNavigator();
-        Assert.True(nav.Move(t.Runtime, Down));
+        Assert.False(t.Runtime.Ui.ArrowsClaimed); // the mission panel is up
+        var nav = t.Runtime.Ui.Navigator;
+        Assert.True(nav.Move(Down));
         Assert.Equal("StartButton", nav.Focused!.Object.Name);
-        Assert.True(nav.Activate(t.Runtime));
+        Assert.True(nav.Activate());
         t.Step();
-        Assert.True(UiNavigator.IsDriving(t.Runtime));
-        Assert.DoesNotContain(nav.Candidates(t.Runtime), b => b.Object.GetComponent<Brindlecove.Game.Play.InputHoldButton>() != null);
+        Assert.True(t.Runtime.Ui.ArrowsClaimed);
+        Assert.DoesNotContain(nav.Candidates(), b => b.Object.GetComponent<Brindlecove.Game.Play.InputHoldButton>() != null);
 
-        Assert.True(nav.Back(t.Runtime)); // Escape while driving pauses
+        Assert.True(nav.Back()); // Escape while driving pauses
         t.Step();
         Assert.NotNull(t.Runtime.Find("LevelPausePanel"));
-        Assert.False(UiNavigator.IsDriving(t.Runtime));
-        Assert.True(nav.Back(t.Runtime)); // and resumes
+        Assert.False(t.Runtime.Ui.ArrowsClaimed);
+        Assert.True(nav.Back()); // and resumes
         t.Step();
         Assert.Null(t.Runtime.Find("LevelPausePanel"));
-        Assert.True(UiNavigator.IsDriving(t.Runtime));
+        Assert.True(t.Runtime.Ui.ArrowsClaimed);
     }
 
     private static void FocusOn(TestRuntime t, UiNavigator nav, string name)
@@ -101,9 +101,9 @@ public class UiNavigatorTests
         for (int i = 0; i < 20 && nav.Focused != target; i++)
         {
             var from = nav.Focused;
-            if (from == null) { nav.Move(t.Runtime, Down); continue; }
+            if (from == null) { nav.Move(Down); continue; }
             var d = target.Object.GetComponent<UiRect>()!.ScreenRect.Center - from.Object.GetComponent<UiRect>()!.ScreenRect.Center;
-            nav.Move(t.Runtime, MathF.Abs(d.X) >= MathF.Abs(d.Y) ? new Vector2(MathF.Sign(d.X), 0) : new Vector2(0, MathF.Sign(d.Y)));
+            nav.Move(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? new Vector2(MathF.Sign(d.X), 0) : new Vector2(0, MathF.Sign(d.Y)));
         }
         Assert.Same(target, nav.Focused);
     }

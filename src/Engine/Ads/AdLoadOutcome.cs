@@ -1,5 +1,5 @@
 // What one sandbox ad load ends with.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>The end of a sandbox ad load.</summary>
 public enum AdLoadOutcome

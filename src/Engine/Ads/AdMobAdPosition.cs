@@ -1,5 +1,5 @@
 // Preset banner positions of the AdMob stand-in.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Where a banner without custom coordinates sits.</summary>
 public enum AdMobAdPosition

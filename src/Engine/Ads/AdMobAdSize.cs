@@ -1,5 +1,5 @@
 // Banner sizes of the AdMob stand-in.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>A banner size: fixed width and height, or the full-width smart size.</summary>
 public sealed class AdMobAdSize

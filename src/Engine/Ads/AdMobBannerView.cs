@@ -1,5 +1,5 @@
 // The AdMob stand-in's banner view: a fixed-size banner at custom coordinates or a full-width one at the top.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>An AdMob banner. It appears once loaded (unless hidden) and goes with <see cref="Destroy"/>.</summary>
 public sealed class AdMobBannerView

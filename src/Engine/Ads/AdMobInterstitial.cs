@@ -1,5 +1,5 @@
 // The AdMob stand-in's interstitial ad object.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>An AdMob interstitial for one ad unit: load, ask whether loaded, show, destroy.</summary>
 public sealed class AdMobInterstitial : SandboxAd

@@ -1,5 +1,5 @@
 // An AdMob ad request: the child-directed treatment tag and key-value extras.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>What an AdMob load is asked with.</summary>
 public sealed class AdMobRequest

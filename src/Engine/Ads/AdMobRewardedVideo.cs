@@ -1,5 +1,5 @@
 // The AdMob stand-in's single shared rewarded-video object.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>AdMob's one rewarded-video object: load for an ad unit, ask whether loaded, show; rewards when watched to the end.</summary>
 public sealed class AdMobRewardedVideo : SandboxAd

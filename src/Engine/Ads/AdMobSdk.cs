@@ -1,5 +1,5 @@
 // The AdMob stand-in: creates interstitials and banners, owns the shared rewarded-video object, records requests.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>AdMob as the sandbox offers it.</summary>
 public sealed class AdMobSdk

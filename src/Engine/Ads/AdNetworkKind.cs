@@ -1,5 +1,5 @@
 // The four sandbox ad networks the engine stands in for.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Which sandbox ad network a setting, a script entry or an ad belongs to.</summary>
 public enum AdNetworkKind

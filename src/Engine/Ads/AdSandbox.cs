@@ -1,5 +1,5 @@
 // The sandbox ad networks of one runtime: the four SDK stand-ins, their load behaviour and the ad presenter.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// Stand-ins for the ad SDKs the game's adapters talk to. Loads end after each network's latency with its fill

@@ -1,5 +1,5 @@
 // The AppLovin stand-in: an SDK key, initialisation, an event receiver name and one preloaded interstitial.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>AppLovin as the sandbox offers it: preload an interstitial, ask whether one is held, show it.</summary>
 public sealed class AppLovinSdk

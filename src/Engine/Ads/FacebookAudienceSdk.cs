@@ -1,5 +1,5 @@
 // The Audience Network stand-in: creates interstitial and rewarded-video ad objects.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Facebook Audience Network as the sandbox offers it.</summary>
 public sealed class FacebookAudienceSdk

@@ -1,5 +1,5 @@
 // The Audience Network stand-in's interstitial ad object.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>An Audience Network interstitial for one placement: register, load, show once, dispose.</summary>
 public sealed class FacebookInterstitialAd : SandboxAd

@@ -1,5 +1,5 @@
 // The Audience Network stand-in's rewarded-video ad object.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>An Audience Network rewarded video for one placement: register, load, show once, dispose.</summary>
 public sealed class FacebookRewardedVideoAd : SandboxAd

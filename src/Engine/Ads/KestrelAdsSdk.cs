@@ -1,5 +1,5 @@
 // The Kestrel ad network stand-in: initialised with a game identifier, it loads its placements by itself.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// The Kestrel ad network as the sandbox offers it. After <see cref="Initialize"/> it loads its default placement

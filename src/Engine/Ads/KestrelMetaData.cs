@@ -1,5 +1,5 @@
 // A metadata record handed to the Kestrel stand-in (consent and similar).
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>A category of key-value entries, such as "gdpr" with "consent" = "true".</summary>
 public sealed class KestrelMetaData

@@ -1,5 +1,5 @@
 // Options of a Kestrel show: the callback that receives its result.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>What a Kestrel show reports back to.</summary>
 public sealed class KestrelShowOptions

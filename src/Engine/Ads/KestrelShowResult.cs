@@ -1,5 +1,5 @@
 // How a Kestrel ad show ended.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>The result a Kestrel show reports.</summary>
 public enum KestrelShowResult

@@ -1,5 +1,5 @@
 // Shared load bookkeeping of the sandbox's full-screen ad objects: the latest load wins, destroyed ads stay quiet.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Base of the sandbox's interstitial and rewarded ad objects.</summary>
 public abstract class SandboxAd

@@ -1,7 +1,7 @@
 // Builds the modal card sandbox interstitials and rewarded videos are drawn on.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// The card's layout, in reference pixels: a dimmed backdrop over the whole screen, a 720x420 card in the middle
@@ -71,6 +71,7 @@ internal static class SandboxAdCard
         o.SkipButton.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
         o.SkipButton.OnClick.Add(() => finish(false));
         o.CloseButton = UiFactory.Button(card, "AdClose", "Close", default, 24);
+        o.CloseButton.Role = UiButtonRole.Close;
         o.CloseButton.Object.GetComponent<UiRect>()!.Set(Width - 30 - 240, by, 240, 52);
         o.CloseButton.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
         o.CloseButton.OnClick.Add(() => finish(o.Rewarded && o.Finished));

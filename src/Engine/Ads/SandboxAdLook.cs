@@ -1,5 +1,5 @@
 // Colours of the sandbox ad networks' cards and banners, so each network's ad is told apart at a glance.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Accent colour and the ink that reads on it, per network.</summary>
 internal static class SandboxAdLook

@@ -1,5 +1,5 @@
 // The modal card a sandbox ad is drawn on: interstitial card or rewarded video with countdown, skip and close.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Counts a rewarded video down in real time and switches its controls; lives on the modal ad canvas.</summary>
 public sealed class SandboxAdOverlay : Component, IUpdate

@@ -1,7 +1,7 @@
 // Presents sandbox ads as engine UI: a modal card over the game for interstitials and rewarded videos, banners beside it.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// Draws what the sandbox networks show. A modal canvas (kept across scene loads) carries the interstitial card

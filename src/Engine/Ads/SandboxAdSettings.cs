@@ -1,5 +1,5 @@
 // Settings of the sandbox ad networks as a whole: one entry per network plus how long videos play.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>Behaviour of all sandbox networks (usually read from the game's settings file).</summary>
 public sealed class SandboxAdSettings

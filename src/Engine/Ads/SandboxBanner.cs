@@ -1,5 +1,5 @@
 // One banner drawn by the sandbox: a strip of engine UI on the non-modal banner canvas.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>A banner on screen (or hidden, or destroyed). Created through the sandbox SDKs' banner views.</summary>
 public sealed class SandboxBanner

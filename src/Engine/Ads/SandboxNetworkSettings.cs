@@ -1,5 +1,5 @@
 // Load behaviour of one sandbox ad network: how long loads take and how often they fill or fail.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>How one sandbox network behaves when not scripted.</summary>
 public sealed class SandboxNetworkSettings

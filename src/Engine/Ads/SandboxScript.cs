@@ -1,7 +1,7 @@
 // Deterministic control of the sandbox networks for tests: what the next loads end with, and on which thread.
 using System.Collections.Concurrent;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Ads;
 
 /// <summary>
 /// While <see cref="Enabled"/>, loads end at once with the outcomes queued per network (or

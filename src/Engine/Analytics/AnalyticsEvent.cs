@@ -1,5 +1,5 @@
 // One event as the analytics service recorded it.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>A recorded event: its name, its parameters in the order given, and the screen current when it was sent.</summary>
 public sealed record AnalyticsEvent(long Sequence, DateTimeOffset Time, string Name, IReadOnlyList<AnalyticsParameter> Parameters, string? Screen)

@@ -1,5 +1,5 @@
 // The naming rule every analytics event and parameter name must follow.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>Checks analytics names: 1 to 40 ASCII letters, digits or underscores, starting with a letter.</summary>
 public static class AnalyticsNames

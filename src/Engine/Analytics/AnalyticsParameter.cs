@@ -1,5 +1,5 @@
 // One named value attached to an analytics event: a text or a 64-bit integer.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>An event parameter. Exactly one of <see cref="Text"/> and <see cref="Integer"/> is set.</summary>
 public readonly record struct AnalyticsParameter

@@ -3,7 +3,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>
 /// The analytics service. Every operation may be called from any thread. Names that break
@@ -22,6 +22,7 @@ public sealed class AnalyticsService
     private readonly object gate = new();
     private readonly List<AnalyticsEvent> events = new();
     private readonly GameLog log;
+    private bool writeFailed;
     private long sequence;
     private string? screen;
 
@@ -123,8 +124,12 @@ public sealed class AnalyticsService
         {
             File.AppendAllText(FilePath, ToJsonLine(ev), Encoding.UTF8);
         }
-        catch (IOException ex) { log.Warn($"Analytics file not written: {ex.Message}"); }
-        catch (UnauthorizedAccessException ex) { log.Warn($"Analytics file not written: {ex.Message}"); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Said once: in a read-only folder every event would fail the same way.
+            if (!writeFailed) log.Warn($"Analytics file not written: {ex.Message.TrimEnd('.')}. Further failures are not logged.");
+            writeFailed = true;
+        }
     }
 
     /// <summary>The event as one line of JSON, newline included.</summary>

@@ -1,5 +1,5 @@
 // What the analytics service's dependency check reports.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Analytics;
 
 /// <summary>Result of <see cref="AnalyticsService.CheckAndFixDependenciesAsync"/>.</summary>
 public enum DependencyStatus

@@ -1,5 +1,5 @@
 // The global listener: on/off and the master volume every sound is scaled by.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Audio;
 
 /// <summary>Global listener settings read by the host when it plays sounds.</summary>
 public sealed class AudioSettings
@@ -12,6 +12,12 @@ public sealed class AudioSettings
     public bool ListenerEnabled { get; set; } = true;
     /// <summary>Set by the host while an ad covers the game: the game's sound is muted without touching its settings.</summary>
     public bool MutedByOverlay { get; set; }
+    /// <summary>Length in seconds of one play of each named clip, from the game's data (the host builds clips this long).</summary>
+    public IReadOnlyDictionary<string, float> ClipLengths { get; set; } = new Dictionary<string, float>();
+
+    /// <summary>Length of one play of the named clip: the game's own figure, else 1 s.</summary>
+    public float LengthOf(string clip) => ClipLengths.TryGetValue(clip, out var s) && s > 0 && float.IsFinite(s) ? s : 1f;
+
     /// <summary>The effective master volume.</summary>
     public float EffectiveVolume => ListenerEnabled && !MutedByOverlay ? volume : 0f;
 }

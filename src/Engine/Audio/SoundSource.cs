@@ -1,5 +1,5 @@
 // A sound source on a scene object: the host plays its clip while it says it is playing.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Audio;
 
 /// <summary>
 /// Plays a named clip. The host reads <see cref="IsPlaying"/>, <see cref="PlayCount"/>, volume, pitch and loop each
@@ -10,6 +10,7 @@ public sealed class SoundSource : Component, IUpdate, IEnableHandler
     private float volume = 1f;
     private float pitch = 1f;
     private double startedAt;
+    private float? clipLength;
 
     /// <summary>The clip's resource name (the host synthesises or loads it).</summary>
     public string Clip { get; set; } = "";
@@ -21,8 +22,11 @@ public sealed class SoundSource : Component, IUpdate, IEnableHandler
     public bool Loop { get; set; }
     /// <summary>Start playing when the component is enabled.</summary>
     public bool PlayOnAwake { get; set; }
-    /// <summary>Length of one play in seconds when the host has not reported one.</summary>
-    public float ClipLength { get; set; } = 1f;
+    /// <summary>
+    /// Length of one play in seconds: the game's figure for the clip (<see cref="AudioSettings.ClipLengths"/>) unless
+    /// set here. It decides when a play ends, with or without an audio device.
+    /// </summary>
+    public float ClipLength { get => clipLength ?? Runtime.Audio.LengthOf(Clip); set => clipLength = value; }
     /// <summary>True while playing.</summary>
     public bool IsPlaying { get; private set; }
     /// <summary>Bumped at every <see cref="Play"/> so the host restarts the clip.</summary>

@@ -1,5 +1,5 @@
 // A decoded picture: width, height and RGBA pixels.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Images;
 
 /// <summary>A picture in memory, 4 bytes per pixel, rows top to bottom.</summary>
 public sealed class RgbaImage

@@ -1,5 +1,5 @@
 // Virtual axes and keys: fed by the host (keyboard, gamepad, on-screen controls) and read by the game.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Input;
 
 /// <summary>
 /// Named axes in −1..1 and named keys with held / pressed-this-frame / released-this-frame states.

@@ -2,7 +2,7 @@
 using Serilog;
 using Serilog.Events;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Logging;
 
 /// <summary>Log of one runtime. Lines also stay in memory (the most recent few thousand) so tests can read them.</summary>
 public sealed class GameLog : IDisposable

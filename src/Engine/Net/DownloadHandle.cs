@@ -1,5 +1,5 @@
 // A download in flight that a timed sequence can yield to wait for.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Net;
 
 /// <summary>
 /// The result of a GET, filled in from a worker thread and read on the main thread. Yield it from a timed sequence;

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>One body of the physics world (a static collider's own body, a rigid body, or a mover's capsule).</summary>
 internal sealed class BodyLink

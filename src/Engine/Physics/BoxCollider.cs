@@ -2,7 +2,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (in the object's local units) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>A capsule along the object's y axis: total <see cref="Height"/>, caps of <see cref="Radius"/>.</summary>
 public sealed class CapsuleCollider : Collider

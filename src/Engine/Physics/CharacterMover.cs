@@ -2,7 +2,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// A capsule collider that moves only through <see cref="Move"/>: the move is swept through the world in up to four

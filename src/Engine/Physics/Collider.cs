@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// A collision shape on a scene object. Without a <see cref="Rigidbody"/> on the object or an ancestor it is static;

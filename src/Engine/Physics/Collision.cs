@@ -1,7 +1,7 @@
 // What a solid-contact event tells the receiver about the other side.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>A solid contact seen from one of its two sides.</summary>
 public sealed class Collision

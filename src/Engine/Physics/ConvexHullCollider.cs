@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>The convex hull of <see cref="Points"/> (local units, around <see cref="Collider.Center"/>).</summary>
 public sealed class ConvexHullCollider : Collider

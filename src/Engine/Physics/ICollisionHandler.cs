@@ -1,5 +1,5 @@
 // Solid-contact notifications a component can opt into.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// Receives solid-contact events of its object's colliders (and, on a rigid body's object, of the colliders the

@@ -1,5 +1,5 @@
 // Trigger-volume notifications a component can opt into.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// Receives trigger-volume events of its object's colliders (and, on a rigid body's object, of the colliders the

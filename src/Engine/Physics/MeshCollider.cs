@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// A triangle surface in the object's local space. Triangles have no volume, so a mesh collider serves static

@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

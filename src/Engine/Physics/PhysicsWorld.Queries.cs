@@ -4,7 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// One per runtime (<see cref="Install"/>, <see cref="Of"/>). Each fixed step: pending colliders and bodies join,

@@ -1,7 +1,7 @@
 // The result of a ray, line or sweep query.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>The first thing a query met.</summary>
 public struct RaycastHit

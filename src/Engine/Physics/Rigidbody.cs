@@ -3,7 +3,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>
 /// Makes its object a moving body. Colliders on the object and its children (down to another rigid body) form the

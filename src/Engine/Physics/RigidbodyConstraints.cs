@@ -1,5 +1,5 @@
 // Movement and rotation locks of a rigid body, as flags.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>World-axis locks of a <see cref="Rigidbody"/>; combine with |.</summary>
 [Flags]

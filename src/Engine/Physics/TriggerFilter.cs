@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Physics;
 
 /// <summary>Records trigger overlaps and keeps triggers from pushing anything.</summary>
 internal sealed class TriggerFilter : INarrowPhaseFilter

@@ -1,5 +1,5 @@
 // The camera the host draws the scene from.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A perspective camera at its object's placement, looking along its forward (+z).</summary>
 public sealed class Camera : Component

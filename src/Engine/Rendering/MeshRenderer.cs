@@ -1,5 +1,5 @@
 // Draws a primitive mesh with a material colour at its object's placement.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A lit primitive with a colour. Hidden with its object, or when disabled.</summary>
 public sealed class MeshRenderer : Component

@@ -1,5 +1,5 @@
 // The generated meshes the host can draw.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>Unit-sized primitive meshes, centred on the object: scale them with the transform.</summary>
 public enum PrimitiveShape

@@ -1,5 +1,5 @@
 // An 8-bit-per-channel colour.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A colour with red, green, blue and alpha 0..255.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

@@ -1,7 +1,7 @@
 // The light, sky and fog of a scene.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>Lighting set-up of a scene; the host uses the first active one.</summary>
 public sealed class SceneEnvironment : Component

@@ -1,5 +1,5 @@
 // Base of every behaviour placed on a scene object; the engine calls only the steps a component implements.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>
 /// A part of a scene object. Lifecycle steps are opt-in through <see cref="IAwake"/>, <see cref="IStart"/>,

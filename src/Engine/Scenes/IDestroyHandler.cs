@@ -1,5 +1,5 @@
 // Lifecycle step: OnDestroy.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called when the component or its object is removed.</summary>
 public interface IDestroyHandler

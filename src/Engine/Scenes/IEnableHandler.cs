@@ -1,5 +1,5 @@
 // Lifecycle steps: enabling and disabling.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called when a component becomes active and enabled, or stops being so.</summary>
 public interface IEnableHandler

@@ -1,5 +1,5 @@
 // Lifecycle step: FixedUpdate.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called at every fixed physics step, before the physics world steps.</summary>
 public interface IFixedUpdate

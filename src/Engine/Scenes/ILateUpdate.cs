@@ -1,5 +1,5 @@
 // Lifecycle step: LateUpdate.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called every frame after physics, pointer events and timed sequences.</summary>
 public interface ILateUpdate

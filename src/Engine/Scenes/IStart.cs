@@ -1,5 +1,5 @@
 // Lifecycle step: Start.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called once, before the component's first per-frame step.</summary>
 public interface IStart

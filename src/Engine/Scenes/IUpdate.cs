@@ -1,5 +1,5 @@
 // Lifecycle step: Update.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Called every frame while active and enabled.</summary>
 public interface IUpdate

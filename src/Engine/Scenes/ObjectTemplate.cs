@@ -1,5 +1,5 @@
 // A template that builds a fresh object tree each time it is used (what a designer would call a prefab).
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Builds a new object tree; <see cref="Runtime.Instantiate(ObjectTemplate, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/> uses it.</summary>
 public sealed class ObjectTemplate

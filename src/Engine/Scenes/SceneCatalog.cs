@@ -1,5 +1,5 @@
 // The scenes a runtime knows: by exact name, by alias, and by position in the build order.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>Known scenes and the build order used for loading by position.</summary>
 public sealed class SceneCatalog

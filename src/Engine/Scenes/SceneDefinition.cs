@@ -1,5 +1,5 @@
 // A scene the catalogue can load: its name, aliases and the builder that creates its objects.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>A loadable scene. <see cref="Build"/> creates the scene's objects in the given runtime.</summary>
 public sealed class SceneDefinition

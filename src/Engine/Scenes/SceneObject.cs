@@ -1,7 +1,7 @@
 // A named object in a scene: a transform, a list of components, children, a tag and an active flag.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>
 /// An object of the scene. Operations on a removed object are harmless no-ops; <see cref="IsGone"/>

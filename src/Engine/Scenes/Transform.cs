@@ -1,7 +1,7 @@
 // Placement of a scene object: local position, rotation and scale under its parent, and the world values.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. y is up, z forward, x right.

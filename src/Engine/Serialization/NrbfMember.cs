@@ -1,5 +1,5 @@
 // One member of a class written by NrbfWriter: a primitive value or a single-dimension primitive array.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Serialization;
 
 /// <summary>
 /// A member of a serialised class: its name, its primitive type, whether it is an array of that type, and its

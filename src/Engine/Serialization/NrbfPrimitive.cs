@@ -1,5 +1,5 @@
 // The primitive type codes of the binary record format that our writer can put into a file.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Serialization;
 
 /// <summary>Primitive type codes as they stand in the records (only the fixed-size numeric kinds and booleans).</summary>
 public enum NrbfPrimitive : byte

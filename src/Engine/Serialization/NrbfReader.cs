@@ -1,7 +1,7 @@
 // Reads a binary record stream safely: only record parsing, never type loading; every failure is a result.
 using System.Formats.Nrbf;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Serialization;
 
 /// <summary>
 /// Decodes untrusted binary record streams into records (no objects are created from them and no types are
@@ -46,19 +46,7 @@ public static class NrbfReader
     public static bool TryReadClassFile(string path, out ClassRecord? root, out string? failure, int maxBytes = DefaultMaxBytes)
     {
         root = null;
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) { failure = "no such file"; return false; }
-            if (info.Length > maxBytes) { failure = $"file is {info.Length} bytes, more than {maxBytes}"; return false; }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            failure = $"{ex.GetType().Name}: {ex.Message}";
-            return false;
-        }
+        if (!BoundedRead.TryReadAll(path, maxBytes, out var bytes, out failure, out _)) return false;
         return TryDecodeClass(bytes, out root, out failure);
     }
 

@@ -1,7 +1,7 @@
 // Writes one object of a class with primitive and primitive-array members as a binary record stream.
 using System.Text;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Serialization;
 
 /// <summary>
 /// Writes the record sequence of one class instance whose members are primitives or single-dimension primitive

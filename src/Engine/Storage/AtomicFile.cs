@@ -1,9 +1,18 @@
 // Writes a file so that readers see either the old contents or the new, never a torn mix.
-namespace Brindlecove.Engine;
+using System.Text.RegularExpressions;
 
-/// <summary>Atomic whole-file writes: a temporary file beside the target, flushed to disk, then renamed over it.</summary>
-public static class AtomicFile
+namespace Brindlecove.Engine.Storage;
+
+/// <summary>
+/// Atomic whole-file writes: a temporary file beside the target, flushed to disk, renamed over it, then the folder
+/// flushed so the rename itself is on disk. A process killed half-way leaves a temporary file, which
+/// <see cref="SweepStale"/> removes at the next start.
+/// </summary>
+public static partial class AtomicFile
 {
+    /// <summary>Temporary files younger than this may belong to a save of another running copy of the game.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromSeconds(5);
+
     /// <summary>Test hook (per thread): called with the temporary file's path before it replaces the target, to simulate a crash.</summary>
     [ThreadStatic]
     internal static Action<string>? AfterTempWritten;
@@ -13,7 +22,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = Path.Combine(dir, TempName(Path.GetFileName(path)));
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -23,6 +32,7 @@ public static class AtomicFile
             }
             AfterTempWritten?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
+            DirectorySync.Flush(dir);
         }
         finally
         {
@@ -33,8 +43,50 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> with UTF-8 text in one step.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>The temporary name used for a write of <paramref name="fileName"/>: ".name.xxxxxxxx.tmp".</summary>
+    internal static string TempName(string fileName) => "." + fileName + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+
+    /// <summary>True for a name this class gives its temporary files.</summary>
+    public static bool IsTempName(string fileName) => TempPattern().IsMatch(fileName);
+
+    /// <summary>
+    /// Deletes this game's temporary files in <paramref name="directory"/> (and its subfolders, with
+    /// <paramref name="oneLevelDown"/>) last written more than <see cref="StaleAfter"/> ago. Returns how many went;
+    /// never throws.
+    /// </summary>
+    public static int SweepStale(string directory, GameLog? log = null, bool oneLevelDown = false)
+    {
+        int swept = 0;
+        try
+        {
+            if (!Directory.Exists(directory)) return 0;
+            if (oneLevelDown)
+            {
+                foreach (var sub in Directory.EnumerateDirectories(directory)) swept += SweepStale(sub);
+            }
+            var cutoff = DateTime.UtcNow - StaleAfter;
+            foreach (var file in Directory.EnumerateFiles(directory, ".*.tmp"))
+            {
+                if (!IsTempName(Path.GetFileName(file))) continue;
+                try
+                {
+                    if (File.GetLastWriteTimeUtc(file) > cutoff) continue;
+                    File.Delete(file);
+                    swept++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (swept > 0) log?.Info($"Removed {swept} temporary file(s) left by interrupted saves in {directory}.");
+        return swept;
+    }
+
     private static void TryDelete(string p)
     {
         try { File.Delete(p); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
+
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{8}\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TempPattern();
 }

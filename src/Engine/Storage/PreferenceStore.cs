@@ -2,7 +2,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Storage;
 
 /// <summary>
 /// Typed preference store. A key never written reads 0, 0.0 or the empty text; reading a key with the other
@@ -57,20 +57,44 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store to its file if it changed.</summary>
-    public void Flush()
+    /// <summary>Largest preference file read; a bigger one is set aside whole and only its first part is read.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>Milliseconds between write attempts while the file cannot be written (a read-only folder).</summary>
+    public const int RetryMilliseconds = 10_000;
+
+    private bool writeFailing;
+    private long retryAt;
+
+    /// <summary>
+    /// Writes the store to its file if it changed. While writing fails (a read-only folder, a full disk) the values
+    /// stay in memory, the failure is logged once, and a new attempt is made at most every
+    /// <see cref="RetryMilliseconds"/> (or at once with <paramref name="force"/>).
+    /// </summary>
+    public void Flush(bool force = false)
     {
         if (!IsDirty || path == null) { IsDirty = false; return; }
+        if (writeFailing && !force && Environment.TickCount64 < retryAt) return;
         try
         {
             AtomicFile.WriteAllText(path, Serialize());
             IsDirty = false;
+            if (writeFailing) log.Info($"Preferences are written to {path} again.");
+            writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be written to {path}: {ex.Message}");
+            if (!writeFailing)
+            {
+                log.Error($"Preferences could not be written to {path}: {ex.Message.TrimEnd('.')}. The game goes on with the values it has " +
+                    $"and tries again every {RetryMilliseconds / 1000} s; this is logged once.");
+            }
+            writeFailing = true;
+            retryAt = Environment.TickCount64 + RetryMilliseconds;
         }
     }
+
+    /// <summary>True while the last write attempt failed.</summary>
+    public bool WriteFailing => writeFailing;
 
     private string Serialize()
     {
@@ -88,35 +112,106 @@ public sealed class PreferenceStore
         return sb.ToString();
     }
 
+    // Line by line: a bad byte, a bad line or a damaged header line costs that line only; CRLF endings are read as
+    // LF. A damaged file is copied aside before the clean rewrite; one over the size cap is moved aside whole and
+    // its first part read. A missing file, or one without a single readable key, is recovered from the newest copy
+    // set aside that has any.
     private void Load()
     {
-        if (!File.Exists(path)) return;
-        string[] lines;
-        try
+        var file = path!;
+        if (!File.Exists(file))
         {
-            var bytes = File.ReadAllBytes(path!);
-            lines = new UTF8Encoding(false, true).GetString(bytes).Split('\n');
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            KeepAside($"unreadable ({ex.Message})");
+            RecoverFromCopies();
             return;
         }
-        if (lines.Length == 0 || lines[0] != Header)
+        if (!BoundedRead.TryReadPrefix(file, MaxFileBytes, out var bytes, out var failure, out long length))
         {
-            KeepAside("not a preference file");
+            var moved = DamagedFile.SetAside(file, copy: false, out var why);
+            log.Warn($"Preference file {file} is unreadable ({failure}); " +
+                (moved != null ? $"it was moved aside to {moved}." : $"it could not be moved aside ({why})."));
+            RecoverFromCopies();
+            IsDirty = true;
             return;
         }
-        int bad = 0;
-        for (int n = 1; n < lines.Length; n++)
+        bool oversize = length > MaxFileBytes || bytes.Length > MaxFileBytes;
+        string? aside = null;
+        if (oversize)
         {
-            if (lines[n].Length == 0) continue;
-            if (!TryParse(lines[n])) bad++;
+            aside = DamagedFile.SetAside(file, copy: false, out var why);
+            log.Warn($"Preference file {file} is {Math.Max(length, bytes.Length)} bytes, more than the {MaxFileBytes} read; only its first " +
+                $"{MaxFileBytes} bytes are read. " + (aside != null ? $"The whole file was moved aside to {aside}." : $"It could not be moved aside ({why})."));
+            IsDirty = true;
         }
-        if (bad > 0) KeepAside($"{bad} damaged line(s); kept what could be read");
+        var result = ParseLines(bytes, Math.Min(bytes.Length, MaxFileBytes), values, wholeFile: !oversize);
+        if (result.Damaged && aside == null)
+        {
+            aside = DamagedFile.SetAside(file, copy: true, out var why);
+            log.Warn($"Preference file {file} is damaged ({result.Describe()}); {result.Good} key(s) were read. " +
+                (aside != null ? $"A copy of the file as it was is kept as {aside}." : $"It could not be copied aside ({why})."));
+        }
+        if (result.Damaged || result.CrLf) IsDirty = true; // rewrite a clean file with what was read
+        if (result.Damaged && result.Good == 0) RecoverFromCopies();
     }
 
-    private bool TryParse(string line)
+    private void RecoverFromCopies()
+    {
+        foreach (var copy in DamagedFile.CopiesOf(path!))
+        {
+            if (!BoundedRead.TryReadPrefix(copy, MaxFileBytes, out var bytes, out _, out long length)) continue;
+            var found = new Dictionary<string, object>(StringComparer.Ordinal);
+            var result = ParseLines(bytes, Math.Min(bytes.Length, MaxFileBytes), found, wholeFile: length <= MaxFileBytes);
+            if (result.Good == 0) continue;
+            foreach (var (k, v) in found) values[k] = v;
+            log.Warn($"Preferences recovered {result.Good} key(s) from the copy kept as {copy}.");
+            IsDirty = true;
+            return;
+        }
+    }
+
+    private readonly record struct LoadResult(int Good, int Bad, bool HeaderBad, bool CrLf, bool Truncated)
+    {
+        public bool Damaged => Bad > 0 || HeaderBad;
+        public string Describe() => HeaderBad && Bad > 0 ? $"the first line and {Bad} other line(s) unreadable"
+            : HeaderBad ? "the first line is not the file's header" : $"{Bad} unreadable line(s)";
+    }
+
+    private LoadResult ParseLines(byte[] bytes, int count, Dictionary<string, object> into, bool wholeFile)
+    {
+        var utf8 = new UTF8Encoding(false, true);
+        int good = 0, bad = 0, lineNo = 0, start = 0;
+        bool headerBad = false, crlf = false, truncated = false;
+        while (start < count)
+        {
+            int nl = Array.IndexOf(bytes, (byte)'\n', start, count - start);
+            if (nl < 0 && !wholeFile) { truncated = true; break; } // the cap cut this line
+            int end = nl < 0 ? count : nl;
+            int len = end - start;
+            if (len > 0 && bytes[end - 1] == (byte)'\r') { len--; crlf = true; }
+            string? line = null;
+            try { line = utf8.GetString(bytes, start, len); }
+            catch (DecoderFallbackException) { }
+            if (lineNo == 0)
+            {
+                if (line != Header)
+                {
+                    headerBad = true;
+                    if (line != null && line.Length > 0 && TryParse(line, into)) good++;
+                }
+            }
+            else if (line == null) bad++;
+            else if (line.Length > 0)
+            {
+                if (TryParse(line, into)) good++;
+                else bad++;
+            }
+            lineNo++;
+            start = end + 1;
+        }
+        if (lineNo == 0) headerBad = true; // an empty file
+        return new LoadResult(good, bad, headerBad, crlf, truncated);
+    }
+
+    private static bool TryParse(string line, Dictionary<string, object> values)
     {
         var parts = line.Split('\t');
         if (parts.Length != 3 || parts[0].Length != 1) return false;
@@ -132,21 +227,6 @@ public sealed class PreferenceStore
             default:
                 return false;
         }
-    }
-
-    private void KeepAside(string why)
-    {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Copy(path!, aside, overwrite: false);
-            log.Warn($"Preference file {path} is damaged: {why}. A copy was kept as {aside}.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"Preference file {path} is damaged: {why}. It could not be copied aside: {ex.Message}");
-        }
-        IsDirty = true; // rewrite a clean file with what was read
     }
 
     private static string Escape(string s)

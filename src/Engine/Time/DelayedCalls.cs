@@ -1,7 +1,7 @@
 // Calls scheduled by name or delegate after a game-time delay.
 using System.Reflection;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Pending delayed calls of the runtime, fired in game time in the order they fall due.</summary>
 public sealed class DelayedCalls

@@ -1,5 +1,5 @@
 // Game time: frame deltas scaled by the global time scale, and the unscaled clock beside them.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Clock of a runtime. Everything that waits in game time stands still at a time scale of 0.</summary>
 public sealed class GameTime

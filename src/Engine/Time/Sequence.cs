@@ -1,5 +1,5 @@
 // A running timed sequence: an iterator stepped once a frame, waiting on what it yields.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>
 /// A timed sequence owned by a component. It yields <c>null</c> to wait one frame, a

@@ -1,5 +1,5 @@
 // Steps every live timed sequence once a frame, in the order they were started.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Keeps the runtime's timed sequences and resumes those whose wait has passed.</summary>
 public sealed class SequenceRunner

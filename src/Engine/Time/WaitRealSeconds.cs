@@ -1,5 +1,5 @@
 // A real-time wait for timed sequences (runs on while the time scale is 0).
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Yield from a timed sequence to wait this many unscaled seconds.</summary>
 public sealed class WaitRealSeconds

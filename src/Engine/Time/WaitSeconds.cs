@@ -1,5 +1,5 @@
 // A game-time wait for timed sequences.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Yield from a timed sequence to wait this many seconds of game time.</summary>
 public sealed class WaitSeconds

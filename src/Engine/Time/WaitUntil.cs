@@ -1,5 +1,5 @@
 // A condition wait for timed sequences.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Time;
 
 /// <summary>Resumes the sequence on the first frame the condition holds.</summary>
 public sealed class WaitUntil : IWait

@@ -1,7 +1,7 @@
 // Moves an object to a point over a duration of game time.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Tween;
 
 /// <summary>Easing curves for tweens.</summary>
 public enum Ease

@@ -1,7 +1,7 @@
 // A rectangle in reference screen space.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Axis-aligned rectangle: top-left corner, width and height, y down.</summary>
 public readonly record struct UiBox(float X, float Y, float Width, float Height)

@@ -1,5 +1,5 @@
 // A pressable control: fires its actions on a pointer press and release over it, or when pressed by code.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>A button. Draws with the <see cref="UiImage"/> of its object, tinted while held or not interactable.</summary>
 public sealed class UiButton : Component
@@ -12,8 +12,13 @@ public sealed class UiButton : Component
     public UiEvent OnPointerDown { get; } = new();
     /// <summary>Raised when a pointer that went down on the button is released.</summary>
     public UiEvent OnPointerUp { get; } = new();
+    /// <summary>What the button is for, to keyboard and gamepad navigation.</summary>
+    public UiButtonRole Role { get; set; }
     /// <summary>True while a pointer holds the button.</summary>
     public bool IsHeld { get; internal set; }
+
+    /// <summary>True for controls only a pointer uses (held controls, page arrows); they never take the focus.</summary>
+    public bool PointerOnly => Role is UiButtonRole.Hold or UiButtonRole.Scroll;
 
     /// <summary>Presses the button as a player would: nothing happens when it is hidden, disabled or not interactable.</summary>
     public bool Press()

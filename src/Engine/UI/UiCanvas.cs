@@ -1,5 +1,5 @@
 // The root of a user-interface layer: shown while its object is active, drawn in order.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>A UI layer. Higher <see cref="Order"/> draws on top and is hit first.</summary>
 public sealed class UiCanvas : Component

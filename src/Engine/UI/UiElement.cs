@@ -1,5 +1,5 @@
 // Base of the drawable, hit-testable user-interface elements.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>A UI element drawn in its object's <see cref="UiRect"/>.</summary>
 public abstract class UiElement : Component

@@ -1,5 +1,5 @@
 // A list of actions run when a control fires; actions can be added and removed at run time.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Actions of a control. Firing runs a snapshot, so handlers may add or remove actions safely.</summary>
 public sealed class UiEvent

@@ -1,5 +1,5 @@
 // Shorthands for building user-interface objects in scene builders.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Creates common UI objects with a <see cref="UiRect"/> already on them.</summary>
 public static class UiFactory
@@ -17,6 +17,24 @@ public static class UiFactory
     {
         var o = parent.Owner.Runtime.CreateObject(name, parent);
         o.AddComponent<UiRect>().Stretch();
+        return o;
+    }
+
+    /// <summary>
+    /// A group of the design size (1280 × 720 reference pixels) pinned to its parent's point <paramref name="anchor"/>
+    /// by the same point of its own: (0,0) keeps it in the top-left corner, (1,0) top-right, (0.5,1) bottom centre.
+    /// Children placed in design coordinates inside it stay by that edge or corner at any window shape, and since
+    /// the reference space is never smaller than the design size, nothing in a frame is cut off.
+    /// </summary>
+    public static SceneObject Frame(Transform parent, string name, System.Numerics.Vector2 anchor)
+    {
+        var o = parent.Owner.Runtime.CreateObject(name, parent);
+        var r = o.AddComponent<UiRect>();
+        var size = UiSystem.DesignSize;
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+        r.OffsetMin = -anchor * size;
+        r.OffsetMax = (System.Numerics.Vector2.One - anchor) * size;
         return o;
     }
 

@@ -1,5 +1,5 @@
 // A picture or a plain coloured rectangle, optionally filled part-way.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>How an image fills its rectangle when <see cref="UiImage.FillAmount"/> is below 1.</summary>
 public enum UiFillMethod

@@ -1,7 +1,7 @@
 // Where a user-interface element sits: anchors in its parent's rectangle plus offsets in reference pixels.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Layout rectangle of a UI object. Coordinates are reference pixels with the origin at the top left and y

@@ -1,5 +1,5 @@
 // A horizontal slider with a range and a value.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>A slider. Dragging over its rectangle sets the value; <see cref="ValueChanged"/> reports each change.</summary>
 public sealed class UiSlider : Component

@@ -1,7 +1,7 @@
 // Pointer handling for the user interface: hit testing over canvases and dispatch to buttons, sliders and lists.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Kinds of pointer event the host sends.</summary>
 public enum PointerKind
@@ -15,22 +15,70 @@ public enum PointerKind
 }
 
 /// <summary>
-/// The runtime's UI model entry point. The host sets <see cref="ReferenceSize"/> from the window (height 720,
-/// width following the window's shape) and queues pointer events in reference pixels; the frame handles them.
+/// The runtime's UI model entry point. The host sets the window size (<see cref="SetWindowSize"/>) and queues
+/// pointer events in reference pixels, wheel turns and navigation commands; the frame's pointer-and-button step
+/// handles them in the order they came, so a press and a release within one frame both count.
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>The size screens are designed at; the reference space is never smaller in either direction.</summary>
+    public static readonly Vector2 DesignSize = new(1280, 720);
+    /// <summary>Pointer travel, in reference pixels, after which a press on a list's button becomes a drag of the list.</summary>
+    public const float DragThreshold = 12f;
+    /// <summary>Reference pixels a list scrolls per wheel notch.</summary>
+    public const float WheelStep = 140f;
     private readonly Runtime runtime;
-    private readonly List<(PointerKind kind, Vector2 pos)> events = new();
+    private readonly List<UiInput> events = new();
     private readonly List<UiCanvas> canvasScratch = new();
     private readonly List<Component> drawScratch = new();
     private Component? captured;
     private Vector2 lastPointer;
+    private Vector2 downAt;
+    private float dragSpeed;
+    private float frameDrag;
+    private long claimedFrame = -1;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Navigator = new UiNavigator(runtime);
+    }
 
     /// <summary>Size of the reference space the UI is laid out in.</summary>
-    public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+    public Vector2 ReferenceSize { get; set; } = DesignSize;
+
+    /// <summary>Window pixels per reference pixel (set with <see cref="SetWindowSize"/>).</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiNavigator Navigator { get; }
+
+    /// <summary>
+    /// True while the game has claimed the arrow keys this frame (a vehicle is being driven): focus and press
+    /// commands are dropped and the focus is not shown; the back command still works.
+    /// </summary>
+    public bool ArrowsClaimed => claimedFrame == runtime.Time.FrameCount;
+
+    /// <summary>Claims the arrow keys for this frame (call from a per-frame step, before the UI step).</summary>
+    public void ClaimArrows() => claimedFrame = runtime.Time.FrameCount;
+
+    /// <summary>
+    /// Fits the reference space to a window of <paramref name="width"/> × <paramref name="height"/> pixels: the UI
+    /// scales by the smaller of width / 1280 and height / 720, so a 1280 × 720 design fits whole and elements
+    /// anchored to an edge stay at that edge. Returns the scale (window pixels per reference pixel).
+    /// </summary>
+    public float SetWindowSize(float width, float height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        Scale = ScaleFor(width, height);
+        ReferenceSize = new Vector2(width / Scale, height / Scale);
+        return Scale;
+    }
+
+    /// <summary>Window pixels per reference pixel for a window of that size.</summary>
+    public static float ScaleFor(float width, float height) =>
+        Math.Max(0.01f, Math.Min(width / DesignSize.X, height / DesignSize.Y));
     /// <summary>While true, pointer events reach no control at all.</summary>
     public bool InputBlocked { get; set; }
     /// <summary>
@@ -48,7 +96,42 @@ public sealed class UiSystem
     public Component? Captured => captured;
 
     /// <summary>Queues a pointer event for the next frame.</summary>
-    public void QueuePointer(PointerKind kind, Vector2 referencePosition) => events.Add((kind, referencePosition));
+    public void QueuePointer(PointerKind kind, Vector2 referencePosition) => events.Add(new UiInput(kind, referencePosition, 0, null));
+
+    /// <summary>Queues wheel notches at a point (positive = towards the list's start) for the next frame.</summary>
+    public void QueueWheel(Vector2 referencePosition, float notches)
+    {
+        if (notches != 0 && float.IsFinite(notches)) events.Add(new UiInput(PointerKind.Move, referencePosition, notches, null));
+    }
+
+    /// <summary>Queues a navigation command for the next frame.</summary>
+    public void QueueCommand(UiCommand command) => events.Add(new UiInput(PointerKind.Move, default, 0, command));
+
+    /// <summary>
+    /// True when something not part of <paramref name="owner"/> is drawn over it at <paramref name="p"/> and would
+    /// take a pointer there (a dialog, an ad, another canvas).
+    /// </summary>
+    public bool IsCoveredAt(Vector2 p, SceneObject owner)
+    {
+        var list = DrawList();
+        int start = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Object == owner || list[i].Object.Transform.IsChildOf(owner.Transform)) { start = i; break; }
+        }
+        if (start < 0) start = 0;
+        for (int i = list.Count - 1; i > start; i--)
+        {
+            var c = list[i];
+            if (c.Object == owner || c.Object.Transform.IsChildOf(owner.Transform)) continue;
+            if (ModalActive && !c.Object.Transform.IsChildOf(ModalCanvas!.Transform)) return true;
+            var box = c.Object.GetComponent<UiRect>()?.ScreenRect;
+            if (box == null || !box.Value.Contains(p)) continue;
+            if (c is UiElement e && (!e.RaycastTarget || (e.ClipBox is { } clip && !clip.Contains(p)))) continue;
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>The visible canvases, lowest order first.</summary>
     public List<UiCanvas> Canvases()
@@ -131,18 +214,22 @@ public sealed class UiSystem
     {
         captured = null;
         PointerHeld = false;
+        Navigator.Clear();
     }
 
     internal void ProcessPointerEvents()
     {
-        if (events.Count == 0) return;
+        frameDrag = 0;
         for (int i = 0; i < events.Count; i++)
         {
-            var (kind, pos) = events[i];
+            var e = events[i];
+            if (e.Command is { } command) { OnCommand(command); continue; }
+            if (e.Wheel != 0) { if (!InputBlocked) OnWheel(e.Position, e.Wheel); continue; }
+            var pos = e.Position;
             var delta = pos - lastPointer;
             lastPointer = pos;
             if (InputBlocked) { Release(); continue; }
-            switch (kind)
+            switch (e.Kind)
             {
                 case PointerKind.Down: OnDown(pos); break;
                 case PointerKind.Move: OnMove(pos, delta); break;
@@ -150,12 +237,73 @@ public sealed class UiSystem
             }
         }
         events.Clear();
+        TrackDragSpeed();
+        // A focused button that was hidden or covered meanwhile loses the focus (and its ring).
+        if (Navigator.Focused != null) Navigator.Validate();
+    }
+
+    private void OnCommand(UiCommand command)
+    {
+        if (InputBlocked) return;
+        bool arrowsFree = !ArrowsClaimed;
+        switch (command)
+        {
+            case UiCommand.FocusUp when arrowsFree: Navigator.Move(new Vector2(0, -1)); break;
+            case UiCommand.FocusDown when arrowsFree: Navigator.Move(new Vector2(0, 1)); break;
+            case UiCommand.FocusLeft when arrowsFree: Navigator.Move(new Vector2(-1, 0)); break;
+            case UiCommand.FocusRight when arrowsFree: Navigator.Move(new Vector2(1, 0)); break;
+            case UiCommand.Press when arrowsFree: Navigator.Activate(); break;
+            case UiCommand.Back: Navigator.Back(); break;
+            case UiCommand.ScrollLeft: Navigator.Scroll(-1); break;
+            case UiCommand.ScrollRight: Navigator.Scroll(1); break;
+        }
+    }
+
+    private void OnWheel(Vector2 pos, float notches)
+    {
+        var list = ListAt(pos);
+        if (list == null) return;
+        list.StopGlide();
+        list.DragBy(notches * WheelStep);
+    }
+
+    // The list under a point: the one the hit control sits in, else one whose view holds the point with nothing
+    // over it there (a gap between its items, where only the screen's backdrop takes the hit).
+    private UiScrollList? ListAt(Vector2 pos)
+    {
+        var hit = HitTest(pos);
+        var list = hit as UiScrollList ?? (hit != null ? UiNavigator.ScrollListOf(hit.Object) : null);
+        if (list != null || hit is UiButton or UiSlider) return list;
+        var objects = runtime.Objects;
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var l = o.GetComponent<UiScrollList>();
+            if (l == null || !l.IsActiveAndEnabled) continue;
+            var view = o.GetComponent<UiRect>()?.ScreenRect;
+            if (view != null && view.Value.Contains(pos) && !IsCoveredAt(pos, o)) return l;
+        }
+        return null;
+    }
+
+    // A list let go while moving glides on at the speed of the last frames of the drag.
+    private void TrackDragSpeed()
+    {
+        if (captured is not UiScrollList) { dragSpeed = 0; return; }
+        float dt = runtime.Time.UnscaledDeltaTime;
+        if (dt <= 0) return;
+        dragSpeed = dragSpeed * 0.4f + frameDrag / dt * 0.6f;
     }
 
     private void OnDown(Vector2 pos)
     {
         PointerHeld = true;
+        downAt = pos;
+        dragSpeed = 0;
         captured = HitTest(pos);
+        if (captured is not (UiButton or UiSlider or UiScrollList)) captured = ListAt(pos) ?? captured;
+        if (captured is Component c) (c as UiScrollList ?? UiNavigator.ScrollListOf(c.Object))?.StopGlide();
         switch (captured)
         {
             case UiButton b when b.CanPress:
@@ -171,6 +319,8 @@ public sealed class UiSystem
     private void OnMove(Vector2 pos, Vector2 delta)
     {
         if (!PointerHeld) return;
+        if (captured is UiButton b && !b.PointerOnly && MathF.Abs(pos.X - downAt.X) >= DragThreshold)
+            DragListInstead(b, pos - delta);
         switch (captured)
         {
             case UiSlider s when s.IsActiveAndEnabled && !s.IsRemoved:
@@ -178,13 +328,34 @@ public sealed class UiSystem
                 break;
             case UiScrollList l when l.IsActiveAndEnabled && !l.IsRemoved:
                 l.DragBy(delta.X);
+                frameDrag += delta.X;
                 break;
         }
+    }
+
+    // A press on a list's button that moves sideways is a drag of the list: the button lets go without a press
+    // and the list catches up with the travel so far.
+    private void DragListInstead(UiButton b, Vector2 previous)
+    {
+        var list = UiNavigator.ScrollListOf(b.Object);
+        if (list == null || !list.IsActiveAndEnabled || list.Overflow <= 0) return;
+        b.IsHeld = false;
+        if (!b.IsRemoved) b.OnPointerUp.Fire(runtime.Log);
+        captured = list;
+        // The caller applies this move; the travel before it is applied here.
+        float before = previous.X - downAt.X;
+        list.DragBy(before);
+        frameDrag += before;
     }
 
     private void OnUp(Vector2 pos)
     {
         PointerHeld = false;
+        if (captured is UiScrollList glider && glider.IsActiveAndEnabled)
+        {
+            TrackDragSpeed();
+            glider.Glide(dragSpeed);
+        }
         if (captured is UiButton b)
         {
             b.IsHeld = false;
@@ -200,4 +371,6 @@ public sealed class UiSystem
         captured = null;
         PointerHeld = false;
     }
+
+    private readonly record struct UiInput(PointerKind Kind, Vector2 Position, float Wheel, UiCommand? Command);
 }

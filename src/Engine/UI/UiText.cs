@@ -1,5 +1,5 @@
 // A text label.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>Horizontal placement of text in its rectangle.</summary>
 public enum TextAlign

@@ -1,7 +1,7 @@
 // Chase camera for the camera rig: follows the player's car from behind and above, with an optional orbit.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// Put on the object that carries the <see cref="Camera"/>. In its late step it eases towards a point behind and

@@ -1,7 +1,7 @@
 // The world query a vehicle step needs: where is the ground under each wheel.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Ground probe passed into <see cref="VehicleDynamics.Step"/> (the physics world, or a test's flat plane).</summary>
 public interface IWheelGround

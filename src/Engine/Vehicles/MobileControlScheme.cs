@@ -1,5 +1,5 @@
 // Which on-screen controls drive a vehicle on a touch screen.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>On-screen control schemes.</summary>
 public enum MobileControlScheme

@@ -1,7 +1,7 @@
 // On-screen driving controls for the player's vehicle: a steering wheel, touch buttons or tilt, with pedals.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// Builds a canvas with the on-screen controls and feeds the virtual axes "Horizontal" and "Vertical" from them.

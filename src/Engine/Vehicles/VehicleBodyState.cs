@@ -1,7 +1,7 @@
 // The car body's pose and motion as one vehicle step sees it.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Pose and velocities of the car body (centre of mass at <see cref="Position"/>).</summary>
 public struct VehicleBodyState

@@ -1,7 +1,7 @@
 // The car component: reads the driver's input, runs the raycast vehicle each physics step and turns the wheel visuals.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// A raycast vehicle on the object's dynamic <see cref="Rigidbody"/>. Input comes from the virtual axes "Vertical"
@@ -40,6 +40,12 @@ public sealed class VehicleController : Component, IStart, IFixedUpdate, ILateUp
     public float SteeringSensitivity { get; set; } = 1f;
     /// <summary>Tyre friction coefficient.</summary>
     public float Grip { get; set; } = 1.2f;
+    /// <summary>Rolling resistance as a share of wheel load (always on).</summary>
+    public float RollingResistance { get; set; } = 0.035f;
+    /// <summary>Engine braking with the pedal released, as a share of wheel load: a car let go slows like a real one in gear.</summary>
+    public float EngineBraking { get; set; } = 0.25f;
+    /// <summary>Air drag, deceleration per squared speed (1/m).</summary>
+    public float AirDrag { get; set; } = 0.0015f;
 
     /// <summary>Whether the controller runs (the same switch as <see cref="Component.Enabled"/>).</summary>
     public bool ControllerEnabled { get => Enabled; set => Enabled = value; }
@@ -185,8 +191,9 @@ public sealed class VehicleController : Component, IStart, IFixedUpdate, ILateUp
         SteeringSensitivity = SteeringSensitivity,
         SteerSpeed = 3f,
         Grip = Grip,
-        RollingResistance = 0.025f,
-        EngineBraking = 0.03f,
+        RollingResistance = RollingResistance,
+        EngineBraking = EngineBraking,
+        AirDrag = AirDrag,
     };
 
     /// <inheritdoc />

@@ -1,12 +1,14 @@
 // The raycast vehicle: a pure function from body state, driver input and ground probes to wheel forces.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>
 /// One vehicle step. Each wheel casts a ray down along the car's up axis; the spring's compression and its rate give
-/// the suspension force; tyre forces (drive, brakes, rolling resistance, side grip) scale with that load and are
-/// held inside a friction circle. Nothing here touches the scene, so the same code runs in tests and in the game.
+/// the suspension force; tyre forces (drive, brakes, rolling resistance, engine braking, air drag, side grip) scale
+/// with that load and are held inside a friction circle. The steering lock narrows with speed to the angle the tyres
+/// can hold without sliding, so a fast car answers the wheel smoothly whatever its sensitivity. Nothing here touches
+/// the scene, so the same code runs in tests and in the game.
 /// </summary>
 public static class VehicleDynamics
 {
@@ -15,6 +17,15 @@ public static class VehicleDynamics
     private const float SideStiffness = 0.8f;
     /// <summary>Share of the way tyre forces act from the contact patch towards the centre-of-mass height (less body roll).</summary>
     private const float RollCentre = 0.8f;
+    private const float Gravity = 9.81f;
+    /// <summary>Share of the tyres' grip a full steering lock may ask for at speed (the rest is left for braking and bumps).</summary>
+    private const float SteerGripShare = 0.85f;
+    /// <summary>Sensitivity range the steering honours: below it the car would not turn, above it the lock gets twitchy.</summary>
+    private const float MinSensitivity = 0.5f, MaxSensitivity = 1.25f;
+    /// <summary>Speed (m/s) from which engine braking acts in full; below it fades with the engine's revs, so a car let go on a hill still rolls.</summary>
+    private const float EngineBrakingFullSpeed = 5f;
+    /// <summary>Wheelbase assumed when the wheels do not tell one (all steer, or none does).</summary>
+    private const float DefaultWheelbase = 2.5f;
 
     /// <summary>
     /// Advances the steering, probes the ground and writes two forces per wheel into <paramref name="forces"/>
@@ -27,8 +38,9 @@ public static class VehicleDynamics
         var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
         float forwardSpeed = Vector3.Dot(body.Velocity, forward);
-        steer = Approach(steer, Math.Clamp(input.Steer, -1, 1), setup.SteerSpeed * dt);
-        float steerAngle = steer * setup.MaxSteerAngle * setup.SteeringSensitivity * SpeedSteerFactor(forwardSpeed);
+        float sensitivity = Math.Clamp(float.IsFinite(setup.SteeringSensitivity) ? setup.SteeringSensitivity : 1, MinSensitivity, MaxSensitivity);
+        steer = Approach(steer, Math.Clamp(input.Steer, -1, 1), setup.SteerSpeed * sensitivity * SteerRateFactor(forwardSpeed) * dt);
+        float steerAngle = steer * SteerLock(setup, sensitivity, Wheelbase(specs), forwardSpeed);
 
         int n = Math.Min(specs.Count, Math.Min(wheels.Length, forces.Length / 2));
         int grounded = 0, driven = 0;
@@ -99,7 +111,38 @@ public static class VehicleDynamics
     /// <summary>Full drive below the top speed, fading to none over its last 2 %.</summary>
     private static float Limiter(float speed, float top) => top <= 0 ? 0 : Math.Clamp((top - speed) / (0.02f * top), 0, 1);
 
-    private static float SpeedSteerFactor(float forwardSpeed) => 1f / (1f + MathF.Abs(forwardSpeed) / 25f);
+    /// <summary>
+    /// The steering lock at a speed, in degrees: the low-speed lock (scaled by the sensitivity) until the speed where a
+    /// turn at that lock would ask the tyres for more than <see cref="SteerGripShare"/> of their grip; above it the angle
+    /// of a steady turn at that share (tan δ = wheelbase · a / v²), which no sensitivity raises.
+    /// </summary>
+    public static float SteerLock(in VehicleSetup setup, float sensitivity, float wheelbase, float forwardSpeed)
+    {
+        float low = setup.MaxSteerAngle * sensitivity;
+        float v2 = forwardSpeed * forwardSpeed;
+        if (v2 < 1e-3f) return low;
+        float lateral = SteerGripShare * MathF.Max(0.1f, setup.Grip) * Gravity;
+        float held = MathF.Atan(wheelbase * lateral / v2) / Deg;
+        return MathF.Min(low, held);
+    }
+
+    /// <summary>The wheels turn more slowly at speed: full rate when parking, half at about 70 km/h.</summary>
+    private static float SteerRateFactor(float forwardSpeed) => 1f / (1f + MathF.Abs(forwardSpeed) / 20f);
+
+    /// <summary>Distance between the steered and the fixed axle, from the wheels' fixing points.</summary>
+    public static float Wheelbase(IReadOnlyList<WheelSettings> specs)
+    {
+        float front = 0, back = 0;
+        int nf = 0, nb = 0;
+        for (int i = 0; i < specs.Count; i++)
+        {
+            if (specs[i].Steers) { front += specs[i].Position.Z; nf++; }
+            else { back += specs[i].Position.Z; nb++; }
+        }
+        if (nf == 0 || nb == 0) return DefaultWheelbase;
+        float l = MathF.Abs(front / nf - back / nb);
+        return l > 0.5f ? l : DefaultWheelbase;
+    }
 
     private static WheelForce TyreForce(in VehicleSetup setup, in VehicleInput input, WheelSettings spec, ref WheelState w, in VehicleBodyState body,
         Vector3 up, Vector3 carForward, float driveTorque, float brakeTorque, float massShare, float dt)
@@ -119,8 +162,8 @@ public static class VehicleDynamics
         float load = w.Load;
         float maxFriction = setup.Grip * load;
         float longForce = (spec.Driven ? driveTorque : 0) / spec.Radius;
-        float resist = brakeTorque / 4f / spec.Radius + setup.RollingResistance * load;
-        if (Math.Abs(input.Pedal) < 0.01f && input.EngineDrives) resist += setup.EngineBraking * load;
+        float resist = brakeTorque / 4f / spec.Radius + setup.RollingResistance * load + setup.AirDrag * vLong * vLong * massShare;
+        if (Math.Abs(input.Pedal) < 0.01f && input.EngineDrives) resist += setup.EngineBraking * load * MathF.Min(1f, MathF.Abs(vLong) / EngineBrakingFullSpeed);
         bool locked = input.Handbrake && spec.Handbrake;
         if (locked) resist += setup.HandbrakeTorque / spec.Radius;
         // Resistance only ever slows the wheel down, and at most to a standstill within this step.

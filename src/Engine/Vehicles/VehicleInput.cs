@@ -1,5 +1,5 @@
 // The driver's commands for one vehicle step.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Driver input after the controller's gating (control, engine, fuel).</summary>
 public struct VehicleInput

@@ -1,5 +1,5 @@
 // The tuning values a vehicle step reads.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Engine, brakes, steering and tyre values of a car.</summary>
 public struct VehicleSetup
@@ -24,6 +24,8 @@ public struct VehicleSetup
     public float Grip;
     /// <summary>Rolling resistance as a share of wheel load.</summary>
     public float RollingResistance;
-    /// <summary>Engine braking with the pedal released, as a share of wheel load.</summary>
+    /// <summary>Engine braking with the pedal released and the engine running, as a share of wheel load.</summary>
     public float EngineBraking;
+    /// <summary>Air drag as a deceleration per squared speed (1/m): 0.0015 takes 1.2 m/s² off at 100 km/h.</summary>
+    public float AirDrag;
 }

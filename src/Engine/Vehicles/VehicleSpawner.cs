@@ -1,7 +1,7 @@
 // Creates the player's car from a template and remembers which car the player drives.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Spawning and looking up the player's vehicle.</summary>
 public static class VehicleSpawner

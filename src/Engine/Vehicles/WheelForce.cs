@@ -1,7 +1,7 @@
 // A force a vehicle step asks to apply to the car body.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>A force in newtons at a world point.</summary>
 public struct WheelForce

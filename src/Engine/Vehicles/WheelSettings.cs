@@ -1,7 +1,7 @@
 // One wheel of a raycast vehicle: where it hangs, how big it is, its suspension and what it does.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>A wheel: a ray cast down from <see cref="Position"/> carries the car on a spring and damper.</summary>
 public sealed class WheelSettings

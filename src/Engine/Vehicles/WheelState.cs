@@ -1,7 +1,7 @@
 // What one wheel is doing after a vehicle step.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Vehicles;
 
 /// <summary>Per-wheel state kept between vehicle steps.</summary>
 public struct WheelState

@@ -57,7 +57,7 @@ public sealed class Reader : Component, IStart
     {
         var baseAddress = GameSettings.For(Runtime).ConfigurationBaseAddress.TrimEnd('/');
         url = baseAddress + "/AdsXML/" + Runtime.Shell.ApplicationId + ".xml";
-        return baseAddress.Length > 0 && Engine.Shell.IsWebAddress(baseAddress);
+        return baseAddress.Length > 0 && Engine.Platform.Shell.IsWebAddress(baseAddress);
     }
 
     /// <summary>Starts the GET and the sequence that waits for it.</summary>
@@ -82,7 +82,11 @@ public sealed class Reader : Component, IStart
             ApplyFallback();
             yield break;
         }
-        var root = Parse(handle.Bytes);
+        var bytes = handle.Bytes;
+        var parsing = Task.Run(() => Parse(bytes)); // a big document is parsed off the frame loop
+        yield return new WaitUntil(() => parsing.IsCompleted);
+        if (parsing.IsFaulted) Runtime.Log.Error($"Ad configuration {url} could not be read: {parsing.Exception!.GetBaseException().Message}");
+        var root = parsing.IsCompletedSuccessfully ? parsing.Result : null;
         if (root == null) yield break;
         xmlObj = root;
         getIDs();

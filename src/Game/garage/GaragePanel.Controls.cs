@@ -11,6 +11,7 @@ public static partial class GaragePanel
         var back = RoundButton(root, "BackButton", "BACK", new Rgba(44, 52, 70), Rgba.White, 30);
         back.Object.GetComponent<UiRect>()!.Set(24, 20, 160, 64);
         back.OnClick.Add(garage.Back);
+        back.Role = UiButtonRole.Back;
         var title = Text(root, "Title", "GARAGE", 46, TextAlign.Center, Rgba.White);
         title.Object.GetComponent<UiRect>()!.Centered(320, 56, new Vector2(0.5f, 0), dy: 48);
         title.Shadow = true;
@@ -111,6 +112,7 @@ public static partial class GaragePanel
         var ok = RoundButton(box.Transform, "WarnOk", "OK", new Rgba(255, 176, 32), new Rgba(24, 24, 28), 32);
         ok.Object.GetComponent<UiRect>()!.Centered(200, 72, new Vector2(0.5f, 1), dy: -58);
         ok.OnClick.Add(() => overlay.SetActive(false));
+        ok.Role = UiButtonRole.Confirm;
         overlay.SetActive(false);
         garage.WarnPanel = overlay;
         garage.WarnText = message;

@@ -24,6 +24,7 @@ public static class GarageScene
         var canvas = UiFactory.Canvas(rt, "Canvas");
         var topBar = UiFactory.Canvas(rt, "TopBar", order: 5);
         var coins = GaragePanel.BuildCoinBadge(topBar.Transform);
-        GaragePanel.Build(canvas.Transform, CarCatalogue.LoadDefault(), new GaragePanelOptions { CoinLabel = coins });
+        int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        GaragePanel.Build(canvas.Transform, CarCatalogue.LoadDefault(), new GaragePanelOptions { CoinLabel = coins, StartIndex = lastChosen });
     }
 }

@@ -25,6 +25,8 @@ public static class GarageSlot
             rt.Log.Error($"The car catalogue could not be read: {ex.Message}");
             return;
         }
-        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel });
+        // The garage opens on the car the player chose last.
+        int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen });
     }
 }

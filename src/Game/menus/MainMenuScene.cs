@@ -108,8 +108,10 @@ public static class MainMenuScene
         MenuStyle.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, MenuStyle.Gold, TextAlign.Left);
     }
 
-    private static void BuildModeRow(Transform main, Menu menu)
+    private static void BuildModeRow(Transform menuPanel, Menu menu)
     {
+        // The row keeps to the bottom centre of the window, whatever its shape.
+        var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
         MenuStyle.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, MenuStyle.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
         float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
@@ -137,12 +139,16 @@ public static class MainMenuScene
         MenuStyle.Button(main, "RateButton", "RATE US", x, y += 68, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.Rate);
         MenuStyle.Button(main, "MoreButton", "MORE GAMES", x, y += 68, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.more);
         MenuStyle.Button(main, "ExitButton", "EXIT", x, y += 68, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
+        // The checkpoint run has a menu of its own.
+        MenuStyle.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));
     }
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)
     {
+        // The coin counter keeps to the top-right corner of the window.
         var bar = UiFactory.Group(canvas, "TopBar");
-        bar.GetComponent<UiRect>()!.Set(0, 0, 1280, 100);
+        bar.GetComponent<UiRect>()!.Set(-1280, 0, 1280, 100, new Vector2(1, 0));
         MenuStyle.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, MenuStyle.Glass, 1f).Outline = MenuStyle.Gold.WithAlpha(110);
         MenuStyle.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, MenuStyle.Gold, 1f).Outline = new Rgba(160, 110, 10);
         MenuStyle.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
@@ -187,6 +193,7 @@ public static class MainMenuScene
 
         var close = MenuStyle.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, MenuStyle.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
+        close.Role = UiButtonRole.Close;
         return root;
     }
 
@@ -205,6 +212,7 @@ public static class MainMenuScene
         amount = MenuStyle.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, MenuStyle.Gold, TextAlign.Left);
         var ok = MenuStyle.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, MenuStyle.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
+        ok.Role = UiButtonRole.Confirm;
         return root;
     }
 }

@@ -1,5 +1,5 @@
 // Reads the play scene's data files on a worker thread while the loading screen is up.
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Menus;

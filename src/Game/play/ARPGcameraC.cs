@@ -8,12 +8,15 @@ namespace Brindlecove.Game.Play;
 public delegate bool LineProbe(Vector3 from, Vector3 to, out SceneObject? hitObject, out Vector3 hitPoint);
 
 /// <summary>
-/// The orbit camera. Runs late in the frame; its heading <see cref="x"/> is the flying controller's yaw.
+/// The orbit camera. Runs late in the frame; its heading <see cref="x"/> is the flying controller's yaw. Its own yaw
+/// trails the target's without overshoot (see <see cref="HeadingLead"/>).
 /// </summary>
 public sealed class ARPGcameraC : Component, IStart, ILateUpdate
 {
     /// <summary>Distance kept between a wall and the pulled-in camera.</summary>
     public const float WallMargin = 0.28f;
+    /// <summary>Share of the target's turn in a frame that the camera's yaw takes over at once.</summary>
+    public const float HeadingLead = 0.75f;
 
     /// <summary>The followed object.</summary>
     public Transform? target;
@@ -86,7 +89,7 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
         x += input.GetAxis("Horizontal") * TurnSpeed * 0.1f;
         distance -= input.GetAxis("Mouse ScrollWheel") * dt * zoomRate * MathF.Abs(distance);
         distance = Math.Clamp(distance, minDistance, maxDistance);
-        float yaw = AngleMath.LerpAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, rotationDampening * dt);
+        float yaw = FollowYaw(target.EulerAngles.Y, dt);
         var rotation = Transform.EulerToQuaternion(new Vector3(lookAngle, yaw, 0));
         Transform.Rotation = rotation;
         var aimPoint = target.Position + new Vector3(0, targetHeight, 0);
@@ -98,6 +101,26 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
             float d = Vector3.Distance(aimPoint, hitPoint) - WallMargin;
             Transform.Position = aimPoint - back * d;
         }
+    }
+
+    // The yaw follows the target's with a first-order lag, so it never swings past it. Most of each frame's turn of
+    // the target is carried over at once (HeadingLead), which keeps the lag small during a turn and lets the view
+    // come to rest within about half a second after it instead of swinging on.
+    private Transform? yawSource;
+    private float lastTargetYaw;
+
+    private float FollowYaw(float targetYaw, float dt)
+    {
+        float current = Transform.EulerAngles.Y;
+        if (!ReferenceEquals(yawSource, target))
+        {
+            yawSource = target;
+            lastTargetYaw = targetYaw;
+        }
+        float turned = AngleMath.LerpAngle(lastTargetYaw, targetYaw, 1f) - lastTargetYaw;
+        lastTargetYaw = targetYaw;
+        current += turned * HeadingLead;
+        return AngleMath.LerpAngle(current, targetYaw, rotationDampening * dt);
     }
 
     // The wall check's filter is made once: a fresh closure each frame would allocate.

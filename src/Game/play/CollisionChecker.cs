@@ -86,10 +86,11 @@ public sealed class CollisionChecker : Component, IAwake, IStart, ITriggerHandle
                 gm.isengine = true;
                 gm.Panel_Buttons("Engine");
                 gm.istimeActivate = false;
+                gm.FinishAccepted();
                 Invoke(nameof(complete_call), CompletionDelay);
                 break;
             case "Ground":
-                gm.Lives_on_obstacle();
+                gm.Lives_on_obstacle(other.GetComponent<FallCause>()?.Reason ?? FailReason.FellOff);
                 break;
             case "Pickup":
                 if (!consumed.Add(other)) return;
@@ -99,6 +100,7 @@ public sealed class CollisionChecker : Component, IAwake, IStart, ITriggerHandle
             case "Drop":
                 if (consumed.Contains(other) || !gm.is_all_checkpoints_triggered()) return;
                 consumed.Add(other);
+                gm.FinishAccepted();
                 StartSequence(gm.taxi_drop(PassengerPlace(other)), nameof(GameManager.taxi_drop));
                 Runtime.Remove(other);
                 Invoke(nameof(complete_call), CompletionDelay);

@@ -14,7 +14,7 @@ public sealed class FlyControllerC : Component, IStart, IUpdate
     public SceneObject? mainModel;
     /// <summary>Boost reserve in seconds of boost.</summary>
     public float Stamina = 100;
-    /// <summary>Cruising speed.</summary>
+    /// <summary>Cruising speed (a flying level's <see cref="LevelsInfo.cruiseSpeed"/> replaces it at start).</summary>
     public float normalSpeed = 2;
     /// <summary>Speed while boosting.</summary>
     public float BoostSpeed = 10;
@@ -63,6 +63,9 @@ public sealed class FlyControllerC : Component, IStart, IUpdate
         mainModel ??= Object;
         controller = GetComponent<CharacterMover>();
         if (Cam != null) Cam.TurnSpeed = TurnSpeed;
+        // A flying level sets its own cruising speed; without one the controller keeps its value.
+        float cruise = GameManager.Ins?.CurrentLevel?.cruiseSpeed ?? 0;
+        if (cruise > 0 && float.IsFinite(cruise)) normalSpeed = cruise;
         c_Speed = normalSpeed;
         MyCam = Cam?.GetComponent<Camera>();
         fov = 40;

@@ -12,6 +12,13 @@ public sealed partial class GameManager
     public const float ObstacleFailureDelay = 1.5f;
 
     private bool timeUpHandled;
+    private bool outOfFuel;
+    // Taxi: the passenger was picked up and the directions are not yet confirmed.
+    private bool passengerWaiting;
+    private int livesLeft;
+    private WorldBounds? worldBounds;
+    // The cause of a failure already scheduled (an obstacle hit waits before it fails the level).
+    private FailReason pendingReason;
     private int shownSec = -1;
     private int shownMin = -1;
 
@@ -28,6 +35,15 @@ public sealed partial class GameManager
         var passenger = CurrentLevel?.pickupcharacter;
         if (LevelType == LevelsInfo.level_type.Taxi && vehicle != null && passenger != null && !passenger.IsGone)
             passenger.Transform.LookAt(vehicle.Transform.Position, Vector3.UnitY);
+        CatchLeavingTheWorld(vehicle);
+    }
+
+    // However the car got out (off an edge, through the ground, placed there), a car outside the world's box fails
+    // the level at once, unless a failure is already on its way.
+    private void CatchLeavingTheWorld(SceneObject? vehicle)
+    {
+        if (vehicle == null || !playStarted || IsDecided || pendingReason != FailReason.None) return;
+        if (WorldBounds.IsOutOfWorld(worldBounds, vehicle.Transform.Position)) Fail(FailReason.FellOff);
     }
 
     // Fails once when the remaining time first reaches 0; again only after it was raised above 0.
@@ -36,7 +52,7 @@ public sealed partial class GameManager
         if (time > 0) { timeUpHandled = false; return; }
         if (timeUpHandled) return;
         timeUpHandled = true;
-        Over();
+        Fail(FailReason.TimeUp);
     }
 
     private void UpdateFuelGauge()
@@ -44,7 +60,7 @@ public sealed partial class GameManager
         if (fuelbar == null || !fuelbar.ActiveInHierarchy) return;
         var gauge = fuelbar.GetComponent<UiSlider>();
         if (gauge == null) return;
-        if (gauge.Value <= 0) Show(freecompletepanel, true);
+        if (gauge.Value <= 0) OutOfFuel();
         else
         {
             var vc = Controller;
@@ -136,8 +152,9 @@ public sealed partial class GameManager
     /// <summary>Gives control back and restarts the checkpoint chain from the first checkpoint.</summary>
     public void afterinstructions()
     {
-        var vc = Controller;
-        if (vc != null) vc.CanControl = true;
+        passengerWaiting = false;
+        ClosePanel(Directionpanel);
+        Release(Vehicle);
         no_of_checkpoints = 0;
         arrowtarget_updater();
         var level = CurrentLevel;
@@ -191,11 +208,32 @@ public sealed partial class GameManager
     }
 
     /// <summary>Takes control away; the level fails 1.5 s of game time later.</summary>
-    public void Lives_on_obstacle()
+    public void Lives_on_obstacle() => Lives_on_obstacle(FailReason.Obstacle);
+
+    /// <summary>
+    /// Takes control away and stops the clock; the level fails 1.5 s of game time later with <paramref name="reason"/>.
+    /// Once the level is decided (a finish accepted, a failure shown) a hit changes nothing.
+    /// </summary>
+    public void Lives_on_obstacle(FailReason reason)
     {
+        if (IsDecided) return;
         var vc = Controller;
         if (vc != null) vc.CanControl = false;
+        istimeActivate = false;
+        if (pendingReason != FailReason.None) return;
+        pendingReason = reason;
         Invoke(nameof(Over), ObstacleFailureDelay);
+    }
+
+    // Free roam's empty tank ends the run: the out-of-fuel panel replaces whatever is open.
+    private void OutOfFuel()
+    {
+        if (outOfFuel || isLevelCompleted) return;
+        outOfFuel = true;
+        levelDecided = true;
+        lastReason = FailReason.OutOfFuel;
+        HoldStill(Vehicle);
+        OpenOutcome(freecompletepanel);
     }
 
     /// <summary>The "Respawn" action: back to the last checkpoint, or the end of the level when it allows no lives.</summary>
@@ -212,9 +250,20 @@ public sealed partial class GameManager
             return;
         }
         if (n > 3) return;
+        if (livesLeft <= 0)
+        {
+            Runtime.Log.Info("No lives left; the failure panel stays.");
+            return;
+        }
         if (n == 1) isspawnpress = true;
         Respawn(level!);
     }
+
+    /// <summary>Respawns left in this run of the level (the level's allowance, one used by each respawn).</summary>
+    public int LivesLeft => Math.Max(0, livesLeft);
+
+    /// <summary>Whether the level allows a respawn now: it has lives (1 to 3) and some are left.</summary>
+    public bool CanRespawn => CurrentLevel?.Level_lives is >= 1 and <= 3 && livesLeft > 0 && Vehicle != null;
 
     private void Respawn(LevelsInfo level)
     {
@@ -239,6 +288,24 @@ public sealed partial class GameManager
         var record = Cars.FromVehicle(vc.Object, CurrentCar?.car_name ?? "Car");
         Car[SelectedCarNo] = record;
         ConfigureRespawned(level, record);
+        livesLeft--;
+        ResumeAfterRespawn(level);
+    }
+
+    // The run goes on: a later failure counts again, and the whole play view (timer, controls, pause) is back.
+    private void ResumeAfterRespawn(LevelsInfo level)
+    {
+        failureShown = false;
+        levelDecided = false;
+        pendingReason = FailReason.None;
+        ClosePanel(LevelFailWindow);
+        bool timed = level.type != LevelsInfo.level_type.Free;
+        Show(TimerPanel, timed);
+        istimeActivate = timed && playStarted;
+        if (!playStarted) HoldStill(Vehicle);
+        ShowTime();
+        RefreshPlayView();
+        ResumeTaxiPickup();
     }
 
     // The new vehicle gets the same configuration the level gave the old one.

@@ -11,6 +11,19 @@ public sealed partial class GameManager
     private static readonly int[] StarScores = { 250, 500, 1000 };
     private bool rewardCredited;
     private bool failureShown;
+    private FailReason lastReason;
+
+    /// <summary>Scene "Next" loads in free roam: free roam again, through the loading screen.</summary>
+    public string FreeRoamNext_scene_name = "Loading";
+    /// <summary>Failure panel: the line that says why the level was lost.</summary>
+    public UiText? FailReasonLabel;
+    /// <summary>Failure panel: the lives left, in levels that have lives.</summary>
+    public UiText? FailLivesLabel;
+    /// <summary>Failure panel: the control that respawns; shown only while a respawn is possible.</summary>
+    public SceneObject? RespawnButton;
+
+    /// <summary>Why the level was lost last (none before a failure).</summary>
+    public FailReason LastFailReason => lastReason;
 
     /// <summary>Name of the main menu scene loaded by <see cref="gotomenu"/>.</summary>
     public const string MainMenuScene = "MainMenu";
@@ -72,12 +85,37 @@ public sealed partial class GameManager
         afterofferpanel();
     }
 
+    // The level is won: the clock stops for good and the car is braked to a stop under the completion panel.
+    private void SettleCompletedLevel()
+    {
+        levelDecided = true;
+        istimeActivate = false;
+        CancelInvoke(nameof(Over));
+        HoldStill(Vehicle);
+        OpenOutcome(LevelCompletionPanel);
+    }
+
+    // Stars and the next level are kept the moment the completion panel comes up, whatever the player presses
+    // next. Free roam keeps no level progress; a store left from another mode's screen is not this level's.
+    private void RecordProgress()
+    {
+        string mode = Runtime.Prefs.GetString(PrefKeys.Mode);
+        if (mode is not ("Flying" or "Stunts" or "Parking" or "Taxi")) return;
+        var store = LevelManger.ins;
+        if (store == null || store.Mode != mode)
+        {
+            Runtime.Log.Warn($"No progress store of the mode '{mode}' is live; the completed level is not recorded.");
+            return;
+        }
+        store.RecordLevelCompleted(stars);
+    }
+
     /// <summary>The completion sequence: panel, rewards, stars, sounds, the level-success event.</summary>
     public void afterofferpanel()
     {
         if (isLevelCompleted) return;
-        Show(LevelCompletionPanel, true);
         isLevelCompleted = true;
+        SettleCompletedLevel();
         Show(PauseBtn, false);
         coinsAddition();
         CopyPickupCount();
@@ -87,6 +125,7 @@ public sealed partial class GameManager
         gameplaysound();
         coinsAddition();
         CopyPickupCount();
+        RecordProgress();
         Runtime.Log.Info($"level_success {AnalyticsLevelName} score {totalScore}");
         FbAnalytics.f_base?.LogLevelSuccess(AnalyticsLevelName, totalScore);
     }
@@ -98,10 +137,20 @@ public sealed partial class GameManager
     }
 
     /// <summary>The failure sequence; ignored after completion and while the failure panel is already up.</summary>
-    public void Over()
+    public void Over() => Fail(pendingReason);
+
+    /// <summary>
+    /// The failure sequence with its cause: the clock stops, the failure panel replaces every other panel and says
+    /// why, with the lives left where the level has lives; ignored after completion and while it is already up.
+    /// </summary>
+    public void Fail(FailReason reason)
     {
         if (isLevelCompleted || failureShown) return;
         failureShown = true;
+        levelDecided = true;
+        istimeActivate = false;
+        pendingReason = FailReason.None;
+        lastReason = reason;
         isengine = true;
         var vc = Controller;
         vc?.KillEngine();
@@ -111,11 +160,29 @@ public sealed partial class GameManager
         Time.TimeScale = 0;
         if (levelFailScore != null) levelFailScore.Text = "0";
         if (totalScoreFail != null) totalScoreFail.Text = totalScore.ToString(CultureInfo.InvariantCulture);
-        Show(LevelFailWindow, true);
+        WriteFailurePanel(reason);
+        OpenOutcome(LevelFailWindow);
         failsound();
         gameplaysound();
         Runtime.Log.Info($"level_fail {AnalyticsLevelName} score {totalScore}");
         FbAnalytics.f_base?.LogLevelFail(AnalyticsLevelName, totalScore);
+    }
+
+    private void WriteFailurePanel(FailReason reason)
+    {
+        if (FailReasonLabel != null) FailReasonLabel.Text = FailReasonText.Of(reason);
+        int allowance = CurrentLevel?.Level_lives ?? 0;
+        bool hasLives = allowance is >= 1 and <= 3;
+        if (FailLivesLabel != null)
+        {
+            FailLivesLabel.Text = !hasLives ? "" : LivesLeft switch
+            {
+                0 => "No lives left",
+                1 => "1 life left",
+                var n => n.ToString(CultureInfo.InvariantCulture) + " lives left",
+            };
+        }
+        Show(RespawnButton, CanRespawn);
     }
 
     /// <summary>Runs the action named by an on-screen control; unknown texts do nothing.</summary>
@@ -137,26 +204,34 @@ public sealed partial class GameManager
         }
     }
 
+    // The completion was recorded when its panel came up: "Next" only leads on (free roam to free roam again).
     private void Next()
     {
-        var store = LevelManger.ins;
-        if (store != null) store.LevelCompleted(stars);
-        else Runtime.Log.Warn("No progress store is live; the completed level is not recorded.");
-        Runtime.LoadScene(Next_scene_name);
+        bool free = Runtime.Prefs.GetString(PrefKeys.Mode) is not ("Flying" or "Stunts" or "Parking" or "Taxi");
+        Runtime.LoadScene(free ? FreeRoamNext_scene_name : Next_scene_name);
     }
 
-    private void Respawn()
-    {
-        failureShown = false;
-        lives_checker();
-    }
+    private void Respawn() => lives_checker();
+
+    /// <summary>Whether "Pause" may open now: only while the player drives, never over another panel.</summary>
+    public bool CanPause => IsPlaying;
 
     private void SetPaused(bool paused)
     {
-        Show(LevelPausePanel, paused);
+        if (paused)
+        {
+            if (!CanPause) return;
+            OpenPanel(LevelPausePanel);
+        }
+        else
+        {
+            if (LevelPausePanel == null || TopPanel != LevelPausePanel) return;
+            ClosePanel(LevelPausePanel);
+        }
         var listener = Camera_rig?.GetComponentInChildren<SceneListener>(includeInactive: true);
         if (listener != null) listener.Enabled = !paused;
         Time.TimeScale = paused ? 0 : 1;
+        RefreshPlayView();
     }
 
     /// <summary>Loads the main menu (the time scale is left as it is).</summary>
@@ -168,7 +243,7 @@ public sealed partial class GameManager
         var level = CurrentLevel;
         if (level == null || level.type != LevelsInfo.level_type.Free) return true;
         if (level.Cheeckpoints.Count == 0) return true;
-        Show(NotAllchecpointspanel, true);
+        OpenPanel(NotAllchecpointspanel);
         return false;
     }
 

@@ -77,10 +77,14 @@ public sealed partial class GameManager
             last_checkpoint_rotation = level.Level_startpoint.Transform.Rotation;
         }
         totalScore = Runtime.Prefs.GetInt(PrefKeys.TotalScore);
-        Show(StartUpPanel, true);
+        livesLeft = level.Level_lives;
+        worldBounds = level.Level_Object?.GetComponent<WorldBounds>();
         StartSequence(Instructions(), nameof(Instructions));
         Show(level.Level_Object, true);
         PlaceVehicle(car);
+        // Until "Start" the mission panel owns the keys and the car stands still at the start marker.
+        HoldStill(car.car_Object);
+        OpenPanel(StartUpPanel);
     }
 
     private void PlaceVehicle(Cars car)
@@ -230,21 +234,22 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The "Start" action: shows the controls, starts the timer and applies the stored control scheme.</summary>
+    /// <summary>
+    /// The "Start" action: closes the mission panel, hands the car over, shows the controls, starts the timer and
+    /// applies the stored control scheme. Only the first press counts.
+    /// </summary>
     private void StartPlay()
     {
-        if (LevelType == LevelsInfo.level_type.Flying)
-        {
-            Show(flyingcanvas, true);
-            Show(CurrentCar?.NormalWheels, false);
-        }
-        else Show(canvas, true);
+        if (playStarted) return;
+        playStarted = true;
+        if (LevelType == LevelsInfo.level_type.Flying) Show(CurrentCar?.NormalWheels, false);
         temptime = time;
         istimeActivate = true;
         string scheme = Runtime.Prefs.GetString(PrefKeys.Buttons);
         if (scheme is "Steering" or "UiButton" or "Tilt") Panel_Buttons(scheme);
-        Show(PauseBtn, true);
         Show(ScorePanelValue, true);
-        Show(StartUpPanel, false);
+        Release(Vehicle);
+        ClosePanel(StartUpPanel);
+        RefreshPlayView();
     }
 }

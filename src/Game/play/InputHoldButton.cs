@@ -3,10 +3,15 @@ using Brindlecove.Engine;
 
 namespace Brindlecove.Game.Play;
 
-/// <summary>Feeds the input package from a button: an axis set while held (0 on release), or a key held.</summary>
-public sealed class InputHoldButton : Component, IStart, IEnableHandler
+/// <summary>
+/// Feeds the input package from a button: an axis set while held (0 on release), or a key held. While it is shown,
+/// game time runs and the car is the player's to steer, it claims the arrow keys for driving, so they do not move
+/// the keyboard focus.
+/// </summary>
+public sealed class InputHoldButton : Component, IAwake, IStart, IUpdate, IEnableHandler
 {
     private bool holding;
+    private VehicleController? vehicle;
 
     /// <summary>Axis to drive ("" for none).</summary>
     public string Axis { get; set; } = "";
@@ -14,6 +19,22 @@ public sealed class InputHoldButton : Component, IStart, IEnableHandler
     public float Value { get; set; } = 1;
     /// <summary>Key to hold ("" for none).</summary>
     public string Key { get; set; } = "";
+
+    /// <inheritdoc />
+    public void Awake()
+    {
+        var b = GetComponent<UiButton>();
+        if (b != null) b.Role = UiButtonRole.Hold;
+    }
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        var ui = Runtime.Ui;
+        if (ui.ArrowsClaimed || Time.TimeScale <= 0) return;
+        if (vehicle == null || vehicle.IsRemoved) vehicle = Runtime.FindComponent<VehicleController>();
+        if (vehicle == null || !vehicle.IsActiveAndEnabled || vehicle.CanControl) ui.ClaimArrows();
+    }
 
     /// <inheritdoc />
     public void Start()

@@ -31,6 +31,8 @@ public sealed class LevelsInfo
     public float Level_timeinSeconds;
     /// <summary>Respawn allowance: 0 or less fails on a respawn request, 1 to 3 respawns, above 3 only resets the timer.</summary>
     public int Level_lives = 2;
+    /// <summary>Flying levels: the flyer's cruising speed in m/s; 0 keeps the flying controller's own.</summary>
+    public float cruiseSpeed;
     /// <summary>Start marker: the vehicle's first placement and respawn point.</summary>
     public SceneObject? Level_startpoint;
     /// <summary>Finish marker (stunt and flying levels).</summary>

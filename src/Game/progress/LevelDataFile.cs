@@ -16,8 +16,11 @@ public static class LevelDataFile
     public const string ClassName = "LevelData";
     /// <summary>The library name written into the file (readers do not check it).</summary>
     public const string LibraryName = "Brindlecove.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
-    /// <summary>Progress files above this size are not read.</summary>
-    public const int MaxBytes = 64 * 1024;
+    /// <summary>
+    /// Progress files above this size are not read. The game writes about 200 bytes plus 5 a level, so this leaves
+    /// room for some 200,000 levels; no file the game wrote is ever refused for its size.
+    /// </summary>
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>The record's bytes.</summary>
     public static byte[] Encode(LevelData data) => NrbfWriter.WriteClass(LibraryName, ClassName,

@@ -21,6 +21,8 @@ public sealed class LevelManger : Component, IAwake
     public static LevelManger? ins;
 
     private LevelData? data;
+    // An unreadable file that could not be moved aside is never written over.
+    private bool keepUnreadable;
 
     // ---- progress ----
 
@@ -86,9 +88,13 @@ public sealed class LevelManger : Component, IAwake
         scrollRect = GetComponent<UiScrollList>();
     }
 
+    /// <summary>The mode this store was created for (the stored "Mode" at its creation).</summary>
+    public string Mode { get; private set; } = "";
+
     private void ReadMode()
     {
-        switch (Runtime.Prefs.GetString(PrefKeys.Mode))
+        Mode = Runtime.Prefs.GetString(PrefKeys.Mode);
+        switch (Mode)
         {
             case "Flying": TotalLevels = Flyinglevels; filename = "Flying"; break;
             case "Stunts": TotalLevels = Stuntslevels; filename = "Stunts"; break;
@@ -167,8 +173,16 @@ public sealed class LevelManger : Component, IAwake
     {
         var path = FilePath;
         if (!File.Exists(path)) return;
-        if (LevelDataFile.TryRead(path, out var loaded, out var failure)) data = loaded;
-        else Runtime.Log.Warn($"LevelManger: progress file '{filename}.dat' is unreadable ({failure}); it counts as absent.");
+        if (LevelDataFile.TryRead(path, out var loaded, out var failure))
+        {
+            data = loaded;
+            return;
+        }
+        // The bytes are kept: the file is moved aside before fresh progress is written in its place.
+        var aside = DamagedFile.SetAside(path, copy: false, out var why);
+        Runtime.Log.Warn($"LevelManger: progress file '{filename}.dat' is unreadable ({failure}); it counts as absent. " +
+            (aside != null ? $"It was moved aside to {aside}." : $"It could not be moved aside ({why}), so it is not replaced."));
+        if (aside == null) keepUnreadable = true;
     }
 
     /// <summary>
@@ -178,6 +192,11 @@ public sealed class LevelManger : Component, IAwake
     public void Save()
     {
         if (data == null) return;
+        if (keepUnreadable)
+        {
+            Runtime.Log.Warn($"LevelManger: '{filename}.dat' is not saved, so the unreadable file in its place stays as it is.");
+            return;
+        }
         data.setStars(Stars);
         data.setHighScore(highScore);
         data.setLevels(Levels);
@@ -201,6 +220,13 @@ public sealed class LevelManger : Component, IAwake
         RecordCompletion(Runtime.Prefs.GetInt(PrefKeys.Complete), star);
         Runtime.ReloadScene();
     }
+
+    /// <summary>
+    /// Records the level stored under "Complete" as completed with <paramref name="star"/> stars, as
+    /// <see cref="LevelCompleted"/> does, but leaves the active scene alone: level play keeps a completion the
+    /// moment its panel comes up, and the player's choice of what follows is a separate step.
+    /// </summary>
+    public void RecordLevelCompleted(int star) => RecordCompletion(Runtime.Prefs.GetInt(PrefKeys.Complete), star);
 
     /// <summary>As <see cref="LevelCompleted"/>, for the highest unlocked level.</summary>
     public void Completed(int star)
@@ -237,7 +263,7 @@ public sealed class LevelManger : Component, IAwake
         }
         Stars[level - 1] = Math.Max(Stars[level - 1], Math.Clamp(star, 0, 3));
         if (level < TotalLevels) Levels[level] = true;
-        currentLevel = HighestUnlocked(currentLevel);
+        // currentLevel stays as loaded: the next visit of the screen works it out again.
         Save();
     }
 

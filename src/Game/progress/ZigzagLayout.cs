@@ -28,6 +28,12 @@ public sealed class ZigzagLayout : Component, IAwake, IStart, ILateUpdate
     /// <summary>Distance of the row's rectangle from the parent's left edge.</summary>
     public float Inset { get; set; }
 
+    /// <summary>
+    /// When set, the row is at least as wide as this list's viewport less <see cref="Inset"/> on both sides (so a
+    /// short row stays centred when the window changes shape); otherwise <see cref="MinimumWidth"/> holds.
+    /// </summary>
+    public UiScrollList? FitTo { get; set; }
+
     /// <summary>The row's natural width for <paramref name="count"/> children.</summary>
     public float RowWidth(int count) => count <= 0 ? 2 * Padding : 2 * Padding + ItemSize + (count - 1) * Spacing;
 
@@ -40,6 +46,11 @@ public sealed class ZigzagLayout : Component, IAwake, IStart, ILateUpdate
     /// <inheritdoc />
     public void LateUpdate()
     {
+        if (FitTo != null && !FitTo.IsRemoved)
+        {
+            float fit = Math.Max(0, FitTo.ViewportWidth - 2 * Inset);
+            if (fit != MinimumWidth) { MinimumWidth = fit; Arrange(); return; }
+        }
         if (Transform.ChildCount != laidOut) Arrange();
     }
 

@@ -38,6 +38,7 @@ public static class PromoPopup
         caption.Shadow = true;
 
         var close = UiFactory.Button(popup.Transform, "PromoClose", "X", new Rgba(30, 30, 36), 24);
+        close.Role = UiButtonRole.Close;
         close.Object.GetComponent<UiRect>()!.Set(-26, -18, 44, 44, new Vector2(1, 0));
         close.Object.GetComponent<UiImage>()!.Roundness = 1;
         close.Object.GetComponent<UiImage>()!.Outline = Rgba.White;

@@ -1,26 +1,28 @@
-// When the promotion pop-up appears: over the main menu, once a picture is ready, once per visit; never over play.
+// When the promotion pop-up appears: over the loading screen's native panel, and by itself over the main menu
+// once a run; never over play.
 using Brindlecove.Engine;
 
 namespace Brindlecove.Game.Promo;
 
 /// <summary>
 /// Lives with the run-long pop-up. The pop-up may show only while one of <see cref="AllowedScenes"/> is the active
-/// scene; leaving for any other scene hides it. On each visit of <see cref="MenuScene"/> it brings the pop-up up by
-/// itself once a picture is ready and no full-screen ad covers the game, after <see cref="SettleSeconds"/>.
+/// scene (there a native panel may ask for it); leaving for any other scene hides it. Over <see cref="MenuScene"/>
+/// it comes up by itself once in a run, once a picture is ready and no full-screen ad covers the game, after
+/// <see cref="SettleSeconds"/> of the visit.
 /// </summary>
 public sealed class PromoSchedule : Component, IAwake, IUpdate, IDestroyHandler
 {
     /// <summary>The scene the pop-up comes up on by itself.</summary>
     public string MenuScene = "MainMenu";
     /// <summary>Scenes over which the pop-up may be shown at all (the menu, and the ad demo's own button).</summary>
-    public string[] AllowedScenes = { "MainMenu", "AdsDemo" };
+    public string[] AllowedScenes = { "MainMenu", "Loading", "AdsDemo" };
     /// <summary>Real seconds the menu is shown before the pop-up comes up.</summary>
     public float SettleSeconds = 1.5f;
     /// <summary>The pop-up scheduled.</summary>
     public Promo_Image? Promo;
 
     private string visitOf = "";
-    private bool shownThisVisit;
+    private bool shownThisRun;
     private float settle;
     private Action<string>? onLoaded;
 
@@ -44,7 +46,6 @@ public sealed class PromoSchedule : Component, IAwake, IUpdate, IDestroyHandler
     private void OnSceneLoaded(string name)
     {
         visitOf = name;
-        shownThisVisit = false;
         settle = SettleSeconds;
         if (Promo != null && Promo.IsShowing && !IsAllowedHere()) Promo.destroyPopUp();
     }
@@ -58,11 +59,11 @@ public sealed class PromoSchedule : Component, IAwake, IUpdate, IDestroyHandler
             if (!IsAllowedHere()) Promo.destroyPopUp();
             return;
         }
-        if (shownThisVisit || visitOf != MenuScene || Runtime.ActiveSceneName != MenuScene) return;
+        if (shownThisRun || visitOf != MenuScene || Runtime.ActiveSceneName != MenuScene) return;
         if (settle > 0) { settle -= Time.UnscaledDeltaTime; return; }
         if (AdCovers() || !Promo.HasPictureToShow()) return;
         Promo.showPopUp();
-        shownThisVisit = Promo.IsShowing;
+        shownThisRun = Promo.IsShowing;
     }
 
     private bool AdCovers() => Runtime.GetService<AdSandbox>()?.Presenter.IsShowing == true;

@@ -45,25 +45,45 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
         if (ins == this) ins = null;
     }
 
-    /// <summary>Takes the lists, stores them under "storeLink" + n and "imgLink" + n, and downloads the pictures.</summary>
+    /// <summary>Most promoted games taken from one configuration document; further positions are skipped (logged).</summary>
+    public const int MaxPromotions = 20;
+    /// <summary>Longest link or picture address taken; a longer one is skipped (logged).</summary>
+    public const int MaxAddressLength = 2048;
+
+    /// <summary>
+    /// Takes the lists, stores them under "storeLink" + n and "imgLink" + n, and downloads the pictures. At most
+    /// <see cref="MaxPromotions"/> positions are taken, so a document cannot grow the preference file without limit.
+    /// </summary>
     public void PromoLinks(IReadOnlyList<string> storeIds, IReadOnlyList<string> imgLinks)
     {
-        store_Ids = new string?[storeIds.Count];
-        img_Links = new string?[imgLinks.Count];
+        int count = Math.Min(storeIds.Count, MaxPromotions);
+        if (storeIds.Count > MaxPromotions)
+            Runtime.Log.Warn($"Promotion list has {storeIds.Count} games; only the first {MaxPromotions} are taken.");
+        store_Ids = new string?[count];
+        img_Links = new string?[Math.Min(imgLinks.Count, MaxPromotions)];
         var prefs = Runtime.Prefs;
-        for (int n = 0; n < storeIds.Count; n++)
+        for (int n = 0; n < count; n++)
         {
-            store_Ids[n] = storeIds[n];
-            prefs.SetString(PrefKeys.Composite(PrefKeys.StoreLink, n), storeIds[n]);
+            var link = Bounded(storeIds[n], "link", n);
+            store_Ids[n] = link;
+            prefs.SetString(PrefKeys.Composite(PrefKeys.StoreLink, n), link ?? "");
             if (n >= imgLinks.Count)
             {
                 Runtime.Log.Warn($"Promotion list has no picture for position {n}; the rest of the list is skipped and nothing is downloaded.");
                 return;
             }
-            img_Links[n] = imgLinks[n];
-            prefs.SetString(PrefKeys.Composite(PrefKeys.ImgLink, n), imgLinks[n]);
+            var picture = Bounded(imgLinks[n], "picture address", n);
+            img_Links[n] = picture;
+            prefs.SetString(PrefKeys.Composite(PrefKeys.ImgLink, n), picture ?? "");
         }
         GetTexture();
+    }
+
+    private string? Bounded(string? value, string what, int n)
+    {
+        if (value == null || value.Length <= MaxAddressLength) return value;
+        Runtime.Log.Warn($"Promotion {what} at position {n} is {value.Length} characters long, more than {MaxAddressLength}; skipped.");
+        return null;
     }
 
     /// <summary>Starts the download sequence.</summary>
@@ -73,88 +93,87 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
         StartSequence(Download(), nameof(GetTexture));
     }
 
+    // One picture after the other; the frame loop never waits for a download, a decode or a file write.
     private IEnumerator<object?> Download()
     {
         var links = img_Links;
         if (links == null) yield break;
+        var pictures = PromoPictures.For(Runtime);
         for (int n = 0; n < links.Length; n++)
         {
             var address = links[n];
             if (string.IsNullOrEmpty(address)) continue;
-            var handle = Runtime.Net.Get(address);
+            var stored = Runtime.Prefs.GetString(PrefKeys.Composite(PrefKeys.ImageName_, n));
+            if (stored.Length > 0) pictures.Warm(stored);
+            var handle = Runtime.Net.Get(address, PromoPictures.MaxDownloadBytes);
             yield return handle;
             if (!handle.Succeeded)
             {
                 Runtime.Log.Warn($"Promotion picture {address}: {handle.Error}");
                 continue;
             }
-            Keep(n, address, handle.Bytes);
+            var key = PrefKeys.Composite(PrefKeys.ImageName_, n);
+            if (Runtime.Prefs.GetString(key).Length > 0) continue; // only the first picture saved for a position is kept
+            var name = FileNameOf(address);
+            if (!IsPlainFileName(name))
+            {
+                Runtime.Log.Warn($"Promotion picture {address}: '{name}' is not a plain file name; not saved.");
+                continue;
+            }
+            var bytes = handle.Bytes;
+            var saving = Task.Run(() => pictures.Prepare(bytes, name));
+            yield return new WaitUntil(() => saving.IsCompleted);
+            var refusal = saving.IsFaulted ? saving.Exception!.GetBaseException().Message : saving.Result;
+            if (refusal != null)
+            {
+                Runtime.Log.Warn($"Promotion picture {address} refused: {refusal}.");
+                continue;
+            }
+            Runtime.Prefs.SetString(key, name);
         }
-    }
-
-    private void Keep(int n, string address, byte[] bytes)
-    {
-        var key = PrefKeys.Composite(PrefKeys.ImageName_, n);
-        if (Runtime.Prefs.GetString(key).Length > 0) return;
-        var picture = ImageCodec.TryDecode(bytes);
-        if (picture == null)
-        {
-            Runtime.Log.Warn($"Promotion picture {address} is not a picture.");
-            return;
-        }
-        var name = FileNameOf(address);
-        if (!IsPlainFileName(name))
-        {
-            Runtime.Log.Warn($"Promotion picture {address}: '{name}' is not a plain file name; not saved.");
-            return;
-        }
-        if (!SaveTexture(Runtime, picture, name)) return;
-        Runtime.Prefs.SetString(key, name);
     }
 
     /// <summary>The text after the last "/" of an address.</summary>
     public static string FileNameOf(string address) => address[(address.LastIndexOf('/') + 1)..];
 
-    /// <summary>True for a name that stays inside the data folder: no separators, not "." or "..", no control characters.</summary>
+    /// <summary>
+    /// True for a name that stays inside its folder and means the same on every system: no separators, no control
+    /// characters, not hidden (no leading "."), no trailing dot or space, and no device name such as "NUL".
+    /// </summary>
     public static bool IsPlainFileName(string? name)
     {
         if (string.IsNullOrEmpty(name) || name.Length > MaxFileNameLength) return false;
-        if (name is "." or "..") return false;
+        if (name[0] == '.' || name[^1] is '.' or ' ') return false;
         foreach (var ch in name)
         {
-            if (ch is '/' or '\\' or ':' || char.IsControl(ch)) return false;
+            if (ch is '/' or '\\' or ':' or '*' or '?' or '"' or '<' or '>' or '|' || char.IsControl(ch)) return false;
         }
+        if (IsDeviceName(name)) return false;
         return name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
     }
 
-    /// <summary>Saves a picture as PNG under a plain file name in the data folder; false (logged) when it cannot.</summary>
-    public static bool SaveTexture(Runtime runtime, RgbaImage picture, string fileName)
+    private static bool IsDeviceName(string name)
     {
-        if (!IsPlainFileName(fileName))
-        {
-            runtime.Log.Warn($"Refused to save a picture as '{fileName}': not a plain file name.");
-            return false;
-        }
-        try
-        {
-            AtomicFile.WriteAllBytes(Path.Combine(runtime.DataPath, fileName), ImageCodec.EncodePng(picture));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            runtime.Log.Error($"Saving promotion picture {fileName} failed: {ex.Message}");
-            return false;
-        }
+        var stem = name.Split('.')[0].TrimEnd(' ').ToUpperInvariant();
+        return stem is "CON" or "PRN" or "AUX" or "NUL"
+            || (stem.Length == 4 && (stem.StartsWith("COM", StringComparison.Ordinal) || stem.StartsWith("LPT", StringComparison.Ordinal)) && char.IsAsciiDigit(stem[3]));
     }
 
-    /// <summary>The saved picture of that name, or null when there is none (or the name is not plain).</summary>
+    /// <summary>Saves a picture as PNG under a plain file name in the pictures' folder; false (logged) when it cannot.</summary>
+    public static bool SaveTexture(Runtime runtime, RgbaImage picture, string fileName)
+    {
+        var refusal = PromoPictures.For(runtime).Save(picture, fileName);
+        if (refusal != null) runtime.Log.Warn($"Promotion picture '{fileName}' not saved: {refusal}.");
+        return refusal == null;
+    }
+
+    /// <summary>The saved picture of that name, or null when there is none (or the name is not plain, or it is over the caps).</summary>
     public static RgbaImage? LoadSprite(Runtime runtime, string fileName)
     {
-        if (!IsPlainFileName(fileName)) return null;
-        var path = Path.Combine(runtime.DataPath, fileName);
-        if (!File.Exists(path)) return null;
-        try { return ImageCodec.TryDecode(File.ReadAllBytes(path)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+        var picture = PromoPictures.For(runtime).Load(fileName, out var refusal);
+        if (picture == null && refusal is not (null or "no such picture"))
+            runtime.Log.Warn($"Promotion picture '{fileName}' not shown: {refusal}.");
+        return picture;
     }
 
     /// <summary>Shows a random picture not yet tapped; a tapped pick tries again while the shared retries last.</summary>
@@ -188,7 +207,7 @@ public sealed class Promo_Image : Component, IStart, IDestroyHandler
         {
             if (prefs.GetInt(PrefKeys.Composite(PrefKeys.Imageclick_, n)) == 1) continue;
             var name = prefs.GetString(PrefKeys.Composite(PrefKeys.ImageName_, n));
-            if (IsPlainFileName(name) && File.Exists(Path.Combine(Runtime.DataPath, name))) return true;
+            if (PromoPictures.For(Runtime).Exists(name)) return true;
         }
         return false;
     }

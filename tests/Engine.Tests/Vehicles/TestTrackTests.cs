@@ -1,7 +1,7 @@
 // The test track scene builds headless from its data file and is drivable: ramp, camera, touch controls.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Dev;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Vehicles;

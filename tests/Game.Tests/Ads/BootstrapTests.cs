@@ -1,7 +1,7 @@
 using System.Net;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
-using Brindlecove.Game.Content;
+using Brindlecove.Game.Dev;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Ads;
@@ -33,7 +33,7 @@ public class BootstrapTests
         Assert.Equal("ca-app-pub-7305519824406637/2094837516", rt.Prefs.GetString("ID_2"));
         foreach (var name in new[] { "cliffside-rally.png", "harbour-dash.png", "neon-skyway.png" })
         {
-            Assert.NotNull(ImageCodec.TryDecode(File.ReadAllBytes(Path.Combine(t.DataDir, name))));
+            Assert.NotNull(ImageCodec.TryDecode(File.ReadAllBytes(Path.Combine(t.DataDir, "promo", name))));
         }
 
         var sandbox = rt.GetService<AdSandbox>()!;

@@ -31,7 +31,7 @@ public sealed class GarageBrowsingTests
         }
         Assert.Equal(expectedAfterWrap, g.index);
         Assert.Equal(new[] { expectedAfterWrap }, GarageHarness.VisibleModels(g));
-        Assert.Equal(g.Obj[expectedAfterWrap].carname, t.Obj("CarName").GetComponent<Engine.UiText>()!.Text);
+        Assert.Equal(g.Obj[expectedAfterWrap].carname, t.Obj("CarName").GetComponent<Engine.UI.UiText>()!.Text);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class GarageBrowsingTests
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t);
-        var next = t.Obj("NextButton").GetComponent<Engine.UiButton>()!;
+        var next = t.Obj("NextButton").GetComponent<Engine.UI.UiButton>()!;
         next.Press();
         next.Press();
         Assert.Equal(0, g.index); // each step waits for the next frame

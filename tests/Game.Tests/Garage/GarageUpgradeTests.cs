@@ -105,7 +105,7 @@ public sealed class GarageUpgradeTests
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: 1000);
         GarageHarness.Next(t);
-        Assert.False(t.Obj("UpgradeButton").GetComponent<Engine.UiButton>()!.CanPress);
+        Assert.False(t.Obj("UpgradeButton").GetComponent<Engine.UI.UiButton>()!.CanPress);
         var before = g.Obj[1].Speed;
         g.upgrade(); // called directly, past the disabled button
         Assert.Equal(before, g.Obj[1].Speed);

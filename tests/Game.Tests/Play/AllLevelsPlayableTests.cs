@@ -1,6 +1,7 @@
 // Every level of the play scene can be finished by driving its route: start, drive, completion within the time limit.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 using Xunit;

@@ -127,6 +127,7 @@ public class CollisionRuleTests
 
         f.Gm.afterinstructions();
         Assert.True(f.Vc.CanControl);
+        Assert.False(f.Gm.Directionpanel.ActiveSelf);
         foreach (var cp in level.Cheeckpoints.ToList())
         {
             Assert.True(cp.ActiveSelf);
@@ -143,7 +144,7 @@ public class CollisionRuleTests
         Assert.True(level.pickupcharacter.ActiveSelf);
         Assert.Equal(seat, level.pickupcharacter.Transform.Position);
         Assert.False(f.Gm.LevelCompletionPanel!.ActiveSelf);
-        Assert.True(f.Gm.time < timeAtDrop - 1);
+        Assert.Equal(timeAtDrop, f.Gm.time); // the drop-off decides the level: the clock stands
         f.Test.RunFor(1f);
         Assert.True(f.Gm.LevelCompletionPanel.ActiveSelf);
     }

@@ -170,6 +170,46 @@ public class FlyingAndCameraTests
         Assert.InRange(r.Fly.Transform.EulerAngles.Y, 4f, 5.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 1.5f, 0f)]
+    [InlineData(-1f, 3f, 0f)]
+    [InlineData(1f, 2f, 12f)]
+    public void After_a_turn_the_camera_settles_behind_the_vehicle_without_overshoot(float horizontal, float seconds, float lookAngle)
+    {
+        using var r = new Rig();
+        r.Cam.lookAngle = lookAngle;
+        r.T.Runtime.Input.SetAxis("Vertical", 1);
+        r.T.Runtime.Input.SetAxis("Horizontal", horizontal);
+        float maxLag = 0;
+        for (float s = 0; s < seconds; s += 1f / 60f)
+        {
+            r.T.Step();
+            maxLag = MathF.Max(maxLag, MathF.Abs(YawError(r)));
+        }
+        r.T.Runtime.Input.SetAxis("Horizontal", 0);
+        float previous = YawError(r), settledAt = float.NaN;
+        for (float s = 0; s < 3f; s += 1f / 60f)
+        {
+            r.T.Step();
+            float e = YawError(r);
+            Assert.False(e * horizontal < -0.05f, $"overshoots by {MathF.Abs(e):F2}° after {s:F2} s");
+            Assert.True(MathF.Abs(e) <= MathF.Abs(previous) + 0.02f, $"swings out again: {previous:F2}° to {e:F2}° after {s:F2} s");
+            if (float.IsNaN(settledAt) && MathF.Abs(e) < 0.5f) settledAt = s;
+            previous = e;
+        }
+        Assert.True(maxLag < 8f, $"trails the turn by {maxLag:F1}°");
+        Assert.True(settledAt <= 0.6f, $"settles within 0.5° after {settledAt:F2} s");
+    }
+
+    // How far the camera's heading trails the vehicle's (positive: the vehicle is further round to the right).
+    private static float YawError(Rig r)
+    {
+        float d = (r.Fly.Transform.EulerAngles.Y - r.Cam.Transform.EulerAngles.Y) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return d;
+    }
+
     [Fact]
     public void Rotate_turns_x_in_full_and_y_at_a_seventh()
     {

@@ -117,7 +117,7 @@ public class LevelSetupTests
         Assert.False(f.Vc.ControllerEnabled);
         Assert.True(f.Vehicle.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(f.Vehicle.GetComponent<CharacterMover>()!.ColliderEnabled);
-        Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
+        Assert.False(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled); // it flies from "Start" on
         Assert.True(car.FlyingWheels!.ActiveSelf);
         Assert.False(car.NormalWheels!.ActiveSelf);
         Assert.Equal(new[] { true, false, false }, f.Level.Cheeckpoints.Select(c => c.ActiveSelf));
@@ -129,6 +129,7 @@ public class LevelSetupTests
         Assert.False(f.Gm.Camera_rig.GetComponent<FollowCamera>()!.Enabled);
         Assert.True(f.Gm.FlyingSound!.IsPlaying);
         f.Start();
+        Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
         Assert.True(f.Gm.flyingcanvas!.ActiveSelf);
         Assert.False(f.Gm.canvas!.ActiveSelf);
     }

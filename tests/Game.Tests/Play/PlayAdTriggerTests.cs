@@ -1,7 +1,6 @@
 // The play scene's ad triggers: which controls ask for which interstitial, one request a press, no banner in play.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
-using Brindlecove.Game.Content;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Tests.Ads;
 using Xunit;

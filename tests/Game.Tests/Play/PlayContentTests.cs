@@ -1,7 +1,7 @@
 // The play scene's data: every level record meets the rules' assumptions, and the scene builds from it.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

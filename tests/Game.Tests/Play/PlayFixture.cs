@@ -119,6 +119,9 @@ internal sealed class PlayFixture : IDisposable
         gm.CompletionScorevalue = Label("CompletionScorevalue", "", gm.LevelCompletionPanel.Transform);
         gm.levelFailScore = Label("levelFailScore", "", gm.LevelFailWindow.Transform);
         gm.totalScoreFail = Label("totalScoreFail", "", gm.LevelFailWindow.Transform);
+        gm.FailReasonLabel = Label("Reason", "", gm.LevelFailWindow.Transform);
+        gm.FailLivesLabel = Label("Lives", "", gm.LevelFailWindow.Transform);
+        gm.RespawnButton = rt.CreateObject("RespawnButton", gm.LevelFailWindow.Transform);
         SoundSource Sound(string name) => rt.CreateObject(name, gmObj.Transform).AddComponent<SoundSource>();
         gm.finish_sound = Sound("finish");
         gm.finish_sound.Enabled = false;

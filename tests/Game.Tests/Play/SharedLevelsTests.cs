@@ -1,6 +1,6 @@
 // The play scene's shared level records: parsed once, the same as a fresh read, read again when a file changes.
 using Brindlecove.Engine;
-using Brindlecove.Game.Content.Play;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Tests.Play;
 

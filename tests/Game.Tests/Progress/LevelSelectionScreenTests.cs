@@ -1,7 +1,6 @@
 // The level-selection screen: icons' locks, stars and marker, the zigzag list and its scroll, widening, taps, back.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Content;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 using static Brindlecove.Game.Tests.Progress.ProgressTestKit;

@@ -99,6 +99,30 @@ public class ProgressStoreTests
     }
 
     [Fact]
+    public void ARecordedCompletionLeavesTheSceneAndCurrentLevelAloneSoALaterCompletedRecordsTheLevelLoaded()
+    {
+        using var t = new TestRuntime();
+        Write(t, "Taxi", [3, 0, 0, 0, 0], Open(5, 2));
+        var store = Visit(t, "Taxi");
+        int loads = 0;
+        t.Runtime.SceneLoaded += _ => loads++;
+        t.Runtime.Prefs.SetInt(PrefKeys.Complete, 2);
+
+        store.RecordLevelCompleted(1);
+        t.Step();
+        Assert.Equal(0, loads);
+        Assert.Equal(2, store.currentLevel);
+        Assert.Equal(Open(5, 3), Read(t, "Taxi").getLevels());
+
+        store.Completed(2);
+        t.Step();
+        Assert.Equal(1, loads); // the screen's own completion still reloads it
+        var saved = Read(t, "Taxi");
+        Assert.Equal(new[] { 3, 2, 0, 0, 0 }, saved.getStars());
+        Assert.Equal(Open(5, 3), saved.getLevels()); // level 4 stays shut: level 3 was never played
+    }
+
+    [Fact]
     public void AResetIsRebuiltAsFreshProgressAtTheNextVisit()
     {
         using var t = new TestRuntime();

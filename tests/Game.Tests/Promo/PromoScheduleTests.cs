@@ -26,7 +26,7 @@ public class PromoScheduleTests
     }
 
     [Fact]
-    public void ThePopUpComesUpOverTheMenuOncePerVisitWhenAPictureIsReady()
+    public void ThePopUpComesUpOverTheMenuOnceARunWhenAPictureIsReady()
     {
         using var server = new LoopbackServer(ctx => ctx.Response.OutputStream.Write(Png()));
         var (bed, promo) = Bed();
@@ -43,13 +43,34 @@ public class PromoScheduleTests
         bed.Test.Press("PromoDimmer"); // a tap beside the picture closes it
         Assert.False(promo.IsShowing);
         bed.Test.RunFor(3);
-        Assert.False(promo.IsShowing); // once per visit
+        Assert.False(promo.IsShowing);
 
+        for (int visit = 0; visit < 3; visit++)
+        {
+            bed.Test.Load("MainMenu");
+            bed.Test.RunFor(3);
+            Assert.False(promo.IsShowing); // once a run, not on every return to the menu
+        }
+    }
+
+    [Fact]
+    public void TheLoadingScreensNativePanelBringsThePopUpUpAndPlayTakesItAway()
+    {
+        using var server = new LoopbackServer(ctx => ctx.Response.OutputStream.Write(Png()));
+        var (bed, promo) = Bed();
+        using var _ = bed;
         bed.Test.Load("MainMenu");
-        bed.Test.RunFor(1);
-        Assert.False(promo.IsShowing); // the menu settles first
-        bed.Test.RunFor(1);
+        Download(bed, promo, server);
+        bed.Test.RunFor(2);
+        bed.Test.Press("PromoClose");
+        Assert.False(promo.IsShowing);
+
+        bed.Test.Load("Loading");
         Assert.True(promo.IsShowing);
+        Assert.True(bed.Runtime.Find("PromoDimmer")!.ActiveSelf);
+        Assert.True(bed.Test.RunUntil(() => bed.Runtime.ActiveSceneName == "MainScene", 10));
+        bed.Test.Step();
+        Assert.False(promo.IsShowing);
     }
 
     [Fact]

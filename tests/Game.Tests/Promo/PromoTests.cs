@@ -90,7 +90,7 @@ public class PromoTests
         var (bed, promo, _) = Bed();
         using var __ = bed;
         TakeLinks(bed, promo, ThreeLinks[..1], Pictures(server, "promo.jpg"));
-        var saved = File.ReadAllBytes(Path.Combine(bed.Test.DataDir, "promo.jpg"));
+        var saved = File.ReadAllBytes(Path.Combine(bed.Test.DataDir, "promo", "promo.jpg"));
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, saved[..4]);
         Assert.Equal(8, ImageCodec.TryDecode(saved)!.Width);
     }
@@ -111,7 +111,7 @@ public class PromoTests
         var promo2 = Promo_Image.ins!;
         TakeLinks(bed, promo2, new[] { "https://store.example/new" }, Pictures(server, "second.png"));
         Assert.Equal("first.png", bed.Runtime.Prefs.GetString("ImageName_0"));
-        Assert.False(File.Exists(Path.Combine(bed.Test.DataDir, "second.png")));
+        Assert.False(File.Exists(Path.Combine(bed.Test.DataDir, "promo", "second.png")));
         promo2.showPopUp();
         Assert.True(popup2.Object.ActiveSelf);
         bed.Test.Press("PromoPopup");
@@ -165,7 +165,7 @@ public class PromoTests
         Assert.Equal("", bed.Runtime.Prefs.GetString("ImageName_0"));
         Assert.True(bed.Runtime.Log.Contains("not a plain file name") || bed.Runtime.Log.Contains("Promotion picture"));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(bed.Test.DataDir)!, "escape.png"));
-        Assert.Empty(Directory.GetFiles(bed.Test.DataDir, "*.png"));
+        Assert.Empty(Directory.GetFiles(bed.Test.DataDir, "*.png", SearchOption.AllDirectories));
     }
 
     [Theory]

@@ -1,0 +1,37 @@
+// What the host knows about the frame being run: its number, timing, window size and the game it runs.
+using Brindlecove.Engine;
+using Brindlecove.Game;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>The current frame as the host's sections and its development modes see it.</summary>
+internal sealed class HostFrame
+{
+    public HostFrame(GameLaunch game, Renderer renderer, ScriptedInputDevice? script)
+    {
+        Game = game;
+        Renderer = renderer;
+        Script = script;
+    }
+
+    /// <summary>The running game.</summary>
+    public GameLaunch Game { get; }
+    /// <summary>The game's runtime.</summary>
+    public Runtime Runtime => Game.Runtime;
+    /// <summary>The 3D renderer (for its draw count).</summary>
+    public Renderer Renderer { get; }
+    /// <summary>The scripted input device, when a script plays the input instead of the real devices.</summary>
+    public ScriptedInputDevice? Script { get; }
+    /// <summary>Frames run so far, this one included.</summary>
+    public int Number { get; set; }
+    /// <summary>Seconds since the loop started, at the start of this frame.</summary>
+    public double Now { get; set; }
+    /// <summary>Real seconds since the last frame.</summary>
+    public double RealDelta { get; set; }
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; set; }
+    /// <summary>Window size in pixels.</summary>
+    public int Height { get; set; }
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float Scale { get; set; } = 1;
+}

@@ -1,0 +1,36 @@
+// Start-up figure of the host (--measure-startup): process start to the first drawn frame of the main menu.
+using System.Diagnostics;
+using Brindlecove.Engine;
+using Brindlecove.Game.Menus;
+
+namespace Brindlecove.Desktop.Dev;
+
+/// <summary>
+/// Waits for the first frame drawn with "MainMenu" active and prints the wall time since the process started,
+/// less the splash's own wait (<see cref="SplashLoader.SplashSeconds"/> of game time), against a 1.5 s budget.
+/// </summary>
+internal sealed class StartupClock : IDevMode
+{
+    /// <summary>Budget from process start to the interactive main menu, splash wait excluded.</summary>
+    public const double BudgetMs = 1500;
+    private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
+    private double? splashFirstFrameMs;
+
+    public int ExitCode { get; private set; }
+
+    /// <summary>Called after each drawn frame; false (with the exit code) once the main menu has been drawn.</summary>
+    public bool AfterDraw(HostFrame frame)
+    {
+        var runtime = frame.Runtime;
+        double sinceStart = (DateTime.Now - processStart).TotalMilliseconds;
+        if (runtime.ActiveSceneName == SplashScene.Name) splashFirstFrameMs ??= sinceStart;
+        if (runtime.ActiveSceneName != MainMenuScene.Name) return true;
+        double splashWait = SplashLoader.SplashSeconds * 1000.0;
+        double figure = sinceStart - splashWait;
+        bool within = figure <= BudgetMs;
+        Console.WriteLine($"startup: {figure:F0} ms from process start to the interactive main menu, splash wait of {splashWait:F0} ms excluded " +
+            $"(first splash frame at {splashFirstFrameMs ?? double.NaN:F0} ms, main menu at {sinceStart:F0} ms; budget {BudgetMs:F0} ms) {(within ? "ok" : "OVER BUDGET")}");
+        ExitCode = within ? 0 : 1;
+        return false;
+    }
+}

@@ -1,0 +1,147 @@
+// The runtime's scene objects: creating, instancing, keeping across loads and removing them.
+using System.Numerics;
+
+namespace Brindlecove.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>Creates an empty active object at the root.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        objects.Add(o);
+        if (parent != null && !parent.Owner.IsGone) o.Transform.SetParent(parent, keepWorld: false);
+        return o;
+    }
+
+    /// <summary>Builds a fresh copy of a template at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            root.Name = template.Name;
+            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndBuild();
+        }
+        return root;
+    }
+
+    /// <summary>Defers creation steps of everything built until the matching <see cref="EndBuild"/>.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    /// <summary>Ends a build; at the outermost one, runs the creation and enable steps of what was built.</summary>
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        buildDepth = 0;
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch) TryAwakeAndEnable(c);
+    }
+
+    /// <summary>Marks an object (with its tree) to survive scene loads; it is moved to the root.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.IsGone) return;
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, keepWorld: true);
+        MarkSurvivor(obj);
+    }
+
+    private static void MarkSurvivor(SceneObject o)
+    {
+        o.SurvivesLoads = true;
+        foreach (var c in o.Transform.Children) MarkSurvivor(c.Owner);
+    }
+
+    /// <summary>Removes the object (and its children) at the end of this frame.</summary>
+    public void Remove(SceneObject? obj)
+    {
+        if (obj == null || obj.IsGone) return;
+        if (!removalQueue.Contains(obj)) removalQueue.Add(obj);
+    }
+
+    /// <summary>Removes the object after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Remove(SceneObject? obj, float delaySeconds)
+    {
+        if (obj == null || obj.IsGone) return;
+        timedRemovals.Add((obj, Time.Time + Math.Max(0, delaySeconds)));
+    }
+
+    /// <summary>Removes the object (and its children) at once.</summary>
+    public void RemoveNow(SceneObject? obj)
+    {
+        if (obj == null || obj.IsGone) return;
+        RemoveTrees(new[] { obj });
+    }
+
+    // Removes whole trees in one pass: removal steps first, then the bookkeeping once for the batch, so a scene
+    // of thousands of objects unloads in linear time.
+    private void RemoveTrees(IReadOnlyList<SceneObject> roots)
+    {
+        var seen = new HashSet<SceneObject>();
+        var list = new List<SceneObject>();
+        foreach (var r in roots)
+        {
+            if (!r.IsGone && seen.Add(r)) CollectTree(r, list, seen);
+        }
+        if (list.Count == 0) return;
+        foreach (var o in list)
+        {
+            var comps = o.Components;
+            if (comps.Count == 0) continue;
+            foreach (var c in comps.ToArray()) RemoveComponentSteps(c);
+        }
+        foreach (var o in list)
+        {
+            var parent = o.Transform.Parent;
+            if (parent == null || !seen.Contains(parent.Owner)) o.Transform.DetachForRemoval();
+        }
+        foreach (var o in list) o.IsGone = true;
+        objects.RemoveAll(static o => o.IsGone);
+        componentListsDirty = true;
+        ObjectsRemoved?.Invoke(list);
+    }
+
+    /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
+    public event Action<IReadOnlyList<SceneObject>>? ObjectsRemoved;
+
+    /// <summary>Removes one component at once.</summary>
+    public void RemoveComponent(Component? c)
+    {
+        if (c == null || c.IsRemoved) return;
+        RemoveComponentSteps(c);
+        c.Object.RemoveComponentEntry(c);
+    }
+
+    private void RemoveComponentSteps(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
+        }
+        if (c.Awoken && c is IDestroyHandler d) Safe(c, _ => d.OnDestroy(), "OnDestroy");
+        c.IsRemoved = true;
+        Sequences.StopAll(c);
+        Delayed.Cancel(c, null);
+        Unregister(c);
+    }
+
+    private static void CollectTree(SceneObject o, List<SceneObject> list, HashSet<SceneObject> seen)
+    {
+        list.Add(o);
+        foreach (var c in o.Transform.Children)
+        {
+            if (seen.Add(c.Owner)) CollectTree(c.Owner, list, seen);
+        }
+    }
+}

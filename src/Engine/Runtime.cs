@@ -1,0 +1,362 @@
+// The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
+using System.Numerics;
+
+namespace Brindlecove.Engine;
+
+/// <summary>
+/// One running game. Everything happens on the thread that calls <see cref="Frame"/>; other threads post work
+/// through <see cref="MainThread"/>.
+/// <para>Frame order:</para>
+/// <list type="number">
+/// <item>input edges for the frame; work posted from other threads</item>
+/// <item>start step of components that have not started</item>
+/// <item>per-frame steps</item>
+/// <item>fixed steps of game time: fixed-update steps, then the fixed-step systems (physics, with its contact
+/// and trigger events); none while the time scale is 0</item>
+/// <item>pointer and button events from the host</item>
+/// <item>timed sequences and delayed calls whose game-time wait has passed</item>
+/// <item>late steps</item>
+/// <item>removals queued this frame, then the scene load requested last this frame</item>
+/// <item>preference store written if anything changed</item>
+/// </list>
+/// Creation steps run when an object is created (after a scene or template is fully built).
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<IUpdate> updaters = new();
+    private readonly List<ILateUpdate> lateUpdaters = new();
+    private readonly List<IFixedUpdate> fixedUpdaters = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<SceneObject> removalQueue = new();
+    private readonly List<(SceneObject obj, double at)> timedRemovals = new();
+    private readonly List<IFixedStepSystem> systems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private int buildDepth;
+    private bool componentListsDirty;
+    private double fixedAccumulator;
+    private string? requestedScene;
+    private int requestedSceneIndex = -1;
+    private bool disposed;
+
+    /// <summary>Creates a runtime with its own data directory, preference store and log.</summary>
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        DataPath = Options.DataDirectory ?? Storage.DataDirectory.Default();
+        Directory.CreateDirectory(DataPath);
+        Log = new GameLog(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(DataPath, "brindlecove.log") : null);
+        AtomicFile.SweepStale(DataPath, Log, oneLevelDown: true);
+        if (!Storage.DataDirectory.IsWritable(DataPath))
+            Log.Warn($"The data folder {DataPath} is read-only: the game runs with what it has, and nothing of this session is saved.");
+        Time = new GameTime();
+        Sequences = new SequenceRunner(this);
+        Delayed = new DelayedCalls(this);
+        MainThread = new MainThreadQueue(Log);
+        Prefs = new PreferenceStore(Options.InMemoryPreferences ? null : System.IO.Path.Combine(DataPath, "prefs.txt"), Log);
+        Input = new VirtualInput();
+        Scenes = new SceneCatalog();
+        Ui = new UiSystem(this);
+        Shell = new Shell(this);
+        Audio = new AudioSettings();
+        Net = new Downloader();
+    }
+
+    /// <summary>The options this runtime was created with.</summary>
+    public RuntimeOptions Options { get; }
+    /// <summary>The persistent data directory.</summary>
+    public string DataPath { get; }
+    /// <summary>The game log.</summary>
+    public GameLog Log { get; }
+    /// <summary>Game time.</summary>
+    public GameTime Time { get; }
+    /// <summary>Running timed sequences.</summary>
+    public SequenceRunner Sequences { get; }
+    /// <summary>Pending delayed calls.</summary>
+    public DelayedCalls Delayed { get; }
+    /// <summary>Queue of work posted from other threads.</summary>
+    public MainThreadQueue MainThread { get; }
+    /// <summary>The preference store.</summary>
+    public PreferenceStore Prefs { get; }
+    /// <summary>Virtual axes and keys.</summary>
+    public VirtualInput Input { get; }
+    /// <summary>Known scenes.</summary>
+    public SceneCatalog Scenes { get; }
+    /// <summary>User-interface pointer handling and hit testing.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Application-level services: quit, reachability, URL opener, share.</summary>
+    public Shell Shell { get; }
+    /// <summary>HTTP downloads.</summary>
+    public Downloader Net { get; }
+    /// <summary>Global listener settings.</summary>
+    public AudioSettings Audio { get; }
+    /// <summary>Name of the active scene ("" before the first load).</summary>
+    public string ActiveSceneName { get; private set; } = "";
+    /// <summary>Build-order position of the active scene (−1 when it is not in the build order).</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+    /// <summary>Raised after a scene was loaded and built.</summary>
+    public event Action<string>? SceneLoaded;
+    /// <summary>Every live object (active or not).</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Registers a service object (physics world, ad networks, …) under its type.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Adds a system stepped at the fixed rate.</summary>
+    public void AddFixedStepSystem(IFixedStepSystem system) => systems.Add(system);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        if (disposed) return;
+        Time.BeginFrame(Math.Max(0, unscaledDelta));
+        Input.BeginFrame();
+        MainThread.Drain();
+        CompactComponentLists();
+        RunStarts();
+        RunUpdates();
+        RunFixedSteps();
+        Ui.ProcessPointerEvents();
+        Sequences.Tick();
+        Delayed.Tick();
+        RunLateUpdates();
+        ProcessRemovals();
+        ProcessSceneRequest();
+        Input.EndFrame();
+        Prefs.Flush();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Step(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Frame(dt);
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time passed.</summary>
+    public void RunFor(float seconds, float dt = 1f / 60f)
+    {
+        int n = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Step(n, dt);
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsRemoved || c.Started) { startQueue.RemoveAt(i--); continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            startQueue.RemoveAt(i--);
+            // A static step: a capturing one would allocate for every waiting component on every frame.
+            if (c is IStart) Safe(c, static x => ((IStart)x).Start(), "Start");
+        }
+    }
+
+    private void RunUpdates()
+    {
+        for (int i = 0; i < updaters.Count; i++)
+        {
+            var u = updaters[i];
+            var c = (Component)u;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { u.Update(); }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name}.Update on {c.Object.Name} failed: {ex}"); }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        for (int i = 0; i < lateUpdaters.Count; i++)
+        {
+            var u = lateUpdaters[i];
+            var c = (Component)u;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { u.LateUpdate(); }
+            catch (Exception ex) { Log.Error($"{c.GetType().Name}.LateUpdate on {c.Object.Name} failed: {ex}"); }
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Time.TimeScale <= 0 || Time.DeltaTime <= 0) return;
+        fixedAccumulator += Time.DeltaTime;
+        float dt = Time.FixedDeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= dt - 1e-7)
+        {
+            if (steps == Options.MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0; // too far behind: drop the backlog rather than spiral
+                break;
+            }
+            fixedAccumulator -= dt;
+            steps++;
+            for (int i = 0; i < fixedUpdaters.Count; i++)
+            {
+                var c = (Component)fixedUpdaters[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try { fixedUpdaters[i].FixedUpdate(); }
+                catch (Exception ex) { Log.Error($"{c.GetType().Name}.FixedUpdate failed: {ex}"); }
+            }
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
+        }
+    }
+
+    private void ProcessRemovals()
+    {
+        if (timedRemovals.Count > 0)
+        {
+            var now = Time.Time;
+            for (int i = 0; i < timedRemovals.Count; i++)
+            {
+                var (o, at) = timedRemovals[i];
+                if (o.IsGone) { timedRemovals.RemoveAt(i--); continue; }
+                if (at <= now) { Remove(o); timedRemovals.RemoveAt(i--); }
+            }
+        }
+        if (removalQueue.Count == 0) return;
+        var batch = removalQueue.ToArray();
+        removalQueue.Clear();
+        RemoveTrees(batch);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is IUpdate u) updaters.Add(u);
+        if (c is ILateUpdate l) lateUpdaters.Add(l);
+        if (c is IFixedUpdate f) fixedUpdaters.Add(f);
+        startQueue.Add(c);
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else TryAwakeAndEnable(c);
+    }
+
+    // Removed components stay in the step lists (the loops skip them) until the next safe point compacts the lists.
+    private void Unregister(Component c) => componentListsDirty = true;
+
+    private void CompactComponentLists()
+    {
+        if (!componentListsDirty) return;
+        componentListsDirty = false;
+        updaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        startQueue.RemoveAll(static c => c.IsRemoved);
+    }
+
+    private void TryAwakeAndEnable(Component c)
+    {
+        if (c.IsRemoved || c.Object.IsGone || !c.Object.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is IAwake) Safe(c, AwakeStep, "Awake");
+        }
+        if (c.IsActiveAndEnabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            if (c is IEnableHandler) Safe(c, EnableStep, "OnEnable");
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Object.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (buildDepth > 0 && !c.Awoken) return;
+            TryAwakeAndEnable(c);
+        }
+        else if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            if (c is IEnableHandler) Safe(c, DisableStep, "OnDisable");
+        }
+    }
+
+    // Lists lent to SetActive and SetParent for the states before a change. A list goes back when its change has
+    // been applied; a change made from OnEnable or OnDisable while another is applied borrows a second list.
+    private readonly Stack<List<(SceneObject, bool)>> stateLists = new();
+    private readonly Stack<List<Component>> componentLists = new();
+
+    internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
+
+    /// <summary>Calls OnEnable/OnDisable for every object of <paramref name="before"/> whose state changed, then takes the list back.</summary>
+    internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
+    {
+        try
+        {
+            for (int i = 0; i < before.Count; i++)
+            {
+                var (o, was) = before[i];
+                bool now = o.ActiveInHierarchy;
+                if (was != now) ApplyActivationChange(o, now);
+            }
+        }
+        finally
+        {
+            before.Clear();
+            stateLists.Push(before);
+        }
+        ActivationChanged?.Invoke();
+    }
+
+    private void ApplyActivationChange(SceneObject o, bool now)
+    {
+        if (now && buildDepth > 0)
+        {
+            foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
+            return;
+        }
+        if (!now) Sequences.StopForObject(o);
+        // The handlers may add or remove components: walk a copy.
+        var snapshot = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>(8);
+        try
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) snapshot.Add(comps[i]);
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                var c = snapshot[i];
+                if (now) TryAwakeAndEnable(c);
+                else if (c.EnableNotified)
+                {
+                    c.EnableNotified = false;
+                    if (c is IEnableHandler) Safe(c, DisableStep, "OnDisable");
+                }
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            componentLists.Push(snapshot);
+        }
+    }
+
+    private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
+    private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
+    private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();
+
+    /// <summary>Raised after any object was shown or hidden (physics and UI refresh what they track).</summary>
+    public event Action? ActivationChanged;
+
+    internal void OnReparented(Transform t, List<(SceneObject, bool)> before) => ApplyActivationChanges(before);
+
+    private void Safe(Component c, Action<Component> step, string what)
+    {
+        try { step(c); }
+        catch (Exception ex) { Log.Error($"{c.GetType().Name}.{what} on {c.Object.Name} failed: {ex}"); }
+    }
+
+    /// <summary>Writes the preference store and closes the log.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Prefs.Flush(force: true); } finally { Net.Dispose(); Log.Dispose(); }
+    }
+}

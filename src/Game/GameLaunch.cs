@@ -1,0 +1,61 @@
+// The one way a host starts the game: a runtime with the game installed, its platform services, and the first scene.
+using Brindlecove.Engine;
+
+namespace Brindlecove.Game;
+
+/// <summary>
+/// A running game: the runtime with the game's scenes and ad services, the first scene loaded. Dispose it to stop
+/// the ad services and the runtime (which writes the preference store).
+/// </summary>
+public sealed class GameLaunch : IDisposable
+{
+    private readonly IDisposable ads;
+
+    private GameLaunch(Runtime runtime, IDisposable ads, bool firstSceneFound)
+    {
+        Runtime = runtime;
+        this.ads = ads;
+        FirstSceneFound = firstSceneFound;
+    }
+
+    /// <summary>The game's runtime; the host feeds its input in, runs its frames and draws it.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>
+    /// False when the asked-for first scene does not exist: the game's own first scene was loaded instead, or, with
+    /// <see cref="GameLaunchOptions.StrictFirstScene"/>, none.
+    /// </summary>
+    public bool FirstSceneFound { get; }
+
+    /// <summary>Starts the game for a desktop window.</summary>
+    public static GameLaunch Start(GameLaunchOptions options)
+    {
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        foreach (var scene in options.ExtraScenes) runtime.Scenes.Add(scene, inBuildOrder: false);
+        if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
+        if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
+        var ads = Ads.AdsBootstrap.StartForDesktop(runtime);
+        bool found = runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
+        if (!found && !options.StrictFirstScene) runtime.LoadSceneNow(SceneRegistry.FirstScene);
+        return new GameLaunch(runtime, ads, found);
+    }
+
+    /// <summary>
+    /// Development aid: puts an autopilot on each level that comes up (a restart builds a new play controller):
+    /// the route autopilot on a driving level, the run's autopilot on a checkpoint-run level.
+    /// </summary>
+    public void DriveWithAutopilot()
+    {
+        var run = Runtime.FindComponent<CheckpointRun.gameplay>();
+        if (run != null && run.GetComponent<Dev.RunAutopilot>() == null) Dev.RunAutopilot.Engage(Runtime);
+        var gm = Play.GameManager.Ins;
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Dev.RouteAutopilot>() != null) return;
+        Dev.RouteAutopilot.Engage(Runtime);
+    }
+
+    public void Dispose()
+    {
+        ads.Dispose();
+        Runtime.Dispose();
+    }
+}

@@ -1,0 +1,135 @@
+// Builds the play scene "MainScene" for the checkpoint run: its levels, its vehicles, the loader, counter and panels.
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Garage;
+
+namespace Brindlecove.Game.CheckpointRun;
+
+/// <summary>
+/// The run's version of the play scene, built whenever the stored "Mode" is one of the run's modes. Only the played
+/// level gets its scenery; the other levels are light stand-ins with their start point and list places.
+/// </summary>
+public static partial class CheckpointRunScene
+{
+    /// <summary>Builds the scene from the game's run content.</summary>
+    public static void Build(Runtime rt)
+    {
+        var content = RunContent.Shared(rt.Log);
+        if (content == null)
+        {
+            rt.Log.Error("The checkpoint run cannot be played: its content did not load.");
+            return;
+        }
+        Build(rt, content);
+    }
+
+    /// <summary>Builds the scene from the given content.</summary>
+    public static void Build(Runtime rt, RunContent content)
+    {
+        var mode = content.Mode(rt.Prefs.GetString(Progress.PrefKeys.Mode));
+        Environment(rt, mode?.Dusk == true);
+        var rig = CameraRig(rt);
+
+        var loaderObject = rt.CreateObject("GamePlay");
+        var loader = loaderObject.AddComponent<gameplay>();
+        var counter = loaderObject.AddComponent<ChkPoints>();
+        loader.ProgressFile = content.Setup.ProgressFile;
+        loader.ChaseCamera = rig;
+        var music = loaderObject.AddComponent<SoundSource>();
+        music.Clip = "music";
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = 0.45f;
+
+        int played = RunChoice.LevelIndex(rt, content.Levels.Count, nameof(CheckpointRunScene));
+        for (int i = 0; i < content.Levels.Count; i++)
+        {
+            var built = i == played ? RunLevelBuilder.Build(rt, content.Levels[i]) : RunLevelBuilder.BuildStandIn(rt, content.Levels[i]);
+            loader.levels.Add(built.Root);
+            loader.sPositions.Add(built.Start);
+            counter.ListFor(i)?.AddRange(built.CheckpointList);
+        }
+
+        var ui = Panels(rt, loader, counter, content.Levels[played]);
+        Vehicles(rt, content, loader, counter, ui);
+    }
+
+    private static void Environment(Runtime rt, bool dusk)
+    {
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        if (dusk)
+        {
+            env.Sky = new Rgba(236, 140, 96);
+            env.FogColor = new Rgba(214, 150, 128);
+            env.FogDensity = 0.006f;
+            env.Ambient = new Rgba(96, 84, 110);
+            env.LightColor = new Rgba(255, 188, 130);
+            env.LightDirection = Vector3.Normalize(new Vector3(-0.8f, -0.45f, -0.3f));
+            return;
+        }
+        env.Sky = new Rgba(116, 184, 242);
+        env.FogColor = new Rgba(176, 206, 236);
+        env.FogDensity = 0.0035f;
+        env.Ambient = new Rgba(110, 116, 136);
+        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+    }
+
+    private static FollowCamera CameraRig(Runtime rt)
+    {
+        var rig = rt.CreateObject("Camera_rig");
+        var follow = rig.AddComponent<FollowCamera>();
+        follow.Distance = 8f;
+        follow.Height = 3.2f;
+        var cam = rt.CreateObject("MainCamera", rig.Transform).AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Far = 1200;
+        rt.CreateObject("AudioListener", rig.Transform).AddComponent<Play.SceneListener>();
+        return follow;
+    }
+
+    // Every vehicle of the shop, built from its garage car, named by its ownership key, with its own run controller.
+    private static void Vehicles(Runtime rt, RunContent content, gameplay loader, ChkPoints counter, RunPanels ui)
+    {
+        CarCatalogue catalogue;
+        try { catalogue = CarCatalogue.LoadDefault(); }
+        catch (InvalidDataException ex)
+        {
+            rt.Log.Error($"The checkpoint run has no vehicles: {ex.Message}");
+            return;
+        }
+        var limits = content.Levels.Select(l => l.TimeLimit).ToArray();
+        var controllers = new List<GameAntra>();
+        var spray = new List<SceneObject?>();
+        foreach (var v in content.Setup.Vehicles)
+        {
+            var car = catalogue.Cars.FirstOrDefault(c => c.Name == v.Car);
+            if (car == null)
+            {
+                rt.Log.Error($"{RunContent.SetupFile}: vehicles '{v.Key}': there is no garage car '{v.Car}'; using '{catalogue[0].Name}'.");
+                car = catalogue[0];
+            }
+            var vehicle = VehicleModelBuilder.Build(rt, car, CarsInfo.From(car), null);
+            vehicle.Name = v.Key;
+            // The driving flow's rules and flying parts have no place in the run.
+            rt.RemoveComponent(vehicle.GetComponent<Play.CollisionChecker>());
+            rt.RemoveComponent(vehicle.GetComponent<Play.FlyControllerC>());
+            vehicle.FindChild(Play.Cars.ArrowChild)?.SetActive(false);
+            vehicle.SetActive(false);
+            var antra = vehicle.AddComponent<GameAntra>();
+            antra.TimeDuration = new List<float>(limits);
+            antra.NormalTyres = vehicle.FindChild("NormalWheels/NormalTyres");
+            antra.WaterTyres = vehicle.FindChild("WaterTyres");
+            antra.Counter = counter;
+            ui.Wire(antra);
+            loader.Player.Add(vehicle);
+            spray.Add(vehicle.FindChild("WaterParticles"));
+            controllers.Add(antra);
+        }
+        foreach (var antra in controllers)
+        {
+            antra.Cars = loader.Player;
+            antra.WaterParticles = spray;
+        }
+    }
+}

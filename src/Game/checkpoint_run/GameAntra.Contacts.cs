@@ -1,0 +1,118 @@
+// The run controller's contacts and trigger volumes: enemies, checkpoints, the parking spot and water; the outcomes.
+using Brindlecove.Engine;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.CheckpointRun;
+
+public sealed partial class GameAntra
+{
+    /// <summary>A solid contact: an enemy ends the run.</summary>
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Tag == "Enemy") Fail(EnemyText);
+    }
+
+    /// <summary>A trigger volume entered: the parking spot, a checkpoint or an enemy's volume.</summary>
+    public void OnTriggerEnter(Collider other) => Entered(other.Object);
+
+    /// <summary>Inside a trigger volume: water.</summary>
+    public void OnTriggerStay(Collider other)
+    {
+        if (other.Object.Tag == "Water" && !isInWater) WaterEffects(true);
+    }
+
+    /// <summary>A trigger volume left: water.</summary>
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.Object.Tag == "Water") WaterEffects(false);
+    }
+
+    /// <summary>What entering a tagged object does.</summary>
+    public void Entered(SceneObject other)
+    {
+        switch (other.Tag)
+        {
+            case "Parking": Parked(); break;
+            case "CheckPoint":
+                if (Outcome == RunOutcome.None && Counter != null && Counter.Collect(other)) checkpointSound?.Play();
+                break;
+            case "Enemy": Fail(EnemyText); break;
+        }
+    }
+
+    private void Parked()
+    {
+        if (Outcome != RunOutcome.None || count == 1) return;
+        if (!ChkPoints.isCollected)
+        {
+            Show(Pnl_NotAllCheckPointsCollected, true);
+            return;
+        }
+        // The run is won from this moment: one success, one payment, whatever follows in the next 1.5 s.
+        Outcome = RunOutcome.Success;
+        clockRunning = false;
+        Show(Pnl_NotAllCheckPointsCollected, false);
+        Show(Cnv_controls, false);
+        SetControl(false);
+        StartSequence(wait(), nameof(wait));
+    }
+
+    /// <summary>The success step: a moment to roll into the bay, then the vehicle stops and the points are paid.</summary>
+    public IEnumerator<object?> wait()
+    {
+        yield return new WaitSeconds(SuccessWaitSeconds);
+        Freeze(true);
+        ScoreSuccesss();
+        successSound?.Play();
+        Show(Pnl_Success, true);
+    }
+
+    /// <summary>Adds the run's 400 points to "db_score" and shows the new total.</summary>
+    public void ScoreSuccesss()
+    {
+        var prefs = Runtime.Prefs;
+        int total = RunChoice.SaturatingAdd(prefs.GetInt(PrefKeys.DbScore), SuccessPoints);
+        prefs.SetInt(PrefKeys.DbScore, total);
+        ShowScore(total);
+        Show(Pnl_OnScreen, false);
+        Show(Cnv_controls, false);
+    }
+
+    /// <summary>Told on the failure panel after an enemy hit.</summary>
+    public const string EnemyText = "An enemy caught you. Keep clear of them!";
+    /// <summary>Told on the failure panel when the time ran out.</summary>
+    public const string TimeText = "The clock ran out before you parked.";
+
+    /// <summary>The run fails, unless it already has an outcome: the failure panel, the vehicle frozen, the controls hidden.</summary>
+    public void Fail() => Fail(EnemyText);
+
+    private void Fail(string reason)
+    {
+        if (Outcome != RunOutcome.None) return;
+        if (failureReason != null) failureReason.Text = reason;
+        failSound?.Play();
+        Outcome = RunOutcome.Failure;
+        clockRunning = false;
+        paused = false;
+        Time.TimeScale = 1;
+        Show(Pnl_ResumeWithVideo, false);
+        Show(Pnl_NotAllCheckPointsCollected, false);
+        Show(Pnl_Pause, false);
+        Show(Pnl_OnScreen, false);
+        Show(Cnv_controls, false);
+        Freeze(true);
+        Sound(false);
+        ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        Show(Pnl_Failure, true);
+    }
+
+    private void WaterEffects(bool inWater)
+    {
+        isInWater = inWater;
+        Sound(inWater && !paused);
+        Show(WaterTyres, inWater);
+        Show(NormalTyres, !inWater);
+        int v = Cars.Count > 0 ? selected : 0;
+        if (v >= 0 && v < WaterParticles.Count) Show(WaterParticles[v], inWater);
+    }
+}

@@ -1,0 +1,153 @@
+// Checks the checkpoint run's set-up and levels against what the run's components and players rely on.
+using System.Globalization;
+using System.Reflection;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.CheckpointRun;
+
+/// <summary>Every problem of the run's content, each naming its file and member.</summary>
+public static class RunContentValidator
+{
+    /// <summary>Half the road's width: the road is painted this far each side of its centre line.</summary>
+    public const float RoadHalfWidth = 4f;
+    /// <summary>How far a gate, the start or the parking spot may lie from the road's centre line.</summary>
+    public const float OnRoad = 2.5f;
+    /// <summary>Closest an enemy's patrol line may come to the road's centre line: a driver on the road is safe.</summary>
+    public const float EnemyClearance = 6f;
+    /// <summary>Fewest vehicles the shop offers.</summary>
+    public const int MinimumVehicles = 4;
+
+    private static readonly string[] DrivingModes = ["Free", "Flying", "Stunts", "Parking", "Taxi", ""];
+    private static readonly string[] DrivingFiles = ["Flying", "Stunts", "Parking", "Taxi", "Levels"];
+
+    /// <summary>Problems of the set-up and the levels together.</summary>
+    public static List<string> Validate(RunSetupData setup, IReadOnlyList<(string File, RunLevelData Level)> levels)
+    {
+        var p = new List<string>();
+        Setup(setup, p);
+        if (levels.Count != RunContent.LevelCount)
+            p.Add($"{RunContent.LevelFolder}/: {levels.Count} level files, the run has {RunContent.LevelCount}");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var (file, level) = levels[i];
+            if (level.Number != i + 1) p.Add($"{file}: number: {level.Number}, expected {i + 1} (numbers run 1 to {RunContent.LevelCount} once each)");
+            Level(file, level, p);
+        }
+        return p;
+    }
+
+    private static void Setup(RunSetupData s, List<string> p)
+    {
+        const string f = RunContent.SetupFile;
+        if (string.IsNullOrWhiteSpace(s.ProgressFile) || s.ProgressFile.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            p.Add($"{f}: progressFile: '{s.ProgressFile}' is not a file name");
+        else if (DrivingFiles.Contains(s.ProgressFile, StringComparer.OrdinalIgnoreCase))
+            p.Add($"{f}: progressFile: '{s.ProgressFile}' is a driving mode's progress file");
+        if (s.Modes.Count == 0) p.Add($"{f}: modes: the run needs at least one mode");
+        var texts = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < s.Modes.Count; i++)
+        {
+            var m = s.Modes[i];
+            if (DrivingModes.Contains(m.Text)) p.Add($"{f}: modes[{i}].text: '{m.Text}' is a driving mode");
+            if (!texts.Add(m.Text)) p.Add($"{f}: modes[{i}].text: '{m.Text}' appears twice");
+            if (string.IsNullOrWhiteSpace(m.Caption)) p.Add($"{f}: modes[{i}].caption: empty");
+        }
+        if (s.Vehicles.Count < MinimumVehicles) p.Add($"{f}: vehicles: {s.Vehicles.Count}, the shop needs at least {MinimumVehicles}");
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < s.Vehicles.Count; i++)
+        {
+            var v = s.Vehicles[i];
+            string at = $"{f}: vehicles[{i}]";
+            if (string.IsNullOrWhiteSpace(v.Key)) p.Add($"{at}.key: empty");
+            else if (!keys.Add(v.Key)) p.Add($"{at}.key: '{v.Key}' is the key of another vehicle too");
+            else if (CollidesWithGameKey(v.Key)) p.Add($"{at}.key: '{v.Key}' is a key the game already uses");
+            if (i == 0 && v.Price != 0) p.Add($"{at}.price: vehicle 0 is always free, not {v.Price}");
+            if (i > 0 && v.Price <= s.Vehicles[i - 1].Price) p.Add($"{at}.price: {v.Price} does not rise above the vehicle before it");
+            if (string.IsNullOrWhiteSpace(v.Title)) p.Add($"{at}.title: empty");
+        }
+    }
+
+    private static void Level(string f, RunLevelData l, List<string> p)
+    {
+        if (!(l.TimeLimit > 0) || !float.IsFinite(l.TimeLimit)) p.Add($"{f}: timeLimit: must be a positive number of seconds");
+        if (string.IsNullOrWhiteSpace(l.Title)) p.Add($"{f}: title: empty");
+        if (string.IsNullOrWhiteSpace(l.Instructions)) p.Add($"{f}: instructions: empty");
+        if (l.Area.Count != 4 || l.Area[0] >= l.Area[2] || l.Area[1] >= l.Area[3]) { p.Add($"{f}: area: needs [minX, minZ, maxX, maxZ] with min below max"); return; }
+        Vec(f, "start.pos", l.Start.Pos, 3, p);
+        Vec(f, "parking.pos", l.Parking.Pos, 3, p);
+        if (l.Road.Count < 2) { p.Add($"{f}: road: needs at least two points"); return; }
+        for (int i = 0; i < l.Road.Count; i++)
+        {
+            if (!Vec(f, $"road[{i}]", l.Road[i], 2, p)) return;
+            if (!Inside(l, RunGeometry.RoadPoint(l.Road[i]), RoadHalfWidth)) p.Add($"{f}: road[{i}]: the road leaves the area");
+        }
+        if (l.Checkpoints.Count == 0) p.Add($"{f}: checkpoints: a run needs at least one gate");
+        var start = RunGeometry.V(l.Start.Pos);
+        if (RunGeometry.Flat(start - RunGeometry.RoadPoint(l.Road[0])).Length() > OnRoad) p.Add($"{f}: start.pos: not at the road's first point");
+        var end = RunGeometry.RoadPoint(l.Road[^1]);
+        if (RunGeometry.Flat(RunGeometry.V(l.Parking.Pos) - end).Length() > OnRoad) p.Add($"{f}: parking.pos: not at the road's last point");
+        for (int i = 0; i < l.Checkpoints.Count; i++)
+        {
+            if (!Vec(f, $"checkpoints[{i}].pos", l.Checkpoints[i].Pos, 3, p)) continue;
+            float d = RunGeometry.DistanceToRoad(l, RunGeometry.V(l.Checkpoints[i].Pos));
+            if (d > OnRoad) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: checkpoints[{i}].pos: {d:0.0} m off the road"));
+        }
+        for (int i = 0; i < l.Enemies.Count; i++)
+        {
+            var e = l.Enemies[i];
+            if (!Vec(f, $"enemies[{i}].from", e.From, 3, p) || !Vec(f, $"enemies[{i}].to", e.To, 3, p)) continue;
+            if (!(e.Speed > 0) || e.Speed > 20) p.Add($"{f}: enemies[{i}].speed: must lie in 0 to 20 m/s");
+            var a = RunGeometry.V(e.From);
+            var b = RunGeometry.V(e.To);
+            if (RunGeometry.Flat(b - a).Length() < 2) p.Add($"{f}: enemies[{i}]: its patrol line is shorter than 2 m");
+            float d = RunGeometry.SegmentToRoad(l, a, b);
+            if (d < EnemyClearance) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: enemies[{i}]: patrols {d:0.0} m from the road's centre, closer than {EnemyClearance} m"));
+            if (!Inside(l, a, 1) || !Inside(l, b, 1)) p.Add($"{f}: enemies[{i}]: patrols outside the area");
+        }
+        for (int i = 0; i < l.Water.Count; i++)
+        {
+            var w = l.Water[i];
+            if (!Vec(f, $"water[{i}].pos", w.Pos, 3, p) || !Vec(f, $"water[{i}].size", w.Size, 3, p)) continue;
+            if (w.Size.Any(s => !(s > 0))) p.Add($"{f}: water[{i}].size: every side must be positive");
+        }
+        for (int i = 0; i < l.Props.Count; i++)
+        {
+            var pr = l.Props[i];
+            if (!Vec(f, $"props[{i}].pos", pr.Pos, 3, p) || !Vec(f, $"props[{i}].size", pr.Size, 3, p)) continue;
+            if (pr.Color != null && !IsColor(pr.Color)) p.Add($"{f}: props[{i}].color: '{pr.Color}' is not #RRGGBB");
+            bool solid = pr.Kind is not (RunPropKind.Plane or RunPropKind.Tree or RunPropKind.Lamp);
+            if (solid && RunGeometry.DistanceToRoad(l, RunGeometry.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
+                p.Add($"{f}: props[{i}]: a solid {pr.Kind} stands on the road");
+        }
+        if (!IsColor(l.GroundColor)) p.Add($"{f}: groundColor: '{l.GroundColor}' is not #RRGGBB");
+        float fastest = RunGeometry.RoadLength(l) / 14f;
+        if (l.TimeLimit < fastest) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: timeLimit: {l.TimeLimit} s is less than the road takes at top speed ({fastest:0} s)"));
+    }
+
+    private static float HalfExtent(RunProp p) => MathF.Max(p.Size[0], p.Size[2]) * (p.Kind == RunPropKind.Cone ? 0.3f : 0.5f);
+
+    private static bool Inside(RunLevelData l, System.Numerics.Vector3 v, float margin) =>
+        v.X >= l.Area[0] + margin - 0.01f && v.X <= l.Area[2] - margin + 0.01f && v.Z >= l.Area[1] + margin - 0.01f && v.Z <= l.Area[3] - margin + 0.01f;
+
+    private static bool Vec(string f, string member, IReadOnlyList<float> v, int n, List<string> p)
+    {
+        if (v.Count == n && v.All(float.IsFinite)) return true;
+        p.Add($"{f}: {member}: needs {n} finite numbers");
+        return false;
+    }
+
+    private static bool IsColor(string s) =>
+        s.Length == 7 && s[0] == '#' && s.Skip(1).All(Uri.IsHexDigit);
+
+    /// <summary>True when <paramref name="key"/> is one of the game's own keys or a composite key of one of its families.</summary>
+    public static bool CollidesWithGameKey(string key)
+    {
+        foreach (var field in typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.GetValue(null) is not string name) continue;
+            if (key == name) return true;
+            if (key.Length > name.Length && key.StartsWith(name, StringComparison.Ordinal) && key[name.Length..].All(char.IsAsciiDigit)) return true;
+        }
+        return false;
+    }
+}

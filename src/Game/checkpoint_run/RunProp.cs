@@ -1,0 +1,17 @@
+// A piece of scenery in a checkpoint-run level file.
+namespace Brindlecove.Game.CheckpointRun;
+
+/// <summary>Scenery: kind, position [x, y, z], size [x, y, z], heading and an optional colour "#RRGGBB".</summary>
+public sealed record RunProp
+{
+    /// <summary>The kind.</summary>
+    public required RunPropKind Kind { get; init; }
+    /// <summary>Position.</summary>
+    public required IReadOnlyList<float> Pos { get; init; }
+    /// <summary>Size.</summary>
+    public required IReadOnlyList<float> Size { get; init; }
+    /// <summary>Heading in degrees.</summary>
+    public float Yaw { get; init; }
+    /// <summary>Colour, or null for the kind's own.</summary>
+    public string? Color { get; init; }
+}

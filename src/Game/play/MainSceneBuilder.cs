@@ -1,0 +1,115 @@
+// Builds the play scene "MainScene": environment, camera rig, the level table (scenery only for the level played), the garage's cars and the play controller.
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Garage;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Play;
+
+/// <summary>Assembles the play scene from the level data under content/play and the car catalogue under content/cars.</summary>
+public static partial class MainSceneBuilder
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "MainScene";
+
+    /// <summary>Creates the play scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        // The checkpoint run plays in the same scene with its own components instead of the play controller.
+        if (CheckpointRun.RunContent.IsRunModeStored(rt))
+        {
+            CheckpointRun.CheckpointRunScene.Build(rt);
+            return;
+        }
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = new Rgba(120, 186, 240);
+        env.FogColor = new Rgba(178, 206, 236);
+        env.FogDensity = 0.0035f;
+        env.Ambient = new Rgba(110, 116, 136);
+        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+
+        var gmObj = rt.CreateObject("GameManager");
+        var gm = gmObj.AddComponent<GameManager>();
+        gm.Next_scene_name = "LevelSelection";
+        gm.Restart_scene_name = SceneName;
+        gm.Home_scene_name = "MainMenu";
+        Sounds(rt, gm);
+
+        var orbit = CameraRig(rt, gm);
+        Levels(rt, gm);
+        Vehicles(rt, gm, orbit);
+        Panels(rt, gm);
+    }
+
+    // The table holds every record, but only the level this load plays gets its scenery; the others are stand-ins.
+    // Restarting reloads the scene, which chooses again from the stored choices.
+    private static void Levels(Runtime rt, GameManager gm)
+    {
+        var records = PlayContent.SharedLevels(rt.Log);
+        int played = gm.LevelToPlay(rt.Prefs, records.Count);
+        for (int i = 0; i < records.Count; i++)
+            gm.Levels.Add(i == played ? LevelBuilder.Build(rt, records[i]) : LevelBuilder.BuildStandIn(rt, records[i]));
+    }
+
+    // Level play drives the garage's cars in catalogue order, so "CurrentVehicleIndex" means the same car in both;
+    // each car drives with the upgrades the garage stored for it.
+    private static void Vehicles(Runtime rt, GameManager gm, ARPGcameraC orbit)
+    {
+        CarCatalogue catalogue;
+        try { catalogue = CarCatalogue.LoadDefault(); }
+        catch (InvalidDataException ex)
+        {
+            rt.Log.Error($"The play scene has no cars: {ex.Message}");
+            return;
+        }
+        foreach (var car in catalogue.Cars)
+        {
+            var definition = car;
+            var values = CarUpgrades.Effective(definition, rt.Prefs);
+            var vehicle = VehicleModelBuilder.Build(rt, definition, values, orbit);
+            gm.Car.Add(Cars.FromVehicle(vehicle, definition.Name));
+            gm.VehicleClone.Add(new ObjectTemplate(definition.Name, r => VehicleModelBuilder.Build(r, definition, values, orbit)));
+        }
+    }
+
+    private static void Sounds(Runtime rt, GameManager gm)
+    {
+        SoundSource S(string name, string clip, bool loop = false, bool onAwake = false, bool enabled = true)
+        {
+            var s = rt.CreateObject(name, gm.Object.Transform).AddComponent<SoundSource>();
+            s.Clip = clip;
+            s.Loop = loop;
+            s.PlayOnAwake = onAwake;
+            s.Enabled = enabled;
+            return s;
+        }
+        gm.finish_sound = S("FinishSound", "finish", onAwake: true, enabled: false);
+        gm.fail_sound = S("FailSound", "fail", onAwake: true, enabled: false);
+        gm.pickup_sound = S("PickupSound", "pickup");
+        gm.gameplay_sound = S("GameplaySound", "music", loop: true, onAwake: true);
+        gm.gameplay_sound.Volume = 0.5f;
+        gm.FlyingSound = S("FlyingSound", "engine_fly", loop: true);
+        gm.CheckPoint_sound = S("CheckPointSound", "checkpoint");
+    }
+
+    private static ARPGcameraC CameraRig(Runtime rt, GameManager gm)
+    {
+        var rig = rt.CreateObject("Camera_rig");
+        rig.AddComponent<FollowCamera>();
+        var camObj = rt.CreateObject("MainCamera", rig.Transform);
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Far = 1500;
+        var orbit = camObj.AddComponent<ARPGcameraC>();
+        orbit.distance = 7;
+        orbit.maxDistance = 12;
+        orbit.minDistance = 3;
+        orbit.targetHeight = 1.8f;
+        orbit.lookAngle = 12;
+        orbit.Enabled = false;
+        rt.CreateObject("AudioListener", rig.Transform).AddComponent<SceneListener>();
+        gm.Camera_rig = rig;
+        return orbit;
+    }
+}

@@ -1,0 +1,47 @@
+// The long hardening runs: fuzzing the files the game reads back, kill -9 of a saving process, a hostile server.
+namespace Brindlecove.Hardening;
+
+internal static class Program
+{
+    private const string Usage =
+        "usage: Brindlecove.Hardening fuzz [CASES [SEED]]      damaged progress, preference and settings files (default 20000 each)\n" +
+        "       Brindlecove.Hardening kill [KILLS [SEED]]      kill -9 a process saving in a loop (default 200), then check nothing was lost\n" +
+        "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
+        "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +
+        "       Brindlecove.Hardening player-files DIR         write a long-running player's progress and settings into DIR (for replays)\n" +
+        "       Brindlecove.Hardening save-loop DIR            (the process the kill run starts)";
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "fuzz" => FuzzCommand.Run(Int(args, 1, 20_000), Int(args, 2, 1)),
+                "kill" => KillCommand.Run(Int(args, 1, 200), Int(args, 2, 1)),
+                "serve-hostile" => HostileCommand.Run(Int(args, 1, 0), Int(args, 2, 2)),
+                "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),
+                "replay" when args.Length >= 3 => HeadlessReplay.Run(args[1], args[2], Int(args, 3, 20)),
+                "player-files" when args.Length == 2 => PlayerFiles.Write(args[1]),
+                _ => Fail(),
+            };
+        }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return Fail();
+        }
+    }
+
+    private static int Int(string[] args, int at, int fallback)
+    {
+        if (args.Length <= at) return fallback;
+        return int.TryParse(args[at], out var n) && n >= 0 ? n : throw new FormatException($"'{args[at]}' is not a count.");
+    }
+
+    private static int Fail()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+}
