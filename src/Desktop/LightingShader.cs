@@ -147,10 +147,15 @@ internal sealed class LightingShader : IDisposable
             // Past 150 m the haze has taken most of a surface's detail: far pixels skip the texture (a shadow never).
             if (fragSurface > 0.5 && (dist2 < 22500.0 || fragSurface > 8.5))
             {
-                // One plain read: where the tile repeats across, the 2 × 2 pixels on the seam read a coarse level
-                // (the tile's own average colour), which costs far less than per-pixel gradients.
                 float u = (fragSurface - 1.0 + clamp(fract(fragUV.x), 0.02, 0.98)) * (1.0 / Tiles);
+                #ifdef PER_PIXEL
+                // The level of detail follows the unbroken coordinates, so the tile's repeat leaves no seam.
+                vec4 t = textureGrad(texture0, vec2(u, fragUV.y), dFdx(fragUV) * vec2(1.0 / Tiles, 1.0), dFdy(fragUV) * vec2(1.0 / Tiles, 1.0));
+                #else
+                // One plain read, far cheaper in software; the pixels on a tile's repeat read a coarse level (a faint
+                // line where the tile repeats across).
                 vec4 t = texture(texture0, vec2(u, fragUV.y));
+                #endif
                 float shadow = step(8.5, fragSurface);
                 base = mix(base * t.rgb * 2.0, vec3(0.93, 0.93, 0.88), t.a * (1.0 - shadow));
                 alpha = mix(alpha, t.a * 0.55, shadow);

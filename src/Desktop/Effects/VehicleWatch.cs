@@ -12,7 +12,7 @@ namespace Brindlecove.Desktop.Effects;
 /// </summary>
 internal sealed class VehicleWatch
 {
-    private const float SkidSideSpeed = 2.6f;
+    private const float SkidSideSpeed = 2.2f;
     private const float SkidBrake = 7f;
     private const float HitDeceleration = 28f;
     private readonly VehicleEvents events = new();
@@ -77,7 +77,8 @@ internal sealed class VehicleWatch
         float forward = Vector3.Dot(Velocity, t.Forward);
         float side = MathF.Abs(Vector3.Dot(Velocity, t.Right));
         float braking = hasLast && dt > 0 ? (MathF.Abs(lastForward) - MathF.Abs(forward)) / dt : 0;
-        bool skid = side > SkidSideSpeed || (braking > SkidBrake && MathF.Abs(forward) > 4f);
+        // Sliding: sideways faster than a walk, or at a drift angle past about 7 degrees; or braking hard.
+        bool skid = (Speed > 4f && (side > SkidSideSpeed || side > 0.12f * Speed)) || (braking > SkidBrake && MathF.Abs(forward) > 4f);
         int grounded = 0;
         var sum = Vector3.Zero;
         var normal = Vector3.Zero;
