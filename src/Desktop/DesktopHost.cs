@@ -23,6 +23,7 @@ internal sealed class DesktopHost
     public const int MinWidth = 640, MinHeight = 360;
     private const float MaxFrameSeconds = 0.1f;
     private const float ScriptedFrameSeconds = 1f / 60f;
+    private const int WarmingThreads = 3;
     private readonly HostOptions options;
     private readonly List<IDevMode> modes = new();
     private volatile bool stopRequested;
@@ -41,10 +42,18 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        if (!OpenWindow()) return 1;
+        // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made, on
+        // worker threads while the window opens; the first scene is then built on this thread, which runs the frames.
+        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly);
+        var preparing = Task.Run(() => GameLaunch.Prepare(LaunchOptions()));
+        if (!OpenWindow())
+        {
+            preparing.GetAwaiter().GetResult().Dispose();
+            return 1;
+        }
         try
         {
-            if (!Initialise()) return exitCode;
+            if (!Initialise(preparing)) return exitCode;
             // Ctrl+C and a termination signal end the loop like closing the window, so the game is shut down and the
             // preference store written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -86,18 +95,23 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
-    private bool Initialise()
+    private GameLaunchOptions LaunchOptions() => new()
     {
-        string? scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
-        game = GameLaunch.Start(new GameLaunchOptions
-        {
-            DataDirectory = options.DataDir,
-            FirstScene = scene,
-            StrictFirstScene = options.IsScripted,
-            UrlOpener = new DesktopUrlOpener(),
-            ShareTarget = new ClipboardShareTarget(),
-            ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
-        });
+        DataDirectory = options.DataDir,
+        FirstScene = FirstScene,
+        StrictFirstScene = options.IsScripted,
+        UrlOpener = new DesktopUrlOpener(),
+        ShareTarget = new ClipboardShareTarget(),
+        ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
+    };
+
+    private string? FirstScene => options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
+
+    private bool Initialise(Task<GameLaunch> preparing)
+    {
+        string? scene = FirstScene;
+        game = preparing.GetAwaiter().GetResult();
+        game.LoadFirstScene();
         if (!game.FirstSceneFound)
         {
             Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");

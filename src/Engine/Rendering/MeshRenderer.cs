@@ -2,8 +2,21 @@
 namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A lit primitive with a colour. Hidden with its object, or when disabled.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IEnableHandler
 {
+    // Book-keeping of the runtime's render set: where this renderer is filed.
+    internal bool InSet;
+    internal int MovingIndex = -1;
+    internal RenderCell? Cell;
+    internal int CellIndex = -1;
+    internal int LastMoved;
+
+    /// <inheritdoc />
+    public void OnEnable() => RenderSet.Of(Runtime).Add(this);
+
+    /// <inheritdoc />
+    public void OnDisable() => RenderSet.Of(Runtime).Remove(this);
+
     /// <summary>The mesh.</summary>
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
     /// <summary>The material colour (alpha below 255 draws see-through).</summary>

@@ -15,6 +15,7 @@ public sealed class FollowCamera : Component, ILateUpdate
     private float orbitPitch;
     private float currentYaw = float.NaN;
     private bool placed;
+    private Camera? camera;
 
     /// <summary>What to follow; the player's vehicle when null.</summary>
     public SceneObject? Target { get; set; }
@@ -39,6 +40,8 @@ public sealed class FollowCamera : Component, ILateUpdate
     {
         var target = Target ?? VehicleSpawner.Player(Runtime)?.Object;
         if (target == null || target.IsGone || !target.ActiveInHierarchy) return;
+        camera ??= Object.GetComponentInChildren<Camera>();
+        if (camera != null) camera.Follows = target;
         float dt = Time.DeltaTime;
         if (OrbitInThirdPerson)
         {

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -24,7 +24,7 @@ public static class LevelBuilder
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
-        if (data.Start != null) level.Level_startpoint = StartPad(rt, t, data.Start);
+        level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
@@ -59,11 +59,10 @@ public static class LevelBuilder
     {
         var root = rt.CreateObject($"Level_{data.Index:00}");
         root.SetActive(false);
-        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
         return new LevelsInfo
         {
             Level_desc = data.Desc,
-            type = type,
+            type = data.Type,
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,
@@ -91,7 +90,7 @@ public static class LevelBuilder
         var gh = V(g.Size, Vector3.One) / 2;
         foreach (var p in data.Props)
         {
-            if (p.Collider != "none" || p.Kind != "box") continue;
+            if (p.Collider != PropCollider.None || p.Kind != PropKind.Box) continue;
             var pp = V(p.Pos);
             var ph = V(p.Size, Vector3.One) / 2;
             bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;

@@ -1,7 +1,7 @@
 // Builds the scenery props of a level file: primitives and composites such as trees, buildings and cones.
 using System.Numerics;
 using Brindlecove.Engine;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -15,13 +15,13 @@ internal static class PropBuilder
         var rot = Yaw(p.Yaw, p.Pitch, p.Roll);
         SceneObject o = p.Kind switch
         {
-            "tree" => Tree(rt, parent, size),
-            "building" => Building(rt, parent, p, size),
-            "cone_marker" => TrafficCone(rt, parent, size),
-            "barrier" => Barrier(rt, parent, size),
-            "lamp" => Lamp(rt, parent, size),
-            "bay" => Bay(rt, parent, p, size),
-            "road" => Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66)), surface: SurfaceKind.Road),
+            PropKind.Tree => Tree(rt, parent, size),
+            PropKind.Building => Building(rt, parent, p, size),
+            PropKind.ConeMarker => TrafficCone(rt, parent, size),
+            PropKind.Barrier => Barrier(rt, parent, size),
+            PropKind.Lamp => Lamp(rt, parent, size),
+            PropKind.Bay => Bay(rt, parent, p, size),
+            PropKind.Road => Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66)), surface: SurfaceKind.Road),
             _ => Primitive(rt, parent, p, size),
         };
         o.Transform.LocalPosition = pos;
@@ -33,36 +33,36 @@ internal static class PropBuilder
 
     private static void AddCollider(SceneObject o, PropData p, Vector3 size)
     {
-        if (p.Kind is "building" or "bay") return; // they carry their own
-        if (p.Kind is "cone_marker" or "barrier" && p.Collider != "none")
+        if (p.Kind is PropKind.Building or PropKind.Bay) return; // they carry their own
+        if (p.Kind is PropKind.ConeMarker or PropKind.Barrier && p.Collider != PropCollider.None)
         {
-            var c = Box(o, p.Collider == "trigger");
-            c.Center = new Vector3(0, size.Y * (p.Kind == "barrier" ? 0.5f : 0.4f), 0);
-            c.Size = p.Kind == "barrier" ? new Vector3(size.X, size.Y, 0.5f) : new Vector3(0.5f * size.X, 0.8f * size.Y, 0.5f * size.X);
+            var c = Box(o, p.Collider == PropCollider.Trigger);
+            c.Center = new Vector3(0, size.Y * (p.Kind == PropKind.Barrier ? 0.5f : 0.4f), 0);
+            c.Size = p.Kind == PropKind.Barrier ? new Vector3(size.X, size.Y, 0.5f) : new Vector3(0.5f * size.X, 0.8f * size.Y, 0.5f * size.X);
             return;
         }
-        string mode = p.Collider ?? p.Kind switch
+        var mode = p.Collider ?? p.Kind switch
         {
-            "plane" or "road" or "bay" or "ring" or "lamp" or "tree" => "none",
-            _ => "solid",
+            PropKind.Plane or PropKind.Road or PropKind.Bay or PropKind.Ring or PropKind.Lamp or PropKind.Tree => PropCollider.None,
+            _ => PropCollider.Solid,
         };
-        if (mode == "none") return;
-        Box(o, mode == "trigger");
+        if (mode == PropCollider.None) return;
+        Box(o, mode == PropCollider.Trigger);
     }
 
     private static SceneObject Primitive(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var shape = p.Kind switch
         {
-            "cylinder" => PrimitiveShape.Cylinder,
-            "sphere" => PrimitiveShape.Sphere,
-            "cone" => PrimitiveShape.Cone,
-            "plane" => PrimitiveShape.Plane,
-            "ring" => PrimitiveShape.Ring,
+            PropKind.Cylinder => PrimitiveShape.Cylinder,
+            PropKind.Sphere => PrimitiveShape.Sphere,
+            PropKind.Cone => PrimitiveShape.Cone,
+            PropKind.Plane => PrimitiveShape.Plane,
+            PropKind.Ring => PrimitiveShape.Ring,
             _ => PrimitiveShape.Box,
         };
         var color = Color(p.Color, new Rgba(150, 150, 150));
-        return Prim(rt, parent, p.Kind, shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
+        return Prim(rt, parent, shape.ToString().ToLowerInvariant(), shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
     }
 
     // Composites have their foot at the position; the root carries the collider sized by its scale.

@@ -1,17 +1,20 @@
-// Small helpers for building scene objects out of primitives.
+// The one primitive builder: scene objects made of primitive meshes, with colour, placement and optional collider.
 using System.Numerics;
 using Brindlecove.Engine;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Look;
 
 /// <summary>Creates primitive objects with a colour, placement and optional collider.</summary>
-internal static class Shapes
+public static class Shapes
 {
+    /// <summary>A three-value array as a vector, or <paramref name="fallback"/> when it is missing or short.</summary>
     public static Vector3 V(float[]? a, Vector3 fallback = default) =>
         a is { Length: >= 3 } ? new Vector3(a[0], a[1], a[2]) : fallback;
 
+    /// <summary>A rotation from a heading, pitch and roll in degrees.</summary>
     public static Quaternion Yaw(float degrees, float pitch = 0, float roll = 0) => Transform.EulerToQuaternion(new Vector3(pitch, degrees, roll));
 
+    /// <summary>A primitive mesh object under <paramref name="parent"/> (or at the root) placed in its parent's space, drawn with a surface.</summary>
     public static SceneObject Prim(Runtime rt, Transform? parent, string name, PrimitiveShape shape, Vector3 localPos, Vector3 scale, Rgba color, bool emissive = false,
         SurfaceKind surface = SurfaceKind.Plain)
     {
@@ -33,6 +36,7 @@ internal static class Shapes
     public static SceneObject FootShadow(Runtime rt, Transform parent, float width, float depth) =>
         Prim(rt, parent, "FootShadow", PrimitiveShape.Plane, new Vector3(0, 0.035f, 0), new Vector3(width, 1, depth), new Rgba(0, 0, 0, 140), surface: SurfaceKind.Shadow);
 
+    /// <summary>A box collider on <paramref name="o"/>, a trigger when asked.</summary>
     public static BoxCollider Box(SceneObject o, bool trigger)
     {
         var c = o.AddComponent<BoxCollider>();
@@ -40,6 +44,7 @@ internal static class Shapes
         return c;
     }
 
+    /// <summary>A "#RRGGBB[AA]" colour, or <paramref name="fallback"/> when it is missing or not a colour.</summary>
     public static Rgba Color(string? hex, Rgba fallback)
     {
         if (string.IsNullOrEmpty(hex)) return fallback;
