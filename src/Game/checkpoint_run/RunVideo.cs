@@ -25,6 +25,9 @@ public static class RunVideo
         return sdk;
     }
 
+    /// <summary>True while an interstitial or rewarded video of any network covers the screen.</summary>
+    public static bool AdCovers(Runtime runtime) => runtime.GetService<AdSandbox>()?.Presenter.IsShowing == true;
+
     /// <summary>True when a video of the run's placement is ready to show.</summary>
     public static bool IsReady(Runtime runtime) => Network(runtime).IsReady(Placement(runtime));
 
