@@ -1,7 +1,7 @@
 // The place a stunt track stands in: columns under the raised track, islands beside it, cliffs round the bay.
 using System.Numerics;
 using Brindlecove.Engine;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -37,7 +37,7 @@ internal static class StuntScenery
         float area = 0;
         foreach (var p in data.Props)
         {
-            if (p.Kind is not ("box" or "plane") || p.Collider != "none") continue;
+            if (p.Kind is not (PropKind.Box or PropKind.Plane) || p.Collider != PropCollider.None) continue;
             var size = V(p.Size, Vector3.One);
             if (SurfaceRules.ByColour(Color(p.Color, Rgba.White)) != SurfaceKind.Water || size.X * size.Z <= area) continue;
             best = p;
@@ -48,7 +48,7 @@ internal static class StuntScenery
 
     private static bool IsTrackPiece(PropData p, float seaTop)
     {
-        if (p.Kind != "box" || p.Collider is "none" or "trigger") return false;
+        if (p.Kind != PropKind.Box || p.Collider is PropCollider.None or PropCollider.Trigger) return false;
         var size = V(p.Size, Vector3.One);
         return MathF.Max(size.X, size.Z) >= 6 && V(p.Pos).Y - size.Y / 2 > seaTop + 1.5f;
     }
@@ -108,7 +108,7 @@ internal static class StuntScenery
             if (Flat(V(r) - centre) < clearance) return true;
         foreach (var p in data.Props)
         {
-            if (p.Collider == "none") continue;
+            if (p.Collider == PropCollider.None) continue;
             var size = V(p.Size, Vector3.One);
             if (Flat(V(p.Pos) - centre) < clearance + 0.5f * MathF.Max(size.X, size.Z)) return true;
         }
@@ -131,7 +131,7 @@ internal static class StuntScenery
         for (int i = 0; i < trees; i++)
         {
             float a = MathF.Tau * (i + Rand(ref seed)) / trees, r = radius * (0.3f + 0.3f * Rand(ref seed));
-            var tree = PropBuilder.Build(rt, new PropData { Kind = "tree", Size = new[] { 1f, 4f + 3f * Rand(ref seed), 1f }, Collider = "none" }, t);
+            var tree = PropBuilder.Build(rt, new PropData { Kind = PropKind.Tree, Pos = new float[3], Size = new[] { 1f, 4f + 3f * Rand(ref seed), 1f }, Collider = PropCollider.None }, t);
             tree.Transform.LocalPosition = new Vector3(MathF.Cos(a) * r, 1.1f, MathF.Sin(a) * r);
         }
     }

@@ -15,12 +15,12 @@ internal static class SurfaceRules
     public static SurfaceKind For(PropData p, PrimitiveShape shape, Vector3 size, Rgba color)
     {
         if (p.Emissive) return SurfaceKind.Plain;
-        if (p.Kind == "road") return SurfaceKind.Road;
+        if (p.Kind == PropKind.Road) return SurfaceKind.Road;
         bool flat = shape is PrimitiveShape.Box or PrimitiveShape.Plane;
         if (!flat && shape != PrimitiveShape.Cylinder) return SurfaceKind.Plain;
         float spread = MathF.Max(size.X, size.Z);
         var byColour = ByColour(color);
-        if (byColour == SurfaceKind.Water && p.Collider != "none") byColour = SurfaceKind.Concrete;
+        if (byColour == SurfaceKind.Water && p.Collider != PropCollider.None) byColour = SurfaceKind.Concrete;
         if (shape == PrimitiveShape.Cylinder) return byColour == SurfaceKind.Rock && spread >= 1.5f ? SurfaceKind.Rock : SurfaceKind.Plain;
         if (spread < 3f) return SurfaceKind.Plain;
         return byColour;
