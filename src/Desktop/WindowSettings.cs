@@ -17,7 +17,7 @@ internal sealed class WindowSettings
     private int width, height;
 
     /// <summary>The stored graphics quality, read from the data directory's preference file without a runtime.</summary>
-    public static GraphicsQuality ReadQuality(string? dataDir)
+    public static GraphicsChoice ReadQuality(string? dataDir)
     {
         try
         {
@@ -27,7 +27,7 @@ internal sealed class WindowSettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return GraphicsQuality.Automatic;
+            return GraphicsChoice.Automatic;
         }
     }
 

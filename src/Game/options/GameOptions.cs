@@ -67,11 +67,20 @@ public sealed class GameOptions
         set => prefs.SetFloat(PrefKeys.OptSteeringSensitivity, Math.Clamp(MathF.Round(value * 10) / 10, MinSteering, MaxSteering));
     }
 
-    /// <summary>The graphics quality (automatic by default).</summary>
-    public GraphicsQuality Quality
+    /// <summary>
+    /// The graphics choice (automatic by default). Choosing low or high stores that preset of the
+    /// <see cref="GraphicsQuality"/> (shadows, effects, render scale), which the window applies at once; automatic
+    /// forgets it, so the quality suited to the machine applies again. Anti-aliasing follows from the next start.
+    /// </summary>
+    public GraphicsChoice Quality
     {
-        get => prefs.GetInt(PrefKeys.OptQuality) is var v && v is >= 0 and <= (int)GraphicsQuality.High ? (GraphicsQuality)v : GraphicsQuality.Automatic;
-        set => prefs.SetInt(PrefKeys.OptQuality, (int)value);
+        get => prefs.GetInt(PrefKeys.OptQuality) is var v && v is >= 0 and <= (int)GraphicsChoice.High ? (GraphicsChoice)v : GraphicsChoice.Automatic;
+        set
+        {
+            prefs.SetInt(PrefKeys.OptQuality, (int)value);
+            if (value == GraphicsChoice.Automatic) GraphicsQuality.ResetToAutomatic(prefs);
+            else GraphicsQuality.Preset(value == GraphicsChoice.Low ? "low" : "high")!.Value.Save(prefs);
+        }
     }
 
     /// <summary>Whether level play pauses when the window loses the focus (on by default).</summary>
@@ -107,8 +116,8 @@ public sealed class GameOptions
     public bool GraphicsHardware { get; set; }
 
     /// <summary>The quality to draw with: automatic resolves to low on a software renderer and high elsewhere.</summary>
-    public static GraphicsQuality Resolve(GraphicsQuality chosen, bool graphicsHardware) =>
-        chosen != GraphicsQuality.Automatic ? chosen : graphicsHardware ? GraphicsQuality.High : GraphicsQuality.Low;
+    public static GraphicsChoice Resolve(GraphicsChoice chosen, bool graphicsHardware) =>
+        chosen != GraphicsChoice.Automatic ? chosen : graphicsHardware ? GraphicsChoice.High : GraphicsChoice.Low;
 
     /// <summary>Writes the key bindings (after a change on the options screen).</summary>
     public void SaveBindings() => Bindings.Save(prefs);

@@ -111,9 +111,9 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
     {
         Options.Quality = Options.Quality switch
         {
-            GraphicsQuality.Automatic => GraphicsQuality.Low,
-            GraphicsQuality.Low => GraphicsQuality.High,
-            _ => GraphicsQuality.Automatic,
+            GraphicsChoice.Automatic => GraphicsChoice.Low,
+            GraphicsChoice.Low => GraphicsChoice.High,
+            _ => GraphicsChoice.Automatic,
         };
         Refresh();
     }
@@ -167,7 +167,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
         Caption(SteeringButton, o.SteeringSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Caption(GhostButton, o.Ghosts ? "ON" : "OFF");
         var resolved = GameOptions.Resolve(o.Quality, o.GraphicsHardware);
-        Caption(QualityButton, o.Quality == GraphicsQuality.Automatic ? $"AUTO ({resolved.ToString().ToUpperInvariant()})" : o.Quality.ToString().ToUpperInvariant());
+        Caption(QualityButton, o.Quality == GraphicsChoice.Automatic ? $"AUTO ({resolved.ToString().ToUpperInvariant()})" : o.Quality.ToString().ToUpperInvariant());
         Caption(FullscreenButton, o.Fullscreen ? "ON" : "OFF");
         Caption(FocusButton, o.PauseOnFocusLoss ? "ON" : "OFF");
     }

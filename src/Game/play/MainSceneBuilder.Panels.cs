@@ -227,6 +227,8 @@ public static partial class MainSceneBuilder
         Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        // The "New best!" badge comes from the best-time recorder (see PlayHudBuilder).
+        StarReveal.Attach(card, gm.uistars);
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }

@@ -105,11 +105,11 @@ public class KeyBindingTests
         Assert.True(o.Ghosts);
         Assert.True(o.PauseOnFocusLoss);
         Assert.Equal(1f, o.SteeringSensitivity);
-        Assert.Equal(GraphicsQuality.Automatic, o.Quality);
+        Assert.Equal(GraphicsChoice.Automatic, o.Quality);
         Assert.False(o.Fullscreen);
         Assert.Null(o.WindowSize);
-        Assert.Equal(GraphicsQuality.Low, GameOptions.Resolve(GraphicsQuality.Automatic, graphicsHardware: false));
-        Assert.Equal(GraphicsQuality.High, GameOptions.Resolve(GraphicsQuality.Automatic, graphicsHardware: true));
+        Assert.Equal(GraphicsChoice.Low, GameOptions.Resolve(GraphicsChoice.Automatic, graphicsHardware: false));
+        Assert.Equal(GraphicsChoice.High, GameOptions.Resolve(GraphicsChoice.Automatic, graphicsHardware: true));
         Assert.DoesNotContain(t.Runtime.Prefs.Keys, k => k.StartsWith("opt.", StringComparison.Ordinal));
     }
 

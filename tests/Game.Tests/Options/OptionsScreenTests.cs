@@ -86,7 +86,7 @@ public class OptionsScreenTests
         Assert.Equal(CameraView.ChaseFar, o.CameraView);
         Assert.False(o.Ghosts);
         Assert.Equal(1.1f, o.SteeringSensitivity, 3);
-        Assert.Equal(GraphicsQuality.Low, o.Quality);
+        Assert.Equal(GraphicsChoice.Low, o.Quality);
         Assert.True(o.Fullscreen);
         Assert.False(o.PauseOnFocusLoss);
         t.Restart();
