@@ -155,7 +155,9 @@ internal sealed class DesktopHost
         frame.Scale = runtime.Ui.SetWindowSize(frame.Width, frame.Height);
         foreach (var mode in modes) mode.BeforeInput(frame);
         input.Update(runtime, frame.Scale);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         runtime.Frame(dt);
+        frame.EngineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         renderer.Quality = ChooseQuality(runtime);
         renderer.Effects?.Update(runtime, renderer.Quality);
         foreach (var mode in modes) mode.AfterUpdate(frame);

@@ -34,4 +34,6 @@ internal sealed class HostFrame
     public int Height { get; set; }
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; set; } = 1;
+    /// <summary>Bytes the game's own frames (engine and game code) allocated on this thread so far, for the benchmark's split.</summary>
+    public long EngineBytes { get; set; }
 }

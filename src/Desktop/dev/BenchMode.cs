@@ -6,14 +6,18 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
 {
     private const double WarmUpSeconds = 1.0;
     private readonly FrameStats stats = new();
-    private long bytesAt = -1;
+    private long bytesAt = -1, engineBytesAt;
 
     public int ExitCode { get; private set; }
 
     public void BeforeInput(HostFrame frame)
     {
         if (frame.Now < WarmUpSeconds) return;
-        if (bytesAt < 0) bytesAt = GC.GetAllocatedBytesForCurrentThread();
+        if (bytesAt < 0)
+        {
+            bytesAt = GC.GetAllocatedBytesForCurrentThread();
+            engineBytesAt = frame.EngineBytes;
+        }
         else stats.Add(frame.RealDelta * 1000.0, frame.Now);
     }
 
@@ -28,6 +32,10 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
             ExitCode = 1;
             return false;
         }
+        // Where the bytes came from: the game's frame (engine, physics, game code) or the host's own work around it.
+        double engine = (double)(frame.EngineBytes - engineBytesAt) / stats.Count;
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench-alloc scene={scene} game_frame_bytes_per_frame={engine:F1} host_bytes_per_frame={(double)bytes / stats.Count - engine:F1}"));
         // The floor: the same draw list replayed bare, for as long again.
         Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(frame.Renderer, seconds), stats));
         return false;
