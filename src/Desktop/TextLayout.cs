@@ -21,10 +21,11 @@ internal sealed class TextLayout
     /// </summary>
     public static TextLayout Build(Font font, string text, float size, bool wrap, float maxWidth, TextLayout? reuse = null)
     {
-        if (reuse != null && !wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        if (!wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0)
         {
-            reuse.SetSingleLine(font, text, size);
-            return reuse;
+            var single = reuse ?? new TextLayout();
+            single.SetSingleLine(font, text, size);
+            return single;
         }
         var layout = new TextLayout { LineHeight = size * 1.15f };
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))

@@ -25,6 +25,9 @@ internal sealed class UiPainter : IDisposable
     private UiBox? activeClip;
     private Vector2 screen;
     private int frame;
+    private Runtime? watched;
+    private bool layOutAll;
+    private float laidOutScale;
 
     public UiPainter(string spriteFolder) => textures = new TextureCache(spriteFolder);
 
@@ -35,6 +38,7 @@ internal sealed class UiPainter : IDisposable
     {
         Scale = Math.Max(0.01f, runtime.Ui.Scale);
         screen = new Vector2(windowWidth, windowHeight);
+        LayOutSceneTexts(runtime);
         var list = runtime.Ui.DrawList();
         activeClip = null;
         for (int i = 0; i < list.Count; i++)
@@ -132,12 +136,45 @@ internal sealed class UiPainter : IDisposable
         if (box.Width <= 0) return;
         var button = txt.Transform.Parent?.Owner.GetComponent<UiButton>();
         var color = button is { Interactable: false } ? txt.Color.WithAlpha((byte)(txt.Color.A / 2)) : txt.Color;
-        float px = Math.Max(1f, txt.FontSize * Scale);
-        bool bold = button != null || txt.FontSize >= 30;
-        var font = fonts.Pick(px, bold);
-        var layout = LayoutFor(txt, font, px, box.Width * Scale);
+        var layout = LayoutFor(txt, box, button != null, out var font, out float px);
         var rect = ToScreen(box);
         PaintLayout(layout, font, px, rect, txt.Align, color, txt.Shadow);
+    }
+
+    private TextLayout LayoutFor(UiText txt, UiBox box, bool onButton, out Font font, out float px)
+    {
+        px = Math.Max(1f, txt.FontSize * Scale);
+        font = fonts.Pick(px, onButton || txt.FontSize >= 30);
+        return LayoutFor(txt, font, px, box.Width * Scale);
+    }
+
+    // A scene's texts are laid out once after it loads (and after the window's scale changes), hidden panels
+    // included, so a panel shown in play (a mission message, a result) finds its lines ready instead of laying them
+    // out on the frame it appears.
+    private void LayOutSceneTexts(Runtime runtime)
+    {
+        if (!ReferenceEquals(watched, runtime))
+        {
+            watched = runtime;
+            runtime.SceneLoaded += _ => layOutAll = true;
+            layOutAll = true;
+        }
+        if (Scale != laidOutScale) layOutAll = true;
+        if (!layOutAll) return;
+        layOutAll = false;
+        laidOutScale = Scale;
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                if (components[j] is not UiText txt || txt.IsRemoved || string.IsNullOrEmpty(txt.Text)) continue;
+                var box = txt.Box;
+                if (box.Width <= 0) continue;
+                LayoutFor(txt, box, txt.Transform.Parent?.Owner.GetComponent<UiButton>() != null, out _, out _);
+            }
+        }
     }
 
     private TextLayout LayoutFor(UiText txt, Font font, float px, float width)
