@@ -13,7 +13,8 @@ namespace Brindlecove.Desktop;
 internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private readonly X11ClickCatcher? catcher = X11ClickCatcher.TryStart();
-    private readonly HashSet<KeyboardKey> tapped = new();
+    // Sized ahead: a set allocates its buckets on its first key, which would land in a frame of play.
+    private readonly HashSet<KeyboardKey> tapped = new(16);
     private readonly QuickPressCounter presses = new();
     private long rawSeenBefore;
 

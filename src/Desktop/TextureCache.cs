@@ -10,7 +10,7 @@ internal sealed class TextureCache : IDisposable
     private readonly string spriteFolder;
     private readonly Dictionary<string, Texture2D?> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<UiImage, (int Version, Texture2D Texture)> pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<UiImage> stale = new();
+    private readonly List<UiImage> stale = new(16);
 
     public TextureCache(string spriteFolder) => this.spriteFolder = spriteFolder;
 

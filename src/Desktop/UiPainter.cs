@@ -20,7 +20,7 @@ internal sealed class UiPainter : IDisposable
     private readonly FontSet fonts = new();
     private readonly TextureCache textures;
     private readonly Dictionary<UiText, CachedText> texts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<UiText> staleTexts = new();
+    private readonly List<UiText> staleTexts = new(32);
     private readonly TextLayoutKeyHolder noticeText = new();
     private UiBox? activeClip;
     private Vector2 screen;
@@ -291,7 +291,7 @@ internal sealed class UiPainter : IDisposable
     {
         textures.Sweep();
         staleTexts.Clear();
-        foreach (var t in texts.Keys) if (t.IsRemoved || t.Object.IsGone) staleTexts.Add(t);
+        foreach (var (t, _) in texts) if (t.IsRemoved || t.Object.IsGone) staleTexts.Add(t);
         foreach (var t in staleTexts) texts.Remove(t);
     }
 
