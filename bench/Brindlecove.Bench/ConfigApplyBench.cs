@@ -56,7 +56,7 @@ internal static class ConfigApplyBench
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false });
+            using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, BackgroundPreferenceWrites = true });
             rt.Shell.ApplicationId = ApplicationId;
             var settings = new GameSettings().WithConfigurationBase(baseAddress);
             rt.SetService(settings);
