@@ -103,6 +103,38 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
+    public void Without_a_respawn_left_the_failure_panels_buttons_stand_centred()
+    {
+        using var t = new TestRuntime();
+        var gm = PlayLevel(t, "Stunts", 1);
+        Assert.True(t.Press("StartButton"));
+        var card = gm.LevelFailWindow!;
+        float cardMiddle = 0;
+        float Middle(string name)
+        {
+            var r = card.FindChild(name)!.GetComponent<Brindlecove.Engine.UI.UiRect>()!;
+            return (r.OffsetMin.X + r.OffsetMax.X) / 2;
+        }
+        for (int fall = 0; ; fall++)
+        {
+            var bounds = gm.CurrentLevel!.Level_Object!.GetComponent<WorldBounds>()!;
+            gm.Vehicle!.Transform.Position = new Vector3(0, bounds.Min.Y - 15, 0);
+            Assert.True(t.RunUntil(() => card.ActiveSelf, 4), $"fall {fall} should be caught");
+            if (gm.RespawnButton!.ActiveSelf)
+            {
+                Assert.True(Middle("RestartButton") > Middle("RespawnButton"));
+                cardMiddle = (Middle("RespawnButton") + Middle("HomeButton")) / 2;
+                Assert.True(t.Press("RespawnButton"));
+                t.Step(5);
+                continue;
+            }
+            Assert.Equal(cardMiddle, (Middle("RestartButton") + Middle("HomeButton")) / 2, 1f);
+            Assert.True(Middle("HomeButton") - Middle("RestartButton") > 200, "the two buttons keep their spacing");
+            break;
+        }
+    }
+
+    [Fact]
     public void The_edge_wall_stops_a_car_driven_at_it()
     {
         using var t = new TestRuntime();
