@@ -103,6 +103,29 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
+    public void In_free_roam_the_arrow_points_the_way_to_the_finish_bay_also_after_a_respawn()
+    {
+        using var t = new TestRuntime();
+        var gm = PlayLevel(t, "Free", 1);
+        Assert.True(t.Press("StartButton"));
+        var bay = gm.CurrentLevel!.Level_Object!.Transform.Children.Select(c => c.Owner).Single(o => o.Tag == "Finish");
+        void PointsAtBay()
+        {
+            t.Step(2);
+            var arrow = gm.CurrentCar!.Arrow!;
+            Assert.True(arrow.ActiveInHierarchy, "the arrow is shown");
+            Assert.Equal(bay.Transform.Position, gm.arrowtarget);
+            var toBay = Vector3.Normalize(bay.Transform.Position - arrow.Transform.Position);
+            Assert.True(Vector3.Dot(arrow.Transform.Forward, toBay) > 0.95f, $"the arrow faces {arrow.Transform.Forward}, the bay lies {toBay}");
+        }
+        PointsAtBay();
+        gm.Vehicle!.Transform.Position = new Vector3(0, -40, 0);
+        Assert.True(t.RunUntil(() => gm.LevelFailWindow!.ActiveSelf, 4));
+        Assert.True(t.Press("RespawnButton"));
+        PointsAtBay();
+    }
+
+    [Fact]
     public void Without_a_respawn_left_the_failure_panels_buttons_stand_centred()
     {
         using var t = new TestRuntime();
