@@ -7,7 +7,10 @@ namespace Brindlecove.Bench;
 
 /// <summary>
 /// Loads every scene of the build order (Splash, MainMenu, LevelSelection, Loading, MainScene) over and over, as a
-/// player in the middle of the parking mode would reach them, and prints percentiles against a 50 ms budget.
+/// player in the middle of the parking mode would reach them, and prints percentiles against a 50 ms budget. The
+/// first load of each scene in the process is checked against the budget too; as in the window host, the code is
+/// first compiled ahead by <see cref="CodeWarmer"/> (the host does it while its window opens and the splash is up),
+/// unless "cold" is given as the fourth argument. Usage: menu-scenes [loads] [mode] [level] [cold].
 /// </summary>
 internal static class MenuSceneLoadBench
 {
@@ -16,6 +19,13 @@ internal static class MenuSceneLoadBench
     public static int Run(string[] args)
     {
         int iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 200;
+        bool cold = args.Length > 3 && args[3] == "cold";
+        if (!cold)
+        {
+            var warming = Stopwatch.StartNew();
+            CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly).Wait();
+            Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the window opens and the splash is up)");
+        }
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });
         var scenes = rt.Scenes.BuildOrder.Select(s => s.Name).ToArray();
@@ -23,6 +33,10 @@ internal static class MenuSceneLoadBench
         string mode = args.Length > 1 ? args[1] : "Parking";
         int level = args.Length > 2 && int.TryParse(args[2], out var l) ? l : 1;
         Console.WriteLine($"  playing {mode} {level}");
+        // The host reads the settings while its window opens, before the first scene, and the menus' and play
+        // scene's data files on a worker thread while the splash is up.
+        GameSettings.For(rt);
+        if (!cold) Brindlecove.Game.Menus.PlayDataWarmup.Start(rt).Wait();
         rt.Prefs.SetString(Brindlecove.Game.Progress.PrefKeys.Mode, mode);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.CurrentLevel, level);
         rt.Prefs.SetInt(Brindlecove.Game.Progress.PrefKeys.Complete, 1);
@@ -32,8 +46,10 @@ internal static class MenuSceneLoadBench
         {
             foreach (var scene in scenes)
             {
-                var warm = Measure(rt, scene, 20); // the first load pays for JIT compilation
-                Console.WriteLine($"  {scene,-14} first load in this process {warm[0],7:F3} ms");
+                var warm = Measure(rt, scene, 20); // the first load pays for what was not compiled ahead
+                bool firstWithin = warm[0] <= BudgetMs;
+                ok &= firstWithin;
+                Console.WriteLine($"  {scene,-14} first load in this process {warm[0],7:F3} ms{(cold ? " (cold)" : "")}  {(firstWithin ? "ok" : "OVER BUDGET")}");
             }
             Console.WriteLine($"scene load + first frame, {iterations} loads each (budget {BudgetMs} ms)");
             foreach (var scene in scenes)

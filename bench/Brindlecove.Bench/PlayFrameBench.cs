@@ -10,7 +10,8 @@ namespace Brindlecove.Bench;
 
 /// <summary>
 /// Loads "MainScene" on a level (default: the last taxi level, the busiest town), lets the autopilot start and drive,
-/// then measures whole frames (engine, physics, game): mean, median, p99 and bytes allocated per frame.
+/// then measures whole frames (engine, physics, game): mean, median, p99 and bytes allocated per frame. A level
+/// that ends early is replayed from its start; the scene loads of the replays are not measured.
 /// Usage: play-frame [table position].
 /// </summary>
 internal static class PlayFrameBench
@@ -29,10 +30,7 @@ internal static class PlayFrameBench
             runtime.Prefs.SetString("Mode", mode);
             runtime.Prefs.SetInt("CurrentLevel", number);
             runtime.Prefs.SetInt("CurrentVehicleIndex", 0);
-            runtime.LoadSceneNow("MainScene");
-            runtime.Frame(1f / 60f);
-            var pilot = RouteAutopilot.Engage(runtime) ?? throw new InvalidOperationException("no play controller");
-            return Measure(runtime, index, pilot);
+            return Measure(runtime, index);
         }
         finally
         {
@@ -40,25 +38,55 @@ internal static class PlayFrameBench
         }
     }
 
-    private static int Measure(Runtime runtime, int index, RouteAutopilot pilot)
+    /// <summary>Loads the level from its start and lets the autopilot take it.</summary>
+    private static RouteAutopilot StartLevel(Runtime runtime)
+    {
+        runtime.LoadSceneNow("MainScene");
+        runtime.Frame(1f / 60f);
+        return RouteAutopilot.Engage(runtime) ?? throw new InvalidOperationException("no play controller");
+    }
+
+    private static bool LevelOver(GameManager? gm) => gm == null || gm.IsRemoved || gm.isLevelCompleted;
+
+    // A level that ends is played again from its start, outside the measured frames (its load is not counted),
+    // until enough frames were measured.
+    private static int Measure(Runtime runtime, int index)
     {
         const float dt = 1f / 60f;
-        for (int i = 0; i < WarmUpFrames; i++) runtime.Frame(dt);
-        var gm = GameManager.Ins!;
+        var pilot = StartLevel(runtime);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            if (LevelOver(GameManager.Ins)) pilot = StartLevel(runtime);
+            runtime.Frame(dt);
+        }
         var times = new double[MeasuredFrames];
-        int objects = CountObjects(runtime);
+        int objects = runtime.Objects.Count;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var types = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null;
+        long bytes = 0;
+        int frames = 0, replays = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        int frames = 0;
-        for (; frames < MeasuredFrames && !gm.isLevelCompleted; frames++)
+        while (frames < MeasuredFrames && replays <= MeasuredFrames / 10)
         {
+            if (LevelOver(GameManager.Ins))
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                pilot = StartLevel(runtime);
+                replays++;
+                bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                continue;
+            }
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(dt);
-            times[frames] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times[frames++] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        if (frames == 0)
+        {
+            Console.WriteLine($"play-frame level={index}: no frame was measured (the level ended at once every time)");
+            return 1;
+        }
         if (types != null) foreach (var (name, count) in types.Top(12)) Console.WriteLine($"  allocated {name} ({string.Join(", ", AllocationTypes.Owners(name))}): {count} samples");
         var measured = times.AsSpan(0, frames).ToArray();
         Array.Sort(measured);
@@ -66,18 +94,11 @@ internal static class PlayFrameBench
         double median = measured[measured.Length / 2];
         double p99 = measured[(int)(measured.Length * 0.99)];
         double perFrame = (double)bytes / frames;
-        var p = gm.Vehicle?.Transform.Position ?? default;
+        var p = GameManager.Ins?.Vehicle?.Transform.Position ?? default;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play-frame level={index} objects={objects} frames={frames} waypoint={pilot.NextWaypoint} car=({p.X:F0},{p.Y:F0},{p.Z:F0}) " +
+            $"play-frame level={index} objects={objects} frames={frames} replays={replays} waypoint={pilot.NextWaypoint} car=({p.X:F0},{p.Y:F0},{p.Z:F0}) " +
             $"mean_ms={mean:F4} median_ms={median:F4} p99_ms={p99:F4} bytes_per_frame={perFrame:F1} bytes_total={bytes}"));
         Console.WriteLine($"goal: <= 1 ms mean and 0 B per frame: {(mean <= 1 && bytes == 0 ? "met" : "missed")}");
         return 0;
-    }
-
-    private static int CountObjects(Runtime runtime)
-    {
-        int n = 0;
-        foreach (var _ in runtime.FindComponents<Transform>()) n++;
-        return n;
     }
 }

@@ -10,6 +10,7 @@ internal static class Program
         ["frame"] = EngineFrameBench.Run,
         ["physics"] = PhysicsStepBench.Run,
         ["play-frame"] = PlayFrameBench.Run,
+        ["scale"] = ScaleTownBench.Run,
         ["run-frame"] = RunFrameBench.Run,
     };
 

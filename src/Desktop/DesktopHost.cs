@@ -2,7 +2,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Brindlecove.Desktop.Dev;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Game;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -21,8 +23,10 @@ internal sealed class DesktopHost
     public const int MinWidth = 640, MinHeight = 360;
     private const float MaxFrameSeconds = 0.1f;
     private const float ScriptedFrameSeconds = 1f / 60f;
+    private const int WarmingThreads = 3;
     private readonly HostOptions options;
     private readonly List<IDevMode> modes = new();
+    private readonly WindowSettings window = new();
     private volatile bool stopRequested;
     private GameLaunch game = null!;
     private Renderer renderer = null!;
@@ -33,15 +37,24 @@ internal sealed class DesktopHost
     private HostFrame frame = null!;
     private Stopwatch clock = null!;
     private int exitCode;
+    private bool graphicsHardware = true;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
     public int Run()
     {
-        if (!OpenWindow()) return 1;
+        // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made, on
+        // worker threads while the window opens; the first scene is then built on this thread, which runs the frames.
+        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly);
+        var preparing = Task.Run(() => GameLaunch.Prepare(LaunchOptions()));
+        if (!OpenWindow())
+        {
+            preparing.GetAwaiter().GetResult().Dispose();
+            return 1;
+        }
         try
         {
-            if (!Initialise()) return exitCode;
+            if (!Initialise(preparing)) return exitCode;
             // Ctrl+C and a termination signal end the loop like closing the window, so the game is shut down and the
             // preference store written.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -66,7 +79,10 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? GraphicsProbe.HasGraphicsHardware()) flags |= ConfigFlags.Msaa4xHint;
+        graphicsHardware = GraphicsProbe.HasGraphicsHardware();
+        // Anti-aliasing follows the stored graphics choice (automatic: on only where graphics hardware draws).
+        var choice = Brindlecove.Game.Options.GameOptions.Resolve(WindowSettings.ReadQuality(options.DataDir), graphicsHardware);
+        if (options.Msaa ?? choice == Brindlecove.Game.Options.GraphicsChoice.High) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Brindlecove");
@@ -82,18 +98,23 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
-    private bool Initialise()
+    private GameLaunchOptions LaunchOptions() => new()
     {
-        string? scene = options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
-        game = GameLaunch.Start(new GameLaunchOptions
-        {
-            DataDirectory = options.DataDir,
-            FirstScene = scene,
-            StrictFirstScene = options.IsScripted,
-            UrlOpener = new DesktopUrlOpener(),
-            ShareTarget = new ClipboardShareTarget(),
-            ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
-        });
+        DataDirectory = options.DataDir,
+        FirstScene = FirstScene,
+        StrictFirstScene = options.IsScripted,
+        UrlOpener = new DesktopUrlOpener(),
+        ShareTarget = new ClipboardShareTarget(),
+        ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
+    };
+
+    private string? FirstScene => options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
+
+    private bool Initialise(Task<GameLaunch> preparing)
+    {
+        string? scene = FirstScene;
+        game = preparing.GetAwaiter().GetResult();
+        game.LoadFirstScene();
         if (!game.FirstSceneFound)
         {
             Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
@@ -103,7 +124,9 @@ internal sealed class DesktopHost
                 return false;
             }
         }
-        renderer = new Renderer();
+        Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
+        window.Restore(game.Runtime, options.IsScripted);
+        renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
         painter = new UiPainter(UiPainter.SpriteFolder);
         sounds = new SoundBank();
         ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
@@ -125,7 +148,7 @@ internal sealed class DesktopHost
         frame.Number++;
         float dt = options.FixedStep ? ScriptedFrameSeconds : (float)Math.Min(MaxFrameSeconds, frame.RealDelta);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        window.Update(game.Runtime);
         frame.Width = Math.Max(1, Raylib.GetScreenWidth());
         frame.Height = Math.Max(1, Raylib.GetScreenHeight());
         var runtime = game.Runtime;
@@ -133,6 +156,8 @@ internal sealed class DesktopHost
         foreach (var mode in modes) mode.BeforeInput(frame);
         input.Update(runtime, frame.Scale);
         runtime.Frame(dt);
+        renderer.Quality = ChooseQuality(runtime);
+        renderer.Effects?.Update(runtime, renderer.Quality);
         foreach (var mode in modes) mode.AfterUpdate(frame);
         sounds.Update(runtime);
     }
@@ -145,7 +170,9 @@ internal sealed class DesktopHost
         var runtime = game.Runtime;
         Raylib.BeginDrawing();
         renderer.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
         painter.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawConfetti(frame.Width, frame.Height);
         FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
         bool more = true;
         foreach (var mode in modes)
@@ -167,6 +194,14 @@ internal sealed class DesktopHost
         windowDevice?.Dispose();
         game?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
+    // change made on the options screen applies at once).
+    private GraphicsQuality ChooseQuality(Runtime runtime)
+    {
+        var q = options.Quality ?? GraphicsQuality.Load(runtime.Prefs, graphicsHardware);
+        return options.RenderScale is { } scale ? (q with { RenderScale = scale }).Sane() : q;
     }
 
     private void OnStopSignal(PosixSignalContext context)

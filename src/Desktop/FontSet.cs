@@ -3,51 +3,46 @@ using Raylib_cs;
 
 namespace Brindlecove.Desktop;
 
-/// <summary>Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp.</summary>
+/// <summary>
+/// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Each
+/// size is rasterised the first time it is asked for, so the first frame pays only for the sizes it draws.
+/// </summary>
 internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 40, 52, 68, 90 };
     private static readonly string[] Folders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" };
-    private readonly Font[] regular;
-    private readonly Font[] bold;
-    private readonly bool owned;
+    private readonly Font[] regular = new Font[Sizes.Length];
+    private readonly Font[] bold = new Font[Sizes.Length];
+    private readonly bool[] regularLoaded = new bool[Sizes.Length];
+    private readonly bool[] boldLoaded = new bool[Sizes.Length];
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    private readonly int[] codepoints;
 
     public FontSet()
     {
-        string? regularPath = Locate("DejaVuSans.ttf");
-        string? boldPath = Locate("DejaVuSans-Bold.ttf") ?? regularPath;
-        if (regularPath == null)
-        {
-            var fallback = Raylib.GetFontDefault();
-            regular = bold = Enumerable.Repeat(fallback, Sizes.Length).ToArray();
-            return;
-        }
-        owned = true;
-        var codepoints = Codepoints();
-        regular = Load(regularPath, codepoints);
-        bold = boldPath == regularPath ? regular : Load(boldPath!, codepoints);
+        regularPath = Locate("DejaVuSans.ttf");
+        boldPath = Locate("DejaVuSans-Bold.ttf") ?? regularPath;
+        codepoints = regularPath == null ? Array.Empty<int>() : Codepoints();
     }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
     public Font Pick(float pixelSize, bool isBold)
     {
-        var set = isBold ? bold : regular;
-        for (int i = 0; i < Sizes.Length; i++)
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < pixelSize * 0.95f) i++;
+        if (regularPath == null) return Raylib.GetFontDefault();
+        // One face serves both when there is no bold one.
+        bool useBold = isBold && boldPath != regularPath;
+        var set = useBold ? bold : regular;
+        var loaded = useBold ? boldLoaded : regularLoaded;
+        if (!loaded[i])
         {
-            if (Sizes[i] >= pixelSize * 0.95f) return set[i];
+            set[i] = Raylib.LoadFontEx(useBold ? boldPath! : regularPath, Sizes[i], codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(set[i].Texture, TextureFilter.Bilinear);
+            loaded[i] = true;
         }
-        return set[^1];
-    }
-
-    private static Font[] Load(string path, int[] codepoints)
-    {
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return fonts;
+        return set[i];
     }
 
     private static string? Locate(string file)
@@ -72,8 +67,11 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (!owned) return;
-        foreach (var f in regular) Raylib.UnloadFont(f);
-        if (!ReferenceEquals(bold, regular)) foreach (var f in bold) Raylib.UnloadFont(f);
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            if (regularLoaded[i]) Raylib.UnloadFont(regular[i]);
+            if (boldLoaded[i]) Raylib.UnloadFont(bold[i]);
+            regularLoaded[i] = boldLoaded[i] = false;
+        }
     }
 }

@@ -1,6 +1,8 @@
 // Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
 using System.Numerics;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 
@@ -14,13 +16,20 @@ namespace Brindlecove.Desktop;
 internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
-    private readonly LightingShader shader = new();
+    private readonly LightingShader shader;
+    private readonly SceneTextures textures;
+    private readonly SkyDome sky;
+    private readonly SceneTarget target = new();
     private readonly PrimitiveMeshes meshes;
-    private readonly List<MeshRenderer> opaque = new(1024);
+    private Matrix4x4[] decalBatch = new Matrix4x4[256];
+    private int decalCount;
     private readonly Matrix4x4[][] batches = new Matrix4x4[PrimitiveMeshes.SlotCount][];
     private readonly float[][] batchDepths = new float[PrimitiveMeshes.SlotCount][];
     private readonly int[] batchCounts = new int[PrimitiveMeshes.SlotCount];
     private readonly List<TransparentDraw> transparent = new(64);
+    private readonly InstanceBuffers instances = new(PrimitiveMeshes.SlotCount);
+    private RenderSet? set;
+    private PhysicsWorld? physics;
     private const float UnitBound = 0.8661f;
     private ViewFrustum frustum;
     private Vector3 viewForward, frustumEye;
@@ -28,15 +37,29 @@ internal sealed class Renderer : IDisposable
     private int drawn;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public Renderer()
+    /// <param name="graphicsHardware">
+    /// Whether graphics hardware draws: it lights every pixel and filters the surface textures between mipmap levels
+    /// too, which a software renderer pays dearly for on every pixel.
+    /// </param>
+    public Renderer(bool graphicsHardware = true)
     {
+        shader = new LightingShader(graphicsHardware);
+        textures = new SceneTextures(graphicsHardware);
         meshes = new PrimitiveMeshes(shader.Plain);
+        meshes.SetTexture(textures.Surfaces);
+        sky = new SkyDome(textures.Clouds);
         for (int i = 0; i < batches.Length; i++)
         {
             batches[i] = new Matrix4x4[64];
             batchDepths[i] = new float[64];
         }
     }
+
+    /// <summary>What to draw and at what size; the host sets it from the preference store or the command line.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Automatic(true);
+
+    /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
+    public DrivingEffects? Effects { get; set; }
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
@@ -47,48 +70,94 @@ internal sealed class Renderer : IDisposable
         EngineCamera? camera = null;
         SceneEnvironment? env = null;
         Collect(runtime, ref camera, ref env);
-        var sky = env?.Sky ?? new Rgba(126, 182, 232);
-        Raylib.ClearBackground(ToColor(sky));
+        var skyColor = env?.Sky ?? new Rgba(126, 182, 232);
+        last.Sky = skyColor;
+        last.Drawn = false;
         drawn = 0;
-        if (camera == null) { LastDrawCount = 0; return; }
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ToColor(skyColor));
+            LastDrawCount = 0;
+            return;
+        }
 
-        var eye = camera.Transform.Position;
+        int windowWidth = width, windowHeight = height;
+        (width, height) = target.Begin(width, height, Quality.RenderScale);
+        Raylib.ClearBackground(ToColor(skyColor));
+        physics = runtime.GetService<PhysicsWorld>();
+        // The camera moves with what it follows, which is drawn between its last two physics poses; a hard hit or
+        // landing shakes it a moment, and speed widens the view.
+        var eye = camera.Transform.Position + (physics?.DrawShift(camera) ?? Vector3.Zero) + (Effects?.CameraShake ?? Vector3.Zero);
+        float fov = Math.Clamp(camera.FieldOfView + (Effects?.FieldOfViewBoost ?? 0), 1f, 179f);
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
-        shader.SetFrame(MakeLighting(env, eye));
+        var lighting = MakeLighting(env, eye, runtime.Time.Time);
+        shader.SetFrame(lighting);
         Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(
-            Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
+        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far);
+        Rlgl.SetMatrixProjection(projection);
+        last = new LastFrame { Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
         var t = camera.Transform;
-        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
+        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
-        pixelsPerUnit = 0.5f * height / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
-        DrawOpaque(eye);
-        if (transparent.Count > 0) DrawTransparent(eye);
+        Gather(eye);
+        DrawOpaque();
+        sky.Draw(Mirrored(eye), far * 0.5f, lighting, Unit(skyColor), runtime.Time.Time);
+        if (Quality.Shadows && decalCount > 0) DrawDecals();
+        Effects?.SetView(t.Right, t.Up);
+        Effects?.DrawInScene(textures.SoftDot, Quality);
+        if (transparent.Count > 0) DrawTransparent();
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        target.End(windowWidth, windowHeight);
         LastDrawCount = drawn;
     }
 
-    private void DrawTransparent(Vector3 eye)
+    /// <summary>
+    /// Soft shadows laid on the ground at the foot of props: one instanced call, blended over the ground, writing no
+    /// depth so they never hide each other or what stands on them.
+    /// </summary>
+    private void DrawDecals()
     {
-        int kept = 0;
-        for (int i = 0; i < transparent.Count; i++)
-        {
-            var mr = transparent[i].Renderer;
-            var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
-            if (!InView(world)) continue;
-            transparent[kept++] = new TransparentDraw(mr, Vector3.DistanceSquared(eye, world.Translation), world);
-        }
-        transparent.RemoveRange(kept, transparent.Count - kept);
-        drawn += kept;
-        if (kept == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatch((int)PrimitiveShape.Plane, decalBatch, decalCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Draws the last frame's lists again as they are, with the same meshes, instancing and shader, and nothing
+    /// else (no scene walk, culling, sorting or interface): the floor the benchmark compares a frame against.
+    /// </summary>
+    public void ReplayLastFrame()
+    {
+        Raylib.ClearBackground(ToColor(last.Sky));
+        if (!last.Drawn) return;
+        shader.SetFrame(last.Lighting);
+        Raylib.BeginMode3D(last.View);
+        Rlgl.SetMatrixProjection(last.Projection);
+        Rlgl.SetCullFace(0);
+        for (int k = 0; k < batches.Length; k++) if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
+        if (transparent.Count > 0) DrawSortedTransparent();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawTransparent()
+    {
         transparent.Sort(FarthestFirst);
+        DrawSortedTransparent();
+    }
+
+    private void DrawSortedTransparent()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i]);
@@ -97,29 +166,75 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
+    /// Sorts what may be in view into the draw lists: the moving renderers one by one, the settled ones cell by cell
+    /// (a cell out of view is passed over whole), so a frame's cost follows what is near the view, not the scene.
+    /// </summary>
+    private void Gather(Vector3 eye)
+    {
+        Array.Clear(batchCounts);
+        transparent.Clear();
+        decalCount = 0;
+        var moving = set!.Moving;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var mr = moving[i];
+            if (!Drawable(mr)) continue;
+            var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
+            if (physics != null && physics.TryGetDrawCorrection(mr.Transform, out var between)) world *= between;
+            if (InView(world)) Queue(mr, world, eye);
+        }
+        var cells = set.Cells;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            var cell = cells[c];
+            if (cell.Count == 0 || !frustum.MayContain(cell.Centre, cell.Radius)) continue;
+            for (int i = 0; i < cell.Count; i++)
+            {
+                var mr = cell.RendererAt(i);
+                if (!Drawable(mr)) continue;
+                var (centre, radius) = cell.BoundsAt(i);
+                if (!frustum.MayContain(centre, radius)) continue;
+                // Fit is the identity for every shape today, so the filed bounds hold for the fitted mesh too.
+                Queue(mr, meshes.Fit(mr.Shape) * cell.WorldAt(i), eye);
+            }
+        }
+    }
+
+    private static bool Drawable(MeshRenderer mr) => mr.Color.A > 0 && PrimitiveMeshes.IsKnown(mr.Shape);
+
+    private void Queue(MeshRenderer mr, in Matrix4x4 world, Vector3 eye)
+    {
+        drawn++;
+        float distance = Vector3.DistanceSquared(eye, world.Translation);
+        if (mr.Surface == SurfaceKind.Shadow)
+        {
+            if (decalCount == decalBatch.Length) Array.Resize(ref decalBatch, decalCount * 2);
+            decalBatch[decalCount++] = InstanceMatrix(mr, world);
+            return;
+        }
+        if (mr.Color.A < 255)
+        {
+            transparent.Add(new TransparentDraw(mr, distance, world));
+            return;
+        }
+        int k = SlotFor(mr.Shape, world, eye);
+        ref var batch = ref batches[k];
+        ref var depths = ref batchDepths[k];
+        if (batchCounts[k] == batch.Length)
+        {
+            Array.Resize(ref batch, batch.Length * 2);
+            Array.Resize(ref depths, batch.Length);
+        }
+        depths[batchCounts[k]] = distance;
+        batch[batchCounts[k]++] = InstanceMatrix(mr, world);
+    }
+
+    /// <summary>
     /// Opaque renderers are drawn one instanced call per shape, nearest first within each call so the depth test
     /// turns away hidden pixels before they are shaded.
     /// </summary>
-    private void DrawOpaque(Vector3 eye)
+    private void DrawOpaque()
     {
-        Array.Clear(batchCounts);
-        for (int i = 0; i < opaque.Count; i++)
-        {
-            var mr = opaque[i];
-            var world = meshes.Fit(mr.Shape) * mr.Transform.LocalToWorld;
-            if (!InView(world)) continue;
-            int k = SlotFor(mr.Shape, world, eye);
-            ref var batch = ref batches[k];
-            ref var depths = ref batchDepths[k];
-            if (batchCounts[k] == batch.Length)
-            {
-                Array.Resize(ref batch, batch.Length * 2);
-                Array.Resize(ref depths, batch.Length);
-            }
-            depths[batchCounts[k]] = Vector3.DistanceSquared(eye, world.Translation);
-            batch[batchCounts[k]++] = InstanceMatrix(mr, world);
-            drawn++;
-        }
         for (int k = 0; k < batches.Length; k++)
         {
             if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
@@ -132,10 +247,10 @@ internal sealed class Renderer : IDisposable
         var model = meshes[slot];
         var material = model.Materials[0];
         material.Shader = shader.Instanced;
-        Raylib.DrawMeshInstanced(model.Meshes[0], material, transforms, count);
+        instances.Draw(slot, model.Meshes[0], material, transforms, count);
     }
 
-    /// <summary>The drawing matrix, transposed for raylib, with the colour packed into its spare column.</summary>
+    /// <summary>The drawing matrix with the colour packed into its spare column (see <see cref="InstanceBuffers"/> for the layout).</summary>
     private static Matrix4x4 InstanceMatrix(MeshRenderer mr, Matrix4x4 world)
     {
         world *= Mirror;
@@ -143,39 +258,16 @@ internal sealed class Renderer : IDisposable
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
-        world.M44 = mr.Emissive ? 2f : 1f;
-        return Matrix4x4.Transpose(world);
+        world.M44 = 1f + (mr.Emissive ? 1f : 0f) + 2f * (int)mr.Surface;
+        return world;
     }
 
     private void Collect(Runtime runtime, ref EngineCamera? camera, ref SceneEnvironment? env)
     {
-        opaque.Clear();
-        transparent.Clear();
-        var objects = runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                var c = comps[j];
-                if (!c.Enabled || c.IsRemoved) continue;
-                switch (c)
-                {
-                    case MeshRenderer mr when PrimitiveMeshes.IsKnown(mr.Shape) && mr.Color.A > 0:
-                        if (mr.Color.A == 255) opaque.Add(mr);
-                        else transparent.Add(new TransparentDraw(mr, 0, default));
-                        break;
-                    case EngineCamera cam when camera == null || cam.Depth > camera.Depth:
-                        camera = cam;
-                        break;
-                    case SceneEnvironment e when env == null:
-                        env = e;
-                        break;
-                }
-            }
-        }
+        set = RenderSet.Of(runtime);
+        set.Refresh();
+        camera = set.ActiveCamera;
+        env = set.Environment;
     }
 
     /// <summary>
@@ -212,6 +304,7 @@ internal sealed class Renderer : IDisposable
         var world = draw.World * Mirror;
         model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
         shader.SetEmissive(mr.Emissive);
+        shader.SetSurface(mr.Surface);
         // raylib keeps matrices for column vectors: System.Numerics' row-vector matrices go in transposed.
         Raylib.DrawMesh(model.Meshes[0], model.Materials[0], Matrix4x4.Transpose(world));
     }
@@ -229,7 +322,7 @@ internal sealed class Renderer : IDisposable
         };
     }
 
-    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye)
+    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye, double time)
     {
         var dir = env?.LightDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f || !float.IsFinite(dir.X + dir.Y + dir.Z)) dir = -Vector3.UnitY;
@@ -239,7 +332,8 @@ internal sealed class Renderer : IDisposable
             Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
             Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
             Math.Max(0, env?.FogDensity ?? 0),
-            Mirrored(eye));
+            Mirrored(eye),
+            (float)(time % 1000.0));
     }
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -248,8 +342,23 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        instances.Dispose();
         meshes.Dispose();
+        sky.Dispose();
+        target.Dispose();
+        textures.Dispose();
         shader.Dispose();
+    }
+
+    private LastFrame last;
+
+    private struct LastFrame
+    {
+        public Rgba Sky;
+        public bool Drawn;
+        public Camera3D View;
+        public Matrix4x4 Projection;
+        public FrameLighting Lighting;
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);

@@ -14,9 +14,18 @@ internal sealed class TextLayout
 
     public float Height => Lines.Count * LineHeight;
 
-    /// <summary>Lays <paramref name="text"/> out at <paramref name="size"/> pixels, wrapped to <paramref name="maxWidth"/> when asked.</summary>
-    public static TextLayout Build(Font font, string text, float size, bool wrap, float maxWidth)
+    /// <summary>
+    /// Lays <paramref name="text"/> out at <paramref name="size"/> pixels, wrapped to <paramref name="maxWidth"/> when
+    /// asked. A single unwrapped line (a clock, a counter) is laid out into <paramref name="reuse"/>, the label's
+    /// previous layout, when there is one, so a label that changes every second allocates nothing.
+    /// </summary>
+    public static TextLayout Build(Font font, string text, float size, bool wrap, float maxWidth, TextLayout? reuse = null)
     {
+        if (reuse != null && !wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            reuse.SetSingleLine(font, text, size);
+            return reuse;
+        }
         var layout = new TextLayout { LineHeight = size * 1.15f };
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
@@ -44,6 +53,18 @@ internal sealed class TextLayout
             }
         }
         layout.Add(font, line.ToString(), size);
+    }
+
+    private unsafe void SetSingleLine(Font font, string text, float size)
+    {
+        LineHeight = size * 1.15f;
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        var buffer = Lines.Count > 0 && Lines[0].Length >= needed ? Lines[0] : new byte[Math.Max(needed, 16)];
+        buffer[Encoding.UTF8.GetBytes(text, 0, text.Length, buffer, 0)] = 0;
+        Lines.Clear();
+        Widths.Clear();
+        Lines.Add(buffer);
+        fixed (byte* p = buffer) Widths.Add(Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X);
     }
 
     private void Add(Font font, string line, float size)

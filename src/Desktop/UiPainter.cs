@@ -145,7 +145,7 @@ internal sealed class UiPainter : IDisposable
         if (texts.TryGetValue(txt, out var c) && ReferenceEquals(c.Text, txt.Text) && c.Size == px && c.Wrap == txt.Wrap
             && (!txt.Wrap || c.Width == width) && c.FontId == font.Texture.Id)
             return c.Layout;
-        var layout = TextLayout.Build(font, txt.Text, px, txt.Wrap, width);
+        var layout = TextLayout.Build(font, txt.Text, px, txt.Wrap, width, c.Layout);
         texts[txt] = new CachedText(txt.Text, px, txt.Wrap, width, font.Texture.Id, layout);
         return layout;
     }

@@ -44,6 +44,7 @@ public sealed partial class Runtime
         buildDepth = 0;
         var batch = pendingAwake.ToArray();
         pendingAwake.Clear();
+        foreach (var c in batch) c.AwakeQueued = false;
         foreach (var c in batch) TryAwakeAndEnable(c);
     }
 
@@ -83,32 +84,66 @@ public sealed partial class Runtime
     }
 
     // Removes whole trees in one pass: removal steps first, then the bookkeeping once for the batch, so a scene
-    // of thousands of objects unloads in linear time.
+    // of thousands of objects unloads in linear time. The working sets are pooled (a removal step may remove more
+    // objects, which borrows a second set), so removing objects during play allocates nothing.
     private void RemoveTrees(IReadOnlyList<SceneObject> roots)
     {
-        var seen = new HashSet<SceneObject>();
-        var list = new List<SceneObject>();
-        foreach (var r in roots)
+        var work = removalSets.Count > 0 ? removalSets.Pop() : new RemovalSet();
+        try { RemoveTrees(roots, work.Seen, work.List, work.Components); }
+        finally
         {
+            work.Clear();
+            removalSets.Push(work);
+        }
+    }
+
+    private void RemoveTrees(IReadOnlyList<SceneObject> roots, HashSet<SceneObject> seen, List<SceneObject> list, List<Component> comps)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
             if (!r.IsGone && seen.Add(r)) CollectTree(r, list, seen);
         }
         if (list.Count == 0) return;
-        foreach (var o in list)
+        for (int i = 0; i < list.Count; i++)
         {
-            var comps = o.Components;
-            if (comps.Count == 0) continue;
-            foreach (var c in comps.ToArray()) RemoveComponentSteps(c);
+            var own = list[i].Components;
+            if (own.Count == 0) continue;
+            comps.Clear();
+            for (int j = 0; j < own.Count; j++) comps.Add(own[j]);
+            for (int j = 0; j < comps.Count; j++) RemoveComponentSteps(comps[j]);
         }
-        foreach (var o in list)
+        comps.Clear();
+        for (int i = 0; i < list.Count; i++)
         {
+            var o = list[i];
             var parent = o.Transform.Parent;
             if (parent == null || !seen.Contains(parent.Owner)) o.Transform.DetachForRemoval();
         }
-        foreach (var o in list) o.IsGone = true;
+        for (int i = 0; i < list.Count; i++) list[i].IsGone = true;
         objects.RemoveAll(static o => o.IsGone);
         componentListsDirty = true;
         ObjectsRemoved?.Invoke(list);
     }
+
+    private sealed class RemovalSet
+    {
+        public readonly HashSet<SceneObject> Seen = new(ReferenceEqualityComparer.Instance);
+        public readonly List<SceneObject> List = new();
+        public readonly List<Component> Components = new();
+
+        public void Clear()
+        {
+            // A set that held a whole scene is let go rather than kept at that size.
+            if (Seen.Count > 4096) Seen.TrimExcess();
+            Seen.Clear();
+            List.Clear();
+            Components.Clear();
+        }
+    }
+
+    private readonly Stack<RemovalSet> removalSets = new();
+    private readonly List<SceneObject> removalBatch = new();
 
     /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
     public event Action<IReadOnlyList<SceneObject>>? ObjectsRemoved;
@@ -129,7 +164,8 @@ public sealed partial class Runtime
             c.EnableNotified = false;
             Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
         }
-        if (c.Awoken && c is IDestroyHandler d) Safe(c, _ => d.OnDestroy(), "OnDestroy");
+        // A static step: capturing the handler would allocate a closure on every removal, handler or not.
+        if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");
         c.IsRemoved = true;
         Sequences.StopAll(c);
         Delayed.Cancel(c, null);
@@ -139,8 +175,10 @@ public sealed partial class Runtime
     private static void CollectTree(SceneObject o, List<SceneObject> list, HashSet<SceneObject> seen)
     {
         list.Add(o);
-        foreach (var c in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (seen.Add(c.Owner)) CollectTree(c.Owner, list, seen);
         }
     }

@@ -99,9 +99,18 @@ public sealed partial class Runtime : IDisposable
     public event Action<string>? SceneLoaded;
     /// <summary>Every live object (active or not).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>The part of a fixed step left in the accumulator after the last frame's steps (0 to 1): how far drawing is between the last two physics poses.</summary>
+    public float FixedStepFraction => Time.FixedDeltaTime > 0 ? Math.Clamp((float)(fixedAccumulator / Time.FixedDeltaTime), 0f, 1f) : 0f;
 
     /// <summary>Registers a service object (physics world, ad networks, …) under its type.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        if (service is RenderSet set) Renders = set;
+    }
+
+    /// <summary>The render set, once something drawable was enabled (transforms report their moves to it).</summary>
+    internal RenderSet? Renders { get; private set; }
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -220,9 +229,12 @@ public sealed partial class Runtime : IDisposable
             }
         }
         if (removalQueue.Count == 0) return;
-        var batch = removalQueue.ToArray();
+        // The queue is copied out first: removal steps may queue more removals for the next frame.
+        var batch = removalBatch.Count == 0 ? removalBatch : new List<SceneObject>(removalQueue.Count);
+        batch.AddRange(removalQueue);
         removalQueue.Clear();
-        RemoveTrees(batch);
+        try { RemoveTrees(batch); }
+        finally { batch.Clear(); }
     }
 
     internal void OnComponentAdded(Component c)
@@ -231,7 +243,7 @@ public sealed partial class Runtime : IDisposable
         if (c is ILateUpdate l) lateUpdaters.Add(l);
         if (c is IFixedUpdate f) fixedUpdaters.Add(f);
         startQueue.Add(c);
-        if (buildDepth > 0) pendingAwake.Add(c);
+        if (buildDepth > 0) QueueAwake(c);
         else TryAwakeAndEnable(c);
     }
 
@@ -246,6 +258,15 @@ public sealed partial class Runtime : IDisposable
         lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         startQueue.RemoveAll(static c => c.IsRemoved);
+    }
+
+    // A flag on the component keeps the queue free of doubles without searching it (a build of thousands of
+    // objects shown at once would otherwise search it once per component).
+    private void QueueAwake(Component c)
+    {
+        if (c.AwakeQueued) return;
+        c.AwakeQueued = true;
+        pendingAwake.Add(c);
     }
 
     private void TryAwakeAndEnable(Component c)
@@ -309,7 +330,8 @@ public sealed partial class Runtime : IDisposable
     {
         if (now && buildDepth > 0)
         {
-            foreach (var c in o.Components) if (!c.Awoken && !pendingAwake.Contains(c)) pendingAwake.Add(c);
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++) if (!comps[i].Awoken) QueueAwake(comps[i]);
             return;
         }
         if (!now) Sequences.StopForObject(o);
@@ -340,6 +362,7 @@ public sealed partial class Runtime : IDisposable
     private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
     private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
     private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();
+    private static readonly Action<Component> DestroyStep = static c => ((IDestroyHandler)c).OnDestroy();
 
     /// <summary>Raised after any object was shown or hidden (physics and UI refresh what they track).</summary>
     public event Action? ActivationChanged;

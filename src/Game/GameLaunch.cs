@@ -11,11 +11,13 @@ public sealed class GameLaunch : IDisposable
 {
     private readonly IDisposable ads;
 
-    private GameLaunch(Runtime runtime, IDisposable ads, bool firstSceneFound)
+    private readonly GameLaunchOptions options;
+
+    private GameLaunch(Runtime runtime, IDisposable ads, GameLaunchOptions options)
     {
         Runtime = runtime;
         this.ads = ads;
-        FirstSceneFound = firstSceneFound;
+        this.options = options;
     }
 
     /// <summary>The game's runtime; the host feeds its input in, runs its frames and draws it.</summary>
@@ -25,19 +27,37 @@ public sealed class GameLaunch : IDisposable
     /// False when the asked-for first scene does not exist: the game's own first scene was loaded instead, or, with
     /// <see cref="GameLaunchOptions.StrictFirstScene"/>, none.
     /// </summary>
-    public bool FirstSceneFound { get; }
+    public bool FirstSceneFound { get; private set; }
 
     /// <summary>Starts the game for a desktop window.</summary>
     public static GameLaunch Start(GameLaunchOptions options)
+    {
+        var launch = Prepare(options);
+        launch.LoadFirstScene();
+        return launch;
+    }
+
+    /// <summary>
+    /// The part of the start that needs no frame thread: the runtime with the game installed, its platform services
+    /// and ad services, and the data files read on a worker thread. A host calls it on a worker while its window
+    /// opens, then <see cref="LoadFirstScene"/> on the thread that runs the frames.
+    /// </summary>
+    public static GameLaunch Prepare(GameLaunchOptions options)
     {
         var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
         foreach (var scene in options.ExtraScenes) runtime.Scenes.Add(scene, inBuildOrder: false);
         if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
         if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
+        Menus.PlayDataWarmup.Start(runtime);
         var ads = Ads.AdsBootstrap.StartForDesktop(runtime);
-        bool found = runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
-        if (!found && !options.StrictFirstScene) runtime.LoadSceneNow(SceneRegistry.FirstScene);
-        return new GameLaunch(runtime, ads, found);
+        return new GameLaunch(runtime, ads, options);
+    }
+
+    /// <summary>Loads the first scene (the asked-for one, or the game's own); call on the frame thread.</summary>
+    public void LoadFirstScene()
+    {
+        FirstSceneFound = Runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);
+        if (!FirstSceneFound && !options.StrictFirstScene) Runtime.LoadSceneNow(SceneRegistry.FirstScene);
     }
 
     /// <summary>

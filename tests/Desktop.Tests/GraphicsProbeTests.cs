@@ -1,3 +1,4 @@
+// The graphics probe: anti-aliasing is left to graphics hardware and kept off under software rendering.
 namespace Brindlecove.Desktop.Tests;
 
 public class GraphicsProbeTests

@@ -18,11 +18,11 @@ public class MeshDetailTests
     [InlineData(PrimitiveShape.Sphere, float.PositiveInfinity, 0)]
     [InlineData(PrimitiveShape.Box, 0.1f, 0)]
     [InlineData(PrimitiveShape.Plane, 0.1f, 0)]
-    public void Round_shapes_get_coarser_as_they_shrink_on_screen(PrimitiveShape shape, float pixels, int level) =>
+    public void RoundShapesGetCoarserAsTheyShrinkOnScreen(PrimitiveShape shape, float pixels, int level) =>
         Assert.Equal(level, MeshDetail.LevelFor(shape, pixels));
 
     [Fact]
-    public void Every_shape_and_level_has_its_own_slot_and_flat_shapes_share_their_finest()
+    public void EveryShapeAndLevelHasItsOwnSlotAndFlatShapesShareTheirFinest()
     {
         var seen = new Dictionary<int, (PrimitiveShape, int)>();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())

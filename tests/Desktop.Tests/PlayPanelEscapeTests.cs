@@ -39,7 +39,7 @@ public class PlayPanelEscapeTests
     [InlineData("Parking", "failure", "MainMenu")]
     [InlineData("Flying", "completion", "MainMenu")]
     [InlineData("Taxi", "passenger", "")] // GO is its way on
-    public void Escape_acts_on_the_top_panel_only(string mode, string state, string after)
+    public void EscapeActsOnTheTopPanelOnly(string mode, string state, string after)
     {
         using var t = new TestRuntime();
         var gm = Play(t, mode);

@@ -20,11 +20,11 @@ public class ViewFrustumTests
     [InlineData(0, 5.5, 10, 0.1, true)]    // just below it
     [InlineData(-11, 0, 10, 0.5, false)]   // left of the wider horizontal edge (≈ 10.26)
     [InlineData(9.8, 0, 10, 0.1, true)]    // inside the horizontal edge, outside the vertical one's width
-    public void Keeps_what_may_be_seen_and_skips_what_cannot(float x, float y, float z, float radius, bool seen) =>
+    public void KeepsWhatMayBeSeenAndSkipsWhatCannot(float x, float y, float z, float radius, bool seen) =>
         Assert.Equal(seen, Camera.MayContain(new Vector3(x, y, z), radius));
 
     [Fact]
-    public void A_turned_camera_looks_where_it_faces()
+    public void ATurnedCameraLooksWhereItFaces()
     {
         var right = new Vector3(0, 0, -1); // looking down +x with +y up in a left-handed world: right is -z
         var turned = new ViewFrustum(new Vector3(5, 1, 5), Vector3.UnitX, Vector3.UnitY, right, 60f, 1.5f, 0.1f, 100f);

@@ -13,7 +13,7 @@ namespace Brindlecove.Game.Tests;
 public sealed class EndToEndTests
 {
     [Fact]
-    public void A_fresh_install_plays_parking_level_one_and_comes_back_with_level_two_open()
+    public void AFreshInstallPlaysParkingLevelOneAndComesBackWithLevelTwoOpen()
     {
         using var t = new TestRuntime();
         var prefs = t.Runtime.Prefs;

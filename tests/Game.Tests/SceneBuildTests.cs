@@ -1,3 +1,4 @@
+// Every registered scene builds and runs its first second without an error in the log.
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests;

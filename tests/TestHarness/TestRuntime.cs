@@ -1,6 +1,7 @@
 // A fresh runtime in a temporary data directory for one test, with helpers to step frames and press controls.
 using Brindlecove.Engine;
 using Brindlecove.Game;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Testing;
 
@@ -8,14 +9,22 @@ namespace Brindlecove.Testing;
 public sealed class TestRuntime : IDisposable
 {
     private readonly bool ownsDir;
+    private readonly ContentSet content;
 
-    /// <summary>Starts a runtime. With <paramref name="withGame"/> the game's scenes are registered.</summary>
-    public TestRuntime(bool withGame = true, string? dataDir = null)
+    /// <summary>The game's own content, read once for every test runtime of the process (the records never change).</summary>
+    public static ContentSet ShippedContent { get; } = new();
+
+    /// <summary>
+    /// Starts a runtime. With <paramref name="withGame"/> the game's scenes are registered, reading
+    /// <paramref name="content"/> (the shipped content when null).
+    /// </summary>
+    public TestRuntime(bool withGame = true, string? dataDir = null, ContentSet? content = null)
     {
         ownsDir = dataDir == null;
+        this.content = content ?? ShippedContent;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brindlecove-test-" + Guid.NewGuid().ToString("N"));
         var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false };
-        Runtime = withGame ? GameSetup.CreateRuntime(options) : new Runtime(options);
+        Runtime = withGame ? GameSetup.CreateRuntime(options, content) : new Runtime(options);
     }
 
     /// <summary>The runtime under test.</summary>
@@ -28,7 +37,7 @@ public sealed class TestRuntime : IDisposable
     {
         Runtime.Dispose();
         var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false };
-        Runtime = withGame ? GameSetup.CreateRuntime(options) : new Runtime(options);
+        Runtime = withGame ? GameSetup.CreateRuntime(options, content) : new Runtime(options);
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>

@@ -1,7 +1,7 @@
 // A drawing benchmark scene: 500 lit, turning boxes over a ground plane.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Dev;
+using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Desktop.Dev;
 
@@ -38,7 +38,7 @@ internal static class BenchBoxesScene
             var mr = box.AddComponent<MeshRenderer>();
             mr.Shape = PrimitiveShape.Box;
             mr.Color = new Rgba((byte)(80 + cx * 7), (byte)(90 + cz * 7), (byte)(200 - cx * 4));
-            box.AddComponent<Spin>().DegreesPerSecond = 30 + i % 7 * 10;
+            box.AddComponent<Turntable>().DegreesPerSecond = 30 + i % 7 * 10;
         }
     }
 }

@@ -75,15 +75,6 @@ internal static class RenderCheckScene
         face.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
     }
 
-    private static SceneObject Add(Runtime rt, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color, bool emissive)
-    {
-        var o = rt.CreateObject(name);
-        o.Transform.Position = pos;
-        o.Transform.LocalScale = scale;
-        var mr = o.AddComponent<MeshRenderer>();
-        mr.Shape = shape;
-        mr.Color = color;
-        mr.Emissive = emissive;
-        return o;
-    }
+    private static SceneObject Add(Runtime rt, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color, bool emissive) =>
+        Game.Look.Shapes.Prim(rt, null, name, shape, pos, scale, color, emissive);
 }

@@ -23,11 +23,11 @@ internal static class SandboxAdCard
         var o = root.AddComponent<SandboxAdOverlay>();
         overlay = o;
         var backdrop = UiFactory.Panel(root.Transform, "AdBackdrop", SandboxAdLook.Backdrop);
-        backdrop.GetComponent<UiImage>()!.Roundness = 0;
+        backdrop.Image.Roundness = 0;
 
         var card = UiFactory.Panel(root.Transform, "AdCard", SandboxAdLook.CardPaper);
-        card.GetComponent<UiRect>()!.Centered(Width, Height, new Vector2(0.5f, 0.5f));
-        card.GetComponent<UiImage>()!.Roundness = CardRoundness;
+        card.Rect.Centered(Width, Height, new Vector2(0.5f, 0.5f));
+        card.Image.Roundness = CardRoundness;
         BuildHeader(card.Transform, o);
         BuildCreative(card.Transform, o);
         BuildFooter(card.Transform, o, finish);
@@ -67,13 +67,13 @@ internal static class SandboxAdCard
 
         float by = Height - 72;
         o.SkipButton = UiFactory.Button(card, "AdSkip", "Skip video", new Rgba(222, 225, 233), 24);
-        o.SkipButton.Object.GetComponent<UiRect>()!.Set(Width - 30 - 200, by, 200, 52);
-        o.SkipButton.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
+        o.SkipButton.Rect.Set(Width - 30 - 200, by, 200, 52);
+        o.SkipButton.Image.Roundness = 0.5f;
         o.SkipButton.OnClick.Add(() => finish(false));
         o.CloseButton = UiFactory.Button(card, "AdClose", "Close", default, 24);
         o.CloseButton.Role = UiButtonRole.Close;
-        o.CloseButton.Object.GetComponent<UiRect>()!.Set(Width - 30 - 240, by, 240, 52);
-        o.CloseButton.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
+        o.CloseButton.Rect.Set(Width - 30 - 240, by, 240, 52);
+        o.CloseButton.Image.Roundness = 0.5f;
         o.CloseButton.OnClick.Add(() => finish(o.Rewarded && o.Finished));
         o.CloseCaption = o.CloseButton.Object.FindChild("Text")!.GetComponent<UiText>();
     }
@@ -94,7 +94,7 @@ internal static class SandboxAdCard
         o.Body!.Text = rewarded ? "Watch the video to the end to earn your reward." : "Close this card to get back to the game.";
         o.TestTag!.Object.SetActive(testAd);
         o.Progress!.Color = accent;
-        o.CloseButton!.Object.GetComponent<UiImage>()!.Color = accent;
+        o.CloseButton!.Image.Color = accent;
         o.CloseCaption!.Color = ink;
         o.CloseCaption.Text = rewarded ? "Collect reward" : "Close  X";
     }
@@ -102,8 +102,8 @@ internal static class SandboxAdCard
     private static UiImage Panel(Transform parent, string name, float x, float y, float w, float h, Rgba color, float roundness)
     {
         var p = UiFactory.Panel(parent, name, color);
-        p.GetComponent<UiRect>()!.Set(x, y, w, h);
-        var img = p.GetComponent<UiImage>()!;
+        p.Rect.Set(x, y, w, h);
+        var img = p.Image;
         img.Roundness = roundness;
         img.RaycastTarget = false;
         return img;
@@ -112,7 +112,7 @@ internal static class SandboxAdCard
     private static UiText Text(Transform parent, string name, string text, float x, float y, float w, float h, float size, Rgba color, TextAlign align)
     {
         var t = UiFactory.Label(parent, name, text, size, align);
-        t.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
+        t.Rect.Set(x, y, w, h);
         t.Color = color;
         return t;
     }

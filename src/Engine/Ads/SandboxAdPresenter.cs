@@ -127,7 +127,7 @@ public sealed class SandboxAdPresenter
             Runtime.KeepAcrossLoads(bannerRoot);
         }
         var o = UiFactory.Panel(bannerRoot.Transform, fullWidthTop ? "AdBannerTop" : "AdBanner", new Rgba(30, 34, 46));
-        var rect = o.GetComponent<UiRect>()!;
+        var rect = o.Rect;
         if (fullWidthTop)
         {
             rect.AnchorMin = Vector2.Zero;
@@ -155,13 +155,13 @@ public sealed class SandboxAdPresenter
         image.Outline = accent;
         float badgeHeight = Math.Min(26, height - 12);
         var badge = UiFactory.Panel(o.Transform, "Badge", accent);
-        badge.GetComponent<UiRect>()!.Set(10, (height - badgeHeight) / 2, 40, badgeHeight);
-        badge.GetComponent<UiImage>()!.Roundness = 0.5f;
+        badge.Rect.Set(10, (height - badgeHeight) / 2, 40, badgeHeight);
+        badge.Image.Roundness = 0.5f;
         var badgeText = UiFactory.Label(badge.Transform, "Text", "AD", 16);
         badgeText.Color = SandboxAdLook.InkOn(accent);
         var label = UiFactory.Label(o.Transform, "Text", $"{AdSandbox.DisplayName(network)}{(testAd ? " - test ad" : " - sponsored")}", 18);
-        label.Object.GetComponent<UiRect>()!.Stretch();
-        label.Object.GetComponent<UiRect>()!.OffsetMin = new Vector2(58, 0);
+        label.Rect.Stretch();
+        label.Rect.OffsetMin = new Vector2(58, 0);
         label.Color = Rgba.White;
     }
 }

@@ -21,6 +21,11 @@ internal sealed class BodyLink
     /// <summary>The transform pose last written to or read from the body.</summary>
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation = Quaternion.Identity;
+    /// <summary>A dynamic body's pose at the start of the last step (drawing blends from it to the synced pose).</summary>
+    public Vector3 PreviousPosition;
+    public Quaternion PreviousRotation = Quaternion.Identity;
+    /// <summary>True once a step has given the body a pose before and after.</summary>
+    public bool HasPrevious;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
     public bool IsKinematic => Body.MotionType == MotionType.Kinematic;

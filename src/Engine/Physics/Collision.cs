@@ -3,8 +3,8 @@ using System.Numerics;
 
 namespace Brindlecove.Engine.Physics;
 
-/// <summary>A solid contact seen from one of its two sides.</summary>
-public sealed class Collision
+/// <summary>A solid contact seen from one of its two sides (a value, so delivering one allocates nothing).</summary>
+public readonly struct Collision
 {
     /// <summary>Describes a contact with <paramref name="other"/> as seen by the side owning <paramref name="own"/>.</summary>
     public Collision(Collider other, Collider own, Vector3 point, Vector3 normal)

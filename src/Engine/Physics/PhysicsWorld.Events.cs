@@ -92,8 +92,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Forgets every pair a collider is part of, without telling anyone (it was removed or hidden).</summary>
     private void ForgetPairs(int id)
     {
-        previousOverlaps.RemoveAll(k => First(k) == id || Second(k) == id);
-        overlapSet.RemoveWhere(k => First(k) == id || Second(k) == id);
+        // Plain loops: a predicate capturing the id would be a new delegate on every removal.
+        int w = 0;
+        for (int r = 0; r < previousOverlaps.Count; r++)
+        {
+            var k = previousOverlaps[r];
+            if (First(k) != id && Second(k) != id) previousOverlaps[w++] = k;
+        }
+        if (w < previousOverlaps.Count) previousOverlaps.RemoveRange(w, previousOverlaps.Count - w);
+        forgetScratch.Clear();
+        foreach (var k in overlapSet) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
+        foreach (var k in forgetScratch) overlapSet.Remove(k);
         if (contactCounts.Count == 0) return;
         forgetScratch.Clear();
         foreach (var k in contactCounts.Keys) if (First(k) == id || Second(k) == id) forgetScratch.Add(k);
@@ -188,7 +197,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void SendCollision(Collider receiver, Collision collision, bool begin)
+    private void SendCollision(Collider receiver, in Collision collision, bool begin)
     {
         var own = receiver.Object;
         SendCollisionTo(own, collision, begin);
@@ -196,7 +205,7 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.Object != own && receiver.Registered) SendCollisionTo(rb.Object, collision, begin);
     }
 
-    private void SendCollisionTo(SceneObject target, Collision collision, bool begin)
+    private void SendCollisionTo(SceneObject target, in Collision collision, bool begin)
     {
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)

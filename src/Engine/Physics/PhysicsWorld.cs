@@ -104,6 +104,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             var t = link.Owner.Transform;
             Vector3 pos = link.Body.Position;
             Quaternion rot = link.Body.Orientation;
+            link.PreviousPosition = link.SyncedPosition;
+            link.PreviousRotation = link.SyncedRotation;
+            link.HasPrevious = true;
             t.Position = pos;
             t.Rotation = rot;
             link.SyncedPosition = t.Position;

@@ -4,8 +4,14 @@ using System.Numerics;
 namespace Brindlecove.Engine.Rendering;
 
 /// <summary>Lighting set-up of a scene; the host uses the first active one.</summary>
-public sealed class SceneEnvironment : Component
+public sealed class SceneEnvironment : Component, IEnableHandler
 {
+    /// <inheritdoc />
+    public void OnEnable() => RenderSet.Of(Runtime).Add(this);
+
+    /// <inheritdoc />
+    public void OnDisable() => RenderSet.Of(Runtime).Remove(this);
+
     /// <summary>Direction the sunlight travels (towards the ground).</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     /// <summary>Sunlight colour.</summary>

@@ -22,6 +22,8 @@ public abstract class Component
     public bool IsRemoved { get; internal set; }
     internal bool Started { get; set; }
     internal bool Awoken { get; set; }
+    /// <summary>Waiting in the runtime's creation queue for the end of the current build.</summary>
+    internal bool AwakeQueued { get; set; }
     internal bool EnableNotified { get; set; }
 
     /// <summary>Whether the component's steps run. Toggling calls its enable and disable steps.</summary>

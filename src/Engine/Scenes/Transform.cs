@@ -28,11 +28,20 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Version++; } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Version++; } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Version++; } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+
+    /// <summary>Logged in the render set since its last refresh.</summary>
+    internal bool MoveLogged;
+
+    private void Touch()
+    {
+        Version++;
+        if (!MoveLogged) Owner.Runtime.Renders?.NoteMoved(this);
+    }
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => children[index];
@@ -104,7 +113,7 @@ public sealed class Transform
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Safe(worldScale.X, ps.X), Safe(worldScale.Y, ps.Y), Safe(worldScale.Z, ps.Z));
         }
-        Version++;
+        Touch();
         Owner.Runtime.OnReparented(this, before);
     }
 

@@ -16,7 +16,10 @@ public sealed class DelayedCalls
         public long Order;
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // Per type and method name: the method turned into a call on any instance, or null when there is none.
+    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = new();
+    private static readonly MethodInfo MakeCallMethod = typeof(DelayedCalls).GetMethod(nameof(MakeCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private readonly Stack<Entry> spare = new();
     private readonly Runtime runtime;
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
@@ -35,11 +38,31 @@ public sealed class DelayedCalls
             runtime.Log.Error($"Delayed call: {owner.GetType().Name} has no parameterless method '{methodName}'.");
             return;
         }
-        entries.Add(new Entry { Owner = owner, Name = methodName, Order = order++, DueAt = runtime.Time.Time + Math.Max(0, delay) });
+        entries.Add(Rent(owner, methodName, null, delay));
     }
 
-    internal void Schedule(Component owner, Action action, float delay) =>
-        entries.Add(new Entry { Owner = owner, Action = action, Name = action.Method.Name, Order = order++, DueAt = runtime.Time.Time + Math.Max(0, delay) });
+    internal void Schedule(Component owner, Action action, float delay) => entries.Add(Rent(owner, action.Method.Name, action, delay));
+
+    // Entries are reused once they ran or were dropped, so scheduling during play allocates nothing.
+    private Entry Rent(Component owner, string name, Action? action, float delay)
+    {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry { Owner = owner };
+        e.Owner = owner;
+        e.Name = name;
+        e.Action = action;
+        e.Cancelled = false;
+        e.Order = order++;
+        e.DueAt = runtime.Time.Time + Math.Max(0, delay);
+        return e;
+    }
+
+    private void Return(Entry e)
+    {
+        e.Owner = null!;
+        e.Action = null;
+        e.Name = null;
+        spare.Push(e);
+    }
 
     internal bool IsPending(Component owner, string name)
     {
@@ -55,19 +78,31 @@ public sealed class DelayedCalls
         }
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        foreach (var e in entries) Return(e);
+        entries.Clear();
+    }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static Action<Component>? Resolve(Type type, string name)
     {
         lock (MethodCache)
         {
-            if (!MethodCache.TryGetValue((type, name), out var m))
+            if (!MethodCache.TryGetValue((type, name), out var call))
             {
-                m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                MethodCache[(type, name)] = m;
+                var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+                call = m == null ? null : (Action<Component>)MakeCallMethod.MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
+                MethodCache[(type, name)] = call;
             }
-            return m;
+            return call;
         }
+    }
+
+    // An open delegate over the declaring type: calling it neither boxes nor goes through reflection.
+    private static Action<Component> MakeCall<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
     }
 
     internal void Tick()
@@ -78,24 +113,26 @@ public sealed class DelayedCalls
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
-            if (e.Cancelled) { entries.RemoveAt(i); continue; }
+            if (e.Cancelled) { entries.RemoveAt(i); Return(e); continue; }
             if (e.DueAt <= now) { due.Add(e); entries.RemoveAt(i); }
         }
         if (due.Count == 0) return;
         due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
-        foreach (var e in due)
+        for (int i = 0; i < due.Count; i++)
         {
+            var e = due[i];
             if (e.Owner.IsRemoved || !e.Owner.Object.ActiveInHierarchy) continue;
             try
             {
                 if (e.Action != null) e.Action();
-                else Resolve(e.Owner.GetType(), e.Name!)!.Invoke(e.Owner, null);
+                else Resolve(e.Owner.GetType(), e.Name!)!(e.Owner);
             }
             catch (Exception ex)
             {
                 runtime.Log.Error($"Delayed call {e.Name} on {e.Owner.Object.Name} failed: {(ex as TargetInvocationException)?.InnerException ?? ex}");
             }
         }
+        for (int i = 0; i < due.Count; i++) Return(due[i]);
         due.Clear();
     }
 }

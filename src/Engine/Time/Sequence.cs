@@ -9,13 +9,15 @@ namespace Brindlecove.Engine.Time;
 /// </summary>
 public sealed class Sequence : IWait
 {
-    private readonly Stack<IEnumerator<object?>> stack = new();
+    // The routine running now; the ones it is nested in wait on a stack made only when a routine nests another.
+    private IEnumerator<object?>? top;
+    private Stack<IEnumerator<object?>>? outer;
 
     internal Sequence(Component owner, IEnumerator<object?> routine, string? name)
     {
         Owner = owner;
         Name = name;
-        stack.Push(routine);
+        top = routine;
     }
 
     /// <summary>The component that owns the sequence.</summary>
@@ -37,9 +39,8 @@ public sealed class Sequence : IWait
 
     internal void Step(GameTime time)
     {
-        while (!IsDone && stack.Count > 0)
+        while (!IsDone && top != null)
         {
-            var top = stack.Peek();
             bool more;
             try
             {
@@ -53,7 +54,7 @@ public sealed class Sequence : IWait
             }
             if (!more)
             {
-                stack.Pop();
+                top = outer != null && outer.Count > 0 ? outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -67,7 +68,8 @@ public sealed class Sequence : IWait
                     ResumeAtRealTime = time.UnscaledTime + r.Seconds;
                     return;
                 case IEnumerator<object?> nested:
-                    stack.Push(nested);
+                    (outer ??= new Stack<IEnumerator<object?>>()).Push(top);
+                    top = nested;
                     continue;
                 case IWait wait:
                     WaitingOn = wait;
@@ -76,6 +78,6 @@ public sealed class Sequence : IWait
                     return;
             }
         }
-        if (stack.Count == 0) IsDone = true;
+        if (top == null) IsDone = true;
     }
 }

@@ -14,6 +14,15 @@ public sealed class UiButton : Component
     public UiEvent OnPointerUp { get; } = new();
     /// <summary>What the button is for, to keyboard and gamepad navigation.</summary>
     public UiButtonRole Role { get; set; }
+    /// <summary>The button's rectangle.</summary>
+    public UiRect Rect { get => rect ??= Object.GetComponent<UiRect>()!; internal set => rect = value; }
+    private UiRect? rect;
+    /// <summary>The button's background image.</summary>
+    public UiImage Image { get => image ??= Object.GetComponent<UiImage>()!; internal set => image = value; }
+    private UiImage? image;
+    /// <summary>The caption label (the "Text" child), or null for a button without one.</summary>
+    public UiText? Caption { get => caption ??= Transform.Find("Text")?.Owner.GetComponent<UiText>(); internal set => caption = value; }
+    private UiText? caption;
     /// <summary>True while a pointer holds the button.</summary>
     public bool IsHeld { get; internal set; }
 

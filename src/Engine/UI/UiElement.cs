@@ -9,6 +9,10 @@ public abstract class UiElement : Component
     /// <summary>Whether pointer hits stop at this element.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The element's <see cref="UiRect"/>.</summary>
+    public UiRect Rect { get => rect ??= Object.GetComponent<UiRect>()!; internal set => rect = value; }
+    private UiRect? rect;
+
     /// <summary>The element's rectangle in reference space (empty when the object has no <see cref="UiRect"/>).</summary>
     public UiBox Box => Object.GetComponent<UiRect>()?.ScreenRect ?? default;
 

@@ -1,7 +1,7 @@
 // Shorthands for building user-interface objects in scene builders.
 namespace Brindlecove.Engine.UI;
 
-/// <summary>Creates common UI objects with a <see cref="UiRect"/> already on them.</summary>
+/// <summary>Creates common UI objects with a <see cref="UiRect"/> already on them, handing back what was made.</summary>
 public static class UiFactory
 {
     /// <summary>A canvas object at the root.</summary>
@@ -13,11 +13,10 @@ public static class UiFactory
     }
 
     /// <summary>An empty rectangle (a group) that stretches over its parent.</summary>
-    public static SceneObject Group(Transform parent, string name)
+    public static UiGroup Group(Transform parent, string name)
     {
         var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.AddComponent<UiRect>().Stretch();
-        return o;
+        return new UiGroup(o, o.AddComponent<UiRect>().Stretch());
     }
 
     /// <summary>
@@ -39,20 +38,21 @@ public static class UiFactory
     }
 
     /// <summary>A coloured panel stretched over its parent.</summary>
-    public static SceneObject Panel(Transform parent, string name, Rgba color)
+    public static UiPanel Panel(Transform parent, string name, Rgba color)
     {
-        var o = Group(parent, name);
-        var img = o.AddComponent<UiImage>();
+        var g = Group(parent, name);
+        var img = g.AddComponent<UiImage>();
         img.Color = color;
-        return o;
+        return new UiPanel(g.Object, g.Rect, img);
     }
 
     /// <summary>A text label.</summary>
     public static UiText Label(Transform parent, string name, string text, float size = 28, TextAlign align = TextAlign.Center)
     {
         var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.AddComponent<UiRect>().Stretch();
+        var rect = o.AddComponent<UiRect>().Stretch();
         var t = o.AddComponent<UiText>();
+        t.Rect = rect;
         t.Text = text;
         t.FontSize = size;
         t.Align = align;
@@ -63,13 +63,17 @@ public static class UiFactory
     public static UiButton Button(Transform parent, string name, string caption, Rgba color, float fontSize = 28)
     {
         var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.AddComponent<UiRect>().Stretch();
-        o.AddComponent<UiImage>().Color = color;
+        var rect = o.AddComponent<UiRect>().Stretch();
+        var img = o.AddComponent<UiImage>();
+        img.Color = color;
         var b = o.AddComponent<UiButton>();
+        b.Rect = rect;
+        b.Image = img;
         if (caption.Length > 0)
         {
             var t = Label(o.Transform, "Text", caption, fontSize);
             t.Color = new Rgba(24, 24, 28);
+            b.Caption = t;
         }
         return b;
     }

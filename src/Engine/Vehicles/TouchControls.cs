@@ -15,7 +15,7 @@ public sealed class TouchControls : Component, IAwake, ILateUpdate, IEnableHandl
 
     private SceneObject? wheelGroup, buttonGroup, pedalGroup;
     private UiButton? wheel, left, right, gas, brake;
-    private SceneObject? wheelKnob;
+    private UiPanel? wheelKnob;
     private bool leftHeld, rightHeld, gasHeld, brakeHeld, wheelHeld;
     private float wheelDownX;
     private float wheelValue;
@@ -59,12 +59,12 @@ public sealed class TouchControls : Component, IAwake, ILateUpdate, IEnableHandl
 
         wheelGroup = UiFactory.Group(root, "SteeringWheel");
         wheel = Pad(wheelGroup.Transform, "Wheel", "", new Rgba(40, 44, 56, 200), 200, bottomLeft, 150, -150);
-        wheel.Object.GetComponent<UiImage>()!.Roundness = 1f;
-        wheel.Object.GetComponent<UiImage>()!.Outline = new Rgba(230, 230, 240);
+        wheel.Image.Roundness = 1f;
+        wheel.Image.Outline = new Rgba(230, 230, 240);
         wheelKnob = UiFactory.Panel(wheel.Transform, "Knob", new Rgba(255, 176, 32));
-        wheelKnob.GetComponent<UiRect>()!.Centered(36, 36, new Vector2(0.5f, 0.12f));
-        wheelKnob.GetComponent<UiImage>()!.Roundness = 1f;
-        wheelKnob.GetComponent<UiImage>()!.RaycastTarget = false;
+        wheelKnob.Rect.Centered(36, 36, new Vector2(0.5f, 0.12f));
+        wheelKnob.Image.Roundness = 1f;
+        wheelKnob.Image.RaycastTarget = false;
         wheel.OnPointerDown.Add(() => { wheelHeld = true; wheelDownX = Runtime.Ui.PointerPosition.X; });
         wheel.OnPointerUp.Add(() => wheelHeld = false);
 
@@ -85,8 +85,8 @@ public sealed class TouchControls : Component, IAwake, ILateUpdate, IEnableHandl
     private static UiButton Pad(Transform parent, string name, string caption, Rgba color, float size, Vector2 anchor, float dx, float dy)
     {
         var b = UiFactory.Button(parent, name, caption, color, 26);
-        b.Object.GetComponent<UiRect>()!.Centered(size, size, anchor, dx, dy);
-        b.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
+        b.Rect.Centered(size, size, anchor, dx, dy);
+        b.Image.Roundness = 0.5f;
         return b;
     }
 
@@ -135,7 +135,7 @@ public sealed class TouchControls : Component, IAwake, ILateUpdate, IEnableHandl
             float step = 4f * Time.UnscaledDeltaTime;
             wheelValue = MathF.Abs(wheelValue) <= step ? 0 : wheelValue - MathF.Sign(wheelValue) * step;
         }
-        if (wheelKnob != null) wheelKnob.GetComponent<UiRect>()!.Centered(36, 36, new Vector2(0.5f + 0.38f * wheelValue, 0.12f + 0.1f * MathF.Abs(wheelValue)));
+        if (wheelKnob != null) wheelKnob.Rect.Centered(36, 36, new Vector2(0.5f + 0.38f * wheelValue, 0.12f + 0.1f * MathF.Abs(wheelValue)));
         return wheelValue;
     }
 

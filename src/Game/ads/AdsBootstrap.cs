@@ -16,13 +16,44 @@ public static class AdsBootstrap
         var settings = GameSettings.For(runtime);
         runtime.SetService(new AdSandbox(runtime, settings.ToSandboxSettings()));
         if (!settings.UsesLocalServer) return new Nothing();
-        var server = LocalConfigServer.Start(Path.Combine(AppContext.BaseDirectory, "content"), runtime.Shell.ApplicationId, runtime.Log);
-        runtime.SetService(settings.WithConfigurationBase(server.BaseAddress));
-        return server;
+        return new BackgroundServer(runtime, settings);
     }
 
     private sealed class Nothing : IDisposable
     {
         public void Dispose() { }
+    }
+
+    // The server starts on a worker thread, so the first frame does not wait for it; its address reaches the
+    // settings through the frame thread's queue (the reader waits for it). Disposing stops it whenever it started.
+    private sealed class BackgroundServer : IDisposable
+    {
+        private readonly Task<LocalConfigServer?> starting;
+        private int disposed;
+
+        public BackgroundServer(Runtime runtime, GameSettings settings)
+        {
+            starting = Task.Run(() =>
+            {
+                LocalConfigServer? server = null;
+                try
+                {
+                    server = LocalConfigServer.Start(Data.ContentLoader.DefaultFolder, runtime.Shell.ApplicationId, runtime.Log);
+                }
+                catch (Exception ex) when (ex is System.Net.HttpListenerException or System.Net.Sockets.SocketException or IOException)
+                {
+                    runtime.Log.Error($"The local configuration server could not start: {ex.Message}");
+                }
+                string address = server?.BaseAddress ?? "";
+                runtime.MainThread.Post(() => runtime.SetService(settings.WithConfigurationBase(address)));
+                return server;
+            });
+        }
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref disposed, 1) == 1) return;
+            starting.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+        }
     }
 }

@@ -26,22 +26,41 @@ public sealed class LocalConfigServer : IDisposable
     public int RequestCount => Volatile.Read(ref requests);
     private int requests;
 
-    /// <summary>Starts the server with the document found under <paramref name="contentDirectory"/>/ads/.</summary>
+    /// <summary>
+    /// Starts the server with the document found under <paramref name="contentDirectory"/>/ads/. It listens (and has
+    /// its address) when this returns; the answers are prepared on a worker thread (painting the promotion pictures
+    /// takes a while), and requests that come in before then wait for them.
+    /// </summary>
     public static LocalConfigServer Start(string contentDirectory, string applicationId, GameLog? log = null)
     {
         var server = new LocalConfigServer(log);
         server.Listen();
+        server.Ready = Task.Run(() =>
+        {
+            try { server.Prepare(contentDirectory, applicationId); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log?.Error($"The configuration server could not read its answers: {ex.Message}; it answers 404.");
+            }
+            server.Serve();
+        });
+        log?.Info($"Local configuration server at {server.BaseAddress}");
+        return server;
+    }
+
+    /// <summary>Done once the answers are ready and requests are being served.</summary>
+    public Task Ready { get; private set; } = Task.CompletedTask;
+
+    private void Prepare(string contentDirectory, string applicationId)
+    {
         var docPath = Path.Combine(contentDirectory, "ads", applicationId + ".xml");
         if (Promo_Image.IsPlainFileName(applicationId + ".xml") && File.Exists(docPath))
         {
-            var text = File.ReadAllText(docPath).Replace("{server}", server.BaseAddress, StringComparison.Ordinal);
-            server.files["/AdsXML/" + applicationId + ".xml"] = System.Text.Encoding.UTF8.GetBytes(text);
+            var text = File.ReadAllText(docPath).Replace("{server}", BaseAddress, StringComparison.Ordinal);
+            files["/AdsXML/" + applicationId + ".xml"] = System.Text.Encoding.UTF8.GetBytes(text);
         }
         else log?.Warn($"No sample ad configuration at {docPath}; the configuration server answers 404.");
-        foreach (var name in PromoArt.Names) server.files["/promo/" + name] = ImageCodec.EncodePng(PromoArt.Paint(name)!);
-        server.Serve();
-        log?.Info($"Local configuration server at {server.BaseAddress}");
-        return server;
+        foreach (var name in PromoArt.Names) files["/promo/" + name] = ImageCodec.EncodePng(PromoArt.Paint(name)!);
     }
 
     private void Listen()

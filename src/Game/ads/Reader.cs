@@ -33,6 +33,25 @@ public sealed class Reader : Component, IStart
     /// <inheritdoc />
     public void Start()
     {
+        // The bundled server starts on a worker thread; its address arrives in the settings a few frames later.
+        if (GameSettings.For(Runtime).UsesLocalServer)
+        {
+            StartSequence(WaitForLocalServer(), nameof(WaitForLocalServer));
+            return;
+        }
+        Begin();
+    }
+
+    private IEnumerator<object?> WaitForLocalServer()
+    {
+        double deadline = Time.UnscaledTime + TimeoutSeconds;
+        while (GameSettings.For(Runtime).UsesLocalServer && Time.UnscaledTime < deadline) yield return null;
+        if (GameSettings.For(Runtime).UsesLocalServer) Runtime.Log.Warn("The local configuration server did not start in time; using the built-in ad lists.");
+        Begin();
+    }
+
+    private void Begin()
+    {
         bool haveServer = seturl();
         Adids = new string?[AdsSequence.IdSlotCount];
         var reach = Runtime.Shell.Reachability;

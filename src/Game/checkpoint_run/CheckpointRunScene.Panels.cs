@@ -1,6 +1,7 @@
 // The run's on-screen panels: time, score and gates, the driving controls, instructions, pause, the time-out offer,
 // the missing-gates notice and the success and failure panels.
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
 
@@ -26,62 +27,63 @@ public static partial class CheckpointRunScene
         counter.pnl_onscreen = p.OnScreen;
 
         p.Instructions = Card(ui, "Pnl_Instructions", 840, 440, out var t);
-        MenuStyle.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, MenuStyle.Muted);
-        MenuStyle.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, MenuStyle.Gold);
-        var body = MenuStyle.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, MenuStyle.Ink);
+        UiKit.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, UiStyle.Default.Muted);
+        UiKit.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, UiStyle.Default.Gold);
+        var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, UiStyle.Default.Ink);
         body.Wrap = true;
-        MenuStyle.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, MenuStyle.Muted);
-        MenuStyle.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
+        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, UiStyle.Default.Muted);
+        UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
+            if (RunVideo.AdCovers(rt)) return;
             Active()?.InstructionOk();
             counter.InstructionOk();
         });
 
         p.Pause = Card(ui, "Pnl_Pause", 640, 320, out t);
-        MenuStyle.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, MenuStyle.Gold);
-        MenuStyle.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, MenuStyle.Muted);
-        WithRole(MenuStyle.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
-        MenuStyle.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, MenuStyle.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        UiKit.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, UiStyle.Default.Gold);
+        UiKit.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, UiStyle.Default.Muted);
+        WithRole(UiKit.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
+        UiKit.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         p.Resume = Card(ui, "Pnl_ResumeWithVideo", 760, 380, out t);
-        MenuStyle.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
-        MenuStyle.Text(t, "Offer", "Watch a short video to get 30 more seconds.", 0, 110, 760, 44, 28, MenuStyle.Ink);
-        p.ResumeNotice = MenuStyle.Text(t, "Notice", "", 40, 160, 680, 40, 22, MenuStyle.Gold);
-        MenuStyle.Button(t, "WatchVideoButton", "WATCH VIDEO  +30 s", 60, 240, 360, 84, Good, 28).OnClick.Add(() => Active()?.ResumeVideoWala());
-        MenuStyle.Button(t, "GiveUpButton", "GIVE UP", 450, 240, 250, 84, MenuStyle.Neutral, 28).OnClick.Add(() => Active()?.MakeLevelFail());
+        UiKit.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
+        UiKit.Text(t, "Offer", "Watch a short video to get 30 more seconds.", 0, 110, 760, 44, 28, UiStyle.Default.Ink);
+        p.ResumeNotice = UiKit.Text(t, "Notice", "", 40, 160, 680, 40, 22, UiStyle.Default.Gold);
+        UiKit.Button(t, "WatchVideoButton", "WATCH VIDEO  +30 s", 60, 240, 360, 84, Good, 28).OnClick.Add(() => Active()?.ResumeVideoWala());
+        UiKit.Button(t, "GiveUpButton", "GIVE UP", 450, 240, 250, 84, UiStyle.Default.Neutral, 28).OnClick.Add(() => Active()?.MakeLevelFail());
 
         p.Missing = UiFactory.Panel(ui, "Pnl_NotAllCheckPointsCollected", new Rgba(120, 34, 34, 235));
         p.Missing.GetComponent<UiRect>()!.Centered(640, 200, new(0.5f, 0.5f), 0, -150);
         p.Missing.GetComponent<UiImage>()!.Roundness = 0.2f;
-        MenuStyle.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, MenuStyle.Ink);
+        UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, UiStyle.Default.Ink);
         var missing = p.Missing;
-        WithRole(MenuStyle.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, MenuStyle.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
+        WithRole(UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, UiStyle.Default.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
 
         p.Success = Card(ui, "Pnl_Success", 860, 520, out t);
-        MenuStyle.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, MenuStyle.Gold);
+        UiKit.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, UiStyle.Default.Gold);
         var star = Progress.StarPicture.MakeStar(128);
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 118 : 100;
-            var s = MenuStyle.Box(t, "Star" + i, 430 - size / 2 + (i - 1) * 130, (i == 1 ? 160 : 170) - size / 2, size, size, MenuStyle.Gold, 0);
+            var s = UiKit.Box(t, "Star" + i, 430 - size / 2 + (i - 1) * 130, (i == 1 ? 160 : 170) - size / 2, size, size, UiStyle.Default.Gold, 0);
             s.Picture = star;
         }
-        MenuStyle.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
-        MenuStyle.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, MenuStyle.Muted, TextAlign.Left);
-        p.SuccessTotal = MenuStyle.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, MenuStyle.Gold, TextAlign.Right);
-        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
-        MenuStyle.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, MenuStyle.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        MenuStyle.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
-        MenuStyle.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, MenuStyle.Neutral, 16).OnClick.Add(loader.RateUs);
+        UiKit.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
+        UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
+        p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
+        UiKit.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
+        UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, UiStyle.Default.Neutral, 16).OnClick.Add(loader.RateUs);
 
         p.Failure = Card(ui, "Pnl_Failure", 800, 400, out t);
-        MenuStyle.Text(t, "Title", "RUN FAILED", 0, 26, 800, 70, 56, Bad);
-        p.FailureReason = MenuStyle.Text(t, "Reason", "", 40, 110, 720, 44, 28, MenuStyle.Ink);
-        MenuStyle.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, MenuStyle.Muted, TextAlign.Left);
-        p.FailureTotal = MenuStyle.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, MenuStyle.Gold, TextAlign.Right);
-        MenuStyle.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
-        WithRole(MenuStyle.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        UiKit.Text(t, "Title", "RUN FAILED", 0, 26, 800, 70, 56, Bad);
+        p.FailureReason = UiKit.Text(t, "Reason", "", 40, 110, 720, 44, 28, UiStyle.Default.Ink);
+        UiKit.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
+        p.FailureTotal = UiKit.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
+        UiKit.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
+        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         foreach (var panel in new[] { p.Instructions, p.Pause, p.Resume, p.Missing, p.Success, p.Failure, p.Controls, p.OnScreen }) panel?.SetActive(false);
         p.Instructions.SetActive(true);
@@ -95,7 +97,7 @@ public static partial class CheckpointRunScene
 
     private static SceneObject Card(Transform ui, string name, float w, float h, out Transform card)
     {
-        var root = MenuStyle.Dialog(ui, name, w, h, out card);
+        var root = UiKit.Dialog(ui, name, w, h, out card);
         root.GetComponent<UiImage>()!.Color = new Rgba(0, 0, 0, 110);
         return root;
     }
@@ -105,18 +107,18 @@ public static partial class CheckpointRunScene
         var hud = UiFactory.Group(ui, "Pnl_OnScreen");
         var t = hud.Transform;
         var top = UiFactory.Frame(t, "TopCentre", new(0.5f, 0)).Transform; // the clock keeps to the top centre
-        MenuStyle.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = MenuStyle.Gold.WithAlpha(120);
-        MenuStyle.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, MenuStyle.Muted);
-        p.Time = MenuStyle.Text(top, "_time", "0", 540, 38, 200, 58, 52, MenuStyle.Ink);
-        MenuStyle.Box(t, "ScorePill", 24, 16, 220, 84, Pill, 0.6f);
-        MenuStyle.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, MenuStyle.Muted);
-        p.Score = MenuStyle.Text(t, "_scor", "0", 24, 40, 220, 56, 40, MenuStyle.Gold);
-        MenuStyle.Box(t, "GatesPill", 260, 16, 170, 84, Pill, 0.6f);
-        MenuStyle.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, MenuStyle.Muted);
-        counter.gatesLabel = MenuStyle.Text(t, "Gates", "0/0", 260, 40, 170, 56, 40, new Rgba(70, 255, 190));
-        var pauseButton = WithRole(MenuStyle.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36), UiButtonRole.Pause);
+        UiKit.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = UiStyle.Default.Gold.WithAlpha(120);
+        UiKit.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, UiStyle.Default.Muted);
+        p.Time = UiKit.Text(top, "_time", "0", 540, 38, 200, 58, 52, UiStyle.Default.Ink);
+        UiKit.Box(t, "ScorePill", 24, 16, 220, 84, Pill, 0.6f);
+        UiKit.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, UiStyle.Default.Muted);
+        p.Score = UiKit.Text(t, "_scor", "0", 24, 40, 220, 56, 40, UiStyle.Default.Gold);
+        UiKit.Box(t, "GatesPill", 260, 16, 170, 84, Pill, 0.6f);
+        UiKit.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, UiStyle.Default.Muted);
+        counter.gatesLabel = UiKit.Text(t, "Gates", "0/0", 260, 40, 170, 56, 40, new Rgba(70, 255, 190));
+        var pauseButton = WithRole(UiKit.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36), UiButtonRole.Pause);
         pauseButton.OnClick.Add(pause);
-        pauseButton.Object.GetComponent<UiRect>()!.Set(-100, 20, 80, 72, new(1, 0)); // top-right corner
+        pauseButton.Rect.Set(-100, 20, 80, 72, new(1, 0)); // top-right corner
         p.OnScreen = hud;
     }
 
@@ -141,7 +143,7 @@ public static partial class CheckpointRunScene
         img.Roundness = 0.5f;
         img.Outline = new Rgba(255, 255, 255, 120);
         var label = b.Object.GetComponentInChildren<UiText>();
-        if (label != null) label.Color = MenuStyle.Ink;
+        if (label != null) label.Color = UiStyle.Default.Ink;
         var hold = b.Object.AddComponent<InputHoldButton>();
         hold.Axis = axis;
         hold.Value = value;

@@ -1,6 +1,7 @@
 // Builds the play scene "MainScene" for the checkpoint run: its levels, its vehicles, the loader, counter and panels.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Garage;
 
@@ -15,7 +16,7 @@ public static partial class CheckpointRunScene
     /// <summary>Builds the scene from the game's run content.</summary>
     public static void Build(Runtime rt)
     {
-        var content = RunContent.Shared(rt.Log);
+        var content = ContentSet.For(rt).CheckpointRun;
         if (content == null)
         {
             rt.Log.Error("The checkpoint run cannot be played: its content did not load.");
@@ -91,11 +92,10 @@ public static partial class CheckpointRunScene
     // Every vehicle of the shop, built from its garage car, named by its ownership key, with its own run controller.
     private static void Vehicles(Runtime rt, RunContent content, gameplay loader, ChkPoints counter, RunPanels ui)
     {
-        CarCatalogue catalogue;
-        try { catalogue = CarCatalogue.LoadDefault(); }
-        catch (InvalidDataException ex)
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            rt.Log.Error($"The checkpoint run has no vehicles: {ex.Message}");
+            rt.Log.Error("The checkpoint run has no vehicles: the car catalogue was refused.");
             return;
         }
         var limits = content.Levels.Select(l => l.TimeLimit).ToArray();

@@ -1,7 +1,7 @@
 // The checkpoint run's content: content/checkpoint_run/run.json and its 20 level files, read, typed and checked.
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -19,19 +19,6 @@ public sealed class RunContent
     /// <summary>The levels' folder inside the run's folder.</summary>
     public const string LevelFolder = "levels";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
-    private static readonly object CacheLock = new();
-    private static (string Stamp, RunContent? Content, string? Error)? cache;
-
     private RunContent(RunSetupData setup, IReadOnlyList<RunLevelData> levels, IReadOnlyList<string> levelFiles)
     {
         Setup = setup;
@@ -46,8 +33,11 @@ public sealed class RunContent
     /// <summary>The level files' names, in the order of <see cref="Levels"/>.</summary>
     public IReadOnlyList<string> LevelFiles { get; }
 
+    /// <summary>The run's folder inside the content folder.</summary>
+    public const string RelativeFolder = "checkpoint_run";
+
     /// <summary>The game's own folder of the run, beside the executable.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "checkpoint_run");
+    public static string DefaultFolder => Path.Combine(ContentLoader.DefaultFolder, RelativeFolder);
 
     /// <summary>True when <paramref name="mode"/> is one of the run's mode texts.</summary>
     public bool IsRunMode(string? mode)
@@ -63,31 +53,9 @@ public sealed class RunContent
         return null;
     }
 
-    /// <summary>
-    /// The game's run content, read once per process and again when a file changes; null (and the problem logged)
-    /// when it cannot be loaded.
-    /// </summary>
-    public static RunContent? Shared(GameLog? log = null, string? folder = null)
-    {
-        var dir = folder ?? DefaultFolder;
-        string stamp = Stamp(dir);
-        (string Stamp, RunContent? Content, string? Error) current;
-        lock (CacheLock)
-        {
-            if (cache == null || cache.Value.Stamp != stamp)
-            {
-                try { cache = (stamp, Load(dir), null); }
-                catch (InvalidDataException ex) { cache = (stamp, null, ex.Message); }
-            }
-            current = cache.Value;
-        }
-        if (current.Error != null) log?.Error("Checkpoint run content: " + current.Error);
-        return current.Content;
-    }
-
     /// <summary>True when the stored mode belongs to the run (false when the run's content cannot be loaded).</summary>
     public static bool IsRunModeStored(Runtime runtime) =>
-        Shared(null)?.IsRunMode(runtime.Prefs.GetString(Progress.PrefKeys.Mode)) == true;
+        ContentSet.For(runtime).CheckpointRun?.IsRunMode(runtime.Prefs.GetString(Progress.PrefKeys.Mode)) == true;
 
     /// <summary>Reads and checks the run's folder; throws <see cref="InvalidDataException"/> listing every problem.</summary>
     public static RunContent Load(string folder)
@@ -117,7 +85,7 @@ public sealed class RunContent
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Json);
+            var value = JsonSerializer.Deserialize<T>(json, ContentLoader.Options);
             if (value == null) problems.Add($"{name}: the file holds no record");
             return value;
         }
@@ -146,19 +114,5 @@ public sealed class RunContent
         int i = s.IndexOf(" Path:", StringComparison.Ordinal);
         if (i > 0) s = s[..i];
         return s.Trim();
-    }
-
-    private static string Stamp(string dir)
-    {
-        var sb = new System.Text.StringBuilder(dir);
-        var setup = new FileInfo(Path.Combine(dir, SetupFile));
-        if (setup.Exists) sb.Append('|').Append(setup.Length).Append('|').Append(setup.LastWriteTimeUtc.Ticks);
-        var levels = new DirectoryInfo(Path.Combine(dir, LevelFolder));
-        if (levels.Exists)
-        {
-            foreach (var f in levels.GetFiles("*.json").OrderBy(f => f.Name, StringComparer.Ordinal))
-                sb.Append(';').Append(f.Name).Append('|').Append(f.Length).Append('|').Append(f.LastWriteTimeUtc.Ticks);
-        }
-        return sb.ToString();
     }
 }

@@ -1,8 +1,9 @@
 // Builds one checkpoint-run level from its data: ground and walls, the road, gates, the parking spot, enemies, water, scenery.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -105,14 +106,14 @@ public static class RunLevelBuilder
     {
         Kind = p.Kind switch
         {
-            RunPropKind.Plane => "plane",
-            RunPropKind.Tree => "tree",
-            RunPropKind.Building => "building",
-            RunPropKind.Lamp => "lamp",
-            RunPropKind.Cone => "cone_marker",
-            RunPropKind.Barrier => "barrier",
-            RunPropKind.Cylinder => "cylinder",
-            _ => "box",
+            RunPropKind.Plane => PropKind.Plane,
+            RunPropKind.Tree => PropKind.Tree,
+            RunPropKind.Building => PropKind.Building,
+            RunPropKind.Lamp => PropKind.Lamp,
+            RunPropKind.Cone => PropKind.ConeMarker,
+            RunPropKind.Barrier => PropKind.Barrier,
+            RunPropKind.Cylinder => PropKind.Cylinder,
+            _ => PropKind.Box,
         },
         Pos = p.Pos.ToArray(),
         Size = p.Size.ToArray(),
@@ -152,7 +153,7 @@ public static class RunLevelBuilder
 
     private static SceneObject ParkingSpot(Runtime rt, Transform parent, RunPlacement p)
     {
-        var spot = PropBuilder.Build(rt, new PropData { Kind = "bay", Pos = [p.Pos[0], 0, p.Pos[2]], Size = [4.6f, 1, 7f], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
+        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [4.6f, 1, 7f], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
         spot.Name = "ParkingSpot";
         var t = spot.Transform;
         Prim(rt, t, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(4.2f, 5f, 4.2f), new Rgba(255, 210, 60, 40), emissive: true);
@@ -183,7 +184,7 @@ public static class RunLevelBuilder
         {
             c.Center = new Vector3(0, 0.35f, 0);
             c.Size = new Vector3(2f, 1.5f, 4.4f);
-            var car = Menus.MenuStyle.Car(rt, "PatrolBody", o.Transform, new Rgba(28, 30, 40));
+            var car = CarModelBuilder.Showcase(rt, "PatrolBody", o.Transform, new Rgba(28, 30, 40));
             car.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
             Prim(rt, o.Transform, "BarRed", PrimitiveShape.Box, new Vector3(-0.4f, 1.02f, -0.3f), new Vector3(0.7f, 0.18f, 0.35f), new Rgba(255, 40, 40), emissive: true);
             Prim(rt, o.Transform, "BarBlue", PrimitiveShape.Box, new Vector3(0.4f, 1.02f, -0.3f), new Vector3(0.7f, 0.18f, 0.35f), new Rgba(40, 110, 255), emissive: true);

@@ -1,6 +1,8 @@
 // Builds the score shop "InAppPurchase": the run's vehicles on a turntable, paging, price and score, buy and video panels.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
 
@@ -15,53 +17,53 @@ public static class ScoreShopScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
-        var content = RunContent.Shared(rt.Log);
+        var content = ContentSet.For(rt).CheckpointRun;
         var turntable = Stage(rt);
         var canvas = UiFactory.Canvas(rt, "ShopCanvas");
         var shop = canvas.AddComponent<Purchase>();
         Vehicles(rt, content, turntable, shop);
 
         var t = canvas.Transform;
-        MenuStyle.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, MenuStyle.Ink);
-        MenuStyle.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, MenuStyle.Muted);
-        shop.btn_home = MenuStyle.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, MenuStyle.Glass, 22).Object;
+        UiKit.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, UiStyle.Default.Ink);
+        UiKit.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, UiStyle.Default.Muted);
+        shop.btn_home = UiKit.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, UiStyle.Default.Glass, 22).Object;
         shop.btn_home.GetComponent<UiButton>()!.Role = UiButtonRole.Back;
         shop.btn_home.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Home);
-        MenuStyle.Box(t, "ScorePill", 1010, 28, 240, 58, MenuStyle.Glass, 1f).Outline = MenuStyle.Gold.WithAlpha(110);
-        MenuStyle.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, MenuStyle.Muted, TextAlign.Left);
-        shop._totalScore = MenuStyle.Text(t, "_totalScore", "0", 1100, 28, 136, 58, 32, MenuStyle.Gold, TextAlign.Right);
+        UiKit.Box(t, "ScorePill", 1010, 28, 240, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
+        UiKit.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, UiStyle.Default.Muted, TextAlign.Left);
+        shop._totalScore = UiKit.Text(t, "_totalScore", "0", 1100, 28, 136, 58, 32, UiStyle.Default.Gold, TextAlign.Right);
 
-        MenuStyle.Box(t, "Plate", 440, 478, 400, 112, MenuStyle.Glass, 0.4f).Outline = new Rgba(255, 255, 255, 50);
-        shop.txtName = MenuStyle.Text(t, "txtName", "", 440, 484, 400, 52, 38, MenuStyle.Ink);
-        shop.txtPrice = MenuStyle.Text(t, "txtPrice", "", 440, 536, 400, 46, 34, MenuStyle.Gold);
+        UiKit.Box(t, "Plate", 440, 478, 400, 112, UiStyle.Default.Glass, 0.4f).Outline = new Rgba(255, 255, 255, 50);
+        shop.txtName = UiKit.Text(t, "txtName", "", 440, 484, 400, 52, 38, UiStyle.Default.Ink);
+        shop.txtPrice = UiKit.Text(t, "txtPrice", "", 440, 536, 400, 46, 34, UiStyle.Default.Gold);
 
-        shop.btn_back = MenuStyle.Button(t, "PrevButton", "<", 120, 300, 110, 110, MenuStyle.Glass, 56, 1f).Object;
+        shop.btn_back = UiKit.Button(t, "PrevButton", "<", 120, 300, 110, 110, UiStyle.Default.Glass, 56, 1f).Object;
         shop.btn_back.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Back);
-        shop.btn_next = MenuStyle.Button(t, "NextButton", ">", 1050, 300, 110, 110, MenuStyle.Glass, 56, 1f).Object;
+        shop.btn_next = UiKit.Button(t, "NextButton", ">", 1050, 300, 110, 110, UiStyle.Default.Glass, 56, 1f).Object;
         shop.btn_next.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Next);
-        shop.btn_buy = MenuStyle.Button(t, "BuyButton", "BUY", 520, 610, 240, 80, MenuStyle.Gold, 34).Object;
+        shop.btn_buy = UiKit.Button(t, "BuyButton", "BUY", 520, 610, 240, 80, UiStyle.Default.Gold, 34).Object;
         shop.btn_buy.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_show);
         var buyLabel = shop.btn_buy.GetComponentInChildren<UiText>();
         if (buyLabel != null) buyLabel.Color = new Rgba(60, 40, 0);
-        shop.btn_play = MenuStyle.Button(t, "PlayButton", "PLAY", 520, 610, 240, 80, MenuStyle.Go, 36).Object;
+        shop.btn_play = UiKit.Button(t, "PlayButton", "PLAY", 520, 610, 240, 80, UiStyle.Default.Go, 36).Object;
         shop.btn_play.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_PlayMadlevel);
-        shop.btn_rateus = MenuStyle.Button(t, "RateButton", "RATE US", 1090, 630, 160, 56, MenuStyle.Glass, 20).Object;
+        shop.btn_rateus = UiKit.Button(t, "RateButton", "RATE US", 1090, 630, 160, 56, UiStyle.Default.Glass, 20).Object;
         shop.btn_rateus.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Rate);
 
-        var buy = MenuStyle.Dialog(t, "Cnv_buy", 620, 320, out var card);
-        MenuStyle.Text(card, "Title", "BUY THIS VEHICLE?", 0, 28, 620, 60, 42, MenuStyle.Ink);
-        MenuStyle.Text(card, "Body", "The price comes off your score.", 0, 100, 620, 40, 26, MenuStyle.Muted);
-        MenuStyle.Button(card, "ConfirmBuyButton", "BUY", 60, 190, 230, 80, MenuStyle.Go, 32).OnClick.Add(shop.Fun_Buy);
-        MenuStyle.Button(card, "DontBuyButton", "CANCEL", 330, 190, 230, 80, MenuStyle.Neutral, 28).OnClick.Add(shop.Fun_DontBuy);
+        var buy = UiKit.Dialog(t, "Cnv_buy", 620, 320, out var card);
+        UiKit.Text(card, "Title", "BUY THIS VEHICLE?", 0, 28, 620, 60, 42, UiStyle.Default.Ink);
+        UiKit.Text(card, "Body", "The price comes off your score.", 0, 100, 620, 40, 26, UiStyle.Default.Muted);
+        UiKit.Button(card, "ConfirmBuyButton", "BUY", 60, 190, 230, 80, UiStyle.Default.Go, 32).OnClick.Add(shop.Fun_Buy);
+        UiKit.Button(card, "DontBuyButton", "CANCEL", 330, 190, 230, 80, UiStyle.Default.Neutral, 28).OnClick.Add(shop.Fun_DontBuy);
         shop.Cnv_buy = buy;
 
-        var poor = MenuStyle.Dialog(t, "Cnv_notEnough", 700, 380, out card);
-        MenuStyle.Text(card, "Title", "NOT ENOUGH POINTS", 0, 26, 700, 60, 42, MenuStyle.Gold);
-        var notice = MenuStyle.Text(card, "Notice", "", 50, 100, 600, 90, 26, MenuStyle.Ink);
+        var poor = UiKit.Dialog(t, "Cnv_notEnough", 700, 380, out card);
+        UiKit.Text(card, "Title", "NOT ENOUGH POINTS", 0, 26, 700, 60, 42, UiStyle.Default.Gold);
+        var notice = UiKit.Text(card, "Notice", "", 50, 100, 600, 90, 26, UiStyle.Default.Ink);
         notice.Wrap = true;
         shop.txtNotice = notice;
-        MenuStyle.Button(card, "WatchVideoButton", "WATCH VIDEO", 60, 240, 280, 84, MenuStyle.Go, 30).OnClick.Add(shop.WatchVideo);
-        MenuStyle.Button(card, "WatchLaterButton", "LATER", 370, 240, 270, 84, MenuStyle.Neutral, 28).OnClick.Add(shop.Fun_WatchLater);
+        UiKit.Button(card, "WatchVideoButton", "WATCH VIDEO", 60, 240, 280, 84, UiStyle.Default.Go, 30).OnClick.Add(shop.WatchVideo);
+        UiKit.Button(card, "WatchLaterButton", "LATER", 370, 240, 270, 84, UiStyle.Default.Neutral, 28).OnClick.Add(shop.Fun_WatchLater);
         shop.Cnv_notEnough = poor;
     }
 
@@ -79,9 +81,9 @@ public static class ScoreShopScene
         cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
         cam.AddComponent<Camera>().FieldOfView = 46;
         var stage = rt.CreateObject("Stage");
-        MenuStyle.Part(rt, stage, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(36, 40, 56));
-        MenuStyle.Part(rt, stage, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), new Rgba(70, 76, 96));
-        var ring = MenuStyle.Part(rt, stage, "PlinthGlow", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6.8f, 0.06f, 6.8f), new Rgba(70, 255, 190));
+        Shapes.Prim(rt, stage.Transform, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(36, 40, 56));
+        Shapes.Prim(rt, stage.Transform, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), new Rgba(70, 76, 96));
+        var ring = Shapes.Prim(rt, stage.Transform, "PlinthGlow", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6.8f, 0.06f, 6.8f), new Rgba(70, 255, 190));
         ring.GetComponent<MeshRenderer>()!.Emissive = true;
         var turntable = rt.CreateObject("Turntable");
         turntable.Transform.Position = new Vector3(0, 0.22f, 0);
@@ -94,11 +96,10 @@ public static class ScoreShopScene
     private static void Vehicles(Runtime rt, RunContent? content, Transform turntable, Purchase shop)
     {
         if (content == null) return;
-        CarCatalogue catalogue;
-        try { catalogue = CarCatalogue.LoadDefault(); }
-        catch (InvalidDataException ex)
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            rt.Log.Error($"The score shop has no vehicles to show: {ex.Message}");
+            rt.Log.Error("The score shop has no vehicles to show: the car catalogue was refused.");
             return;
         }
         foreach (var v in content.Setup.Vehicles)

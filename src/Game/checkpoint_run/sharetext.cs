@@ -7,7 +7,7 @@ namespace Brindlecove.Game.CheckpointRun;
 /// <summary>The run menu's share button.</summary>
 public sealed class sharetext : Component
 {
-    private string subject = "Brindlecove";
+    private readonly string subject = "Brindlecove";
     private string body = "";
 
     /// <summary>The subject shared.</summary>

@@ -1,66 +1,159 @@
-// Checks that level records meet what the play rules assume of them.
+// Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Data;
 
-/// <summary>Finds the problems of a level table: each line names the level and what is wrong.</summary>
+/// <summary>Finds the problems of level records; each names the level's file, the member and what is wrong.</summary>
 public static class LevelContentValidator
 {
     /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
     public const float MaxCruiseSpeed = 30f;
 
-    /// <summary>The problems of the whole table (26 records at positions 0..25, each valid).</summary>
-    public static List<string> ValidateTable(IReadOnlyList<LevelRecordData> levels)
+    /// <summary>Tags the play rules and the builders give meaning to; a prop's tag must be one of them.</summary>
+    public static readonly IReadOnlySet<string> KnownTags = new HashSet<string>(StringComparer.Ordinal)
     {
-        var problems = new List<string>();
-        if (levels.Count != LevelTable.Count) problems.Add($"the table holds {levels.Count} records, not {LevelTable.Count}");
+        "Untagged", "Finish", "Parking", "Wall", "hurdles", "Water", "Ground", "CheckPoint", "Coins",
+    };
+
+    /// <summary>The problems of the whole table (26 records at positions 0..25, each valid).</summary>
+    public static List<string> ValidateTable(IReadOnlyList<LevelRecordData> levels) =>
+        TableProblems(levels.Select(l => (l, Name(l))).ToList()).Select(Text).ToList();
+
+    /// <summary>The problems of one record.</summary>
+    public static List<string> Validate(LevelRecordData level) => Problems(level, Name(level)).Select(Text).ToList();
+
+    /// <summary>The problems of a table of records, each record with the file it came from.</summary>
+    public static List<ContentProblem> TableProblems(IReadOnlyList<(LevelRecordData Level, string File)> levels)
+    {
+        var problems = new List<ContentProblem>();
+        if (levels.Count != LevelTable.Count)
+            problems.Add(new ContentProblem(PlayContent.LevelsFolder, "", $"the table holds {levels.Count} records, not {LevelTable.Count}"));
         for (int i = 0; i < levels.Count; i++)
         {
-            if (levels[i].Index != i) problems.Add($"record {i} says it is at position {levels[i].Index}");
-            problems.AddRange(Validate(levels[i]));
+            var (level, file) = levels[i];
+            if (level.Index != i) problems.Add(new ContentProblem(file, "index", $"record {i} says it is at position {level.Index}"));
+            problems.AddRange(Problems(level, file));
         }
         return problems;
     }
 
-    /// <summary>The problems of one record.</summary>
-    public static List<string> Validate(LevelRecordData level)
+    /// <summary>The problems of one record read from <paramref name="file"/>.</summary>
+    public static List<ContentProblem> Problems(LevelRecordData level, string file)
     {
-        var p = new List<string>();
-        string name = $"level {level.Index} ({level.Desc})";
-        if (!Enum.TryParse<LevelsInfo.level_type>(level.Type, ignoreCase: false, out var type))
+        var p = new List<ContentProblem>();
+        void Add(string member, string message) => p.Add(new ContentProblem(file, member, message));
+        var type = level.Type;
+        if (!Enum.IsDefined(type))
         {
-            p.Add($"{name}: unknown type '{level.Type}'");
+            Add("type", $"unknown type '{type}'");
             return p;
         }
-        if (level.Index >= 0 && level.Index < LevelTable.Count && LevelTable.TypeAt(level.Index) != type)
-            p.Add($"{name}: a {type} level in the {LevelTable.TypeAt(level.Index)} block");
-        if (!(level.TimeLimit > 0)) p.Add($"{name}: the time limit must be positive");
-        if (level.Start == null) p.Add($"{name}: no start marker");
+        if (level.Index < 0 || level.Index >= LevelTable.Count) Add("index", $"position {level.Index} is outside the table 0..{LevelTable.Count - 1}");
+        else if (LevelTable.TypeAt(level.Index) != type) Add("type", $"a {type} level in the {LevelTable.TypeAt(level.Index)} block");
+        if (!(level.TimeLimit > 0) || !float.IsFinite(level.TimeLimit)) Add("timeLimit", "the time limit must be positive");
+        if (level.Start == null) Add("start", "no start marker");
+        if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
+        if (string.IsNullOrWhiteSpace(level.Instructions)) Add("instructions", "no instructions");
+        if (level.Route.Count == 0) Add("route", "no route for the test driver");
         if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
-            p.Add($"{name}: cruiseSpeed must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
+            Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
         if (type != LevelsInfo.level_type.Flying && level.CruiseSpeed != 0)
-            p.Add($"{name}: cruiseSpeed is for flying levels only");
-        if (level.Coins.Count > 3) p.Add($"{name}: {level.Coins.Count} pickups, at most three");
-        if (string.IsNullOrWhiteSpace(level.Instructions)) p.Add($"{name}: no instructions");
-        if (level.Route.Count == 0) p.Add($"{name}: no route for the test driver");
+            Add("cruiseSpeed", "is for flying levels only");
         if (type is LevelsInfo.level_type.Flying or LevelsInfo.level_type.Taxi && level.Checkpoints.Count == 0)
-            p.Add($"{name}: {type} levels need checkpoints");
+            Add("checkpoints", $"{type} levels need checkpoints");
         if (type == LevelsInfo.level_type.Taxi)
         {
-            if (level.Pickup == null) p.Add($"{name}: no pick-up point");
-            if (level.Drop == null) p.Add($"{name}: no drop point");
-            if (level.Passenger == null) p.Add($"{name}: no passenger");
+            if (level.Pickup == null) Add("pickup", "no pick-up point");
+            if (level.Drop == null) Add("drop", "no drop point");
+            if (level.Passenger == null) Add("passenger", "no passenger");
         }
-        bool finishProp = level.Props.Any(pr => pr.Tag == "Finish");
+        bool finishProp = level.Props.Any(pr => pr?.Tag == "Finish");
         bool hasFinish = type switch
         {
             LevelsInfo.level_type.Taxi => level.Drop != null,
             LevelsInfo.level_type.Stunts or LevelsInfo.level_type.Flying => level.Finish != null,
             _ => finishProp,
         };
-        if (!hasFinish) p.Add($"{name}: no finish");
+        if (!hasFinish) Add(type == LevelsInfo.level_type.Taxi ? "drop" : type is LevelsInfo.level_type.Stunts or LevelsInfo.level_type.Flying ? "finish" : "props", "no finish");
         if (type == LevelsInfo.level_type.Free && level.Checkpoints.Count > 0)
-            p.Add($"{name}: free roam with checkpoints refuses its finish");
+            Add("checkpoints", "free roam with checkpoints refuses its finish");
+        Placements(level, Add);
+        Props(level.Props, Add);
         return p;
     }
+
+    private static void Placements(LevelRecordData level, Action<string, string> add)
+    {
+        Placement("start", level.Start, add);
+        Placement("finish", level.Finish, add);
+        Placement("pickup", level.Pickup, add);
+        Placement("drop", level.Drop, add);
+        Placement("passenger", level.Passenger, add);
+        for (int i = 0; i < level.Checkpoints.Count; i++) Placement($"checkpoints[{i}]", level.Checkpoints[i], add, required: true);
+        if (level.Seat != null) Point("seat", level.Seat, add);
+        for (int i = 0; i < level.Coins.Count; i++) Point($"coins[{i}]", level.Coins[i], add);
+        for (int i = 0; i < level.Route.Count; i++) Point($"route[{i}]", level.Route[i], add);
+        Volumes("water", level.Water, add);
+        Volumes("ground", level.Ground, add);
+    }
+
+    private static void Placement(string member, PlacementData? d, Action<string, string> add, bool required = false)
+    {
+        if (d == null)
+        {
+            if (required) add(member, "missing");
+            return;
+        }
+        Point(member + ".pos", d.Pos, add);
+        if (d.Size != null) Size(member + ".size", d.Size, add);
+        if (!float.IsFinite(d.Yaw)) add(member + ".yaw", "must be a number");
+    }
+
+    private static void Volumes(string member, IReadOnlyList<VolumeData> volumes, Action<string, string> add)
+    {
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            var v = volumes[i];
+            if (v == null) { add($"{member}[{i}]", "missing"); continue; }
+            Point($"{member}[{i}].pos", v.Pos, add);
+            Size($"{member}[{i}].size", v.Size, add);
+        }
+    }
+
+    private static void Props(IReadOnlyList<PropData> props, Action<string, string> add)
+    {
+        for (int i = 0; i < props.Count; i++)
+        {
+            var pr = props[i];
+            string at = $"props[{i}]";
+            if (pr == null) { add(at, "missing"); continue; }
+            if (!Enum.IsDefined(pr.Kind)) add(at + ".kind", $"unknown kind '{pr.Kind}'");
+            if (pr.Collider is { } c && !Enum.IsDefined(c)) add(at + ".collider", $"unknown collider '{c}'");
+            Point(at + ".pos", pr.Pos, add);
+            Size(at + ".size", pr.Size, add);
+            if (!float.IsFinite(pr.Yaw) || !float.IsFinite(pr.Pitch) || !float.IsFinite(pr.Roll)) add(at, "yaw, pitch and roll must be numbers");
+            if (pr.Color != null && !IsColor(pr.Color)) add(at + ".color", $"'{pr.Color}' is not a colour like #RRGGBB or #RRGGBBAA");
+            if (pr.Tag != null && !KnownTags.Contains(pr.Tag)) add(at + ".tag", $"unknown tag '{pr.Tag}' (known: {string.Join(", ", KnownTags)})");
+        }
+    }
+
+    private static void Point(string member, float[]? a, Action<string, string> add)
+    {
+        if (a is not { Length: 3 }) add(member, "needs three numbers [x, y, z]");
+        else if (!float.IsFinite(a[0]) || !float.IsFinite(a[1]) || !float.IsFinite(a[2])) add(member, "must be finite numbers");
+    }
+
+    private static void Size(string member, float[]? a, Action<string, string> add)
+    {
+        Point(member, a, add);
+        if (a is { Length: 3 } && (a[0] < 0 || a[1] < 0 || a[2] < 0)) add(member, "sizes cannot be negative");
+    }
+
+    /// <summary>Whether <paramref name="text"/> is "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static bool IsColor(string text) =>
+        text.Length is 7 or 9 && text[0] == '#' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+
+    private static string Name(LevelRecordData l) => $"level {l.Index} ({l.Desc})";
+
+    private static string Text(ContentProblem p) => p.Member.Length == 0 ? $"{p.File}: {p.Message}" : $"{p.File}: {p.Member} {p.Message}";
 }

@@ -1,86 +1,59 @@
-// Reads the play scene's level files: the 26 level records.
-using System.Text.Json;
+// Reads the play scene's level files: the 26 level records, each checked, each named by its file.
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Data;
 
-/// <summary>Loads level data from the content folder beside the game (the cars come from the garage's catalogue).</summary>
+/// <summary>The level table's part of the content set: the files under play/levels, in table order.</summary>
 public static class PlayContent
 {
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    /// <summary>The level files' folder, relative to the content folder.</summary>
+    public const string LevelsFolder = "play/levels";
 
-    /// <summary>The folder holding the play scene's data.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "play");
+    /// <summary>The folder holding the play scene's data in the game's own content.</summary>
+    public static string Folder => Path.Combine(ContentLoader.DefaultFolder, "play");
 
-    private static readonly object CacheLock = new();
-    private static LevelCache? cache;
-
-    /// <summary>Every level file, ordered by table position; unreadable files are logged and skipped.</summary>
-    public static List<LevelRecordData> LoadLevels(GameLog? log = null, string? folder = null)
+    /// <summary>
+    /// Every level file of <paramref name="contentFolder"/>, ordered by table position, each with its file name.
+    /// A file that cannot be read or fails a check is left out and its problems added.
+    /// </summary>
+    public static List<(LevelRecordData Level, string File)> Load(string contentFolder, List<ContentProblem> problems)
     {
-        var (list, errors) = Parse(Path.Combine(folder ?? Folder, "levels"));
-        foreach (var e in errors) log?.Error(e);
+        var list = new List<(LevelRecordData, string)>();
+        var dir = Path.Combine(contentFolder, LevelsFolder);
+        if (!Directory.Exists(dir))
+        {
+            problems.Add(new ContentProblem(LevelsFolder, "", "the level folder is missing"));
+            return list;
+        }
+        foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var file = LevelsFolder + "/" + Path.GetFileName(path);
+            var record = ContentLoader.Read<LevelRecordData>(contentFolder, file, problems);
+            if (record == null) continue;
+            var own = LevelContentValidator.Problems(record, file);
+            if (own.Count > 0)
+            {
+                problems.AddRange(own);
+                continue;
+            }
+            list.Add((record, file));
+        }
+        list.Sort((a, b) => a.Item1.Index.CompareTo(b.Item1.Index));
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i].Item1.Index == list[i - 1].Item1.Index)
+                problems.Add(new ContentProblem(list[i].Item2, "index", $"position {list[i].Item1.Index} is taken by {list[i - 1].Item2} too"));
+        }
         return list;
     }
 
-    /// <summary>
-    /// The same records as <see cref="LoadLevels"/>, parsed once per process and shared by every load of the play
-    /// scene: callers only read them. The files are parsed again when any of them changes (name, size or time);
-    /// the errors of an unreadable file are logged again on every call.
-    /// </summary>
-    public static IReadOnlyList<LevelRecordData> SharedLevels(GameLog? log = null, string? folder = null)
+    /// <summary>A fresh read of the game's own level files; problems are logged.</summary>
+    public static List<LevelRecordData> LoadLevels(GameLog? log = null, string? contentFolder = null)
     {
-        var dir = Path.Combine(folder ?? Folder, "levels");
-        var stamp = Stamp(dir);
-        LevelCache current;
-        lock (CacheLock)
-        {
-            if (cache == null || cache.Folder != dir || cache.Stamp != stamp)
-            {
-                var (list, errors) = Parse(dir);
-                cache = new LevelCache(dir, stamp, list, errors);
-            }
-            current = cache;
-        }
-        foreach (var e in current.Errors) log?.Error(e);
-        return current.Levels;
+        var problems = new List<ContentProblem>();
+        var list = Load(contentFolder ?? ContentLoader.DefaultFolder, problems);
+        foreach (var p in problems) log?.Error(p.ToString());
+        return list.Select(l => l.Level).ToList();
     }
-
-    private static (List<LevelRecordData> Levels, List<string> Errors) Parse(string dir)
-    {
-        var list = new List<LevelRecordData>();
-        var errors = new List<string>();
-        if (!Directory.Exists(dir))
-        {
-            errors.Add($"Level folder '{dir}' is missing.");
-            return (list, errors);
-        }
-        foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
-        {
-            try
-            {
-                var record = JsonSerializer.Deserialize<LevelRecordData>(File.ReadAllText(file), Options);
-                if (record != null) list.Add(record);
-            }
-            catch (Exception ex) when (ex is JsonException or IOException)
-            {
-                errors.Add($"Level file '{Path.GetFileName(file)}' cannot be read: {ex.Message}");
-            }
-        }
-        list.Sort((a, b) => a.Index.CompareTo(b.Index));
-        return (list, errors);
-    }
-
-    /// <summary>What the level files look like from outside: names, sizes and times, so a change is noticed.</summary>
-    private static string Stamp(string dir)
-    {
-        if (!Directory.Exists(dir)) return "";
-        var sb = new System.Text.StringBuilder();
-        foreach (var file in new DirectoryInfo(dir).GetFiles("*.json").OrderBy(f => f.Name, StringComparer.Ordinal))
-            sb.Append(file.Name).Append('|').Append(file.Length).Append('|').Append(file.LastWriteTimeUtc.Ticks).Append(';');
-        return sb.ToString();
-    }
-
-    private sealed record LevelCache(string Folder, string Stamp, IReadOnlyList<LevelRecordData> Levels, IReadOnlyList<string> Errors);
 }

@@ -24,10 +24,10 @@ public static class AdsDemoScene
         canvas.AddComponent<UiRect>().Stretch();
         UiFactory.Panel(canvas.Transform, "Background", new Rgba(24, 30, 44)).GetComponent<UiImage>()!.Roundness = 0;
         var title = UiFactory.Label(canvas.Transform, "Title", "Ads demo", 44);
-        title.Object.GetComponent<UiRect>()!.Set(0, 40, 1280, 60);
+        title.Rect.Set(0, 40, 1280, 60);
         title.Color = Rgba.White;
         var status = UiFactory.Label(canvas.Transform, "Status", "", 22);
-        status.Object.GetComponent<UiRect>()!.Set(0, 110, 1280, 36);
+        status.Rect.Set(0, 110, 1280, 36);
         status.Color = new Rgba(180, 200, 230);
         canvas.AddComponent<AdsDemoStatus>().Label = status;
 
@@ -38,7 +38,7 @@ public static class AdsDemoScene
         rewarded.Object.AddComponent<Rewarded_ad>().argu = 3;
         rewarded.Object.AddComponent<adAvailable>();
         var counter = UiFactory.Label(canvas.Transform, "RewardCounter", "", 26);
-        counter.Object.GetComponent<UiRect>()!.Set(800, 300, 400, 70);
+        counter.Rect.Set(800, 300, 400, 70);
         counter.Color = new Rgba(255, 210, 90);
         counter.Object.AddComponent<AdsDemoRewardCounter>().Label = counter;
 
@@ -62,8 +62,8 @@ public static class AdsDemoScene
     private static UiButton Button(SceneObject canvas, string name, string caption, int row)
     {
         var b = UiFactory.Button(canvas.Transform, name, caption, new Rgba(255, 176, 32), 28);
-        b.Object.GetComponent<UiRect>()!.Set(440, 200 + row * 100, 400, 70);
-        b.Object.GetComponent<UiImage>()!.Roundness = 0.3f;
+        b.Rect.Set(440, 200 + row * 100, 400, 70);
+        b.Image.Roundness = 0.3f;
         return b;
     }
 }

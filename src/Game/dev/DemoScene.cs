@@ -1,6 +1,7 @@
 // A small lit scene with turning shapes and a panel whose button changes its label.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.Dev;
 
@@ -27,11 +28,11 @@ public static class DemoScene
         var canvas = rt.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
         var panel = UiFactory.Panel(canvas.Transform, "Panel", new Rgba(20, 24, 34, 210));
-        panel.GetComponent<UiRect>()!.Set(40, 40, 420, 190);
+        panel.Rect.Set(40, 40, 420, 190);
         var label = UiFactory.Label(panel.Transform, "Label", "Welcome to Brindlecove", 30);
-        label.Object.GetComponent<UiRect>()!.Set(20, 20, 380, 60);
+        label.Rect.Set(20, 20, 380, 60);
         var button = UiFactory.Button(panel.Transform, "Button", "Press me", new Rgba(255, 176, 32));
-        button.Object.GetComponent<UiRect>()!.Set(110, 110, 200, 56);
+        button.Rect.Set(110, 110, 200, 56);
         int presses = 0;
         button.OnClick.Add(() => label.Text = $"Pressed {++presses} time{(presses == 1 ? "" : "s")}");
     }
@@ -44,7 +45,7 @@ public static class DemoScene
         var mr = o.AddComponent<MeshRenderer>();
         mr.Shape = shape;
         mr.Color = color;
-        if (spin != 0) o.AddComponent<Spin>().DegreesPerSecond = spin;
+        if (spin != 0) o.AddComponent<Turntable>().DegreesPerSecond = spin;
         return o;
     }
 }

@@ -1,15 +1,22 @@
-// The test track's car: a box body with a cabin and four cylinder wheels on a raycast vehicle controller.
+// The test track's car: the garage's car model (body and cabin solid) on a raycast vehicle controller.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Dev;
 
 /// <summary>Builds the test car template from its data.</summary>
 public static class TestTrackCar
 {
-    private static readonly (string Name, float X, float Z)[] WheelPlaces =
+    // The wheel pivots become the controller's wheels under these names: front ones steer.
+    private static readonly string[] WheelNames = { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+
+    /// <summary>The test car's proportions: wheel centres 1.3 m ahead of and behind the origin, 0.86 m to each side.</summary>
+    public static CarShape Shape { get; } = new()
     {
-        ("WheelFL", -0.86f, 1.32f), ("WheelFR", 0.86f, 1.32f), ("WheelRL", -0.86f, -1.28f), ("WheelRR", 0.86f, -1.28f),
+        BodyLength = 4.1f, BodyWidth = 1.8f, BodyHeight = 0.55f, Clearance = 0.375f,
+        CabinLength = 2.0f, CabinWidth = 1.5f, CabinHeight = 0.5f, CabinOffset = -0.3f,
+        WheelRadius = 0.35f, WheelWidth = 0.28f, Track = 1.72f, Wheelbase = 2.6f,
     };
 
     /// <summary>A template for the car described by <paramref name="info"/>.</summary>
@@ -20,12 +27,19 @@ public static class TestTrackCar
         var car = rt.CreateObject(info.Name);
         car.Tag = "Player";
         car.AddComponent<Rigidbody>().Mass = info.Mass;
-        Part(rt, car, "Body", new Vector3(0, 0.3f, 0), new Vector3(1.8f, 0.55f, 4.1f), Rgba.Hex(info.BodyColor), collider: true);
-        Part(rt, car, "Cabin", new Vector3(0, 0.8f, -0.3f), new Vector3(1.5f, 0.5f, 2.0f), Rgba.Hex(info.CabinColor), collider: true);
-        Part(rt, car, "Bumper", new Vector3(0, 0.15f, 2.08f), new Vector3(1.7f, 0.22f, 0.12f), new Rgba(40, 40, 44), collider: false);
-        var lamps = Part(rt, car, "Lamps", new Vector3(0, 0.42f, 2.06f), new Vector3(1.5f, 0.12f, 0.04f), new Rgba(255, 240, 190), collider: false);
-        lamps.GetComponent<MeshRenderer>()!.Emissive = true;
-        foreach (var (name, x, z) in WheelPlaces) Wheel(rt, car, name, new Vector3(x, 0, z), info);
+        var model = CarModelBuilder.Build(rt, Shape, Rgba.Hex(info.BodyColor), Rgba.Hex(info.CabinColor), car.Transform, "Model");
+        // The wheel centres lie in the car's origin plane.
+        model.Root.Transform.LocalPosition = new Vector3(0, -Shape.WheelRadius, 0);
+        model.Body.AddComponent<BoxCollider>();
+        model.Cabin.AddComponent<BoxCollider>();
+        for (int i = 0; i < model.Wheels.Count; i++)
+        {
+            var pivot = model.Wheels[i];
+            pivot.SetParent(car.Transform, keepWorld: true);
+            pivot.Owner.Name = WheelNames[i];
+            Paint(pivot, "Tyre", info.WheelColor);
+            Paint(pivot, "Hub", info.HubColor);
+        }
         var vc = car.AddComponent<VehicleController>();
         vc.TopSpeed = info.TopSpeed;
         vc.MaxEngineTorque = info.MaxEngineTorque;
@@ -33,34 +47,8 @@ public static class TestTrackCar
         return car;
     }
 
-    private static SceneObject Part(Runtime rt, SceneObject car, string name, Vector3 at, Vector3 size, Rgba color, bool collider)
+    private static void Paint(Transform wheel, string part, string color)
     {
-        var o = rt.CreateObject(name, car.Transform);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var mr = o.AddComponent<MeshRenderer>();
-        mr.Shape = PrimitiveShape.Box;
-        mr.Color = color;
-        if (collider) o.AddComponent<BoxCollider>();
-        return o;
-    }
-
-    private static void Wheel(Runtime rt, SceneObject car, string name, Vector3 at, TestTrackData.CarInfo info)
-    {
-        var wheel = rt.CreateObject(name, car.Transform);
-        wheel.Transform.LocalPosition = at;
-        var tire = rt.CreateObject("Tire", wheel.Transform);
-        tire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        tire.Transform.LocalScale = new Vector3(0.7f, 0.28f, 0.7f);
-        var mr = tire.AddComponent<MeshRenderer>();
-        mr.Shape = PrimitiveShape.Cylinder;
-        mr.Color = Rgba.Hex(info.WheelColor);
-        // An off-centre spoke on the outer face shows the wheel turning.
-        var spoke = rt.CreateObject("Spoke", wheel.Transform);
-        spoke.Transform.LocalPosition = new Vector3(MathF.Sign(at.X) * 0.15f, 0.14f, 0);
-        spoke.Transform.LocalScale = new Vector3(0.03f, 0.22f, 0.08f);
-        var sm = spoke.AddComponent<MeshRenderer>();
-        sm.Shape = PrimitiveShape.Box;
-        sm.Color = Rgba.Hex(info.HubColor);
+        if (wheel.Find(part)?.Owner.GetComponent<MeshRenderer>() is { } mr) mr.Color = Rgba.Hex(color);
     }
 }

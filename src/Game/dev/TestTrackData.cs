@@ -1,160 +1,178 @@
 // The test track's layout as read from content/scenes/testtrack.json.
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Dev;
 
 /// <summary>Layout of the drivable test track: ground, ramps, blocks, obstacles, walls, water, car and camera.</summary>
-public sealed class TestTrackData
+public sealed record TestTrackData
 {
     /// <summary>The ground plane.</summary>
-    public GroundInfo Ground { get; set; } = new();
+    public GroundInfo Ground { get; init; } = new();
     /// <summary>A road strip painted on the ground (no collider).</summary>
-    public BlockInfo? Road { get; set; }
+    public BlockInfo? Road { get; init; }
     /// <summary>Box ramps.</summary>
-    public List<RampInfo> Ramps { get; set; } = new();
+    public IReadOnlyList<RampInfo> Ramps { get; init; } = [];
     /// <summary>Solid blocks (platforms).</summary>
-    public List<BlockInfo> Blocks { get; set; } = new();
+    public IReadOnlyList<BlockInfo> Blocks { get; init; } = [];
     /// <summary>Obstacles, tagged <see cref="ObstacleTag"/>.</summary>
-    public List<BlockInfo> Obstacles { get; set; } = new();
+    public IReadOnlyList<BlockInfo> Obstacles { get; init; } = [];
     /// <summary>Tag of the obstacles.</summary>
-    public string ObstacleTag { get; set; } = "hurdles";
+    public string ObstacleTag { get; init; } = "hurdles";
     /// <summary>Boundary walls.</summary>
-    public List<BlockInfo> Walls { get; set; } = new();
+    public IReadOnlyList<BlockInfo> Walls { get; init; } = [];
     /// <summary>The water trigger volume.</summary>
-    public BlockInfo? Water { get; set; }
+    public BlockInfo? Water { get; init; }
     /// <summary>Where the car starts.</summary>
-    public StartInfo CarStart { get; set; } = new();
+    public StartInfo CarStart { get; init; } = new();
     /// <summary>The car.</summary>
-    public CarInfo Car { get; set; } = new();
+    public CarInfo Car { get; init; } = new();
     /// <summary>The follow camera.</summary>
-    public CameraInfo Camera { get; set; } = new();
+    public CameraInfo Camera { get; init; } = new();
 
     /// <summary>The ground.</summary>
-    public sealed class GroundInfo
+    public sealed record GroundInfo
     {
         /// <summary>Width and depth in metres.</summary>
-        public float[] Size { get; set; } = { 200, 200 };
+        public float[] Size { get; init; } = { 200, 200 };
         /// <summary>Colour "#RRGGBB".</summary>
-        public string Color { get; set; } = "#5E8F4F";
+        public string Color { get; init; } = "#5E8F4F";
     }
 
     /// <summary>A box ramp whose top surface starts flush with <see cref="Start"/> and rises along its heading.</summary>
-    public sealed class RampInfo
+    public sealed record RampInfo
     {
         /// <summary>Object name.</summary>
-        public string Name { get; set; } = "Ramp";
+        public string Name { get; init; } = "Ramp";
         /// <summary>Low edge, middle of the top surface.</summary>
-        public float[] Start { get; set; } = { 0, 0, 0 };
+        public float[] Start { get; init; } = { 0, 0, 0 };
         /// <summary>Heading in degrees (0 rises towards +z).</summary>
-        public float Yaw { get; set; }
+        public float Yaw { get; init; }
         /// <summary>Slope in degrees.</summary>
-        public float Angle { get; set; } = 15;
+        public float Angle { get; init; } = 15;
         /// <summary>Length along the slope.</summary>
-        public float Length { get; set; } = 20;
+        public float Length { get; init; } = 20;
         /// <summary>Width.</summary>
-        public float Width { get; set; } = 8;
+        public float Width { get; init; } = 8;
         /// <summary>Colour.</summary>
-        public string Color { get; set; } = "#D9B45A";
+        public string Color { get; init; } = "#D9B45A";
     }
 
     /// <summary>A box.</summary>
-    public sealed class BlockInfo
+    public sealed record BlockInfo
     {
         /// <summary>Object name.</summary>
-        public string Name { get; set; } = "Block";
+        public string Name { get; init; } = "Block";
         /// <summary>Centre.</summary>
-        public float[] Position { get; set; } = { 0, 0, 0 };
+        public float[] Position { get; init; } = { 0, 0, 0 };
         /// <summary>Edge lengths (two values for a flat strip: width and depth).</summary>
-        public float[] Size { get; set; } = { 1, 1, 1 };
+        public float[] Size { get; init; } = { 1, 1, 1 };
         /// <summary>Colour "#RRGGBB" or "#RRGGBBAA".</summary>
-        public string Color { get; set; } = "#FFFFFF";
+        public string Color { get; init; } = "#FFFFFF";
         /// <summary>Tag.</summary>
-        public string? Tag { get; set; }
+        public string? Tag { get; init; }
     }
 
     /// <summary>A start placement.</summary>
-    public sealed class StartInfo
+    public sealed record StartInfo
     {
         /// <summary>Position.</summary>
-        public float[] Position { get; set; } = { 0, 1, 0 };
+        public float[] Position { get; init; } = { 0, 1, 0 };
         /// <summary>Heading in degrees.</summary>
-        public float Yaw { get; set; }
+        public float Yaw { get; init; }
     }
 
     /// <summary>The car's tuning and colours.</summary>
-    public sealed class CarInfo
+    public sealed record CarInfo
     {
         /// <summary>Template name.</summary>
-        public string Name { get; set; } = "TestCar";
+        public string Name { get; init; } = "TestCar";
         /// <summary>Mass in kg.</summary>
-        public float Mass { get; set; } = 1200;
+        public float Mass { get; init; } = 1200;
         /// <summary>Top speed in km/h.</summary>
-        public float TopSpeed { get; set; } = 140;
+        public float TopSpeed { get; init; } = 140;
         /// <summary>Engine torque in N·m.</summary>
-        public float MaxEngineTorque { get; set; } = 2400;
+        public float MaxEngineTorque { get; init; } = 2400;
         /// <summary>Brake torque in N·m.</summary>
-        public float MaxBrakeTorque { get; set; } = 5000;
+        public float MaxBrakeTorque { get; init; } = 5000;
         /// <summary>Body colour.</summary>
-        public string BodyColor { get; set; } = "#D8402C";
+        public string BodyColor { get; init; } = "#D8402C";
         /// <summary>Cabin colour.</summary>
-        public string CabinColor { get; set; } = "#2E3440";
+        public string CabinColor { get; init; } = "#2E3440";
         /// <summary>Tyre colour.</summary>
-        public string WheelColor { get; set; } = "#1E1E22";
+        public string WheelColor { get; init; } = "#1E1E22";
         /// <summary>Hub colour.</summary>
-        public string HubColor { get; set; } = "#D0D4DA";
+        public string HubColor { get; init; } = "#D0D4DA";
     }
 
     /// <summary>Follow-camera values.</summary>
-    public sealed class CameraInfo
+    public sealed record CameraInfo
     {
         /// <summary>Distance behind the car.</summary>
-        public float Distance { get; set; } = 7;
+        public float Distance { get; init; } = 7;
         /// <summary>Height above the car.</summary>
-        public float Height { get; set; } = 2.6f;
+        public float Height { get; init; } = 2.6f;
         /// <summary>Vertical field of view.</summary>
-        public float FieldOfView { get; set; } = 60;
+        public float FieldOfView { get; init; } = 60;
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>The file, relative to the content folder.</summary>
+    public const string RelativePath = "scenes/testtrack.json";
+
+    /// <summary>Parses and checks layout text; throws <see cref="InvalidDataException"/> naming every problem.</summary>
+    public static TestTrackData Parse(string json) => ContentLoader.ParseOrThrow<TestTrackData>(json, RelativePath, (d, f) => d.Check(f));
+
+    /// <summary>Parses and checks layout text read from <paramref name="file"/>; null (with the problems added) when refused.</summary>
+    public static TestTrackData? Parse(string json, string file, List<ContentProblem> problems) =>
+        ContentLoader.ParseChecked<TestTrackData>(json, file, problems, (d, f) => d.Check(f));
+
+    /// <summary>The problems of the layout: sizes, ramp angles, three-value positions, colours, the car.</summary>
+    public List<ContentProblem> Check(string file)
     {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
-    /// <summary>The default file beside the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "scenes", "testtrack.json");
-
-    /// <summary>Parses and checks a layout; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static TestTrackData Parse(string json)
-    {
-        var data = JsonSerializer.Deserialize<TestTrackData>(json, Options) ?? throw new InvalidDataException("The test track file is empty.");
-        data.Validate();
-        return data;
-    }
-
-    /// <summary>Reads the layout file.</summary>
-    public static TestTrackData Load(string? path = null) => Parse(File.ReadAllText(path ?? DefaultPath));
-
-    private void Validate()
-    {
-        if (Ground.Size.Length != 2 || Ground.Size[0] <= 0 || Ground.Size[1] <= 0) throw new InvalidDataException("ground.size needs two positive values.");
-        foreach (var r in Ramps)
+        var p = new List<ContentProblem>();
+        void Add(string member, string message) => p.Add(new ContentProblem(file, member, message));
+        if (Ground.Size is not { Length: 2 } || !(Ground.Size[0] > 0) || !(Ground.Size[1] > 0)) Add("ground.size", "ground.size needs two positive values");
+        Colour("ground.color", Ground.Color, Add);
+        for (int i = 0; i < Ramps.Count; i++)
         {
-            if (r.Start.Length != 3) throw new InvalidDataException($"ramp {r.Name}: start needs three values.");
-            if (!(r.Angle > 0 && r.Angle < 60) || r.Length <= 0 || r.Width <= 0) throw new InvalidDataException($"ramp {r.Name}: angle must lie in 0..60° and sizes be positive.");
+            var r = Ramps[i];
+            if (r == null) { Add($"ramps[{i}]", "missing"); continue; }
+            if (r.Start is not { Length: 3 }) Add($"ramps[{i}].start", $"ramp {r.Name}: start needs three values");
+            if (!(r.Angle > 0 && r.Angle < 60) || !(r.Length > 0) || !(r.Width > 0)) Add($"ramps[{i}]", $"ramp {r.Name}: angle must lie in 0..60° and sizes be positive");
+            Colour($"ramps[{i}].color", r.Color, Add);
         }
-        foreach (var b in Blocks.Concat(Obstacles).Concat(Walls).Append(Water).Where(b => b != null))
-        {
-            if (b!.Position.Length != 3 || b.Size.Length != 3 || b.Size.Any(s => s <= 0)) throw new InvalidDataException($"block {b.Name}: position and size need three values, sizes positive.");
-        }
-        if (CarStart.Position.Length != 3) throw new InvalidDataException("carStart.position needs three values.");
-        if (Car.Mass <= 0 || Car.TopSpeed <= 0) throw new InvalidDataException("car: mass and top speed must be positive.");
+        if (Road != null && (Road.Position is not { Length: 3 } || Road.Size is not { Length: 2 } || Road.Size.Any(s => !(s > 0))))
+            Add("road", "the road needs a position of three values and a size of two positive values");
+        CheckBlocks("blocks", Blocks, Add);
+        CheckBlocks("obstacles", Obstacles, Add);
+        CheckBlocks("walls", Walls, Add);
+        CheckBlocks("water", Water == null ? [] : [Water], Add);
+        if (CarStart.Position is not { Length: 3 }) Add("carStart.position", "carStart.position needs three values");
+        if (!(Car.Mass > 0) || !(Car.TopSpeed > 0)) Add("car", "car: mass and top speed must be positive");
+        Colour("car.bodyColor", Car.BodyColor, Add);
+        Colour("car.cabinColor", Car.CabinColor, Add);
+        Colour("car.wheelColor", Car.WheelColor, Add);
+        Colour("car.hubColor", Car.HubColor, Add);
+        return p;
     }
 
-    /// <summary>A three-value array as a vector.</summary>
+    private static void CheckBlocks(string member, IReadOnlyList<BlockInfo> blocks, Action<string, string> add)
+    {
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            string at = member is "road" or "water" ? member : $"{member}[{i}]";
+            if (b == null) { add(at, "missing"); continue; }
+            if (b.Position is not { Length: 3 } || b.Size is not { Length: 3 } || b.Size.Any(s => !(s > 0)))
+                add(at, $"block {b.Name}: position and size need three values, sizes positive");
+            Colour(at + ".color", b.Color, add);
+        }
+    }
+
+    private static void Colour(string member, string? value, Action<string, string> add)
+    {
+        if (value == null || !LevelContentValidator.IsColor(value)) add(member, $"'{value}' is not a colour like #RRGGBB");
+    }
+
     public static Vector3 V(float[] a) => new(a[0], a[1], a[2]);
 }

@@ -1,6 +1,7 @@
 // A drivable test track: ground, ramps, a jump, obstacles, walls, water and the player's car, built from data.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Dev;
 
@@ -8,7 +9,7 @@ namespace Brindlecove.Game.Dev;
 public static class TestTrackScene
 {
     /// <summary>Scene builder.</summary>
-    public static void Build(Runtime rt) => Build(rt, TestTrackData.Load());
+    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).TestTrack);
 
     /// <summary>Builds the track from a layout.</summary>
     public static void Build(Runtime rt, TestTrackData data)

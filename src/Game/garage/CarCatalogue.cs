@@ -1,7 +1,7 @@
 // The car catalogue: loaded from content/cars/catalogue.json and checked, shared by the garage and level play.
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Garage;
 
@@ -13,14 +13,6 @@ public sealed class CarCatalogue
 {
     /// <summary>Fewest cars a catalogue may hold: the Parking mode offers the first 8.</summary>
     public const int MinimumCars = 8;
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     private CarCatalogue(IReadOnlyList<CarDefinition> cars) => Cars = cars;
 
@@ -34,7 +26,10 @@ public sealed class CarCatalogue
     public CarDefinition this[int position] => Cars[position];
 
     /// <summary>Where the game's own catalogue file is, beside the executable.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "cars", "catalogue.json");
+    public static string DefaultPath => Path.Combine(ContentLoader.DefaultFolder, RelativePath);
+
+    /// <summary>The catalogue file, relative to the content folder.</summary>
+    public const string RelativePath = "cars/catalogue.json";
 
     /// <summary>Loads the game's own catalogue.</summary>
     public static CarCatalogue LoadDefault() => Load(DefaultPath);
@@ -55,10 +50,11 @@ public sealed class CarCatalogue
     public static CarCatalogue Parse(string json, string source = "catalogue")
     {
         CatalogueFile? file;
-        try { file = JsonSerializer.Deserialize<CatalogueFile>(json, JsonOptions); }
+        try { file = JsonSerializer.Deserialize<CatalogueFile>(json, ContentLoader.Options); }
         catch (JsonException ex)
         {
-            throw new InvalidDataException($"Car catalogue {source} is not valid: {ex.Message}", ex);
+            var problem = ContentLoader.Describe(source, ex);
+            throw new InvalidDataException($"Car catalogue {source} is not valid: {problem.Member}: {problem.Message}", ex);
         }
         var cars = file?.Cars ?? new List<CarDefinition>();
         var problems = Validate(cars);
@@ -68,6 +64,17 @@ public sealed class CarCatalogue
         }
         for (int i = 0; i < cars.Count; i++) cars[i].Position = i;
         return new CarCatalogue(cars);
+    }
+
+    /// <summary>Reads the catalogue of a content folder; null, with the problem added, when it is unusable.</summary>
+    public static CarCatalogue? Read(string contentFolder, List<ContentProblem> problems)
+    {
+        try { return Load(Path.Combine(contentFolder, RelativePath)); }
+        catch (InvalidDataException ex)
+        {
+            problems.Add(new ContentProblem(RelativePath, "", ex.Message));
+            return null;
+        }
     }
 
     /// <summary>Every problem of a list of cars; empty when it is a usable catalogue.</summary>

@@ -1,12 +1,13 @@
 // Builds a car's visual object tree (body, cabin, windows, wheels, lights) from its catalogue shape.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
 /// <summary>
-/// Builds car models from <see cref="CarShape"/> data with primitive mesh renderers. Level play and the
-/// garage showroom both use it, so a car looks the same everywhere. Part names (children of the root): "Body", "Cabin",
+/// Builds car models from <see cref="CarShape"/> data with primitive mesh renderers. Level play, the garage showroom,
+/// the title screens and the test track all use it, so a car looks the same everywhere. Part names (children of the root): "Body", "Cabin",
 /// "Windshield", "RearWindow", "SideWindowL", "SideWindowR", "StripeL", "StripeR", "FrontBumper", "RearBumper",
 /// "HeadlightL", "HeadlightR", "TaillightL", "TaillightR", "Wheel_FL", "Wheel_FR", "Wheel_RL", "Wheel_RR" (each
 /// with "Tyre" and "Hub") and, when the shape has one, "Spoiler".
@@ -24,22 +25,32 @@ public static class CarModelBuilder
     /// Builds the model of <paramref name="car"/> under <paramref name="parent"/> (or at the root), named
     /// <paramref name="name"/> or after the car.
     /// </summary>
-    public static CarModel Build(Runtime runtime, CarDefinition car, Transform? parent = null, string? name = null)
+    public static CarModel Build(Runtime runtime, CarDefinition car, Transform? parent = null, string? name = null) =>
+        Build(runtime, car.Shape, car.Body, car.Accent, parent, name ?? car.Name);
+
+    /// <summary>
+    /// The showroom car of the title screens (splash, main menu, loading): the standard shape in
+    /// <paramref name="paint"/>, built before the catalogue is read.
+    /// </summary>
+    public static SceneObject Showcase(Runtime runtime, string name, Transform? parent, Rgba paint) =>
+        Build(runtime, CarShape.Standard, paint, paint.Scale(0.8f), parent, name).Root;
+
+    /// <summary>Builds a model of <paramref name="s"/> painted <paramref name="paint"/> with <paramref name="accent"/> trim.</summary>
+    public static CarModel Build(Runtime runtime, CarShape s, Rgba paint, Rgba accent, Transform? parent, string name)
     {
-        var s = car.Shape;
-        var root = runtime.CreateObject(name ?? car.Name, parent);
+        var root = runtime.CreateObject(name, parent);
         var t = root.Transform;
         float bodyMid = s.Clearance + s.BodyHeight / 2;
         float bodyTop = s.Clearance + s.BodyHeight;
-        var body = Part(t, "Body", PrimitiveShape.Box, new Vector3(0, bodyMid, 0), new Vector3(s.BodyWidth, s.BodyHeight, s.BodyLength), car.Body);
+        var body = Part(t, "Body", PrimitiveShape.Box, new Vector3(0, bodyMid, 0), new Vector3(s.BodyWidth, s.BodyHeight, s.BodyLength), paint);
 
-        var cabinColor = car.Body.Scale(0.9f);
+        var cabinColor = paint.Scale(0.9f);
         var cabin = Part(t, "Cabin", PrimitiveShape.Box, new Vector3(0, bodyTop + s.CabinHeight / 2, s.CabinOffset),
             new Vector3(s.CabinWidth, s.CabinHeight, s.CabinLength), cabinColor);
         AddWindows(t, s, bodyTop);
-        AddTrim(t, car, s, bodyMid);
+        AddTrim(t, accent, s, bodyMid);
         var wheels = AddWheels(t, s);
-        if (s.Spoiler) AddSpoiler(t, car, s, bodyTop);
+        if (s.Spoiler) AddSpoiler(t, accent, s, bodyTop);
         return new CarModel(root, body, cabin, wheels);
     }
 
@@ -57,12 +68,12 @@ public static class CarModelBuilder
         Part(t, "SideWindowR", PrimitiveShape.Box, new Vector3(x, y, s.CabinOffset), side, Glass);
     }
 
-    private static void AddTrim(Transform t, CarDefinition car, CarShape s, float bodyMid)
+    private static void AddTrim(Transform t, Rgba accent, CarShape s, float bodyMid)
     {
         float half = s.BodyLength / 2;
         var stripe = new Vector3(0.02f, s.BodyHeight * 0.16f, s.BodyLength * 0.86f);
-        Part(t, "StripeL", PrimitiveShape.Box, new Vector3(-s.BodyWidth / 2 - 0.01f, bodyMid + s.BodyHeight * 0.12f, 0), stripe, car.Accent);
-        Part(t, "StripeR", PrimitiveShape.Box, new Vector3(s.BodyWidth / 2 + 0.01f, bodyMid + s.BodyHeight * 0.12f, 0), stripe, car.Accent);
+        Part(t, "StripeL", PrimitiveShape.Box, new Vector3(-s.BodyWidth / 2 - 0.01f, bodyMid + s.BodyHeight * 0.12f, 0), stripe, accent);
+        Part(t, "StripeR", PrimitiveShape.Box, new Vector3(s.BodyWidth / 2 + 0.01f, bodyMid + s.BodyHeight * 0.12f, 0), stripe, accent);
 
         float bumperY = s.Clearance + Math.Min(0.09f, s.BodyHeight * 0.2f);
         var bumper = new Vector3(s.BodyWidth * 1.02f, Math.Min(0.16f, s.BodyHeight * 0.3f), 0.12f);
@@ -104,11 +115,11 @@ public static class CarModelBuilder
         return pivot.Transform;
     }
 
-    private static void AddSpoiler(Transform t, CarDefinition car, CarShape s, float bodyTop)
+    private static void AddSpoiler(Transform t, Rgba accent, CarShape s, float bodyTop)
     {
         float z = -s.BodyLength / 2 + 0.22f;
         float strut = 0.22f;
-        var wing = Part(t, "Spoiler", PrimitiveShape.Box, new Vector3(0, bodyTop + strut + 0.025f, z), new Vector3(s.BodyWidth * 0.92f, 0.05f, 0.32f), car.Accent);
+        var wing = Part(t, "Spoiler", PrimitiveShape.Box, new Vector3(0, bodyTop + strut + 0.025f, z), new Vector3(s.BodyWidth * 0.92f, 0.05f, 0.32f), accent);
         var w = wing.Transform;
         // Struts are children of the wing, so their sizes are set in world metres through the wing's scale.
         foreach (var (n, sx) in new[] { ("StrutL", -0.3f), ("StrutR", 0.3f) })
@@ -122,21 +133,9 @@ public static class CarModelBuilder
         }
     }
 
-    private static SceneObject Light(Transform parent, string name, Vector3 pos, Vector3 size, Rgba color)
-    {
-        var o = Part(parent, name, PrimitiveShape.Box, pos, size, color);
-        o.GetComponent<MeshRenderer>()!.Emissive = true;
-        return o;
-    }
+    private static SceneObject Light(Transform parent, string name, Vector3 pos, Vector3 size, Rgba color) =>
+        Shapes.Prim(parent.Owner.Runtime, parent, name, PrimitiveShape.Box, pos, size, color, emissive: true);
 
-    private static SceneObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 size, Rgba color)
-    {
-        var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = pos;
-        o.Transform.LocalScale = size;
-        var mr = o.AddComponent<MeshRenderer>();
-        mr.Shape = shape;
-        mr.Color = color;
-        return o;
-    }
+    private static SceneObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 size, Rgba color) =>
+        Shapes.Prim(parent.Owner.Runtime, parent, name, shape, pos, size, color);
 }

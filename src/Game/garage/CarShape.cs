@@ -7,7 +7,7 @@ namespace Brindlecove.Game.Garage;
 /// <see cref="CabinOffset"/> along z (negative is rearward). Wheels sit at ±<see cref="Track"/>/2 across and
 /// ±<see cref="Wheelbase"/>/2 along the car, touching the ground.
 /// </summary>
-public sealed class CarShape
+public sealed record CarShape
 {
     /// <summary>Body length along z.</summary>
     public required float BodyLength { get; init; }
@@ -35,4 +35,12 @@ public sealed class CarShape
     public required float Wheelbase { get; init; }
     /// <summary>Whether the car carries a rear wing.</summary>
     public bool Spoiler { get; init; }
+
+    /// <summary>The shape of the title screens' showroom car, a sporty coupe with a wing.</summary>
+    public static CarShape Standard { get; } = new()
+    {
+        BodyLength = 4.2f, BodyWidth = 1.9f, BodyHeight = 0.52f, Clearance = 0.34f,
+        CabinLength = 2.1f, CabinWidth = 1.56f, CabinHeight = 0.5f, CabinOffset = -0.25f,
+        WheelRadius = 0.36f, WheelWidth = 0.3f, Track = 1.86f, Wheelbase = 2.7f, Spoiler = true,
+    };
 }

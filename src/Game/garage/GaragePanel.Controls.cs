@@ -9,14 +9,14 @@ public static partial class GaragePanel
     private static void BuildTopBar(Transform root, InAppManager garage, GarageShowroom showroom)
     {
         var back = RoundButton(root, "BackButton", "BACK", new Rgba(44, 52, 70), Rgba.White, 30);
-        back.Object.GetComponent<UiRect>()!.Set(24, 20, 160, 64);
+        back.Rect.Set(24, 20, 160, 64);
         back.OnClick.Add(garage.Back);
         back.Role = UiButtonRole.Back;
         var title = Text(root, "Title", "GARAGE", 46, TextAlign.Center, Rgba.White);
-        title.Object.GetComponent<UiRect>()!.Centered(320, 56, new Vector2(0.5f, 0), dy: 48);
+        title.Rect.Centered(320, 56, new Vector2(0.5f, 0), dy: 48);
         title.Shadow = true;
         var name = Text(root, "CarName", "", 34, TextAlign.Center, new Rgba(255, 214, 90));
-        name.Object.GetComponent<UiRect>()!.Centered(560, 44, new Vector2(0.5f, 0), dy: 104);
+        name.Rect.Centered(560, 44, new Vector2(0.5f, 0), dy: 104);
         name.Shadow = true;
         showroom.NameLabel = name;
     }
@@ -24,18 +24,18 @@ public static partial class GaragePanel
     private static void BuildUpgradePanel(Transform root, InAppManager garage, GarageShowroom showroom)
     {
         var panel = Rounded(root, "UpgradePanel", PanelColor, 0.12f);
-        panel.GetComponent<UiRect>()!.Set(24, -200, 340, 372, new Vector2(0, 0.5f));
+        panel.Rect.Set(24, -200, 340, 372, new Vector2(0, 0.5f));
         var heading = Text(panel.Transform, "Heading", "PERFORMANCE", 26, TextAlign.Left, new Rgba(176, 188, 210));
-        heading.Object.GetComponent<UiRect>()!.Set(22, 14, 300, 36);
+        heading.Rect.Set(22, 14, 300, 36);
         for (int i = 0; i < StatNames.Length; i++)
         {
             float y = 62 + i * 76;
             var caption = Text(panel.Transform, "Caption" + i, StatNames[i], 24, TextAlign.Left, Rgba.White);
-            caption.Object.GetComponent<UiRect>()!.Set(22, y, 190, 30);
+            caption.Rect.Set(22, y, 190, 30);
             var value = Text(panel.Transform, "Value" + i, "", 26, TextAlign.Right, Gold);
-            value.Object.GetComponent<UiRect>()!.Set(200, y, 118, 30);
+            value.Rect.Set(200, y, 118, 30);
             var track = Rounded(panel.Transform, "Bar" + i, new Rgba(40, 46, 62), 1f);
-            track.GetComponent<UiRect>()!.Set(22, y + 36, 296, 16);
+            track.Rect.Set(22, y + 36, 296, 16);
             var fill = Rounded(track.Transform, "Fill", StatColors[i], 1f).GetComponent<UiImage>()!;
             fill.FillMethod = UiFillMethod.Horizontal;
             garage.UpgradePanelValue.Add(value);
@@ -43,11 +43,11 @@ public static partial class GaragePanel
         }
 
         var upgrade = RoundButton(root, "UpgradeButton", "", new Rgba(48, 132, 236), Rgba.White, 32);
-        upgrade.Object.GetComponent<UiRect>()!.Set(24, 186, 340, 84, new Vector2(0, 0.5f));
+        upgrade.Rect.Set(24, 186, 340, 84, new Vector2(0, 0.5f));
         var caption2 = Text(upgrade.Object.Transform, "Text", "UPGRADE", 32, TextAlign.Center, Rgba.White);
-        caption2.Object.GetComponent<UiRect>()!.Set(0, 8, 340, 40);
+        caption2.Rect.Set(0, 8, 340, 40);
         var price = Text(upgrade.Object.Transform, "UpgradePrice", "", 22, TextAlign.Center, new Rgba(220, 234, 255));
-        price.Object.GetComponent<UiRect>()!.Set(0, 46, 340, 28);
+        price.Rect.Set(0, 46, 340, 28);
         upgrade.OnClick.Add(garage.upgrade);
         garage.BtnUpgrade = upgrade;
         showroom.UpgradePriceLabel = price;
@@ -56,27 +56,27 @@ public static partial class GaragePanel
     private static void BuildBrowsing(Transform root, InAppManager garage)
     {
         var prev = RoundButton(root, "PrevButton", "<", new Rgba(255, 255, 255, 230), new Rgba(24, 28, 40), 60);
-        prev.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(0, 0.5f), dx: 424, dy: 110);
+        prev.Rect.Centered(104, 104, new Vector2(0, 0.5f), dx: 424, dy: 110);
         prev.OnClick.Add(garage.PreviouCar);
         var next = RoundButton(root, "NextButton", ">", new Rgba(255, 255, 255, 230), new Rgba(24, 28, 40), 60);
-        next.Object.GetComponent<UiRect>()!.Centered(104, 104, new Vector2(1, 0.5f), dx: -110, dy: 110);
+        next.Rect.Centered(104, 104, new Vector2(1, 0.5f), dx: -110, dy: 110);
         next.OnClick.Add(garage.NextCar);
         garage.prev_btn = prev.Object;
         garage.next_btn = next.Object;
 
         var lockMarker = Rounded(root, "Lock", new Rgba(10, 12, 18, 180), 0.2f);
-        lockMarker.GetComponent<UiRect>()!.Centered(230, 170, new Vector2(0.5f, 0.5f), dy: -30);
-        lockMarker.GetComponent<UiImage>()!.RaycastTarget = false;
+        lockMarker.Rect.Centered(230, 170, new Vector2(0.5f, 0.5f), dy: -30);
+        lockMarker.Image.RaycastTarget = false;
         var shackle = Rounded(lockMarker.Transform, "Shackle", Gold, 1f);
-        shackle.GetComponent<UiRect>()!.Centered(58, 64, new Vector2(0.5f, 0), dy: 48);
+        shackle.Rect.Centered(58, 64, new Vector2(0.5f, 0), dy: 48);
         var hollow = Rounded(shackle.Transform, "Hollow", new Rgba(22, 24, 32), 1f);
-        hollow.GetComponent<UiRect>()!.Centered(34, 42, new Vector2(0.5f, 0.5f), dy: 4);
+        hollow.Rect.Centered(34, 42, new Vector2(0.5f, 0.5f), dy: 4);
         var body = Rounded(lockMarker.Transform, "LockBody", Gold, 0.25f);
-        body.GetComponent<UiRect>()!.Centered(86, 58, new Vector2(0.5f, 0), dy: 94);
+        body.Rect.Centered(86, 58, new Vector2(0.5f, 0), dy: 94);
         var keyhole = Rounded(body.Transform, "Keyhole", new Rgba(22, 24, 32), 1f);
-        keyhole.GetComponent<UiRect>()!.Centered(14, 20, new Vector2(0.5f, 0.5f));
+        keyhole.Rect.Centered(14, 20, new Vector2(0.5f, 0.5f));
         var text = Text(lockMarker.Transform, "LockText", "LOCKED", 26, TextAlign.Center, Rgba.White);
-        text.Object.GetComponent<UiRect>()!.Centered(220, 30, new Vector2(0.5f, 1), dy: -18);
+        text.Rect.Centered(220, 30, new Vector2(0.5f, 1), dy: -18);
         lockMarker.SetActive(false);
         garage.Lock = lockMarker;
     }
@@ -84,15 +84,15 @@ public static partial class GaragePanel
     private static void BuildActionArea(Transform root, InAppManager garage)
     {
         var pricePanel = Rounded(root, "PricePanel", PanelColor, 0.5f);
-        pricePanel.GetComponent<UiRect>()!.Centered(320, 62, new Vector2(0.5f, 1), dy: -200);
+        pricePanel.Rect.Centered(320, 62, new Vector2(0.5f, 1), dy: -200);
         var caption = Text(pricePanel.Transform, "Caption", "PRICE", 22, TextAlign.Left, new Rgba(170, 182, 204));
-        caption.Object.GetComponent<UiRect>()!.Set(24, 0, 110, 62);
+        caption.Rect.Set(24, 0, 110, 62);
         var price = Text(pricePanel.Transform, "Price", "Free", 34, TextAlign.Right, Gold);
-        price.Object.GetComponent<UiRect>()!.Set(110, 0, 186, 62);
+        price.Rect.Set(110, 0, 186, 62);
         garage.PricePanelValue = price;
 
         var action = RoundButton(root, "ActionButton", "", new Rgba(52, 190, 98), Rgba.White, 44);
-        action.Object.GetComponent<UiRect>()!.Centered(340, 96, new Vector2(0.5f, 1), dy: -104);
+        action.Rect.Centered(340, 96, new Vector2(0.5f, 1), dy: -104);
         var label = Text(action.Object.Transform, "Text", "Play", 44, TextAlign.Center, Rgba.White);
         label.Shadow = true;
         action.OnClick.Add(garage.SelectUnlock);
@@ -102,15 +102,15 @@ public static partial class GaragePanel
     private static void BuildWarning(Transform root, InAppManager garage)
     {
         var overlay = UiFactory.Panel(root, "WarnPanel", new Rgba(0, 0, 0, 160));
-        overlay.GetComponent<UiImage>()!.Roundness = 0; // a full-screen dimmer that also stops presses beneath
+        overlay.Image.Roundness = 0; // a full-screen dimmer that also stops presses beneath
         var box = Rounded(overlay.Transform, "Box", new Rgba(24, 28, 40, 248), 0.15f);
-        box.GetComponent<UiRect>()!.Centered(600, 280, new Vector2(0.5f, 0.5f));
-        box.GetComponent<UiImage>()!.Outline = Gold;
+        box.Rect.Centered(600, 280, new Vector2(0.5f, 0.5f));
+        box.Image.Outline = Gold;
         var message = Text(box.Transform, "WarnText", "", 34, TextAlign.Center, Rgba.White);
-        message.Object.GetComponent<UiRect>()!.Set(30, 36, 540, 120);
+        message.Rect.Set(30, 36, 540, 120);
         message.Wrap = true;
         var ok = RoundButton(box.Transform, "WarnOk", "OK", new Rgba(255, 176, 32), new Rgba(24, 24, 28), 32);
-        ok.Object.GetComponent<UiRect>()!.Centered(200, 72, new Vector2(0.5f, 1), dy: -58);
+        ok.Rect.Centered(200, 72, new Vector2(0.5f, 1), dy: -58);
         ok.OnClick.Add(() => overlay.SetActive(false));
         ok.Role = UiButtonRole.Confirm;
         overlay.SetActive(false);
@@ -121,16 +121,16 @@ public static partial class GaragePanel
     private static UiButton RoundButton(Transform parent, string name, string caption, Rgba color, Rgba textColor, float fontSize)
     {
         var b = UiFactory.Button(parent, name, caption, color, fontSize);
-        b.Object.GetComponent<UiImage>()!.Roundness = 0.5f;
+        b.Image.Roundness = 0.5f;
         var text = b.Object.FindChild("Text")?.GetComponent<UiText>();
         if (text != null) text.Color = textColor;
         return b;
     }
 
-    private static SceneObject Rounded(Transform parent, string name, Rgba color, float roundness)
+    private static UiPanel Rounded(Transform parent, string name, Rgba color, float roundness)
     {
         var o = UiFactory.Panel(parent, name, color);
-        o.GetComponent<UiImage>()!.Roundness = roundness;
+        o.Image.Roundness = roundness;
         return o;
     }
 

@@ -1,6 +1,7 @@
 // The garage's 3D showroom: floor, walls with light strips, a turntable carrying every car model, and its camera.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
@@ -44,17 +45,9 @@ public static partial class GaragePanel
         showroom.Turntable = pivot.Transform;
     }
 
-    private static SceneObject Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color)
-    {
-        var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = pos;
-        o.Transform.LocalScale = scale;
-        var mr = o.AddComponent<MeshRenderer>();
-        mr.Shape = shape;
-        mr.Color = color;
-        return o;
-    }
+    private static SceneObject Mesh(Transform parent, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color) =>
+        Shapes.Prim(parent.Owner.Runtime, parent, name, shape, pos, scale, color);
 
     private static void Glow(Transform parent, string name, Vector3 pos, Vector3 scale, Rgba color) =>
-        Mesh(parent, name, PrimitiveShape.Box, pos, scale, color).GetComponent<MeshRenderer>()!.Emissive = true;
+        Shapes.Prim(parent.Owner.Runtime, parent, name, PrimitiveShape.Box, pos, scale, color, emissive: true);
 }

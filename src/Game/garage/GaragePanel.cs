@@ -1,6 +1,7 @@
 // Builds the garage panel: the showroom stage, the browse arrows, lock marker, price, action and upgrade controls.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
@@ -11,8 +12,8 @@ namespace Brindlecove.Game.Garage;
 /// </summary>
 public static partial class GaragePanel
 {
-    private static readonly Rgba PanelColor = new(16, 20, 30, 215);
-    private static readonly Rgba Gold = new(255, 204, 51);
+    private static readonly Rgba PanelColor = UiStyle.Default.Glass;
+    private static readonly Rgba Gold = UiStyle.Default.Gold;
     private static readonly string[] StatNames = { "ENGINE", "BRAKES", "TOP SPEED", "STEERING" };
     private static readonly Rgba[] StatColors = { new(255, 138, 31), new(232, 64, 64), new(64, 196, 255), new(96, 214, 110) };
 
@@ -54,14 +55,14 @@ public static partial class GaragePanel
     public static UiText BuildCoinBadge(Transform parent)
     {
         var badge = Rounded(parent, "CoinBadge", PanelColor, 0.5f);
-        badge.GetComponent<UiRect>()!.Set(-300, 20, 276, 64, new Vector2(1, 0));
-        badge.GetComponent<UiImage>()!.Outline = Gold.WithAlpha(180);
+        badge.Rect.Set(-300, 20, 276, 64, new Vector2(1, 0));
+        badge.Image.Outline = Gold.WithAlpha(180);
         var coin = Rounded(badge.Transform, "CoinIcon", new Rgba(255, 196, 40), 1f);
-        coin.GetComponent<UiRect>()!.Centered(44, 44, new Vector2(0, 0.5f), dx: 36);
+        coin.Rect.Centered(44, 44, new Vector2(0, 0.5f), dx: 36);
         var inner = Rounded(coin.Transform, "CoinInner", new Rgba(226, 150, 18), 1f);
-        inner.GetComponent<UiRect>()!.Centered(28, 28, new Vector2(0.5f, 0.5f));
+        inner.Rect.Centered(28, 28, new Vector2(0.5f, 0.5f));
         var label = Text(badge.Transform, "Coins", "0", 38, TextAlign.Left, Gold);
-        label.Object.GetComponent<UiRect>()!.Set(72, 0, 190, 64);
+        label.Rect.Set(72, 0, 190, 64);
         label.Shadow = true;
         return label;
     }

@@ -1,6 +1,7 @@
 // The "Garage" scene: the garage panel on its own, with its coin badge and a studio light.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Garage;
 
@@ -25,6 +26,6 @@ public static class GarageScene
         var topBar = UiFactory.Canvas(rt, "TopBar", order: 5);
         var coins = GaragePanel.BuildCoinBadge(topBar.Transform);
         int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
-        GaragePanel.Build(canvas.Transform, CarCatalogue.LoadDefault(), new GaragePanelOptions { CoinLabel = coins, StartIndex = lastChosen });
+        if (ContentSet.For(rt).Cars is { } cars) GaragePanel.Build(canvas.Transform, cars, new GaragePanelOptions { CoinLabel = coins, StartIndex = lastChosen });
     }
 }

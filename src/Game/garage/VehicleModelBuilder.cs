@@ -4,7 +4,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Garage;
 
@@ -173,19 +173,19 @@ public static class VehicleModelBuilder
         var o = rt.CreateObject("ViperPanel", car);
         o.AddComponent<UiCanvas>().Order = 5;
         var film = UiFactory.Panel(o.Transform, "Film", new Rgba(150, 190, 230, 60));
-        film.GetComponent<UiImage>()!.Roundness = 0;
-        film.GetComponent<UiImage>()!.RaycastTarget = false;
+        film.Image.Roundness = 0;
+        film.Image.RaycastTarget = false;
         for (int i = 0; i < 7; i++)
         {
             var drop = UiFactory.Panel(o.Transform, "Streak" + i, new Rgba(220, 235, 255, 110));
-            drop.GetComponent<UiRect>()!.Set(90 + i * 170, 60 + (i * 97) % 380, 14, 120 + (i * 53) % 140);
-            var img = drop.GetComponent<UiImage>()!;
+            drop.Rect.Set(90 + i * 170, 60 + (i * 97) % 380, 14, 120 + (i * 53) % 140);
+            var img = drop.Image;
             img.Roundness = 1;
             img.RaycastTarget = false;
         }
         var blade = UiFactory.Panel(o.Transform, "Wiper", new Rgba(25, 25, 30, 230));
-        blade.GetComponent<UiRect>()!.Set(200, 660, 880, 16);
-        blade.GetComponent<UiImage>()!.RaycastTarget = false;
+        blade.Rect.Set(200, 660, 880, 16);
+        blade.Image.RaycastTarget = false;
         o.SetActive(false);
         return o;
     }

@@ -1,6 +1,8 @@
 // Where the garage goes in the main menu: the one place that fills the menu's garage panel.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Menus;
 
@@ -15,18 +17,26 @@ public static class GarageSlot
     public static void Fill(Transform panel, UiText coinLabel)
     {
         var rt = panel.Owner.Runtime;
-        CarCatalogue catalogue;
-        try
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            catalogue = CarCatalogue.LoadDefault();
-        }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            rt.Log.Error($"The car catalogue could not be read: {ex.Message}");
+            rt.Log.Error("The car catalogue could not be read: the garage shows a notice and its way back.");
+            Closed(panel);
             return;
         }
         // The garage opens on the car the player chose last.
         int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
         GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen });
+    }
+
+    // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.
+    private static void Closed(Transform panel)
+    {
+        var style = UiStyle.Default;
+        var card = UiKit.Card(panel, "GarageClosed", 640, 260, style.Card);
+        UiKit.Text(card.Transform, "Title", "GARAGE CLOSED", 0, 24, 640, 56, 40, style.Gold);
+        UiKit.Text(card.Transform, "Body", "The car list could not be read. The log names the file and what is wrong in it.", 40, 90, 560, 80, 24, style.Ink);
+        UiKit.Button(card.Transform, "BackButton", "BACK", 220, 180, 200, 60, style.Neutral, 26,
+            onClick: () => panel.Owner.Runtime.LoadScene(MainMenuScene.Name));
     }
 }

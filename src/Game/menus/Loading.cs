@@ -15,7 +15,7 @@ public sealed class Loading : Component, IStart
     public void Start()
     {
         Invoke(nameof(Load), WaitSeconds);
-        PlayDataWarmup.Start();
+        PlayDataWarmup.Start(Runtime);
     }
 
     /// <summary>Loads the play scene.</summary>

@@ -1,6 +1,8 @@
 // Builds the "Loading" scene: a road at night, a tip, a filling bar; the play scene follows after the wait.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Menus;
 
@@ -25,10 +27,10 @@ public static class LoadingScene
         cam.AddComponent<Camera>().FieldOfView = 50;
 
         var stage = rt.CreateObject("Stage");
-        MenuStyle.Part(rt, stage, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(30, 34, 46));
+        Shapes.Prim(rt, stage.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(30, 34, 46));
         var turntable = rt.CreateObject("Turntable");
         turntable.AddComponent<Turntable>().DegreesPerSecond = 40;
-        MenuStyle.Car(rt, "LoadingCar", turntable.Transform, new Rgba(40, 120, 220));
+        CarModelBuilder.Showcase(rt, "LoadingCar", turntable.Transform, new Rgba(40, 120, 220));
 
         var controller = rt.CreateObject("Loading");
         controller.AddComponent<Loading>();
@@ -38,13 +40,13 @@ public static class LoadingScene
         panel.AddComponent<loadingPanel>();
         // The full-width banner across the top while the loading screen is up; it goes with the panel.
         panel.AddComponent<Ads.ShowNativeBanner>().BanerArgue = 1;
-        MenuStyle.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, MenuStyle.Ink);
-        MenuStyle.Box(panel.Transform, "BarTrack", 340, 600, 600, 22, new Rgba(255, 255, 255, 50), 1f);
-        var fill = MenuStyle.Box(panel.Transform, "BarFill", 340, 600, 600, 22, MenuStyle.Gold, 1f);
+        UiKit.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, UiStyle.Default.Ink);
+        UiKit.Box(panel.Transform, "BarTrack", 340, 600, 600, 22, new Rgba(255, 255, 255, 50), 1f);
+        var fill = UiKit.Box(panel.Transform, "BarFill", 340, 600, 600, 22, UiStyle.Default.Gold, 1f);
         fill.FillAmount = 0;
         fill.Object.AddComponent<LoadingBar>();
-        MenuStyle.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, MenuStyle.Muted);
-        var splash = MenuStyle.Text(panel.Transform, "Brand", "Brindlecove", 0, 70, 1280, 80, 56, MenuStyle.Gold);
+        UiKit.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, UiStyle.Default.Muted);
+        var splash = UiKit.Text(panel.Transform, "Brand", "Brindlecove", 0, 70, 1280, 80, 56, UiStyle.Default.Gold);
         splash.Object.AddComponent<LoadingSplash>();
     }
 }

@@ -1,6 +1,8 @@
 // Builds the "MainMenu" scene: a car on a turntable behind the title, mode buttons, coins, settings, rewards, garage.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Menus;
 
@@ -81,46 +83,46 @@ public static class MainMenuScene
         cam.AddComponent<Camera>().FieldOfView = 50;
 
         var stage = rt.CreateObject("Stage");
-        MenuStyle.Part(rt, stage, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(40, 44, 60));
-        MenuStyle.Part(rt, stage, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), new Rgba(70, 76, 96));
-        MenuStyle.Part(rt, stage, "PlinthTop", PrimitiveShape.Cylinder, new Vector3(0, 0.21f, 0), new Vector3(6f, 0.03f, 6f), new Rgba(96, 104, 128));
-        var glow = MenuStyle.Part(rt, stage, "PlinthGlow", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6.7f, 0.06f, 6.7f), new Rgba(255, 170, 48));
+        Shapes.Prim(rt, stage.Transform, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(40, 44, 60));
+        Shapes.Prim(rt, stage.Transform, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), new Rgba(70, 76, 96));
+        Shapes.Prim(rt, stage.Transform, "PlinthTop", PrimitiveShape.Cylinder, new Vector3(0, 0.21f, 0), new Vector3(6f, 0.03f, 6f), new Rgba(96, 104, 128));
+        var glow = Shapes.Prim(rt, stage.Transform, "PlinthGlow", PrimitiveShape.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(6.7f, 0.06f, 6.7f), new Rgba(255, 170, 48));
         glow.GetComponent<MeshRenderer>()!.Emissive = true;
         for (int i = 0; i < 9; i++)
         {
             float a = (i - 4) * 0.32f;
             var pos = new Vector3(MathF.Sin(a) * 34, 0, MathF.Cos(a) * 34);
             float h = 6 + (i * 7 % 5) * 3f;
-            MenuStyle.Part(rt, stage, "Tower", PrimitiveShape.Box, pos + new Vector3(0, h / 2, 0), new Vector3(5, h, 5), new Rgba(70, 82, 120));
-            MenuStyle.Part(rt, stage, "Pine", PrimitiveShape.Cone, pos * 0.55f + new Vector3(3, 1.6f, 0), new Vector3(1.6f, 3.2f, 1.6f), new Rgba(40, 96, 72));
+            Shapes.Prim(rt, stage.Transform, "Tower", PrimitiveShape.Box, pos + new Vector3(0, h / 2, 0), new Vector3(5, h, 5), new Rgba(70, 82, 120));
+            Shapes.Prim(rt, stage.Transform, "Pine", PrimitiveShape.Cone, pos * 0.55f + new Vector3(3, 1.6f, 0), new Vector3(1.6f, 3.2f, 1.6f), new Rgba(40, 96, 72));
         }
 
         var turntable = rt.CreateObject("Turntable");
         turntable.Transform.Position = new Vector3(0, 0.24f, 0);
         turntable.Transform.EulerAngles = new Vector3(0, 210, 0);
         turntable.AddComponent<Turntable>().DegreesPerSecond = 18;
-        MenuStyle.Car(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
+        CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
     }
 
     private static void BuildTitle(Transform main)
     {
-        MenuStyle.Text(main, "Title", "BRINDLECOVE", 48, 28, 720, 90, 76, MenuStyle.Ink, TextAlign.Left);
-        MenuStyle.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, MenuStyle.Gold, TextAlign.Left);
+        UiKit.Text(main, "Title", "BRINDLECOVE", 48, 28, 720, 90, 76, UiStyle.Default.Ink, TextAlign.Left);
+        UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, UiStyle.Default.Gold, TextAlign.Left);
     }
 
     private static void BuildModeRow(Transform menuPanel, Menu menu)
     {
         // The row keeps to the bottom centre of the window, whatever its shape.
         var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
-        MenuStyle.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, MenuStyle.Ink, TextAlign.Left);
+        UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, UiStyle.Default.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
         float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
         foreach (var (mode, caption, hint, color) in ModeButtons)
         {
-            var b = MenuStyle.Button(main, mode + "Button", "", x, y, w, h, color, 34, 0.22f);
-            MenuStyle.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, MenuStyle.Ink);
-            MenuStyle.Box(b.Transform, "HintStrip", 10, h - 52, w - 20, 40, new Rgba(0, 0, 0, 70), 0.5f);
-            MenuStyle.Text(b.Transform, "Hint", hint, 10, h - 52, w - 20, 40, 20, new Rgba(255, 255, 255, 230));
+            var b = UiKit.Button(main, mode + "Button", "", x, y, w, h, color, 34, 0.22f);
+            UiKit.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, UiStyle.Default.Ink);
+            UiKit.Box(b.Transform, "HintStrip", 10, h - 52, w - 20, 40, new Rgba(0, 0, 0, 70), 0.5f);
+            UiKit.Text(b.Transform, "Hint", hint, 10, h - 52, w - 20, 40, 20, new Rgba(255, 255, 255, 230));
             string chosen = mode;
             b.OnClick.Add(() =>
             {
@@ -133,14 +135,17 @@ public static class MainMenuScene
 
     private static void BuildSideButtons(Transform main, Menu menu)
     {
-        const float x = 48, w = 230, h = 56;
-        float y = 176;
-        MenuStyle.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, MenuStyle.Glass, 24);
-        MenuStyle.Button(main, "RateButton", "RATE US", x, y += 68, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.Rate);
-        MenuStyle.Button(main, "MoreButton", "MORE GAMES", x, y += 68, w, h, MenuStyle.Glass, 24).OnClick.Add(menu.more);
-        MenuStyle.Button(main, "ExitButton", "EXIT", x, y += 68, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
+        // Five buttons between the subtitle and the mode row's heading.
+        const float x = 48, w = 230, h = 50, step = 58;
+        float y = 160;
+        UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, UiStyle.Default.Glass, 24);
+        UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.Rate);
+        UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.more);
+        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, UiStyle.Default.Glass, 24)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
+        UiKit.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
-        MenuStyle.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
+        UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
             .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));
     }
 
@@ -148,12 +153,12 @@ public static class MainMenuScene
     {
         // The coin counter keeps to the top-right corner of the window.
         var bar = UiFactory.Group(canvas, "TopBar");
-        bar.GetComponent<UiRect>()!.Set(-1280, 0, 1280, 100, new Vector2(1, 0));
-        MenuStyle.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, MenuStyle.Glass, 1f).Outline = MenuStyle.Gold.WithAlpha(110);
-        MenuStyle.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, MenuStyle.Gold, 1f).Outline = new Rgba(160, 110, 10);
-        MenuStyle.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
-        var coins = MenuStyle.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, MenuStyle.Gold, TextAlign.Left);
-        var earn = MenuStyle.Button(bar.Transform, "EarnCoinsButton", "+600  WATCH", 1044, 26, 196, 58, MenuStyle.Go, 24);
+        bar.Rect.Set(-1280, 0, 1280, 100, new Vector2(1, 0));
+        UiKit.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
+        UiKit.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
+        UiKit.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
+        var coins = UiKit.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, UiStyle.Default.Gold, TextAlign.Left);
+        var earn = UiKit.Button(bar.Transform, "EarnCoinsButton", "+600  WATCH", 1044, 26, 196, 58, UiStyle.Default.Go, 24);
         earn.OnClick.Add(menu.earn_coins);
         // Pressable only while some network has a rewarded video ready.
         earn.Object.AddComponent<Ads.adAvailable>();
@@ -162,16 +167,16 @@ public static class MainMenuScene
 
     private static SceneObject BuildSettings(Transform canvas, Menu menu, out UiSlider slider)
     {
-        var root = MenuStyle.Dialog(canvas, "SettingsPanel", 680, 460, out var card);
-        MenuStyle.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, MenuStyle.Ink);
-        MenuStyle.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, MenuStyle.Muted, TextAlign.Left);
+        var root = UiKit.Dialog(canvas, "SettingsPanel", 680, 460, out var card);
+        UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, UiStyle.Default.Ink);
+        UiKit.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, UiStyle.Default.Muted, TextAlign.Left);
         var schemes = new (string Scheme, string Caption)[] { ("Steering", "WHEEL"), ("UiButton", "BUTTONS"), ("Tilt", "TILT") };
         var schemeButtons = new List<(string, UiImage)>();
         float x = 40;
         foreach (var (scheme, caption) in schemes)
         {
-            var b = MenuStyle.Button(card, scheme + "Button", caption, x, 138, 188, 64, MenuStyle.Neutral, 24);
-            var img = b.Object.GetComponent<UiImage>()!;
+            var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, UiStyle.Default.Neutral, 24);
+            var img = b.Image;
             schemeButtons.Add((scheme, img));
             string chosen = scheme;
             b.OnClick.Add(() =>
@@ -183,15 +188,15 @@ public static class MainMenuScene
         }
         Highlight(schemeButtons, card.Owner.Runtime.Prefs.GetString(Brindlecove.Game.Progress.PrefKeys.Buttons));
 
-        MenuStyle.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, MenuStyle.Muted, TextAlign.Left);
+        UiKit.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, UiStyle.Default.Muted, TextAlign.Left);
         var s = card.Owner.Runtime.CreateObject("Sound_slider", card);
         s.AddComponent<UiRect>().Set(40, 278, 600, 40);
         slider = s.AddComponent<UiSlider>();
         slider.MinValue = 0;
         slider.MaxValue = 1;
-        slider.FillColor = MenuStyle.Gold;
+        slider.FillColor = UiStyle.Default.Gold;
 
-        var close = MenuStyle.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, MenuStyle.Go, 28);
+        var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, UiStyle.Default.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
         close.Role = UiButtonRole.Close;
         return root;
@@ -199,18 +204,18 @@ public static class MainMenuScene
 
     private static void Highlight(List<(string Scheme, UiImage Image)> buttons, string chosen)
     {
-        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : MenuStyle.Neutral;
+        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : UiStyle.Default.Neutral;
     }
 
     private static SceneObject BuildRewardPanel(Transform canvas, out UiText amount)
     {
-        var root = MenuStyle.Dialog(canvas, "reward_panel", 520, 380, out var card);
-        MenuStyle.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, MenuStyle.Ink);
-        MenuStyle.Box(card, "RewardCoin", 200, 100, 120, 120, MenuStyle.Gold, 1f).Outline = new Rgba(160, 110, 10);
-        MenuStyle.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
-        MenuStyle.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, MenuStyle.Gold);
-        amount = MenuStyle.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, MenuStyle.Gold, TextAlign.Left);
-        var ok = MenuStyle.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, MenuStyle.Go, 28);
+        var root = UiKit.Dialog(canvas, "reward_panel", 520, 380, out var card);
+        UiKit.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, UiStyle.Default.Ink);
+        UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
+        UiKit.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
+        UiKit.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, UiStyle.Default.Gold);
+        amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, UiStyle.Default.Gold, TextAlign.Left);
+        var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, UiStyle.Default.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
         ok.Role = UiButtonRole.Confirm;
         return root;

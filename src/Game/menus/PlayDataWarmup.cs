@@ -1,33 +1,16 @@
 // Reads the play scene's data files on a worker thread while the loading screen is up.
+using Brindlecove.Engine;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Menus;
 
 /// <summary>
-/// The first play-scene load of a run pays for reading the level files and the car catalogue (and for compiling
-/// the readers). The loading screen starts that work on a worker thread, so the play scene finds it done.
-/// Nothing here touches scene objects; errors are left for the play scene's own read to report.
+/// The first play-scene load of a runtime would pay for reading the level files and the car catalogue (and for
+/// compiling the readers). The splash and the loading screen start that work on a worker thread, so the screens
+/// after them find the runtime's content set already holding it. Nothing here touches scene objects; the set logs what it refuses.
 /// </summary>
 public static class PlayDataWarmup
 {
-    private static int started;
-
-    /// <summary>Starts the reading once per process; later calls do nothing.</summary>
-    public static Task? Start()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 1) return null;
-        return Task.Run(static () =>
-        {
-            try
-            {
-                PlayContent.SharedLevels();
-                CarCatalogue.LoadDefault();
-            }
-            catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException)
-            {
-                // The play scene reads the same files and logs what is wrong with them.
-            }
-        });
-    }
+    /// <summary>Starts reading the runtime's content on a worker thread; later calls return the same reading.</summary>
+    public static Task Start(Runtime rt) => ContentSet.For(rt).Preload();
 }

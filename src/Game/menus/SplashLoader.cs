@@ -9,11 +9,12 @@ public sealed class SplashLoader : Component, IStart
     /// <summary>How long the splash stays up.</summary>
     public const float SplashSeconds = 2f;
 
-    /// <summary>Start-up step: game time runs on the splash, and <see cref="next"/> is scheduled.</summary>
+    /// <summary>Start-up step: game time runs on the splash, <see cref="next"/> is scheduled and the content read meanwhile.</summary>
     public void Start()
     {
         Time.TimeScale = 1f;
         Invoke(nameof(next), SplashSeconds);
+        PlayDataWarmup.Start(Runtime);
     }
 
     /// <summary>Moves on to position 1 of the build order (the main menu), through the analytics logger when there is one.</summary>

@@ -1,6 +1,8 @@
 // Builds the first scene: the logo over a car silhouette at dusk, and the run-long services.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Menus;
 
@@ -27,20 +29,20 @@ public static class SplashScene
         cam.AddComponent<Camera>().FieldOfView = 45;
 
         var road = rt.CreateObject("Road");
-        MenuStyle.Part(rt, road, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(26, 18, 24));
-        MenuStyle.Part(rt, road, "Asphalt", PrimitiveShape.Box, new Vector3(0, 0.01f, 0), new Vector3(80, 0.02f, 6f), new Rgba(18, 14, 18));
-        var sun = MenuStyle.Part(rt, road, "Sun", PrimitiveShape.Sphere, new Vector3(0, 4.5f, 40), new Vector3(14), new Rgba(255, 210, 120));
+        Shapes.Prim(rt, road.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(26, 18, 24));
+        Shapes.Prim(rt, road.Transform, "Asphalt", PrimitiveShape.Box, new Vector3(0, 0.01f, 0), new Vector3(80, 0.02f, 6f), new Rgba(18, 14, 18));
+        var sun = Shapes.Prim(rt, road.Transform, "Sun", PrimitiveShape.Sphere, new Vector3(0, 4.5f, 40), new Vector3(14), new Rgba(255, 210, 120));
         sun.GetComponent<MeshRenderer>()!.Emissive = true;
 
-        var car = MenuStyle.Car(rt, "Silhouette", null, new Rgba(20, 14, 18));
+        var car = CarModelBuilder.Showcase(rt, "Silhouette", null, new Rgba(20, 14, 18));
         car.Transform.Position = new Vector3(0, 0, 0);
         car.Transform.EulerAngles = new Vector3(0, 90, 0);
 
         var canvas = UiFactory.Canvas(rt, "SplashCanvas");
-        var logo = MenuStyle.Text(canvas.Transform, "Logo", "Brindlecove", 0, 150, 1280, 120, 104, MenuStyle.Ink);
+        var logo = UiKit.Text(canvas.Transform, "Logo", "Brindlecove", 0, 150, 1280, 120, 104, UiStyle.Default.Ink);
         logo.Object.AddComponent<LoadingSplash>();
-        MenuStyle.Box(canvas.Transform, "LogoRule", 490, 278, 300, 6, MenuStyle.Gold, 1f);
-        MenuStyle.Text(canvas.Transform, "Maker", "a Quillmoth game", 0, 292, 1280, 44, 26, new Rgba(255, 236, 210));
+        UiKit.Box(canvas.Transform, "LogoRule", 490, 278, 300, 6, UiStyle.Default.Gold, 1f);
+        UiKit.Text(canvas.Transform, "Maker", "a Quillmoth game", 0, 292, 1280, 44, 26, new Rgba(255, 236, 210));
 
         var services = rt.CreateObject("Services");
         FirstSceneServices.Attach(services);

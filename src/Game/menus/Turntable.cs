@@ -1,4 +1,4 @@
-// Turns a backdrop object slowly about the world's up axis (menu and splash decoration).
+// Turns an object steadily about the world's up axis: the turning cars of the menus, the demo's shapes, the bench boxes.
 using System.Numerics;
 using Brindlecove.Engine;
 

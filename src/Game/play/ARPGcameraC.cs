@@ -22,6 +22,7 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
     public Transform? target;
     /// <summary>Set to <see cref="target"/> when unset.</summary>
     public Transform? targetBody;
+    private Camera? camera;
     /// <summary>Height of the aim point above the target.</summary>
     public float targetHeight = 1.2f;
     /// <summary>Distance from the aim point.</summary>
@@ -83,6 +84,8 @@ public sealed class ARPGcameraC : Component, IStart, ILateUpdate
     {
         if (target == null || target.Owner.IsGone || Time.TimeScale == 0) return;
         targetBody ??= target;
+        camera ??= GetComponent<Camera>();
+        if (camera != null) camera.Follows = target.Owner;
         var input = Runtime.Input;
         float dt = Time.DeltaTime;
         x += input.GetAxis("Mouse X") * xSpeed * 0.04f;

@@ -243,15 +243,20 @@ public sealed partial class GameManager
         if (orbit != null) orbit.Enabled = on;
     }
 
+    private static readonly WaitSeconds InstructionCharacterWait = new(InstructionCharacterSeconds);
+
     /// <summary>Types the level's instructions onto the start-up panel, one character every 0.1 s of game time.</summary>
     public IEnumerator<object?> Instructions()
     {
         if (StartUpPanelVal != null) StartUpPanelVal.Text = "";
         string text = CurrentLevel?.Level_instructions ?? "";
-        for (int i = 0; i < text.Length; i++)
+        // Every typed state is made when the panel comes up, so the frames that type allocate nothing.
+        var typed = new string[text.Length];
+        for (int i = 0; i < text.Length; i++) typed[i] = text[..(i + 1)];
+        for (int i = 0; i < typed.Length; i++)
         {
-            yield return new WaitSeconds(InstructionCharacterSeconds);
-            if (StartUpPanelVal != null) StartUpPanelVal.Text = text[..(i + 1)];
+            yield return InstructionCharacterWait;
+            if (StartUpPanelVal != null) StartUpPanelVal.Text = typed[i];
         }
     }
 

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -20,10 +20,11 @@ public static class LevelBuilder
         var t = root.Transform;
         var type = level.type;
         foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
+        if (type == LevelsInfo.level_type.Stunts) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
-        if (data.Start != null) level.Level_startpoint = StartPad(rt, t, data.Start);
+        level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
@@ -58,11 +59,10 @@ public static class LevelBuilder
     {
         var root = rt.CreateObject($"Level_{data.Index:00}");
         root.SetActive(false);
-        Enum.TryParse<LevelsInfo.level_type>(data.Type, out var type);
         return new LevelsInfo
         {
             Level_desc = data.Desc,
-            type = type,
+            type = data.Type,
             Level_Object = root,
             Level_timeinSeconds = data.TimeLimit,
             Level_lives = data.Lives,
@@ -79,7 +79,7 @@ public static class LevelBuilder
         o.Transform.LocalPosition = V(w.Pos);
         var c = Box(o, trigger: true);
         c.Size = size;
-        Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, size.Y * 0.1f, 0), new Vector3(size.X, size.Y * 0.8f, size.Z), WaterBlue);
+        Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, size.Y * 0.1f, 0), new Vector3(size.X, size.Y * 0.8f, size.Z), WaterBlue, surface: SurfaceKind.Water);
         Prim(rt, o.Transform, "Foam", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.5f + 0.02f, 0), new Vector3(size.X * 0.9f, 1, size.Z * 0.9f), new Rgba(170, 220, 255, 90));
     }
 
@@ -90,7 +90,7 @@ public static class LevelBuilder
         var gh = V(g.Size, Vector3.One) / 2;
         foreach (var p in data.Props)
         {
-            if (p.Collider != "none" || p.Kind != "box") continue;
+            if (p.Collider != PropCollider.None || p.Kind != PropKind.Box) continue;
             var pp = V(p.Pos);
             var ph = V(p.Size, Vector3.One) / 2;
             bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;

@@ -1,7 +1,7 @@
 // Closes a level's world: its bounds from the scenery, walls along its edges, and the box that tells "left the world".
 using System.Numerics;
 using Brindlecove.Engine;
-using static Brindlecove.Game.Play.Shapes;
+using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
 
@@ -36,7 +36,7 @@ public static class LevelEdges
             if (p.Yaw % 90 != 0 || p.Pitch != 0 || p.Roll != 0) half = new Vector3(half.Length());
             var centre = V(p.Pos);
             // Composites stand on their position; primitives are centred on it.
-            if (p.Kind is "tree" or "building" or "lamp" or "barrier" or "cone_marker" or "bay") centre.Y += half.Y;
+            if (p.Kind is PropKind.Tree or PropKind.Building or PropKind.Lamp or PropKind.Barrier or PropKind.ConeMarker or PropKind.Bay) centre.Y += half.Y;
             Add(centre, half);
         }
         foreach (var w in data.Water) Add(V(w.Pos), V(w.Size, Vector3.One) / 2);
@@ -74,7 +74,7 @@ public static class LevelEdges
         float best = 0, height = fallback;
         foreach (var p in data.Props)
         {
-            if (p.Kind != "box" || p.Size.Length < 3) continue;
+            if (p.Kind != PropKind.Box || p.Size.Length < 3) continue;
             float area = p.Size[0] * p.Size[2];
             if (area > best) { best = area; height = p.Pos[1] + p.Size[1] / 2; }
         }

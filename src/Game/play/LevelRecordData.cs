@@ -2,44 +2,44 @@
 namespace Brindlecove.Game.Play;
 
 /// <summary>A level file. Positions are metres in the world (x right, y up, z forward); angles are degrees.</summary>
-public sealed class LevelRecordData
+public sealed record LevelRecordData
 {
     /// <summary>Position in the level table (0..25).</summary>
-    public int Index { get; set; }
+    public required int Index { get; init; }
     /// <summary>Description.</summary>
-    public string Desc { get; set; } = "Level";
-    /// <summary>"Free", "Flying", "Stunts", "Parking" or "Taxi".</summary>
-    public string Type { get; set; } = "Free";
+    public required string Desc { get; init; }
+    /// <summary>The kind of level: "Free", "Flying", "Stunts", "Parking" or "Taxi".</summary>
+    public required LevelsInfo.level_type Type { get; init; }
     /// <summary>Time limit in seconds (positive).</summary>
-    public float TimeLimit { get; set; }
+    public required float TimeLimit { get; init; }
     /// <summary>Flying levels: cruising speed of the flyer in m/s (required there, positive; absent elsewhere).</summary>
-    public float CruiseSpeed { get; set; }
+    public float CruiseSpeed { get; init; }
     /// <summary>Respawn allowance.</summary>
-    public int Lives { get; set; } = 2;
+    public required int Lives { get; init; }
     /// <summary>Text typed onto the start-up panel.</summary>
-    public string Instructions { get; set; } = "";
+    public required string Instructions { get; init; }
     /// <summary>Start marker.</summary>
-    public PlacementData? Start { get; set; }
+    public required PlacementData Start { get; init; }
     /// <summary>Finish marker with its "Finish" trigger (stunt and flying levels).</summary>
-    public PlacementData? Finish { get; set; }
+    public PlacementData? Finish { get; init; }
     /// <summary>Checkpoints in order.</summary>
-    public List<PlacementData> Checkpoints { get; set; } = new();
+    public IReadOnlyList<PlacementData> Checkpoints { get; init; } = [];
     /// <summary>Taxi: where the passenger waits.</summary>
-    public PlacementData? Pickup { get; set; }
+    public PlacementData? Pickup { get; init; }
     /// <summary>Taxi: the drop point.</summary>
-    public PlacementData? Drop { get; set; }
+    public PlacementData? Drop { get; init; }
     /// <summary>Taxi: where the passenger stands after the drop-off (the drop point's first child).</summary>
-    public float[]? Seat { get; set; }
+    public float[]? Seat { get; init; }
     /// <summary>Taxi: the passenger figure.</summary>
-    public PlacementData? Passenger { get; set; }
+    public PlacementData? Passenger { get; init; }
     /// <summary>Turning pickups (tag "Coins"), at most three.</summary>
-    public List<float[]> Coins { get; set; } = new();
+    public required IReadOnlyList<float[]> Coins { get; init; }
     /// <summary>Water volumes.</summary>
-    public List<VolumeData> Water { get; set; } = new();
+    public IReadOnlyList<VolumeData> Water { get; init; } = [];
     /// <summary>Fall-off volumes (tag "Ground").</summary>
-    public List<VolumeData> Ground { get; set; } = new();
+    public IReadOnlyList<VolumeData> Ground { get; init; } = [];
     /// <summary>Scenery and props.</summary>
-    public List<PropData> Props { get; set; } = new();
+    public required IReadOnlyList<PropData> Props { get; init; }
     /// <summary>Ordered waypoints a scripted test driver goes through.</summary>
-    public List<float[]> Route { get; set; } = new();
+    public required IReadOnlyList<float[]> Route { get; init; }
 }

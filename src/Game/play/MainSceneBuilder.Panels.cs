@@ -1,6 +1,7 @@
 // The play scene's panels: start-up, HUD, driving and flying controls, completion, failure, pause and notices.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 
@@ -8,16 +9,16 @@ namespace Brindlecove.Game.Play;
 
 public static partial class MainSceneBuilder
 {
-    private static readonly Rgba Ink = new(245, 247, 250);
-    private static readonly Rgba CardColor = new(18, 24, 38, 235);
-    // Panels over the running scene are nearly opaque, so the car and the track do not show through their text.
-    private static readonly Rgba ModalColor = new(18, 24, 38, 250);
-    private static readonly Rgba StarSlotColor = new(255, 255, 255, 40);
-    private static readonly Rgba Accent = new(255, 184, 28);
-    private static readonly Rgba Good = new(70, 200, 110);
-    private static readonly Rgba Bad = new(230, 70, 70);
-    private static readonly Rgba Cool = new(70, 150, 240);
-    private static readonly Rgba Key = new(40, 48, 66, 200);
+    private static readonly UiStyle Style = UiStyle.Default;
+    private static readonly Rgba Ink = Style.Ink;
+    private static readonly Rgba CardColor = Style.PlayCard;
+    private static readonly Rgba ModalColor = Style.Modal;
+    private static readonly Rgba StarSlotColor = Style.StarSlot;
+    private static readonly Rgba Accent = Style.Accent;
+    private static readonly Rgba Good = Style.Go;
+    private static readonly Rgba Bad = Style.Bad;
+    private static readonly Rgba Cool = Style.Cool;
+    private static readonly Rgba Key = Style.Key;
 
     /// <summary>The interstitial slot of the completion panel's controls (level success).</summary>
     public const int LevelSuccessAdSlot = 1;
@@ -35,36 +36,19 @@ public static partial class MainSceneBuilder
         Failure(rt, gm, ui);
         Pause(rt, gm, ui);
         Notices(rt, gm, ui);
+        Play.Hud.PlayHudBuilder.Build(rt, gm, ui);
     }
 
     // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
-    private static SceneObject Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0)
-    {
-        var o = UiFactory.Panel(parent, name, color ?? ModalColor);
-        o.GetComponent<UiRect>()!.Centered(w, h, new(0.5f, 0.5f), 0, dy);
-        var img = o.GetComponent<UiImage>()!;
-        img.Roundness = 0.18f;
-        img.Outline = new Rgba(255, 255, 255, 60);
-        return o;
-    }
+    private static UiPanel Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0) =>
+        UiKit.Card(parent, name, w, h, color ?? ModalColor, dy);
 
-    private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align = TextAlign.Center, Rgba? color = null)
-    {
-        var t = UiFactory.Label(parent, name, text, size, align);
-        t.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        t.Color = color ?? Ink;
-        t.Shadow = true;
-        return t;
-    }
+    private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align = TextAlign.Center, Rgba? color = null) =>
+        UiKit.Text(parent, name, text, x, y, w, h, size, color ?? Ink, align);
 
-    private static UiButton Button(Transform parent, string name, string caption, Rgba color, float x, float y, float w, float h, Action onClick, float font = 34)
-    {
-        var b = UiFactory.Button(parent, name, caption, color, font);
-        b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        b.Object.GetComponent<UiImage>()!.Roundness = 0.45f;
-        b.OnClick.Add(onClick);
-        return b;
-    }
+    // Level play's buttons keep dark captions on their colours.
+    private static UiButton Button(Transform parent, string name, string caption, Rgba color, float x, float y, float w, float h, Action onClick, float font = 34) =>
+        UiKit.Button(parent, name, caption, x, y, w, h, color, font, roundness: 0.45f, lightCaption: false, onClick: onClick);
 
     // A control that passes its action name to the play controller. An outcome panel's controls also carry the
     // interstitial trigger of their slot; the trigger is the only thing that asks for the ad, so a press is one request.
@@ -87,8 +71,8 @@ public static partial class MainSceneBuilder
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
     {
         var b = UiFactory.Button(parent, name, caption, Key, 40);
-        b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        var img = b.Object.GetComponent<UiImage>()!;
+        b.Rect.Set(x, y, w, h);
+        var img = b.Image;
         img.Roundness = 0.5f;
         img.Outline = new Rgba(255, 255, 255, 120);
         var label = b.Object.GetComponentInChildren<UiText>();
@@ -103,18 +87,18 @@ public static partial class MainSceneBuilder
     private static void Hud(Runtime rt, GameManager gm, Transform ui)
     {
         var timer = UiFactory.Panel(ui, "TimerPanel", CardColor);
-        timer.GetComponent<UiRect>()!.Centered(220, 70, new(0.5f, 0), 0, 50);
-        timer.GetComponent<UiImage>()!.Roundness = 0.6f;
+        timer.Rect.Centered(220, 70, new(0.5f, 0), 0, 50);
+        timer.Image.Roundness = 0.6f;
         gm.displayMinutes = Text(timer.Transform, "Minutes", "00", 46, 20, 5, 90, 60, TextAlign.Right).Object;
         gm.displaySeconds = Text(timer.Transform, "Seconds", ":00", 46, 110, 5, 100, 60, TextAlign.Left).Object;
         gm.TimerPanel = timer;
 
         var score = UiFactory.Panel(ui, "ScorePanelValue", CardColor);
-        score.GetComponent<UiRect>()!.Set(24, 20, 170, 66);
-        score.GetComponent<UiImage>()!.Roundness = 0.6f;
+        score.Rect.Set(24, 20, 170, 66);
+        score.Image.Roundness = 0.6f;
         var coin = UiFactory.Panel(score.Transform, "CoinIcon", Accent);
-        coin.GetComponent<UiRect>()!.Set(12, 11, 44, 44);
-        coin.GetComponent<UiImage>()!.Roundness = 1;
+        coin.Rect.Set(12, 11, 44, 44);
+        coin.Image.Roundness = 1;
         Text(score.Transform, "Count", "0", 44, 66, 5, 96, 56, TextAlign.Left);
         gm.ScorePanelValue = score;
 
@@ -126,17 +110,17 @@ public static partial class MainSceneBuilder
 
         // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
         var fuel = UiFactory.Group(UiFactory.Frame(ui, "FuelFrame", new(0.5f, 0)).Transform, "FuelBar");
-        fuel.GetComponent<UiRect>()!.Set(430, 18, 0, 0);
+        fuel.Rect.Set(430, 18, 0, 0);
         var back = UiFactory.Panel(fuel.Transform, "Back", CardColor);
-        back.GetComponent<UiRect>()!.Set(0, 0, 420, 64);
-        back.GetComponent<UiImage>()!.Roundness = 0.6f;
+        back.Rect.Set(0, 0, 420, 64);
+        back.Image.Roundness = 0.6f;
         Text(fuel.Transform, "FuelLabel", "FUEL", 30, 18, 8, 90, 48, TextAlign.Left, Accent);
         var track = UiFactory.Panel(fuel.Transform, "Track", new Rgba(255, 255, 255, 40));
-        track.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
-        track.GetComponent<UiImage>()!.Roundness = 1;
+        track.Rect.Set(112, 20, 288, 24);
+        track.Image.Roundness = 1;
         var fill = UiFactory.Panel(fuel.Transform, "Fill", Good);
-        fill.GetComponent<UiRect>()!.Set(112, 20, 288, 24);
-        fill.GetComponent<UiImage>()!.Roundness = 1;
+        fill.Rect.Set(112, 20, 288, 24);
+        fill.Image.Roundness = 1;
         fuel.AddComponent<FuelGaugeView>().Fill = fill.GetComponent<UiImage>();
         var slider = fuel.AddComponent<UiSlider>();
         slider.MinValue = 0;
@@ -160,10 +144,10 @@ public static partial class MainSceneBuilder
         Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
         var wheel = UiFactory.Group(left, "SteeringWheel");
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
-        rim.GetComponent<UiRect>()!.Set(40, 440, 240, 240);
-        rim.GetComponent<UiImage>()!.Roundness = 1;
-        rim.GetComponent<UiImage>()!.Outline = Accent;
-        rim.GetComponent<UiImage>()!.RaycastTarget = false;
+        rim.Rect.Set(40, 440, 240, 240);
+        rim.Image.Roundness = 1;
+        rim.Image.Outline = Accent;
+        rim.Image.RaycastTarget = false;
         Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
         Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
         var buttons = UiFactory.Group(left, "TouchButtons");
@@ -243,6 +227,8 @@ public static partial class MainSceneBuilder
         Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        // The "New best!" badge comes from the best-time recorder (see PlayHudBuilder).
+        StarReveal.Attach(card, gm.uistars);
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }
@@ -251,8 +237,8 @@ public static partial class MainSceneBuilder
     {
         var star = UiFactory.Panel(parent, name, color);
         float size = i == 1 ? 112 : 96;
-        star.GetComponent<UiRect>()!.Set(430 - size / 2 + (i - 1) * 120, (i == 1 ? 146 : 156) - size / 2, size, size);
-        var img = star.GetComponent<UiImage>()!;
+        star.Rect.Set(430 - size / 2 + (i - 1) * 120, (i == 1 ? 146 : 156) - size / 2, size, size);
+        var img = star.Image;
         img.Picture = picture;
         img.RaycastTarget = false;
         return star;

@@ -31,9 +31,10 @@ public static partial class MainSceneBuilder
 
         var gmObj = rt.CreateObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        gm.Next_scene_name = "LevelSelection";
-        gm.Restart_scene_name = SceneName;
-        gm.Home_scene_name = "MainMenu";
+        var scenes = ContentSet.For(rt).Scenes;
+        gm.Next_scene_name = scenes.LevelSelection;
+        gm.Restart_scene_name = scenes.Play;
+        gm.Home_scene_name = scenes.MainMenu;
         Sounds(rt, gm);
 
         var orbit = CameraRig(rt, gm);
@@ -46,7 +47,7 @@ public static partial class MainSceneBuilder
     // Restarting reloads the scene, which chooses again from the stored choices.
     private static void Levels(Runtime rt, GameManager gm)
     {
-        var records = PlayContent.SharedLevels(rt.Log);
+        var records = ContentSet.For(rt).Levels;
         int played = gm.LevelToPlay(rt.Prefs, records.Count);
         for (int i = 0; i < records.Count; i++)
             gm.Levels.Add(i == played ? LevelBuilder.Build(rt, records[i]) : LevelBuilder.BuildStandIn(rt, records[i]));
@@ -56,11 +57,10 @@ public static partial class MainSceneBuilder
     // each car drives with the upgrades the garage stored for it.
     private static void Vehicles(Runtime rt, GameManager gm, ARPGcameraC orbit)
     {
-        CarCatalogue catalogue;
-        try { catalogue = CarCatalogue.LoadDefault(); }
-        catch (InvalidDataException ex)
+        var catalogue = ContentSet.For(rt).Cars;
+        if (catalogue == null)
         {
-            rt.Log.Error($"The play scene has no cars: {ex.Message}");
+            rt.Log.Error("The play scene has no cars: the car catalogue was refused.");
             return;
         }
         foreach (var car in catalogue.Cars)

@@ -2,12 +2,12 @@
 namespace Brindlecove.Game.Play;
 
 /// <summary>A marker placement.</summary>
-public sealed class PlacementData
+public sealed record PlacementData
 {
     /// <summary>World position [x, y, z].</summary>
-    public float[] Pos { get; set; } = new float[3];
+    public required float[] Pos { get; init; }
     /// <summary>Heading in degrees about y.</summary>
-    public float Yaw { get; set; }
+    public float Yaw { get; init; }
     /// <summary>Optional size [x, y, z] of the marker's trigger.</summary>
-    public float[]? Size { get; set; }
+    public float[]? Size { get; init; }
 }

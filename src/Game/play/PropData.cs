@@ -2,26 +2,26 @@
 namespace Brindlecove.Game.Play;
 
 /// <summary>A prop. Kinds: box, cylinder, sphere, cone, plane, ring, road, tree, building, cone_marker, barrier, lamp, bay.</summary>
-public sealed class PropData
+public sealed record PropData
 {
     /// <summary>The kind of prop.</summary>
-    public string Kind { get; set; } = "box";
+    public required PropKind Kind { get; init; }
     /// <summary>Position [x, y, z]: the centre for primitives, the foot for composites.</summary>
-    public float[] Pos { get; set; } = new float[3];
+    public required float[] Pos { get; init; }
     /// <summary>Size [x, y, z].</summary>
-    public float[] Size { get; set; } = new float[] { 1, 1, 1 };
+    public required float[] Size { get; init; }
     /// <summary>Heading in degrees.</summary>
-    public float Yaw { get; set; }
+    public float Yaw { get; init; }
     /// <summary>Pitch in degrees (ramps).</summary>
-    public float Pitch { get; set; }
+    public float Pitch { get; init; }
     /// <summary>Roll in degrees.</summary>
-    public float Roll { get; set; }
+    public float Roll { get; init; }
     /// <summary>Colour "#RRGGBB" or "#RRGGBBAA".</summary>
-    public string? Color { get; set; }
+    public string? Color { get; init; }
     /// <summary>Tag of the prop ("Untagged" when absent).</summary>
-    public string? Tag { get; set; }
-    /// <summary>"solid", "trigger" or "none" (default: solid for boxes, cylinders and composites, none for planes and roads).</summary>
-    public string? Collider { get; set; }
+    public string? Tag { get; init; }
+    /// <summary>Solid, trigger or none (default: solid for boxes, cylinders and composites, none for planes and roads).</summary>
+    public PropCollider? Collider { get; init; }
     /// <summary>Drawn unlit and bright.</summary>
-    public bool Emissive { get; set; }
+    public bool Emissive { get; init; }
 }

@@ -2,10 +2,10 @@
 namespace Brindlecove.Game.Play;
 
 /// <summary>A box volume: centre and size.</summary>
-public sealed class VolumeData
+public sealed record VolumeData
 {
     /// <summary>Centre [x, y, z].</summary>
-    public float[] Pos { get; set; } = new float[3];
+    public required float[] Pos { get; init; }
     /// <summary>Size [x, y, z].</summary>
-    public float[] Size { get; set; } = new float[] { 1, 1, 1 };
+    public required float[] Size { get; init; }
 }

@@ -28,7 +28,7 @@ public static class LevelIconTemplate
 
         var button = UiFactory.Button(root.Transform, "Button", "", accent);
         button.Interactable = false;
-        var face = button.Object.GetComponent<UiImage>()!;
+        var face = button.Image;
         face.Roundness = 0.4f;
         face.Outline = new Rgba(255, 255, 255, 200);
         button.OnClick.Add(levels.Play);
@@ -38,26 +38,27 @@ public static class LevelIconTemplate
 
         var number = UiFactory.Label(button.Object.Transform, "LevelNo", "", size * 0.42f);
         number.Color = Ink;
-        number.Object.GetComponent<UiRect>()!.Set(0, size * 0.08f, size, size * 0.55f);
+        number.Rect.Set(0, size * 0.08f, size, size * 0.55f);
         StarSlots(number.Object.Transform, size, star);
         number.Object.SetActive(false);
         levels.LevelNo = number;
 
         levels.Stars = StarsRow(button.Object.Transform, size, star);
         levels.LockIcon = Lock(button.Object.Transform, size);
+        LevelIconBestTime.AddTo(root, size);
         return root;
     }
 
     private static SceneObject Marker(Transform parent, float size)
     {
         var marker = UiFactory.Panel(parent, "CurrentLevel", Gold);
-        marker.GetComponent<UiRect>()!.Stretch(-10);
-        var ring = marker.GetComponent<UiImage>()!;
+        marker.Rect.Stretch(-10);
+        var ring = marker.Image;
         ring.Roundness = 0.45f;
         ring.RaycastTarget = false;
         var pill = UiFactory.Panel(marker.Transform, "PlayTag", new Rgba(60, 196, 104));
-        pill.GetComponent<UiRect>()!.Centered(size * 0.7f, 36, new Vector2(0.5f, 1f), 0, 30);
-        var pillImage = pill.GetComponent<UiImage>()!;
+        pill.Rect.Centered(size * 0.7f, 36, new Vector2(0.5f, 1f), 0, 30);
+        var pillImage = pill.Image;
         pillImage.Roundness = 1f;
         pillImage.RaycastTarget = false;
         pillImage.Outline = Rgba.White;
@@ -104,26 +105,26 @@ public static class LevelIconTemplate
     private static SceneObject Lock(Transform parent, float size)
     {
         var shade = UiFactory.Panel(parent, "LockIcon", new Rgba(18, 22, 34, 190));
-        var shadeImage = shade.GetComponent<UiImage>()!;
+        var shadeImage = shade.Image;
         shadeImage.Roundness = 0.4f;
         shadeImage.RaycastTarget = false;
 
         var shackle = UiFactory.Panel(shade.Transform, "Shackle", Rgba.Transparent);
-        shackle.GetComponent<UiRect>()!.Centered(size * 0.28f, size * 0.3f, new Vector2(0.5f, 0.5f), 0, -size * 0.1f);
-        var shackleImage = shackle.GetComponent<UiImage>()!;
+        shackle.Rect.Centered(size * 0.28f, size * 0.3f, new Vector2(0.5f, 0.5f), 0, -size * 0.1f);
+        var shackleImage = shackle.Image;
         shackleImage.Roundness = 1f;
         shackleImage.Outline = new Rgba(230, 232, 240);
         shackleImage.RaycastTarget = false;
 
         var body = UiFactory.Panel(shade.Transform, "Body", new Rgba(230, 232, 240));
-        body.GetComponent<UiRect>()!.Centered(size * 0.42f, size * 0.32f, new Vector2(0.5f, 0.5f), 0, size * 0.1f);
-        var bodyImage = body.GetComponent<UiImage>()!;
+        body.Rect.Centered(size * 0.42f, size * 0.32f, new Vector2(0.5f, 0.5f), 0, size * 0.1f);
+        var bodyImage = body.Image;
         bodyImage.Roundness = 0.3f;
         bodyImage.RaycastTarget = false;
 
         var keyhole = UiFactory.Panel(body.Transform, "Keyhole", new Rgba(18, 22, 34));
-        keyhole.GetComponent<UiRect>()!.Centered(size * 0.06f, size * 0.12f, new Vector2(0.5f, 0.5f));
-        var keyholeImage = keyhole.GetComponent<UiImage>()!;
+        keyhole.Rect.Centered(size * 0.06f, size * 0.12f, new Vector2(0.5f, 0.5f));
+        var keyholeImage = keyhole.Image;
         keyholeImage.Roundness = 1f;
         keyholeImage.RaycastTarget = false;
         return shade;

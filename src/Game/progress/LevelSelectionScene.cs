@@ -1,6 +1,7 @@
 // Builds the "LevelSelection" scene: title with the mode's name, a back button and the scrolling level list.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Progress;
@@ -12,20 +13,20 @@ public static class LevelSelectionScene
     public const string Name = "LevelSelection";
 
     /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
-    public static void Build(Runtime rt) => Build(rt, LevelSelectionSetup.Load(rt.Log));
+    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);
 
     /// <summary>Creates the scene's objects with the given set-up values.</summary>
     public static void Build(Runtime rt, LevelSelectionSetup setup)
     {
-        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? CheckpointRun.RunContent.Shared(rt.Log) : null;
+        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? ContentSet.For(rt).CheckpointRun : null;
         if (run != null) setup = CheckpointRun.CheckpointRunShared.LevelSelection(setup, run);
         var look = setup.LookFor(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         var canvas = UiFactory.Canvas(rt, "Canvas");
         Backdrop(canvas.Transform, setup, look);
         var store = LevelList(canvas.Transform, setup, look);
         var back = UiFactory.Button(canvas.Transform, "Back", "Back", new Rgba(244, 246, 250), 30);
-        back.Object.GetComponent<UiRect>()!.Set(32, 33, 170, 64);
-        var backFace = back.Object.GetComponent<UiImage>()!;
+        back.Rect.Set(32, 33, 170, 64);
+        var backFace = back.Image;
         backFace.Roundness = 1f;
         backFace.Outline = look.Accent;
         if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
@@ -36,7 +37,7 @@ public static class LevelSelectionScene
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)
     {
         var bg = UiFactory.Panel(canvas, "Background", new Rgba(16, 24, 44));
-        bg.GetComponent<UiImage>()!.Roundness = 0;
+        bg.Image.Roundness = 0;
         var header = UiFactory.Panel(canvas, "Header", new Rgba(26, 38, 68));
         TopBand(header, 0, 130).GetComponent<UiImage>()!.Roundness = 0;
         var rule = UiFactory.Panel(canvas, "HeaderRule", look.Accent);

@@ -1,12 +1,12 @@
-// The level-selection screen's set-up values, read from content/scenes/levelselection.json.
-using System.Text.Json;
+// The level-selection screen's set-up values, read from content/scenes/levelselection.json and checked.
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Progress;
 
 /// <summary>Set-up values of the "LevelSelection" scene: level counts per mode, layout numbers and the look per mode.</summary>
-public sealed class LevelSelectionSetup
+public sealed record LevelSelectionSetup
 {
     /// <summary>The file, relative to the game's content folder.</summary>
     public const string RelativePath = "scenes/levelselection.json";
@@ -41,46 +41,51 @@ public sealed class LevelSelectionSetup
     public string Subtitle { get; init; } = "Choose a level";
     /// <summary>Title and accent colour per mode ("other" for modes not listed).</summary>
     [JsonPropertyName("modes")]
-    public Dictionary<string, ModeLook> Modes { get; init; } = new();
+    public IReadOnlyDictionary<string, ModeLook> Modes { get; init; } = new Dictionary<string, ModeLook>();
 
     /// <summary>The look for a mode: its own entry, else "other", else a plain default.</summary>
     public ModeLook LookFor(string mode) =>
         Modes.TryGetValue(mode, out var look) ? look : Modes.TryGetValue("other", out var other) ? other : new ModeLook();
 
-    /// <summary>Reads the set-up from the content folder; a missing or broken file is logged and the defaults are used.</summary>
-    public static LevelSelectionSetup Load(GameLog log)
+    /// <summary>Parses and checks set-up text; throws <see cref="InvalidDataException"/> naming every problem.</summary>
+    public static LevelSelectionSetup Parse(string json) =>
+        ContentLoader.ParseOrThrow<LevelSelectionSetup>(json, RelativePath, (s, f) => s.Check(f));
+
+    /// <summary>Parses and checks set-up text read from <paramref name="file"/>; null (with the problems added) when refused.</summary>
+    public static LevelSelectionSetup? Parse(string json, string file, List<ContentProblem> problems) =>
+        ContentLoader.ParseChecked<LevelSelectionSetup>(json, file, problems, (s, f) => s.Check(f));
+
+    /// <summary>The problems of the set-up: counts, layout numbers and each mode's look.</summary>
+    public List<ContentProblem> Check(string file)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", RelativePath);
-        try
+        var p = new List<ContentProblem>();
+        void Count(string member, int value)
         {
-            return Parse(File.ReadAllText(path));
+            if (value < 0) p.Add(new ContentProblem(file, member, "level counts cannot be negative"));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        Count("Stuntslevels", Stuntslevels);
+        Count("Parkinglevels", Parkinglevels);
+        Count("Taxilevels", Taxilevels);
+        Count("Flyinglevels", Flyinglevels);
+        Count("TotalLevels", TotalLevels);
+        if (string.IsNullOrWhiteSpace(Filename)) p.Add(new ContentProblem(file, "filename", "the progress file name is empty"));
+        if (!(Layout.IconSize > 0)) p.Add(new ContentProblem(file, "layout.iconSize", "must be positive"));
+        if (!(Layout.Spacing > 0)) p.Add(new ContentProblem(file, "layout.spacing", "must be positive"));
+        foreach (var (mode, look) in Modes)
         {
-            log.Error($"Level selection set-up '{RelativePath}' could not be read ({ex.Message}); using defaults.");
-            return new LevelSelectionSetup();
+            if (!KnownModes.Contains(mode)) p.Add(new ContentProblem(file, $"modes.{mode}", $"unknown mode (known: {string.Join(", ", KnownModes)})"));
+            if (look == null) { p.Add(new ContentProblem(file, $"modes.{mode}", "missing")); continue; }
+            if (look.Color is not { Length: 3 } || look.Color.Any(c => c < 0 || c > 255))
+                p.Add(new ContentProblem(file, $"modes.{mode}.color", "needs three values 0..255 [r, g, b]"));
         }
+        return p;
     }
 
-    /// <summary>Parses and checks set-up text.</summary>
-    public static LevelSelectionSetup Parse(string json)
-    {
-        var setup = JsonSerializer.Deserialize<LevelSelectionSetup>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip })
-            ?? throw new InvalidDataException("The set-up is empty.");
-        setup.Check();
-        return setup;
-    }
-
-    private void Check()
-    {
-        if (Stuntslevels < 0 || Parkinglevels < 0 || Taxilevels < 0 || Flyinglevels < 0 || TotalLevels < 0)
-            throw new InvalidDataException("Level counts cannot be negative.");
-        if (string.IsNullOrWhiteSpace(Filename)) throw new InvalidDataException("The progress file name is empty.");
-        if (Layout.IconSize <= 0 || Layout.Spacing <= 0) throw new InvalidDataException("Icon size and spacing must be positive.");
-    }
+    /// <summary>Modes the level list can be opened for, and "other" for the rest.</summary>
+    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(StringComparer.Ordinal) { "Flying", "Stunts", "Parking", "Taxi", "Free", "other" };
 
     /// <summary>Numbers of the list's layout, in reference pixels.</summary>
-    public sealed class LayoutValues
+    public sealed record LayoutValues
     {
         /// <summary>Icon width and height.</summary>
         [JsonPropertyName("iconSize")] public float IconSize { get; init; } = 150;
@@ -97,7 +102,7 @@ public sealed class LevelSelectionSetup
     }
 
     /// <summary>Title and accent colour of a mode.</summary>
-    public sealed class ModeLook
+    public sealed record ModeLook
     {
         /// <summary>Title shown at the top.</summary>
         [JsonPropertyName("title")] public string Title { get; init; } = "Levels";

@@ -6,8 +6,15 @@ namespace Brindlecove.Game.Progress;
 /// <summary>Pictures made in code, so the screen needs no image files.</summary>
 public static class StarPicture
 {
-    /// <summary>A white star mask of the given size, edges smoothed by 4×4 sampling.</summary>
-    public static RgbaImage MakeStar(int size)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, RgbaImage> Stars = new();
+
+    /// <summary>
+    /// A white star mask of the given size, edges smoothed by 4×4 sampling. Painted once per size and shared by
+    /// every screen and load that asks (the pictures are only read), so a scene load does not paint it again.
+    /// </summary>
+    public static RgbaImage MakeStar(int size) => Stars.GetOrAdd(size, PaintStar);
+
+    private static RgbaImage PaintStar(int size)
     {
         var px = new byte[size * size * 4];
         var (xs, ys) = StarOutline(size / 2f, size / 2f + size * 0.04f, size * 0.48f, size * 0.2f);

@@ -20,7 +20,7 @@ public static class PromoPopup
         var promo = canvas.AddComponent<Promo_Image>();
 
         var dimmer = UiFactory.Panel(canvas.Transform, "PromoDimmer", new Rgba(6, 8, 14, 220));
-        dimmer.GetComponent<UiImage>()!.Roundness = 0;
+        dimmer.Image.Roundness = 0;
         dimmer.AddComponent<UiButton>().OnClick.Add(promo.destroyPopUp);
         dimmer.SetActive(false);
 
@@ -33,15 +33,15 @@ public static class PromoPopup
         promo.promoImage = image;
 
         var caption = UiFactory.Label(popup.Transform, "PromoCaption", "Tap the picture to try this game", 22);
-        caption.Object.GetComponent<UiRect>()!.Set(0, PictureSize.Y + 12, PictureSize.X, 32);
+        caption.Rect.Set(0, PictureSize.Y + 12, PictureSize.X, 32);
         caption.Color = Rgba.White;
         caption.Shadow = true;
 
         var close = UiFactory.Button(popup.Transform, "PromoClose", "X", new Rgba(30, 30, 36), 24);
         close.Role = UiButtonRole.Close;
-        close.Object.GetComponent<UiRect>()!.Set(-26, -18, 44, 44, new Vector2(1, 0));
-        close.Object.GetComponent<UiImage>()!.Roundness = 1;
-        close.Object.GetComponent<UiImage>()!.Outline = Rgba.White;
+        close.Rect.Set(-26, -18, 44, 44, new Vector2(1, 0));
+        close.Image.Roundness = 1;
+        close.Image.Outline = Rgba.White;
         close.Object.FindChild("Text")!.GetComponent<UiText>()!.Color = Rgba.White;
         close.OnClick.Add(promo.destroyPopUp);
 

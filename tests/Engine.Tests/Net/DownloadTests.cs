@@ -1,3 +1,4 @@
+// Downloads: text fetched off the frame thread, HTTP and transport errors reported as errors, slow servers timed out.
 using System.Net;
 using System.Net.Sockets;
 using Brindlecove.Engine;

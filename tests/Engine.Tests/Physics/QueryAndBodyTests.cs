@@ -24,7 +24,7 @@ public class QueryAndBodyTests
     [InlineData(0f, 2f, false, 0f, "")]          // stops short
     [InlineData(3f, 5f, false, 0f, "")]          // passes beside
     [InlineData(0f, 20f, true, 4.5f, "Near")]    // the first of two boxes wins
-    public void Linecast_reports_the_first_collider_and_its_distance(float x, float length, bool hits, float distance, string name)
+    public void LinecastReportsTheFirstColliderAndItsDistance(float x, float length, bool hits, float distance, string name)
     {
         using var t = new TestRuntime();
         Box(t.Runtime, "Near", new Vector3(0, 0, 5), new Vector3(1, 1, 1), "Wall");
@@ -42,7 +42,7 @@ public class QueryAndBodyTests
     }
 
     [Fact]
-    public void Linecast_filter_skips_objects_and_removed_objects_are_not_hit()
+    public void LinecastFilterSkipsObjectsAndRemovedObjectsAreNotHit()
     {
         using var t = new TestRuntime();
         var near = Box(t.Runtime, "Near", new Vector3(0, 0, 5), Vector3.One);
@@ -59,7 +59,7 @@ public class QueryAndBodyTests
     [InlineData(1f, 0f, 1f)]   // diagonally into the wall
     [InlineData(0f, 0f, 1f)]   // straight at it
     [InlineData(1f, 0f, 3f)]   // steep angle, long move
-    public void The_mover_slides_along_a_wall_and_never_ends_inside_it(float dx, float dy, float dz)
+    public void TheMoverSlidesAlongAWallAndNeverEndsInsideIt(float dx, float dy, float dz)
     {
         using var t = new TestRuntime();
         Box(t.Runtime, "Wall", new Vector3(0, 1, 3), new Vector3(20, 4, 1));
@@ -78,7 +78,7 @@ public class QueryAndBodyTests
     }
 
     [Fact]
-    public void The_mover_is_grounded_on_a_floor_reports_triggers_and_does_nothing_when_disabled()
+    public void TheMoverIsGroundedOnAFloorReportsTriggersAndDoesNothingWhenDisabled()
     {
         using var t = new TestRuntime();
         Box(t.Runtime, "Floor", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
@@ -99,7 +99,7 @@ public class QueryAndBodyTests
     }
 
     [Fact]
-    public void Freezing_all_axes_holds_a_body_in_place_and_releasing_lets_it_fall()
+    public void FreezingAllAxesHoldsABodyInPlaceAndReleasingLetsItFall()
     {
         using var t = new TestRuntime();
         var o = t.Runtime.CreateObject("Crate");
@@ -115,7 +115,7 @@ public class QueryAndBodyTests
     }
 
     [Fact]
-    public void A_kinematic_body_follows_its_transform_and_falls_when_made_dynamic()
+    public void AKinematicBodyFollowsItsTransformAndFallsWhenMadeDynamic()
     {
         using var t = new TestRuntime();
         var o = t.Runtime.CreateObject("Crate");
@@ -136,7 +136,7 @@ public class QueryAndBodyTests
     }
 
     [Fact]
-    public void The_same_drive_built_twice_ends_in_the_same_place()
+    public void TheSameDriveBuiltTwiceEndsInTheSamePlace()
     {
         static (Vector3, Quaternion, float) Run()
         {

@@ -32,7 +32,7 @@ public class TriggerAndContactTests
     }
 
     [Fact]
-    public void A_car_driving_through_a_volume_enters_stays_and_leaves_once_each_in_order_and_is_not_pushed()
+    public void ACarDrivingThroughAVolumeEntersStaysAndLeavesOnceEachInOrderAndIsNotPushed()
     {
         var (t, car, onCar, onVolume) = DriveThrough();
         using var _ = t;
@@ -48,7 +48,7 @@ public class TriggerAndContactTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Removing_or_hiding_a_car_inside_a_volume_sends_no_stale_events(bool remove)
+    public void RemovingOrHidingACarInsideAVolumeSendsNoStaleEvents(bool remove)
     {
         var (t, car, onCar, onVolume) = DriveThrough();
         using var _ = t;
@@ -63,7 +63,7 @@ public class TriggerAndContactTests
     }
 
     [Fact]
-    public void A_handler_that_removes_the_other_object_mid_delivery_gets_no_further_events_for_it()
+    public void AHandlerThatRemovesTheOtherObjectMidDeliveryGetsNoFurtherEventsForIt()
     {
         var (t, car, onCar, _) = DriveThrough();
         using var _ = t;
@@ -84,7 +84,7 @@ public class TriggerAndContactTests
     }
 
     [Fact]
-    public void A_solid_contact_begins_once_with_the_other_objects_tag()
+    public void ASolidContactBeginsOnceWithTheOtherObjectsTag()
     {
         var (t, car, onCar, _) = DriveThrough();
         using var _ = t;
@@ -103,7 +103,7 @@ public class TriggerAndContactTests
     }
 
     [Fact]
-    public void A_kinematic_body_moved_by_its_transform_reports_static_triggers()
+    public void AKinematicBodyMovedByItsTransformReportsStaticTriggers()
     {
         using var t = new TestRuntime();
         Volume(t.Runtime, "Gate", new Vector3(0, 0, 10), new Vector3(4, 4, 2), "CheckPoint");
@@ -120,7 +120,7 @@ public class TriggerAndContactTests
     }
 
     [Fact]
-    public void Time_scale_zero_freezes_bodies_and_events()
+    public void TimeScaleZeroFreezesBodiesAndEvents()
     {
         var (t, car, onCar, _) = DriveThrough();
         using var _ = t;

@@ -1,3 +1,4 @@
+// Platform services: only web links are opened, sharing hands subject and text over and shows a notice.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 

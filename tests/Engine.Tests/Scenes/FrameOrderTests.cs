@@ -1,3 +1,4 @@
+// The frame: steps run in the documented order, creation waits for a build, hiding and removing run their steps.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 

@@ -1,3 +1,4 @@
+// Scene loads: the last request of a frame wins, survivors stay, unknown names change nothing.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 

@@ -1,3 +1,4 @@
+// Transforms: Euler angles and their order, parenting with and without keeping the world placement, look-at.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Testing;

@@ -1,3 +1,4 @@
+// The preference store: zero values for unwritten keys, values kept across restarts, torn or damaged files survived.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 

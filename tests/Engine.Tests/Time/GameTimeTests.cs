@@ -1,3 +1,4 @@
+// Game time: a time scale of 0 freezes sequences, delayed calls and timed removals; sequences end with their owner.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 

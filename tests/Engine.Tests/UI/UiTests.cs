@@ -1,3 +1,4 @@
+// The UI system: hit testing across canvases, press actions, releases away from a button, sliders and lists.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Testing;

@@ -55,7 +55,7 @@ public class HandlingTests
     [InlineData(50f, Release.Throttle, 18f, 45f)]
     [InlineData(90f, Release.Throttle, 50f, 120f)]
     [InlineData(50f, Release.EngineOff, 80f, 300f)]
-    public void Letting_go_of_the_throttle_stops_the_car_within_a_short_distance(float kmh, Release how, float atLeast, float atMost)
+    public void LettingGoOfTheThrottleStopsTheCarWithinAShortDistance(float kmh, Release how, float atLeast, float atMost)
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -70,7 +70,7 @@ public class HandlingTests
     }
 
     [Fact]
-    public void Engine_braking_takes_the_car_down_faster_than_rolling_alone()
+    public void EngineBrakingTakesTheCarDownFasterThanRollingAlone()
     {
         float Coast(bool engine)
         {
@@ -88,7 +88,7 @@ public class HandlingTests
     }
 
     [Fact]
-    public void Let_go_on_a_downhill_ramp_the_car_keeps_rolling_slowly()
+    public void LetGoOnADownhillRampTheCarKeepsRollingSlowly()
     {
         using var t = new TestRuntime();
         CarFixture.Ground(t.Runtime);
@@ -107,7 +107,7 @@ public class HandlingTests
     [InlineData(14f)]
     [InlineData(22f)]
     [InlineData(30f)]
-    public void A_full_lock_at_speed_turns_without_sliding_and_within_the_grip(float speed)
+    public void AFullLockAtSpeedTurnsWithoutSlidingAndWithinTheGrip(float speed)
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -126,7 +126,7 @@ public class HandlingTests
     }
 
     [Fact]
-    public void The_turn_rate_eases_off_as_the_speed_rises()
+    public void TheTurnRateEasesOffAsTheSpeedRises()
     {
         float Rate(float speed)
         {
@@ -144,7 +144,7 @@ public class HandlingTests
     [Theory]
     [InlineData(1.375f)]
     [InlineData(5f)]
-    public void Steering_upgrades_sharpen_slow_turns_and_leave_fast_ones_as_they_were(float upgraded)
+    public void SteeringUpgradesSharpenSlowTurnsAndLeaveFastOnesAsTheyWere(float upgraded)
     {
         (float rate, float slip) Turn(float sensitivity, float speed)
         {
@@ -168,7 +168,7 @@ public class HandlingTests
     }
 
     [Fact]
-    public void At_speed_the_wheels_turn_in_more_slowly_than_when_parking()
+    public void AtSpeedTheWheelsTurnInMoreSlowlyThanWhenParking()
     {
         float TimeToLock(float speed)
         {

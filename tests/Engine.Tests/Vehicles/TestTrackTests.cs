@@ -9,7 +9,7 @@ namespace Brindlecove.Engine.Tests.Vehicles;
 public class TestTrackTests
 {
     [Fact]
-    public void The_track_builds_and_the_car_drives_up_the_ramp_with_the_camera_behind()
+    public void TheTrackBuildsAndTheCarDrivesUpTheRampWithTheCameraBehind()
     {
         using var t = new TestRuntime();
         t.Load("TestTrack");
@@ -32,7 +32,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_wheel_visuals_roll_and_steer()
+    public void TheWheelVisualsRollAndSteer()
     {
         using var t = new TestRuntime();
         t.Load("TestTrack");
@@ -55,7 +55,7 @@ public class TestTrackTests
     [InlineData("{\"ground\":{\"size\":[0,10]}}", "ground.size")]
     [InlineData("{\"ramps\":[{\"name\":\"R\",\"start\":[0,0,0],\"angle\":80}]}", "ramp R")]
     [InlineData("{\"obstacles\":[{\"name\":\"B\",\"position\":[0,0],\"size\":[1,1,1]}]}", "block B")]
-    public void A_broken_layout_is_refused_with_a_reason(string json, string reason)
+    public void ABrokenLayoutIsRefusedWithAReason(string json, string reason)
     {
         var ex = Assert.Throws<InvalidDataException>(() => TestTrackData.Parse(json));
         Assert.Contains(reason, ex.Message);
@@ -66,7 +66,7 @@ public class TestTrackTests
     [InlineData(MobileControlScheme.TouchButtons, "Left", -1f)]
     [InlineData(MobileControlScheme.SteeringWheel, "Wheel", 1f)]
     [InlineData(MobileControlScheme.Tilt, null, 1f)]
-    public void On_screen_controls_steer_for_each_scheme_and_let_go_returns_to_straight(MobileControlScheme scheme, string? control, float expected)
+    public void OnScreenControlsSteerForEachSchemeAndLetGoReturnsToStraight(MobileControlScheme scheme, string? control, float expected)
     {
         using var t = new TestRuntime();
         t.Load("TestTrack");

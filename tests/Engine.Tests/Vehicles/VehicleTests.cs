@@ -17,7 +17,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void A_car_dropped_on_flat_ground_settles_and_stays_put()
+    public void ACarDroppedOnFlatGroundSettlesAndStaysPut()
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -33,7 +33,7 @@ public class VehicleTests
     [Theory]
     [InlineData(60f)]
     [InlineData(120f)]
-    public void Full_throttle_reaches_top_speed_within_five_percent(float topSpeed)
+    public void FullThrottleReachesTopSpeedWithinFivePercent(float topSpeed)
     {
         var (t, car) = Flat(topSpeed);
         using var _ = t;
@@ -45,7 +45,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Braking_stops_the_car_and_it_then_reverses_gently()
+    public void BrakingStopsTheCarAndItThenReversesGently()
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -62,7 +62,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Handbrake_alone_stops_the_car()
+    public void HandbrakeAloneStopsTheCar()
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -76,7 +76,7 @@ public class VehicleTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void Steering_turns_the_car_the_way_it_is_steered(float steer)
+    public void SteeringTurnsTheCarTheWayItIsSteered(float steer)
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -91,7 +91,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void The_car_climbs_a_fifteen_degree_ramp()
+    public void TheCarClimbsAFifteenDegreeRamp()
     {
         using var t = new TestRuntime();
         CarFixture.Ground(t.Runtime);
@@ -109,7 +109,7 @@ public class VehicleTests
     [InlineData(Gate.NoControl)]
     [InlineData(Gate.EngineOff)]
     [InlineData(Gate.EmptyTank)]
-    public void Without_control_engine_or_fuel_there_is_no_drive_and_the_car_rolls_to_a_stop(Gate gate)
+    public void WithoutControlEngineOrFuelThereIsNoDriveAndTheCarRollsToAStop(Gate gate)
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -131,7 +131,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void No_control_also_means_no_steering()
+    public void NoControlAlsoMeansNoSteering()
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -145,7 +145,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Fuel_burns_with_throttle_and_a_full_tank_follows_a_new_capacity()
+    public void FuelBurnsWithThrottleAndAFullTankFollowsANewCapacity()
     {
         var (t, car) = Flat();
         using var _ = t;
@@ -161,7 +161,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void A_spawned_vehicle_is_the_players_controllable_and_running()
+    public void ASpawnedVehicleIsThePlayersControllableAndRunning()
     {
         using var t = new TestRuntime();
         CarFixture.Ground(t.Runtime);
@@ -182,7 +182,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void Disabled_controller_leaves_the_body_to_itself()
+    public void DisabledControllerLeavesTheBodyToItself()
     {
         var (t, car) = Flat();
         using var _ = t;

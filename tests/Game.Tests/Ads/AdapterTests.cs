@@ -1,3 +1,4 @@
+// The network adapters: reloads, handlers registered once, shown-state flags, no ad over another ad.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 

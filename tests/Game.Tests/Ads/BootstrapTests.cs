@@ -1,3 +1,4 @@
+// Ad start-up: the demo scene against the bundled local server, and the settings file with its fallbacks.
 using System.Net;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
@@ -25,6 +26,8 @@ public class BootstrapTests
         var rt = t.Runtime;
         rt.SetService(FastSettings());
         using var server = AdsBootstrap.StartForDesktop(rt);
+        // The server starts on a worker thread; its address reaches the settings through the frame thread.
+        Assert.True(t.WaitFor(() => !GameSettings.For(rt).UsesLocalServer, TimeSpan.FromSeconds(10)));
         Assert.StartsWith("http://127.0.0.1:", GameSettings.For(rt).ConfigurationBaseAddress);
         t.Load(AdsDemoScene.Name);
         Assert.True(t.WaitFor(() => Enumerable.Range(0, 3).All(n => rt.Prefs.GetString("ImageName_" + n).Length > 0), TimeSpan.FromSeconds(20)));

@@ -1,3 +1,4 @@
+// Rewarded-video completions raised on other threads reach every subscriber once, on the main thread.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 

@@ -1,3 +1,4 @@
+// Ad mediation: rotation through the networks, networks not ready passed over, placeholder entries, name matching.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 using static Brindlecove.Game.Ads.MyInterstitialAdsMediation;

@@ -1,3 +1,4 @@
+// The ad configuration reader: documents fill the lists and identifiers, missing attributes and failed downloads.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 

@@ -1,3 +1,4 @@
+// Ad triggers: one request a press, reward buttons only while a video is loaded, the preloader's timing, native panels.
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 

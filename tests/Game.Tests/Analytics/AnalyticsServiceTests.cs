@@ -19,10 +19,10 @@ public sealed class AnalyticsServiceTests
     [InlineData("level start", false)]
     [InlineData("level-start", false)]
     [InlineData("niveau_é", false)]
-    public void Names_follow_the_rule(string name, bool valid) => Assert.Equal(valid, AnalyticsNames.IsValid(name));
+    public void NamesFollowTheRule(string name, bool valid) => Assert.Equal(valid, AnalyticsNames.IsValid(name));
 
     [Fact]
-    public void Bad_event_names_are_logged_and_never_sent_and_bad_parameters_are_left_out()
+    public void BadEventNamesAreLoggedAndNeverSentAndBadParametersAreLeftOut()
     {
         using var t = new TestRuntime();
         var service = AnalyticsService.For(t.Runtime);
@@ -46,7 +46,7 @@ public sealed class AnalyticsServiceTests
     }
 
     [Fact]
-    public void Text_values_are_escaped_so_each_event_stays_one_line()
+    public void TextValuesAreEscapedSoEachEventStaysOneLine()
     {
         using var t = new TestRuntime();
         var service = AnalyticsService.For(t.Runtime);

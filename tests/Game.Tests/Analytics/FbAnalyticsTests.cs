@@ -27,7 +27,7 @@ public sealed class FbAnalyticsTests
     [InlineData(true, 17, 1200, "level_success", "LevelNo 17")]
     [InlineData(false, 25, 0, "level_fail", "LevelNo 25")]
     [InlineData(true, 5, int.MaxValue, "level_success", "LevelNo 5")]
-    public async Task Level_outcome_sends_level_name_then_score_and_appends_a_json_line(bool success, int index, int score, string eventName, string levelName)
+    public async Task LevelOutcomeSendsLevelNameThenScoreAndAppendsAJsonLine(bool success, int index, int score, string eventName, string levelName)
     {
         using var t = new TestRuntime();
         var logger = StartLogger(t);
@@ -50,7 +50,7 @@ public sealed class FbAnalyticsTests
     }
 
     [Fact]
-    public async Task Dependency_check_finishing_on_a_worker_thread_is_handled_on_the_next_frame()
+    public async Task DependencyCheckFinishingOnAWorkerThreadIsHandledOnTheNextFrame()
     {
         using var t = new TestRuntime();
         using var gate = new ManualResetEventSlim();
@@ -79,7 +79,7 @@ public sealed class FbAnalyticsTests
     [Theory]
     [InlineData(DependencyStatus.UnavailableMissing)]
     [InlineData(DependencyStatus.UnavailableUpdating)]
-    public async Task Failed_check_sends_no_game_start_but_level_events_still_go(DependencyStatus status)
+    public async Task FailedCheckSendsNoGameStartButLevelEventsStillGo(DependencyStatus status)
     {
         using var t = new TestRuntime();
         var logger = StartLogger(t, () => status);
@@ -94,7 +94,7 @@ public sealed class FbAnalyticsTests
     }
 
     [Fact]
-    public void Without_a_started_logger_level_play_sends_nothing_and_does_not_fail()
+    public void WithoutAStartedLoggerLevelPlaySendsNothingAndDoesNotFail()
     {
         using var t = new TestRuntime();
         FbAnalytics.f_base?.LogLevelSuccess(FbAnalytics.LevelName(3), 10);
@@ -103,7 +103,7 @@ public sealed class FbAnalyticsTests
     }
 
     [Fact]
-    public void Logger_keeps_sending_after_its_scene_was_left_and_a_new_runtime_clears_it()
+    public void LoggerKeepsSendingAfterItsSceneWasLeftAndANewRuntimeClearsIt()
     {
         using var t = new TestRuntime(withGame: false);
         t.Runtime.Scenes.Add(new SceneDefinition("Splash", rt => rt.CreateObject("Analytics").AddComponent<FbAnalytics>()));
@@ -126,7 +126,7 @@ public sealed class FbAnalyticsTests
     }
 
     [Fact]
-    public void Single_parameter_events_use_their_names()
+    public void SingleParameterEventsUseTheirNames()
     {
         using var t = new TestRuntime();
         var logger = StartLogger(t);

@@ -7,7 +7,7 @@ namespace Brindlecove.Game.Tests.CheckpointRun;
 public sealed class RunContentTests
 {
     [Fact]
-    public void The_games_run_content_loads_with_twenty_levels_and_rising_prices()
+    public void TheGamesRunContentLoadsWithTwentyLevelsAndRisingPrices()
     {
         var content = RunContent.Load(RunContent.DefaultFolder);
         Assert.Equal(RunContent.LevelCount, content.Levels.Count);
@@ -23,7 +23,7 @@ public sealed class RunContentTests
     [InlineData("{ \"number\": 1 }", "levels/x.json: ", "title")]
     [InlineData(Level + ", \"colour\": 3 }", "levels/x.json: colour", "colour")]
     [InlineData(Level + ", \"enemies\": [ { \"kind\": \"Tank\", \"from\": [0,0,0], \"to\": [0,0,9], \"speed\": 3 } ] }", "levels/x.json: enemies[0].kind", "RunEnemyKind")]
-    public void A_broken_level_file_is_refused_naming_file_and_member(string json, string where, string what)
+    public void ABrokenLevelFileIsRefusedNamingFileAndMember(string json, string where, string what)
     {
         var problems = new List<string>();
         var level = RunContent.Parse<RunLevelData>(json, "levels/x.json", problems);
@@ -41,7 +41,7 @@ public sealed class RunContentTests
     [InlineData(", \"checkpoints\": [ { \"pos\": [9, 0.5, 40] } ] }", "checkpoints[0].pos", "off the road")]
     [InlineData(", \"timeLimit\": 2 }", "timeLimit", "top speed")]
     [InlineData(", \"props\": [ { \"kind\": \"Building\", \"pos\": [1, 0, 50], \"size\": [6, 6, 6] } ] }", "props[0]", "on the road")]
-    public void The_validator_names_what_a_level_gets_wrong(string tail, string member, string problem)
+    public void TheValidatorNamesWhatALevelGetsWrong(string tail, string member, string problem)
     {
         // The last member given wins over the same member earlier in the text, so the tail can replace one.
         var problems = new List<string>();
@@ -56,7 +56,7 @@ public sealed class RunContentTests
     [InlineData("db_score")]
     [InlineData("CarPurchase3")]
     [InlineData("Mode")]
-    public void A_vehicle_key_that_is_a_game_key_is_refused(string key)
+    public void AVehicleKeyThatIsAGameKeyIsRefused(string key)
     {
         Assert.True(RunContentValidator.CollidesWithGameKey(key));
         Assert.False(RunContentValidator.CollidesWithGameKey("CR_DuneBuggy"));

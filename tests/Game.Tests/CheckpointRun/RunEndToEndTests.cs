@@ -10,7 +10,7 @@ namespace Brindlecove.Game.Tests.CheckpointRun;
 public sealed class RunEndToEndTests
 {
     [Fact]
-    public void A_fresh_install_reaches_the_run_wins_level_one_for_400_and_comes_back_with_level_two_open()
+    public void AFreshInstallReachesTheRunWinsLevelOneFor400AndComesBackWithLevelTwoOpen()
     {
         using var t = new TestRuntime();
         var prefs = t.Runtime.Prefs;

@@ -20,7 +20,7 @@ public sealed class RunLevelsPlayableTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_wins_the_level_within_its_time_limit(int level)
+    public void TheAutopilotWinsTheLevelWithinItsTimeLimit(int level)
     {
         using var t = new TestRuntime();
         var run = RunDrive.Play(t, level, vehicle: 0);

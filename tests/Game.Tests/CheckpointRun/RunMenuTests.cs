@@ -20,7 +20,7 @@ public sealed class RunMenuTests
     [InlineData("mainmenu")]
     [InlineData("Mainmenu")]
     [InlineData("mainMenu")]
-    public void All_three_names_reach_the_run_menu_with_its_windows_hidden(string name)
+    public void AllThreeNamesReachTheRunMenuWithItsWindowsHidden(string name)
     {
         var (t, menu) = Open(name);
         using var _ = t;
@@ -31,7 +31,7 @@ public sealed class RunMenuTests
     }
 
     [Fact]
-    public void The_sound_toggle_twice_gives_off_then_on()
+    public void TheSoundToggleTwiceGivesOffThenOn()
     {
         var (t, menu) = Open();
         using var _ = t;
@@ -45,7 +45,7 @@ public sealed class RunMenuTests
     }
 
     [Fact]
-    public void Exit_then_later_then_no_closes_both_windows_and_the_buttons_react()
+    public void ExitThenLaterThenNoClosesBothWindowsAndTheButtonsReact()
     {
         var (t, menu) = Open();
         using var _ = t;
@@ -61,7 +61,7 @@ public sealed class RunMenuTests
     }
 
     [Fact]
-    public void Escape_walks_back_through_the_windows_and_from_the_menu_opens_the_rate_window()
+    public void EscapeWalksBackThroughTheWindowsAndFromTheMenuOpensTheRateWindow()
     {
         var (t, menu) = Open();
         using var _ = t;
@@ -86,7 +86,7 @@ public sealed class RunMenuTests
     [InlineData("OptTiltButton", "Tilt")]
     [InlineData("OptTouchButton", "Touch")]
     [InlineData("OptSteerButton", "Steer")]
-    public void A_steering_option_is_stored_and_brings_the_main_buttons_back(string button, string stored)
+    public void ASteeringOptionIsStoredAndBringsTheMainButtonsBack(string button, string stored)
     {
         var (t, menu) = Open();
         using var _ = t;
@@ -98,7 +98,7 @@ public sealed class RunMenuTests
     }
 
     [Fact]
-    public void A_mode_choice_stores_the_mode_and_opens_the_score_shop()
+    public void AModeChoiceStoresTheModeAndOpensTheScoreShop()
     {
         var (t, _) = Open();
         using var __ = t;
@@ -109,7 +109,7 @@ public sealed class RunMenuTests
     }
 
     [Fact]
-    public void Links_open_web_pages_and_share_hands_the_text_to_the_share_target()
+    public void LinksOpenWebPagesAndShareHandsTheTextToTheShareTarget()
     {
         var (t, _) = Open();
         using var __ = t;

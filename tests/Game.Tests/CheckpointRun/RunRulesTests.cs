@@ -9,7 +9,7 @@ namespace Brindlecove.Game.Tests.CheckpointRun;
 public sealed class RunRulesTests
 {
     [Fact]
-    public void A_limit_of_10_2_seconds_shows_11_then_10_and_times_out_in_the_frame_the_ceiling_reaches_0()
+    public void ALimitOf102SecondsShows11Then10AndTimesOutInTheFrameTheCeilingReaches0()
     {
         using var f = new RunFixture();
         f.Antra.TimeDuration[0] = 10.2f;
@@ -33,7 +33,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void The_clock_waits_for_the_instructions_and_stops_while_paused()
+    public void TheClockWaitsForTheInstructionsAndStopsWhilePaused()
     {
         using var f = new RunFixture();
         float limit = f.Antra.RemainingSeconds;
@@ -57,7 +57,7 @@ public sealed class RunRulesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void After_a_time_out_a_finished_video_gives_30_seconds_and_frees_the_vehicle_and_a_skipped_one_does_not(bool finish)
+    public void AfterATimeOutAFinishedVideoGives30SecondsAndFreesTheVehicleAndASkippedOneDoesNot(bool finish)
     {
         using var f = new RunFixture();
         f.Antra.TimeDuration[0] = 0.5f;
@@ -86,7 +86,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void With_no_video_ready_the_offer_stays_and_says_so_and_giving_up_fails_the_run()
+    public void WithNoVideoReadyTheOfferStaysAndSaysSoAndGivingUpFailsTheRun()
     {
         using var f = new RunFixture(before: rt => AdSandbox.For(rt).Script.DefaultOutcome = AdLoadOutcome.NoFill);
         f.Antra.TimeDuration[0] = 0.3f;
@@ -103,7 +103,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void A_new_run_clears_the_time_out_flag_left_by_an_earlier_run()
+    public void ANewRunClearsTheTimeOutFlagLeftByAnEarlierRun()
     {
         using var f = new RunFixture(before: _ => GameAntra.count = 1);
         Assert.Equal(0, GameAntra.count);
@@ -115,7 +115,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void The_parking_spot_before_every_gate_shows_the_notice_and_after_them_pays_400_once()
+    public void TheParkingSpotBeforeEveryGateShowsTheNoticeAndAfterThemPays400Once()
     {
         using var f = new RunFixture();
         f.Start();
@@ -140,9 +140,26 @@ public sealed class RunRulesTests
     }
 
     [Theory]
+    [InlineData("time-out")]
+    [InlineData("pause")]
+    public void TheMissingGatesNoticeGivesWayToTheTimeOutOfferAndThePause(string next)
+    {
+        using var f = new RunFixture();
+        f.Antra.TimeDuration[0] = 1f;
+        f.Start();
+        f.Antra.Entered(f.Parking);
+        f.Test.Step();
+        Assert.True(f.Shown(f.Antra.Pnl_NotAllCheckPointsCollected));
+        if (next == "pause") f.Test.Press("PauseBtn");
+        else f.Test.RunUntil(() => GameAntra.count == 1, 2);
+        Assert.True(f.Shown(next == "pause" ? f.Antra.Pnl_Pause : f.Antra.Pnl_ResumeWithVideo));
+        Assert.False(f.Shown(f.Antra.Pnl_NotAllCheckPointsCollected), "no notice over the panel");
+    }
+
+    [Theory]
     [InlineData("success first")]
     [InlineData("enemy first")]
-    public void A_run_has_one_outcome_and_the_first_stands(string order)
+    public void ARunHasOneOutcomeAndTheFirstStands(string order)
     {
         using var f = new RunFixture();
         f.Start();
@@ -174,7 +191,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void An_enemy_met_in_the_physics_ends_the_run()
+    public void AnEnemyMetInThePhysicsEndsTheRun()
     {
         using var f = new RunFixture();
         f.Start();
@@ -189,7 +206,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void Water_switches_the_wheels_and_spray_and_leaving_it_switches_them_back()
+    public void WaterSwitchesTheWheelsAndSprayAndLeavingItSwitchesThemBack()
     {
         using var f = new RunFixture();
         f.Start();
@@ -211,7 +228,7 @@ public sealed class RunRulesTests
     [InlineData(true, 0)]
     [InlineData(false, 0)]
     [InlineData(true, 99)]
-    public void A_level_or_vehicle_outside_the_run_plays_level_1_with_vehicle_0_and_says_so(bool stored, int vehicle)
+    public void ALevelOrVehicleOutsideTheRunPlaysLevel1WithVehicle0AndSaysSo(bool stored, int vehicle)
     {
         using var f = new RunFixture(level: stored ? 0 : 1, vehicle: vehicle, storeLevel: stored);
         if (!stored && vehicle == 0) { Assert.Equal(0, f.Loader.indexLevel); return; }
@@ -228,7 +245,7 @@ public sealed class RunRulesTests
     }
 
     [Fact]
-    public void Next_level_records_three_stars_in_the_runs_own_file_before_the_level_list()
+    public void NextLevelRecordsThreeStarsInTheRunsOwnFileBeforeTheLevelList()
     {
         using var f = new RunFixture();
         // The level list of the run's mode creates the run's store (its file, its 20 levels).
@@ -263,7 +280,7 @@ public sealed class ChkPointsTests
     [InlineData(1, 0, true)]
     [InlineData(0, 0, false)]
     [InlineData(0, 5, false)]
-    public void The_run_may_finish_once_one_entry_fewer_than_the_list_holds_is_collected(int entries, int collected, bool finishable)
+    public void TheRunMayFinishOnceOneEntryFewerThanTheListHoldsIsCollected(int entries, int collected, bool finishable)
     {
         using var t = new Testing.TestRuntime();
         t.Runtime.Prefs.SetInt(PrefKeys.CurrentLevel, 1);
@@ -287,7 +304,7 @@ public sealed class ChkPointsTests
     }
 
     [Fact]
-    public void A_collected_checkpoint_goes_out_of_sight_and_counts_once()
+    public void ACollectedCheckpointGoesOutOfSightAndCountsOnce()
     {
         using var t = new Testing.TestRuntime();
         t.Runtime.Scenes.Add(new SceneDefinition("Counter", rt => rt.CreateObject("Counter").AddComponent<ChkPoints>()));

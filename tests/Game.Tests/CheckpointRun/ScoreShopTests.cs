@@ -25,7 +25,7 @@ public sealed class ScoreShopTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Paging_wraps_around_both_ways(bool forward)
+    public void PagingWrapsAroundBothWays(bool forward)
     {
         var (t, shop) = Open();
         using var _ = t;
@@ -39,7 +39,7 @@ public sealed class ScoreShopTests
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
-    public void Vehicle_0_is_always_playable_whatever_its_key_holds(int stored)
+    public void Vehicle0IsAlwaysPlayableWhateverItsKeyHolds(int stored)
     {
         var (t, shop) = Open();
         using var _ = t;
@@ -54,7 +54,7 @@ public sealed class ScoreShopTests
     }
 
     [Fact]
-    public void A_score_equal_to_the_price_opens_the_not_enough_panel()
+    public void AScoreEqualToThePriceOpensTheNotEnoughPanel()
     {
         var (t, shop) = Open(score: 600);
         using var _ = t;
@@ -67,14 +67,16 @@ public sealed class ScoreShopTests
     }
 
     [Fact]
-    public void Buying_a_600_vehicle_with_1000_points_leaves_400_owns_it_and_shows_the_new_score()
+    public void BuyingA600VehicleWith1000PointsLeaves400OwnsItAndShowsTheNewScore()
     {
         var (t, shop) = Open(score: 1000);
         using var _ = t;
         t.Press("NextButton");
+        Assert.Equal("600 PTS", shop.txtPrice!.Text);
         t.Press("BuyButton");
         Assert.True(Shown(shop.Cnv_buy));
         t.Press("ConfirmBuyButton");
+        Assert.Equal(Purchase.OwnedText, shop.txtPrice.Text);
         Assert.Equal(400, t.Runtime.Prefs.GetInt(PrefKeys.DbScore));
         Assert.Equal(1, t.Runtime.Prefs.GetInt("CR_CoveRunner"));
         Assert.Equal("400", shop._totalScore!.Text);
@@ -88,7 +90,7 @@ public sealed class ScoreShopTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_finished_video_owns_the_vehicle_without_touching_the_score_and_a_skipped_one_does_not(bool finish)
+    public void AFinishedVideoOwnsTheVehicleWithoutTouchingTheScoreAndASkippedOneDoesNot(bool finish)
     {
         var (t, shop) = Open(score: 100);
         using var _ = t;
@@ -109,7 +111,7 @@ public sealed class ScoreShopTests
     }
 
     [Fact]
-    public void With_no_video_ready_the_player_is_told_and_cannot_play_an_unowned_vehicle()
+    public void WithNoVideoReadyThePlayerIsToldAndCannotPlayAnUnownedVehicle()
     {
         var (t, shop) = Open(score: 0, videos: AdLoadOutcome.NoFill);
         using var _ = t;

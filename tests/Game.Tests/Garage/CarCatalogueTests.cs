@@ -9,7 +9,7 @@ public sealed class CarCatalogueTests
     private static string DefaultJson => File.ReadAllText(CarCatalogue.DefaultPath);
 
     [Fact]
-    public void The_game_catalogue_loads_and_its_economy_works_from_the_first_coins()
+    public void TheGameCatalogueLoadsAndItsEconomyWorksFromTheFirstCoins()
     {
         var catalogue = CarCatalogue.LoadDefault();
         Assert.True(catalogue.Count >= 10);
@@ -42,7 +42,7 @@ public sealed class CarCatalogueTests
 
     [Theory]
     [MemberData(nameof(BrokenCatalogues))]
-    public void Broken_definitions_are_refused_with_the_reason(string what, Action<JsonObject> breakIt, string reason)
+    public void BrokenDefinitionsAreRefusedWithTheReason(string what, Action<JsonObject> breakIt, string reason)
     {
         var root = JsonNode.Parse(DefaultJson)!.AsObject();
         breakIt(root);
@@ -51,7 +51,7 @@ public sealed class CarCatalogueTests
     }
 
     [Fact]
-    public void A_missing_file_is_reported_as_bad_data()
+    public void AMissingFileIsReportedAsBadData()
     {
         var ex = Assert.Throws<InvalidDataException>(() => CarCatalogue.Load(Path.Combine(Path.GetTempPath(), "no-such-dir", "catalogue.json")));
         Assert.Contains("cannot be read", ex.Message);
@@ -61,7 +61,7 @@ public sealed class CarCatalogueTests
     [InlineData(3, 3, false)]
     [InlineData(-1, 0, true)]
     [InlineData(99, 11, true)]
-    public void A_stored_car_position_is_clamped_into_the_catalogue_and_logged(int stored, int expected, bool logged)
+    public void AStoredCarPositionIsClampedIntoTheCatalogueAndLogged(int stored, int expected, bool logged)
     {
         using var t = new Testing.TestRuntime();
         var catalogue = CarCatalogue.LoadDefault();

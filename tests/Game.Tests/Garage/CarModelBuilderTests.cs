@@ -9,7 +9,7 @@ namespace Brindlecove.Game.Tests.Garage;
 public sealed class CarModelBuilderTests
 {
     [Fact]
-    public void Every_catalogue_car_builds_with_its_parts_in_place()
+    public void EveryCatalogueCarBuildsWithItsPartsInPlace()
     {
         using var t = new TestRuntime();
         foreach (var car in CarCatalogue.LoadDefault().Cars)
@@ -44,7 +44,7 @@ public sealed class CarModelBuilderTests
     }
 
     [Fact]
-    public void A_model_follows_its_parent()
+    public void AModelFollowsItsParent()
     {
         using var t = new TestRuntime();
         var holder = t.Runtime.CreateObject("Holder");

@@ -12,7 +12,7 @@ public sealed class GarageBrowsingTests
     [InlineData(8, 1, 0)]   // with the Parking limit, 8 presses come back to car 0
     [InlineData(0, -1, 11)] // backward from car 0 shows the last car
     [InlineData(8, -1, 7)]  // and with the limit the last browsable one
-    public void Browsing_wraps_around_and_shows_only_the_car_on_display(int shopCars, int direction, int expectedAfterWrap)
+    public void BrowsingWrapsAroundAndShowsOnlyTheCarOnDisplay(int shopCars, int direction, int expectedAfterWrap)
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, shopCars: shopCars);
@@ -35,7 +35,7 @@ public sealed class GarageBrowsingTests
     }
 
     [Fact]
-    public void Two_presses_in_one_frame_are_two_steps()
+    public void TwoPressesInOneFrameAreTwoSteps()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t);
@@ -49,7 +49,7 @@ public sealed class GarageBrowsingTests
     }
 
     [Fact]
-    public void The_parking_limit_hides_later_cars_but_keeps_their_unlocks()
+    public void TheParkingLimitHidesLaterCarsButKeepsTheirUnlocks()
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetInt(PrefKeys.Composite(PrefKeys.CarPurchase, 10), 1);
@@ -71,7 +71,7 @@ public sealed class GarageBrowsingTests
     }
 
     [Fact]
-    public void First_run_grants_the_car_on_display_once()
+    public void FirstRunGrantsTheCarOnDisplayOnce()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t);

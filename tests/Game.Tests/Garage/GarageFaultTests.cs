@@ -12,7 +12,7 @@ public sealed class GarageFaultTests
     [InlineData("")]
     [InlineData("1,200")]
     [InlineData("lots")]
-    public void An_unreadable_coin_label_falls_back_to_the_stored_balance(string label)
+    public void AnUnreadableCoinLabelFallsBackToTheStoredBalance(string label)
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: 400);
@@ -28,7 +28,7 @@ public sealed class GarageFaultTests
     [InlineData(0, 11, 11)]
     [InlineData(8, 11, 7)]
     [InlineData(0, -3, 0)]
-    public void A_start_position_outside_the_browsable_cars_is_clamped_and_logged(int shopCars, int start, int shown)
+    public void AStartPositionOutsideTheBrowsableCarsIsClampedAndLogged(int shopCars, int start, int shown)
     {
         using var t = new TestRuntime(withGame: false);
         t.Runtime.Prefs.SetInt(PrefKeys.ShopCars, shopCars);
@@ -44,7 +44,7 @@ public sealed class GarageFaultTests
     }
 
     [Fact]
-    public void A_locked_car_shown_at_start_offers_unlock_not_play()
+    public void ALockedCarShownAtStartOffersUnlockNotPlay()
     {
         using var t = new TestRuntime(withGame: false);
         t.Runtime.Prefs.SetInt(PrefKeys.FTINAPP, 1);

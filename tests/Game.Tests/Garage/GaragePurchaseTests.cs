@@ -12,7 +12,7 @@ public sealed class GaragePurchaseTests
     [InlineData(0, true, "0")]    // exactly the price
     [InlineData(-1, false, null)] // one coin short
     [InlineData(700, true, "700")]
-    public void Buying_with_the_coin_label(int coinsOverPrice, bool bought, string? labelAfter)
+    public void BuyingWithTheCoinLabel(int coinsOverPrice, bool bought, string? labelAfter)
     {
         using var t = new TestRuntime();
         var catalogue = CarCatalogue.LoadDefault();
@@ -52,7 +52,7 @@ public sealed class GaragePurchaseTests
     [InlineData("Parking", "LevelSelection")]
     [InlineData("Taxi", "LevelSelection")]
     [InlineData("", "LevelSelection")]
-    public void Play_stores_the_car_and_leaves_for_the_modes_next_scene(string mode, string scene)
+    public void PlayStoresTheCarAndLeavesForTheModesNextScene(string mode, string scene)
     {
         using var t = new TestRuntime();
         GarageHarness.AddExitScenes(t);
@@ -68,7 +68,7 @@ public sealed class GaragePurchaseTests
     }
 
     [Fact]
-    public void Other_action_labels_do_nothing_and_back_goes_to_the_menu()
+    public void OtherActionLabelsDoNothingAndBackGoesToTheMenu()
     {
         using var t = new TestRuntime();
         GarageHarness.AddExitScenes(t);
@@ -88,7 +88,7 @@ public sealed class GaragePurchaseTests
     }
 
     [Fact]
-    public void Quitting_and_restarting_keeps_coins_cars_and_upgrades()
+    public void QuittingAndRestartingKeepsCoinsCarsAndUpgrades()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: 1000);
@@ -116,7 +116,7 @@ public sealed class GaragePurchaseTests
     }
 
     [Fact]
-    public void The_menus_coin_label_is_the_garages_balance()
+    public void TheMenusCoinLabelIsTheGaragesBalance()
     {
         using var t = new TestRuntime(withGame: false);
         t.Runtime.Prefs.SetInt(PrefKeys.Coins, 300);
@@ -145,7 +145,7 @@ public sealed class GaragePurchaseTests
     }
 
     [Fact]
-    public void Hiding_the_panel_hides_the_showroom_and_its_camera()
+    public void HidingThePanelHidesTheShowroomAndItsCamera()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t);

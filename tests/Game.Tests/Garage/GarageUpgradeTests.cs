@@ -16,7 +16,7 @@ public sealed class GarageUpgradeTests
     [InlineData(Start.AllAtCaps, 1000, false)]
     [InlineData(Start.BelowCaps, 49, false)] // one coin short of the 50 the starter car's step costs
     [InlineData(Start.BelowCaps, 50, true)]  // exactly the price
-    public void An_upgrade_step(Start start, int coins, bool paid)
+    public void AnUpgradeStep(Start start, int coins, bool paid)
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: coins);
@@ -61,7 +61,7 @@ public sealed class GarageUpgradeTests
     [Theory]
     [InlineData(1000)] // paid step
     [InlineData(10)]   // too few coins: the fuel step still happens
-    public void Every_press_adds_the_free_fuel_step(int coins)
+    public void EveryPressAddsTheFreeFuelStep(int coins)
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: coins);
@@ -81,7 +81,7 @@ public sealed class GarageUpgradeTests
     }
 
     [Fact]
-    public void Repeated_upgrades_stop_at_the_caps_and_charge_per_paid_step()
+    public void RepeatedUpgradesStopAtTheCapsAndChargePerPaidStep()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: 5000);
@@ -100,7 +100,7 @@ public sealed class GarageUpgradeTests
     }
 
     [Fact]
-    public void A_locked_car_cannot_be_upgraded()
+    public void ALockedCarCannotBeUpgraded()
     {
         using var t = new TestRuntime();
         var g = GarageHarness.Open(t, coins: 1000);

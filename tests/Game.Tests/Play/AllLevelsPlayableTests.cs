@@ -19,7 +19,7 @@ public sealed class AllLevelsPlayableTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_completes_the_level_within_its_time_limit(int index)
+    public void TheAutopilotCompletesTheLevelWithinItsTimeLimit(int index)
     {
         using var t = new TestRuntime();
         var (mode, number) = LevelTable.ModeAndNumber(index);

@@ -19,7 +19,7 @@ public class CollisionRuleTests
     [InlineData("Water", false, true, Outcome.Nothing)]
     [InlineData("Wall", false, true, Outcome.Nothing)]
     [InlineData("Untagged", false, true, Outcome.Nothing)]
-    public void Entering_a_tagged_volume(string tag, bool removed, bool controlKept, Outcome outcome)
+    public void EnteringATaggedVolume(string tag, bool removed, bool controlKept, Outcome outcome)
     {
         using var f = new PlayFixture();
         f.Play("Taxi");
@@ -40,7 +40,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void A_checkpoint_saves_the_respawn_point_and_time_and_counts_once()
+    public void ACheckpointSavesTheRespawnPointAndTimeAndCountsOnce()
     {
         using var f = new PlayFixture();
         f.Play("Flying");
@@ -56,7 +56,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void Finish_stops_the_timer_and_takes_control_but_keeps_the_engine()
+    public void FinishStopsTheTimerAndTakesControlButKeepsTheEngine()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -71,7 +71,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void Hurdle_contact_turns_the_obstacle_red_and_fails_later()
+    public void HurdleContactTurnsTheObstacleRedAndFailsLater()
     {
         using var f = new PlayFixture();
         f.Play("Parking");
@@ -88,7 +88,7 @@ public class CollisionRuleTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(2, false)]
-    public void Free_roam_finish_needs_a_level_without_checkpoints(int checkpoints, bool accepted)
+    public void FreeRoamFinishNeedsALevelWithoutCheckpoints(int checkpoints, bool accepted)
     {
         using var f = new PlayFixture(freeCheckpoints: checkpoints);
         f.Play("Free");
@@ -101,7 +101,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void Taxi_run_from_pick_up_to_completion()
+    public void TaxiRunFromPickUpToCompletion()
     {
         using var f = new PlayFixture(checkpoints: 2);
         f.Play("Taxi", 3);
@@ -150,7 +150,7 @@ public class CollisionRuleTests
     }
 
     [Fact]
-    public void Water_switches_the_look_and_the_first_wiper_hide_comes_two_and_a_half_seconds_after_the_first_exit()
+    public void WaterSwitchesTheLookAndTheFirstWiperHideComesTwoAndAHalfSecondsAfterTheFirstExit()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");

@@ -36,7 +36,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void With_no_input_the_vehicle_hovers_and_levels_out()
+    public void WithNoInputTheVehicleHoversAndLevelsOut()
     {
         using var r = new Rig();
         r.Fly.Transform.Rotation = Transform.EulerToQuaternion(new Vector3(20, 0, 15));
@@ -50,7 +50,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Holding_U_climbs_at_cruising_speed_and_raises_the_nose()
+    public void HoldingUClimbsAtCruisingSpeedAndRaisesTheNose()
     {
         using var r = new Rig();
         r.T.Runtime.Input.SetKey("U", true);
@@ -64,7 +64,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Boost_flies_forward_fast_widens_the_view_and_needs_a_reserve()
+    public void BoostFliesForwardFastWidensTheViewAndNeedsAReserve()
     {
         using var r = new Rig();
         r.Fly.Stamina = 11;
@@ -90,7 +90,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Pulling_back_flies_backwards_at_back_speed()
+    public void PullingBackFliesBackwardsAtBackSpeed()
     {
         using var r = new Rig();
         r.T.Runtime.Input.SetAxis("Vertical", -1);
@@ -100,7 +100,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Nothing_moves_while_paused()
+    public void NothingMovesWhilePaused()
     {
         using var r = new Rig();
         r.T.Runtime.Input.SetAxis("Vertical", 1);
@@ -118,7 +118,7 @@ public class FlyingAndCameraTests
     [Theory]
     [InlineData(1f, 1f, 1f)]     // scrolling in at the near limit stays there
     [InlineData(6f, -1f, 6f)]    // scrolling out stops at the far limit
-    public void Zoom_stays_inside_its_limits(float distance, float scroll, float expected)
+    public void ZoomStaysInsideItsLimits(float distance, float scroll, float expected)
     {
         using var r = new Rig();
         r.Cam.distance = distance;
@@ -130,7 +130,7 @@ public class FlyingAndCameraTests
     [Theory]
     [InlineData("Wall", 2.72f)]
     [InlineData("Untagged", 4f)]
-    public void A_wall_between_camera_and_target_pulls_the_camera_in(string tag, float expected)
+    public void AWallBetweenCameraAndTargetPullsTheCameraIn(string tag, float expected)
     {
         using var r = new Rig();
         var obstacle = r.T.Runtime.CreateObject("Obstacle");
@@ -147,7 +147,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Camera_without_a_target_or_player_does_nothing()
+    public void CameraWithoutATargetOrPlayerDoesNothing()
     {
         using var t = new TestRuntime();
         var o = t.Runtime.CreateObject("Cam");
@@ -160,7 +160,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Horizontal_input_turns_the_heading_and_the_vehicle_follows()
+    public void HorizontalInputTurnsTheHeadingAndTheVehicleFollows()
     {
         using var r = new Rig();
         r.T.Runtime.Input.SetAxis("Horizontal", 1);
@@ -174,7 +174,7 @@ public class FlyingAndCameraTests
     [InlineData(1f, 1.5f, 0f)]
     [InlineData(-1f, 3f, 0f)]
     [InlineData(1f, 2f, 12f)]
-    public void After_a_turn_the_camera_settles_behind_the_vehicle_without_overshoot(float horizontal, float seconds, float lookAngle)
+    public void AfterATurnTheCameraSettlesBehindTheVehicleWithoutOvershoot(float horizontal, float seconds, float lookAngle)
     {
         using var r = new Rig();
         r.Cam.lookAngle = lookAngle;
@@ -211,7 +211,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Rotate_turns_x_in_full_and_y_at_a_seventh()
+    public void RotateTurnsXInFullAndYAtASeventh()
     {
         using var t = new TestRuntime();
         var o = t.Runtime.CreateObject("Spinner");
@@ -227,7 +227,7 @@ public class FlyingAndCameraTests
     }
 
     [Fact]
-    public void Boatmove_drifts_to_its_marker_over_a_hundred_seconds()
+    public void BoatmoveDriftsToItsMarkerOverAHundredSeconds()
     {
         using var t = new TestRuntime();
         var marker = t.Runtime.CreateObject("Marker");

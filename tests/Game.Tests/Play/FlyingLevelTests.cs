@@ -13,7 +13,7 @@ public class FlyingLevelTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(5)]
-    public void The_flyer_cruises_at_the_speed_its_level_file_sets(int level)
+    public void TheFlyerCruisesAtTheSpeedItsLevelFileSets(int level)
     {
         var record = PlayContent.LoadLevels().Single(l => l.Index == 19 + level);
         Assert.True(record.CruiseSpeed > FlyDefaults.normalSpeed, $"Flying {level} cruises at {record.CruiseSpeed} m/s");
@@ -36,7 +36,7 @@ public class FlyingLevelTests
     }
 
     [Fact]
-    public void A_level_record_without_a_cruising_speed_keeps_the_controllers_own()
+    public void ALevelRecordWithoutACruisingSpeedKeepsTheControllersOwn()
     {
         using var f = new PlayFixture().Play("Flying", 2);
         f.Start();
@@ -49,10 +49,10 @@ public class FlyingLevelTests
     [InlineData(20, -3f, "cruiseSpeed must lie above 0")]
     [InlineData(20, 500f, "cruiseSpeed must lie above 0")]
     [InlineData(0, 6f, "cruiseSpeed is for flying levels only")]
-    public void The_validator_refuses_a_missing_or_misplaced_cruising_speed(int index, float speed, string expected)
+    public void TheValidatorRefusesAMissingOrMisplacedCruisingSpeed(int index, float speed, string expected)
     {
         var record = PlayContent.LoadLevels().Single(l => l.Index == index);
-        record.CruiseSpeed = speed;
+        record = record with { CruiseSpeed = speed };
         Assert.Contains(LevelContentValidator.Validate(record), p => p.Contains(expected));
     }
 

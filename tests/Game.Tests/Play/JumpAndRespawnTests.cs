@@ -36,7 +36,7 @@ public sealed class JumpAndRespawnTests
     [InlineData(2)]
     [InlineData(4)]
     [InlineData(5)]
-    public void The_car_flies_over_the_gap_and_lands_on_the_deck(int stuntLevel)
+    public void TheCarFliesOverTheGapAndLandsOnTheDeck(int stuntLevel)
     {
         using var t = new TestRuntime();
         var gm = Load(t, stuntLevel);
@@ -58,7 +58,7 @@ public sealed class JumpAndRespawnTests
     }
 
     [Fact]
-    public void A_car_pushed_off_the_track_after_the_checkpoint_respawns_there_and_still_completes_the_level()
+    public void ACarPushedOffTheTrackAfterTheCheckpointRespawnsThereAndStillCompletesTheLevel()
     {
         using var t = new TestRuntime();
         var gm = Load(t, 2);

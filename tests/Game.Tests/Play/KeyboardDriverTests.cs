@@ -19,7 +19,7 @@ public sealed class KeyboardDriverTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Keyboard_taps_finish_the_stunt_track_with_a_third_of_the_time_to_spare(int level)
+    public void KeyboardTapsFinishTheStuntTrackWithAThirdOfTheTimeToSpare(int level)
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetString("Mode", "Stunts");

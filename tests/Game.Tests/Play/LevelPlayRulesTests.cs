@@ -38,7 +38,7 @@ public class LevelPlayRulesTests
     [InlineData("Taxi", "drop")]
     [InlineData("Parking", "obstacle")]
     [InlineData("Flying", "time")]
-    public void The_clock_stops_when_the_level_is_decided_and_stays_stopped_under_the_outcome_panel(string mode, string outcome)
+    public void TheClockStopsWhenTheLevelIsDecidedAndStaysStoppedUnderTheOutcomePanel(string mode, string outcome)
     {
         using var f = new PlayFixture();
         f.Play(mode);
@@ -65,7 +65,7 @@ public class LevelPlayRulesTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_respawn_restores_the_play_view_and_uses_one_life_until_none_is_left(int lives)
+    public void EachRespawnRestoresThePlayViewAndUsesOneLifeUntilNoneIsLeft(int lives)
     {
         using var f = new PlayFixture(lives: lives, timeLimit: 100);
         f.Play("Stunts");
@@ -106,7 +106,7 @@ public class LevelPlayRulesTests
     }
 
     [Fact]
-    public void A_respawn_in_a_flying_level_brings_the_flying_controls_back()
+    public void ARespawnInAFlyingLevelBringsTheFlyingControlsBack()
     {
         using var f = new PlayFixture(lives: 3);
         f.Play("Flying");
@@ -124,7 +124,7 @@ public class LevelPlayRulesTests
     [Theory]
     [InlineData(0.5f)] // the time runs out while the passenger gets in
     [InlineData(1.5f)] // or while the directions are up
-    public void A_respawn_after_a_taxi_pick_up_brings_the_directions_back(float failAfter)
+    public void ARespawnAfterATaxiPickUpBringsTheDirectionsBack(float failAfter)
     {
         using var f = new PlayFixture(lives: 2);
         f.Play("Taxi");
@@ -145,7 +145,7 @@ public class LevelPlayRulesTests
     }
 
     [Fact]
-    public void With_more_than_three_lives_respawn_only_resets_the_time_and_the_failure_panel_stays()
+    public void WithMoreThanThreeLivesRespawnOnlyResetsTheTimeAndTheFailurePanelStays()
     {
         using var f = new PlayFixture(lives: 5);
         f.Play("Stunts");
@@ -162,7 +162,7 @@ public class LevelPlayRulesTests
     }
 
     [Fact]
-    public void A_car_respawned_without_the_panel_can_fail_again()
+    public void ACarRespawnedWithoutThePanelCanFailAgain()
     {
         using var f = new PlayFixture(lives: 3);
         f.Play("Stunts");
@@ -190,7 +190,7 @@ public class LevelPlayRulesTests
 
     [Theory]
     [MemberData(nameof(Causes))]
-    public void The_failure_panel_says_why_and_shows_the_lives_left(string mode, string cause, FailReason reason, string text)
+    public void TheFailurePanelSaysWhyAndShowsTheLivesLeft(string mode, string cause, FailReason reason, string text)
     {
         // A world box around the fixture's level, read when the level starts.
         using var f = new PlayFixture(lives: 2, configure: cause != "beyond" ? null : gm =>
@@ -226,7 +226,7 @@ public class LevelPlayRulesTests
     }
 
     [Fact]
-    public void An_empty_tank_in_free_roam_puts_up_the_out_of_fuel_panel_over_everything_and_stops_the_car()
+    public void AnEmptyTankInFreeRoamPutsUpTheOutOfFuelPanelOverEverythingAndStopsTheCar()
     {
         using var f = new PlayFixture(freeCheckpoints: 1);
         f.Play("Free");
@@ -278,7 +278,7 @@ public class LevelPlayRulesTests
     [InlineData("Parking", "completion")]
     [InlineData("Free", "notice")]
     [InlineData("Stunts", "pause")]
-    public void Pause_never_opens_under_another_panel_and_only_the_top_panel_is_shown(string mode, string panel)
+    public void PauseNeverOpensUnderAnotherPanelAndOnlyTheTopPanelIsShown(string mode, string panel)
     {
         using var f = new PlayFixture(freeCheckpoints: 1);
         f.Play(mode);
@@ -297,7 +297,7 @@ public class LevelPlayRulesTests
     }
 
     [Fact]
-    public void A_panel_opened_over_another_hides_it_until_it_closes()
+    public void APanelOpenedOverAnotherHidesItUntilItCloses()
     {
         using var f = new PlayFixture(freeCheckpoints: 1);
         f.Play("Free");

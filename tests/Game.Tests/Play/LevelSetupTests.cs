@@ -14,7 +14,7 @@ public class LevelSetupTests
     [InlineData("Taxi", 1, 15)]
     [InlineData("Flying", 5, 24)]
     [InlineData("Free", 4, 25)]
-    public void Mode_and_level_number_choose_the_table_position(string mode, int level, int expected)
+    public void ModeAndLevelNumberChooseTheTablePosition(string mode, int level, int expected)
     {
         using var f = new PlayFixture();
         f.Play(mode, level);
@@ -29,7 +29,7 @@ public class LevelSetupTests
     [Theory]
     [InlineData("Parking", 7, 6)]   // the test switch adds no offset
     [InlineData("Free", 3, 25)]     // but free roam still plays its own record
-    public void Test_switch_picks_the_level_and_vehicle(string mode, int testLevel, int expected)
+    public void TestSwitchPicksTheLevelAndVehicle(string mode, int testLevel, int expected)
     {
         using var f = new PlayFixture(configure: gm => { gm.istesting = true; gm.testing_level_no = testLevel; gm.testing_vehicle_no = 2; });
         f.Play(mode, 1, vehicle: 0);
@@ -39,7 +39,7 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void Free_roam_under_the_test_switch_reads_the_time_limit_of_the_test_level()
+    public void FreeRoamUnderTheTestSwitchReadsTheTimeLimitOfTheTestLevel()
     {
         using var f = new PlayFixture(configure: gm =>
         {
@@ -58,7 +58,7 @@ public class LevelSetupTests
     [InlineData("Taxi", 9, 0, 15, 0)]      // past the mode's block
     [InlineData("Stunts", 2, 7, 1, 0)]     // vehicle past the list
     [InlineData("Flying", -3, -1, 20, 0)]
-    public void Choices_outside_the_tables_play_the_first_level_of_the_mode_and_the_first_vehicle(string mode, int level, int vehicle, int expectedLevel, int expectedCar)
+    public void ChoicesOutsideTheTablesPlayTheFirstLevelOfTheModeAndTheFirstVehicle(string mode, int level, int vehicle, int expectedLevel, int expectedCar)
     {
         using var f = new PlayFixture();
         f.Play(mode, level, vehicle);
@@ -71,7 +71,7 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void Instructions_are_typed_at_a_tenth_of_a_second_a_character()
+    public void InstructionsAreTypedAtATenthOfASecondACharacter()
     {
         const string text = "Reach the big finish";   // 20 characters
         using var f = new PlayFixture(instructions: text);
@@ -92,7 +92,7 @@ public class LevelSetupTests
     [InlineData("Tilt", MobileControlScheme.Tilt)]
     [InlineData("", MobileControlScheme.TouchButtons)]
     [InlineData("tilt", MobileControlScheme.TouchButtons)]
-    public void Start_shows_the_controls_starts_the_timer_and_applies_the_stored_scheme(string stored, MobileControlScheme expected)
+    public void StartShowsTheControlsStartsTheTimerAndAppliesTheStoredScheme(string stored, MobileControlScheme expected)
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -109,7 +109,7 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void Flying_set_up_flies_the_vehicle_and_shows_only_the_first_checkpoint()
+    public void FlyingSetUpFliesTheVehicleAndShowsOnlyTheFirstCheckpoint()
     {
         using var f = new PlayFixture();
         f.Play("Flying", 2);
@@ -135,7 +135,7 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void Driving_set_up_for_stunts_shows_the_finish_and_hides_the_arrow()
+    public void DrivingSetUpForStuntsShowsTheFinishAndHidesTheArrow()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");

@@ -10,7 +10,7 @@ public class OutcomeTests
     [InlineData(1, 250, 10, 251)]
     [InlineData(2, 500, 20, 502)]
     [InlineData(3, 1000, 30, 1003)]
-    public void Completion_credits_the_reward_once(int pickups, int levelScore, int coinLabel, int credited)
+    public void CompletionCreditsTheRewardOnce(int pickups, int levelScore, int coinLabel, int credited)
     {
         using var f = new PlayFixture();
         f.Rt.Prefs.SetInt("Coins", 300);
@@ -40,7 +40,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Finish_entered_twice_within_two_seconds_completes_once()
+    public void FinishEnteredTwiceWithinTwoSecondsCompletesOnce()
     {
         using var f = new PlayFixture();
         f.Rt.Prefs.SetInt("Coins", 100);
@@ -56,7 +56,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Failure_after_completion_is_ignored()
+    public void FailureAfterCompletionIsIgnored()
     {
         using var f = new PlayFixture();
         f.Play("Parking");
@@ -72,7 +72,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Pause_and_resume_freeze_the_timer()
+    public void PauseAndResumeFreezeTheTimer()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -95,7 +95,7 @@ public class OutcomeTests
     [Theory]
     [InlineData("Taxi", 3, 17, "level_success")]
     [InlineData("Free", 1, 25, "level_fail")]
-    public void Level_events_name_the_table_position_and_the_starting_total(string mode, int level, int index, string ev)
+    public void LevelEventsNameTheTablePositionAndTheStartingTotal(string mode, int level, int index, string ev)
     {
         using var f = new PlayFixture(timeLimit: 1);
         f.Rt.Prefs.SetInt("TotalScore", 1200);
@@ -111,7 +111,7 @@ public class OutcomeTests
     [InlineData("Restart", "MainScene")]
     [InlineData("Home", "MainMenu")]
     [InlineData("Next", "LevelSelection")]
-    public void Panel_actions_load_their_scene_and_restore_time(string action, string scene)
+    public void PanelActionsLoadTheirSceneAndRestoreTime(string action, string scene)
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -123,7 +123,7 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Unknown_and_wrongly_cased_actions_do_nothing()
+    public void UnknownAndWronglyCasedActionsDoNothing()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");

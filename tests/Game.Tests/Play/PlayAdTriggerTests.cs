@@ -22,7 +22,7 @@ public sealed class PlayAdTriggerTests
     [InlineData("LevelPausePanel", "HomeButton", -1)]
     [InlineData("StartUpPanel", "StartButton", -1)]
     [InlineData("Directionpanel", "GoButton", -1)]
-    public void Each_control_carries_the_interstitial_trigger_of_its_outcome(string panel, string button, int slot)
+    public void EachControlCarriesTheInterstitialTriggerOfItsOutcome(string panel, string button, int slot)
     {
         using var t = new Brindlecove.Testing.TestRuntime();
         t.Load(MainSceneBuilder.SceneName);
@@ -34,7 +34,7 @@ public sealed class PlayAdTriggerTests
     }
 
     [Fact]
-    public void Driving_shows_no_banner_and_any_reward_control_is_gated_by_availability()
+    public void DrivingShowsNoBannerAndAnyRewardControlIsGatedByAvailability()
     {
         using var bed = new AdsTestBed();
         bed.InitNetworks();
@@ -54,7 +54,7 @@ public sealed class PlayAdTriggerTests
     [InlineData("LevelCompletionPanel", "NextButton", AdNetworkKind.AdMob, AdNetworkKind.Kestrel)]
     [InlineData("LevelCompletionPanel", "HomeButton", AdNetworkKind.AdMob, AdNetworkKind.Kestrel)]
     [InlineData("LevelFailWindow", "RestartButton", AdNetworkKind.Kestrel, AdNetworkKind.AdMob)]
-    public void One_press_on_an_outcome_panel_asks_for_one_interstitial_of_its_slot(string panel, string button, AdNetworkKind shown, AdNetworkKind after)
+    public void OnePressOnAnOutcomePanelAsksForOneInterstitialOfItsSlot(string panel, string button, AdNetworkKind shown, AdNetworkKind after)
     {
         using var bed = new AdsTestBed();
         bed.InitNetworks();

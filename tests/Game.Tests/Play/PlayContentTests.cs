@@ -10,7 +10,7 @@ namespace Brindlecove.Game.Tests.Play;
 public class PlayContentTests
 {
     [Fact]
-    public void All_26_level_records_are_valid()
+    public void All26LevelRecordsAreValid()
     {
         var levels = PlayContent.LoadLevels();
         Assert.Equal(LevelTable.Count, levels.Count);
@@ -25,17 +25,18 @@ public class PlayContentTests
     [InlineData("passenger", "no passenger")]
     [InlineData("coins", "at most three")]
     [InlineData("finish", "no finish")]
-    public void The_validator_names_what_a_record_lacks(string fault, string expected)
+    public void TheValidatorNamesWhatARecordLacks(string fault, string expected)
     {
         var taxi = PlayContent.LoadLevels().Single(l => l.Index == 16);
-        switch (fault)
+        taxi = fault switch
         {
-            case "time": taxi.TimeLimit = 0; break;
-            case "checkpoints": taxi.Checkpoints.Clear(); break;
-            case "passenger": taxi.Passenger = null; break;
-            case "coins": taxi.Coins.Add(new float[] { 0, 1, 0 }); break;
-            case "finish": taxi.Drop = null; break;
-        }
+            "time" => taxi with { TimeLimit = 0 },
+            "checkpoints" => taxi with { Checkpoints = [] },
+            "passenger" => taxi with { Passenger = null },
+            "coins" => taxi with { Coins = [.. taxi.Coins, new float[] { 0, 1, 0 }] },
+            "finish" => taxi with { Drop = null },
+            _ => taxi,
+        };
         Assert.Contains(LevelContentValidator.Validate(taxi), p => p.Contains(expected));
     }
 
@@ -45,7 +46,7 @@ public class PlayContentTests
     [InlineData("Taxi", 2)]
     [InlineData("Flying", 3)]
     [InlineData("Free", 1)]
-    public void The_play_scene_builds_and_starts_every_mode(string mode, int level)
+    public void ThePlaySceneBuildsAndStartsEveryMode(string mode, int level)
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetString("Mode", mode);
@@ -67,7 +68,7 @@ public class PlayContentTests
     }
 
     [Fact]
-    public void A_taxi_level_of_the_play_scene_runs_from_pick_up_to_completion()
+    public void ATaxiLevelOfThePlaySceneRunsFromPickUpToCompletion()
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetString("Mode", "Taxi");
@@ -101,7 +102,7 @@ public class PlayContentTests
     [InlineData("Taxi", 9, 15)]     // past the block: the mode's first level
     [InlineData("Flying", 3, 22)]
     [InlineData("Free", 7, 25)]
-    public void The_play_scene_builds_scenery_only_for_the_level_it_plays(string mode, int level, int played)
+    public void ThePlaySceneBuildsSceneryOnlyForTheLevelItPlays(string mode, int level, int played)
     {
         using var t = new TestRuntime();
         var records = PlayContent.LoadLevels();
@@ -127,7 +128,7 @@ public class PlayContentTests
     }
 
     [Fact]
-    public void Restarting_with_another_choice_builds_that_level_where_its_stand_in_put_the_start()
+    public void RestartingWithAnotherChoiceBuildsThatLevelWhereItsStandInPutTheStart()
     {
         using var t = new TestRuntime();
         var first = LoadPlayScene(t, "Stunts", 1);

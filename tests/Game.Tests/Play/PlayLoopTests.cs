@@ -14,7 +14,7 @@ public class PlayLoopTests
     [InlineData(125.5f, "02", ":05")]
     [InlineData(3725.5f, "02", ":05")]   // an hour and more wraps the minutes
     [InlineData(642f, "10", ":42")]
-    public void Timer_labels_show_minutes_and_seconds(float remaining, string minutes, string seconds)
+    public void TimerLabelsShowMinutesAndSeconds(float remaining, string minutes, string seconds)
     {
         using var f = new PlayFixture(timeLimit: 4000);
         f.Play("Stunts");
@@ -27,7 +27,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Seconds_label_at_four_tenths_reads_zero()
+    public void SecondsLabelAtFourTenthsReadsZero()
     {
         Assert.Equal(":00", GameManager.SecondsText((int)0.4f));
         Assert.Equal(":09", GameManager.SecondsText((int)9.5f));
@@ -35,7 +35,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Level_fails_on_the_first_frame_the_time_reaches_zero_and_only_once()
+    public void LevelFailsOnTheFirstFrameTheTimeReachesZeroAndOnlyOnce()
     {
         using var f = new PlayFixture(timeLimit: 1);
         f.Play("Parking");
@@ -52,7 +52,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Free_roam_has_no_running_timer_and_shows_its_panel_when_the_fuel_runs_out()
+    public void FreeRoamHasNoRunningTimerAndShowsItsPanelWhenTheFuelRunsOut()
     {
         using var f = new PlayFixture(timeLimit: 50);
         f.Play("Free");
@@ -80,7 +80,7 @@ public class PlayLoopTests
     [Theory]
     [InlineData(LevelsInfo.level_type.Flying, "Flying")]
     [InlineData(LevelsInfo.level_type.Taxi, "Taxi")]
-    public void The_chain_leads_through_the_checkpoints_to_the_finish_or_the_drop_point(LevelsInfo.level_type type, string mode)
+    public void TheChainLeadsThroughTheCheckpointsToTheFinishOrTheDropPoint(LevelsInfo.level_type type, string mode)
     {
         using var f = new PlayFixture(checkpoints: 3);
         f.Play(mode);
@@ -106,7 +106,7 @@ public class PlayLoopTests
     [Theory]
     [InlineData(0, MobileControlScheme.TouchButtons, MobileControlScheme.Tilt, MobileControlScheme.SteeringWheel, MobileControlScheme.TouchButtons)]
     [InlineData(2, MobileControlScheme.SteeringWheel, MobileControlScheme.TouchButtons, MobileControlScheme.Tilt, MobileControlScheme.SteeringWheel)]
-    public void Change_controls_cycles_the_schemes_and_stores_the_number(int stored, params MobileControlScheme[] expected)
+    public void ChangeControlsCyclesTheSchemesAndStoresTheNumber(int stored, params MobileControlScheme[] expected)
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -122,7 +122,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Change_controls_continues_from_a_scheme_stored_as_text()
+    public void ChangeControlsContinuesFromASchemeStoredAsText()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -133,7 +133,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Engine_action_toggles_control()
+    public void EngineActionTogglesControl()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -149,7 +149,7 @@ public class PlayLoopTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(5)]
-    public void Respawn_depends_on_the_levels_lives(int lives)
+    public void RespawnDependsOnTheLevelsLives(int lives)
     {
         using var f = new PlayFixture(lives: lives, timeLimit: 100);
         f.Play("Taxi");
@@ -189,7 +189,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void After_a_respawn_request_with_no_lives_nothing_fails_on_the_missing_vehicle()
+    public void AfterARespawnRequestWithNoLivesNothingFailsOnTheMissingVehicle()
     {
         using var f = new PlayFixture(lives: 0);
         f.Play("Taxi");
@@ -216,7 +216,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Obstacle_takes_control_at_once_and_fails_the_level_after_one_and_a_half_seconds()
+    public void ObstacleTakesControlAtOnceAndFailsTheLevelAfterOneAndAHalfSeconds()
     {
         using var f = new PlayFixture();
         f.Play("Stunts");
@@ -230,7 +230,7 @@ public class PlayLoopTests
     }
 
     [Fact]
-    public void Pending_obstacle_failures_of_the_old_vehicle_do_not_fail_the_respawned_one()
+    public void PendingObstacleFailuresOfTheOldVehicleDoNotFailTheRespawnedOne()
     {
         using var f = new PlayFixture(lives: 2);
         f.Play("Stunts");

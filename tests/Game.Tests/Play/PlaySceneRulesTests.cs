@@ -27,7 +27,7 @@ public class PlaySceneRulesTests
     [InlineData("Taxi", 1)]
     [InlineData("Flying", 1)]
     [InlineData("Free", 1)]
-    public void Input_held_under_the_mission_panel_moves_nothing_until_start(string mode, int level)
+    public void InputHeldUnderTheMissionPanelMovesNothingUntilStart(string mode, int level)
     {
         using var t = new TestRuntime();
         var gm = PlayLevel(t, mode, level);
@@ -52,10 +52,10 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
-    public void Every_level_is_closed_by_walls_around_everything_it_contains()
+    public void EveryLevelIsClosedByWallsAroundEverythingItContains()
     {
         using var t = new TestRuntime();
-        var records = PlayContent.SharedLevels(t.Runtime.Log);
+        var records = ContentSet.For(t.Runtime).Levels;
         Assert.Equal(LevelTable.Count, records.Count);
         foreach (var data in records)
         {
@@ -80,7 +80,7 @@ public class PlaySceneRulesTests
     [InlineData("Free", "below")]
     [InlineData("Taxi", "edge")]
     [InlineData("Taxi", "below")]
-    public void A_car_that_leaves_the_world_fails_the_level_within_seconds_and_respawns_at_the_start(string mode, string how)
+    public void ACarThatLeavesTheWorldFailsTheLevelWithinSecondsAndRespawnsAtTheStart(string mode, string how)
     {
         using var t = new TestRuntime();
         var gm = PlayLevel(t, mode, 1);
@@ -103,7 +103,7 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
-    public void In_free_roam_the_arrow_points_the_way_to_the_finish_bay_also_after_a_respawn()
+    public void InFreeRoamTheArrowPointsTheWayToTheFinishBayAlsoAfterARespawn()
     {
         using var t = new TestRuntime();
         var gm = PlayLevel(t, "Free", 1);
@@ -126,7 +126,7 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
-    public void Without_a_respawn_left_the_failure_panels_buttons_stand_centred()
+    public void WithoutARespawnLeftTheFailurePanelsButtonsStandCentred()
     {
         using var t = new TestRuntime();
         var gm = PlayLevel(t, "Stunts", 1);
@@ -158,7 +158,7 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
-    public void The_edge_wall_stops_a_car_driven_at_it()
+    public void TheEdgeWallStopsACarDrivenAtIt()
     {
         using var t = new TestRuntime();
         var gm = PlayLevel(t, "Free", 1);
@@ -178,7 +178,7 @@ public class PlaySceneRulesTests
     [InlineData("HomeButton", "MainMenu")]
     [InlineData("RestartButton", "MainScene")]
     [InlineData("NextButton", "LevelSelection")]
-    public void A_completion_is_kept_when_its_panel_comes_up_and_the_button_pressed_only_leads_on(string button, string scene)
+    public void ACompletionIsKeptWhenItsPanelComesUpAndTheButtonPressedOnlyLeadsOn(string button, string scene)
     {
         using var t = new TestRuntime();
         var store = ProgressTestKit.Visit(t, "Stunts");
@@ -208,7 +208,7 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
-    public void Free_roam_keeps_no_level_progress_and_its_next_leads_to_free_roam_again()
+    public void FreeRoamKeepsNoLevelProgressAndItsNextLeadsToFreeRoamAgain()
     {
         using var t = new TestRuntime();
         ProgressTestKit.Visit(t, "Parking");

@@ -13,7 +13,7 @@ public class StuntLevelTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Holding_the_throttle_alone_does_not_reach_the_finish_even_with_every_respawn(int level)
+    public void HoldingTheThrottleAloneDoesNotReachTheFinishEvenWithEveryRespawn(int level)
     {
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetString("Mode", "Stunts");

@@ -1,3 +1,4 @@
+// Promotion pop-ups: saved pictures shown at random, retries shared over the component's life, pictures saved as PNG.
 using System.Net;
 using Brindlecove.Engine;
 using Brindlecove.Game.Promo;

@@ -1,0 +1,42 @@
+// Checks between the parts of the content set: the level list's counts against the level table, the scene names.
+using Brindlecove.Game.Garage;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Progress;
+
+namespace Brindlecove.Game.Data;
+
+/// <summary>The checks that need more than one part of the set.</summary>
+public static class ContentChecks
+{
+    /// <summary>Problems of references between the set's records.</summary>
+    public static List<ContentProblem> References(ContentSet set)
+    {
+        var p = new List<ContentProblem>();
+        var setup = set.LevelSelection;
+        const string file = LevelSelectionSetup.RelativePath;
+        void Block(string member, int count, string mode)
+        {
+            if (count != LevelTable.BlockSize(mode))
+                p.Add(new ContentProblem(file, member, $"{count} levels listed, the level table holds {LevelTable.BlockSize(mode)} {mode} levels"));
+        }
+        Block("Stuntslevels", setup.Stuntslevels, "Stunts");
+        Block("Parkinglevels", setup.Parkinglevels, "Parking");
+        Block("Taxilevels", setup.Taxilevels, "Taxi");
+        Block("Flyinglevels", setup.Flyinglevels, "Flying");
+        p.AddRange(LevelContentValidator.TableProblems(set.LevelFiles).Where(x => x.Member is "index" || x.Member.Length == 0));
+        foreach (var (level, levelFile) in set.LevelFiles)
+        {
+            // "05-parking1.json": the file's number is the record's table position.
+            var name = Path.GetFileName(levelFile);
+            int dash = name.IndexOf('-');
+            if (dash > 0 && int.TryParse(name.AsSpan(0, dash), out int number) && number != level.Index)
+                p.Add(new ContentProblem(levelFile, "index", $"the file is numbered {number} but the record says {level.Index}"));
+        }
+        if (set.Cars is { } cars && cars.Count < CarCatalogue.MinimumCars)
+            p.Add(new ContentProblem(CarCatalogue.RelativePath, "cars", $"the garage offers {CarCatalogue.MinimumCars} cars, the catalogue has {cars.Count}"));
+        var names = set.Scenes.BuildOrder;
+        if (names.Distinct(StringComparer.Ordinal).Count() != names.Count)
+            p.Add(new ContentProblem("scenes", "", "two scenes share a name"));
+        return p;
+    }
+}

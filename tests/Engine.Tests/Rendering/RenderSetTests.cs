@@ -1,0 +1,110 @@
+// The render set: renderers registered as they are shown and hidden, filed into cells once still, unfiled when moved.
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Testing;
+
+namespace Brindlecove.Engine.Tests.Rendering;
+
+public class RenderSetTests
+{
+    private static MeshRenderer Prop(Runtime rt, string name, Vector3 at, Transform? parent = null)
+    {
+        var o = rt.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        return o.AddComponent<MeshRenderer>();
+    }
+
+    private static void Refresh(RenderSet set, int times)
+    {
+        for (int i = 0; i < times; i++) set.Refresh();
+    }
+
+    private static bool Filed(RenderSet set, MeshRenderer mr)
+    {
+        foreach (var cell in set.Cells)
+            for (int i = 0; i < cell.Count; i++) if (cell.RendererAt(i) == mr) return true;
+        return false;
+    }
+
+    [Fact]
+    public void StillRenderersAreFiledIntoCellsByPlace()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var near = Prop(rt, "near", new Vector3(1, 0, 1));
+        var alsoNear = Prop(rt, "alsoNear", new Vector3(5, 0, 3));
+        var far = Prop(rt, "far", new Vector3(500, 0, -300));
+        var set = RenderSet.Of(rt);
+        Assert.Equal(3, set.Count);
+        Refresh(set, RenderSet.SettleFrames);
+        Assert.Equal((0, 3, 2), set.Census());
+        Assert.True(Filed(set, near) && Filed(set, alsoNear) && Filed(set, far));
+        var cell = set.Cells.First(c => Enumerable.Range(0, c.Count).Any(i => c.RendererAt(i) == far));
+        Assert.True(Vector3.Distance(cell.Centre, new Vector3(500, 0, -300)) <= cell.Radius);
+    }
+
+    [Fact]
+    public void MovingAParentUnfilesItsRenderersAndTheyComeBackWhenStill()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var car = rt.CreateObject("car");
+        var wheel = Prop(rt, "wheel", new Vector3(1, 0, 0), car.Transform);
+        var tree = Prop(rt, "tree", new Vector3(20, 0, 0));
+        var set = RenderSet.Of(rt);
+        Refresh(set, RenderSet.SettleFrames);
+        Assert.True(Filed(set, wheel));
+
+        car.Transform.Position = new Vector3(100, 0, 0);
+        set.Refresh();
+        Assert.Contains(wheel, set.Moving);
+        Assert.False(Filed(set, wheel));
+        Assert.True(Filed(set, tree));
+
+        Refresh(set, RenderSet.SettleFrames);
+        Assert.True(Filed(set, wheel));
+        var cell = set.Cells.First(c => Enumerable.Range(0, c.Count).Any(i => c.RendererAt(i) == wheel));
+        int at = Enumerable.Range(0, cell.Count).First(i => cell.RendererAt(i) == wheel);
+        Assert.Equal(new Vector3(101, 0, 0), cell.WorldAt(at).Translation);
+    }
+
+    [Fact]
+    public void HiddenDisabledAndRemovedRenderersLeaveTheSet()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var a = Prop(rt, "a", Vector3.Zero);
+        var b = Prop(rt, "b", new Vector3(2, 0, 0));
+        var c = Prop(rt, "c", new Vector3(4, 0, 0));
+        var set = RenderSet.Of(rt);
+        Refresh(set, RenderSet.SettleFrames);
+
+        a.Object.SetActive(false);
+        b.Enabled = false;
+        rt.RemoveNow(c.Object);
+        Assert.Equal(0, set.Count);
+        Assert.Equal((0, 0, 1), set.Census());
+
+        a.Object.SetActive(true);
+        b.Enabled = true;
+        Assert.Equal(2, set.Count);
+        Assert.Contains(a, set.Moving);
+    }
+
+    [Fact]
+    public void TheDeepestCameraAndTheFirstEnvironmentAreTheActiveOnes()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var low = rt.CreateObject("low").AddComponent<Camera>();
+        var high = rt.CreateObject("high").AddComponent<Camera>();
+        high.Depth = 5;
+        var env = rt.CreateObject("env").AddComponent<SceneEnvironment>();
+        rt.CreateObject("env2").AddComponent<SceneEnvironment>();
+        var set = RenderSet.Of(rt);
+        Assert.Same(high, set.ActiveCamera);
+        Assert.Same(env, set.Environment);
+        high.Object.SetActive(false);
+        Assert.Same(low, set.ActiveCamera);
+    }
+}
