@@ -257,8 +257,10 @@ public static partial class MainSceneBuilder
         gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 250, 260, 48, TextAlign.Right, Accent);
         // The play controller closes the panel once a respawn has really happened.
         gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", Good, 70, 330, 220, 80).Object;
-        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        var restart = Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        var home = Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        gm.FailOtherButtons = [restart.Object.GetComponent<UiRect>(), home.Object.GetComponent<UiRect>()];
+        gm.FailOtherButtonX = [(320, 195), (570, 445)];
         card.SetActive(false);
         gm.LevelFailWindow = card;
     }
