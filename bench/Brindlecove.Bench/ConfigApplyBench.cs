@@ -11,7 +11,8 @@ namespace Brindlecove.Bench;
 /// <summary>
 /// Plays the first scene headless against a loopback configuration server, as the game does at every launch, and
 /// times each frame: the frame that applies the document (the one in which the parsed document is taken), and the
-/// slowest of the frames after it while the networks start and the promotion pictures are asked for. Each round
+/// slowest of the frames after it while the networks start and the promotion pictures are asked for (a frame that
+/// loads another scene is left out: the splash moves on to the menu meanwhile). Each round
 /// is a fresh runtime with its own data folder; the first round of a process is the one a player meets. As in the
 /// window host the code is compiled ahead first, unless "cold" is given.
 /// Usage: config-apply [rounds] [hostile|normal] [cold].
@@ -69,11 +70,12 @@ internal static class ConfigApplyBench
             {
                 if (clock.Elapsed.TotalSeconds > 20) throw new TimeoutException("the document was not applied within 20 s");
                 bool before = Reader.xmlObj == null;
+                string scene = rt.ActiveSceneName;
                 var sw = Stopwatch.StartNew();
                 rt.Frame(1f / 60f);
                 double ms = sw.Elapsed.TotalMilliseconds;
-                if (framesAfter >= 0) { afterMs = Math.Max(afterMs, ms); framesAfter++; }
-                else if (before && Reader.xmlObj != null) { applyMs = ms; framesAfter = 0; }
+                if (framesAfter < 0 && before && Reader.xmlObj != null) { applyMs = ms; framesAfter = 0; }
+                else if (framesAfter >= 0 && rt.ActiveSceneName == scene) { afterMs = Math.Max(afterMs, ms); framesAfter++; } // the splash's move to the menu is a scene load, not the document's
                 Thread.Sleep(2);
             }
             return (applyMs, afterMs);

@@ -195,8 +195,13 @@ public sealed class PreferenceStore
     private string Serialize()
     {
         var sb = new StringBuilder(Header).Append('\n');
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // A plain sort of the keys: the first write of a run compiles no sorting code of its own on the frame thread.
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var k in keys)
         {
+            var v = values[k];
             switch (v)
             {
                 case int i: sb.Append("i\t").Append(Escape(k)).Append('\t').Append(i.ToString(CultureInfo.InvariantCulture)); break;
