@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly Runtime runtime;
     private readonly World world;
     private readonly List<BodyLink> links = new();
+    private bool reserveAfterStep;
 
     private PhysicsWorld(Runtime runtime)
     {
@@ -68,6 +69,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         PullTransforms();
         StepCount++;
         DeliverEvents();
+        if (reserveAfterStep)
+        {
+            reserveAfterStep = false;
+            ReserveStaticBodies();
+        }
     }
 
     /// <inheritdoc />
@@ -75,6 +81,16 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         Reconcile();
         ClearEventState();
+    }
+
+    /// <inheritdoc />
+    public void OnSceneBuilt()
+    {
+        // The scene's own colliders join first, so the spares are left for what is shown during play; the first
+        // step tops them up again after what the scene's start steps showed.
+        Flush();
+        ReserveStaticBodies();
+        reserveAfterStep = true;
     }
 
     private void PushTransforms()
