@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
 
     private BodyLink CreateOwnBody(Collider c)
     {
-        if (!c.WantsKinematicBody && spareStatic.Count > 0) return ReuseStaticBody(spareStatic.Pop(), c);
+        if (TakesSpareBody(c)) return ReuseStaticBody(spareStatic.Pop(), c);
         var body = world.CreateRigidBody();
         var t = c.Transform;
         body.Position = t.Position;

@@ -1,4 +1,4 @@
-// Spare static bodies: a static collider shown during play (the next checkpoint, a ring) takes an empty body kept
+// Spare static bodies: a trigger volume shown during play (the next checkpoint, a ring) takes an empty body kept
 // in the world instead of creating one, so showing it allocates no body, link or contact hooks.
 using Jitter2.Dynamics;
 
@@ -18,6 +18,10 @@ public sealed partial class PhysicsWorld
     private bool CanKeepSpare(BodyLink link) =>
         link.Rigidbody == null && link.Body.MotionType == MotionType.Static && link.Colliders.Count == 0
         && link.Body.Shapes.Count == 0 && spareStatic.Count < SpareStaticBodies;
+
+    // Only trigger volumes (checkpoints, rings, drop points) take spares: they are what play shows and hides, and
+    // they never take part in the solver's contacts, so the solid scenery keeps bodies made for it.
+    private bool TakesSpareBody(Collider c) => c.IsTrigger && !c.WantsKinematicBody && spareStatic.Count > 0;
 
     private void KeepSpare(BodyLink link)
     {

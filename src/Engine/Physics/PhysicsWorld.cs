@@ -15,7 +15,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly Runtime runtime;
     private readonly World world;
     private readonly List<BodyLink> links = new();
-    private bool reserveAfterStep;
 
     private PhysicsWorld(Runtime runtime)
     {
@@ -69,11 +68,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         PullTransforms();
         StepCount++;
         DeliverEvents();
-        if (reserveAfterStep)
-        {
-            reserveAfterStep = false;
-            ReserveStaticBodies();
-        }
     }
 
     /// <inheritdoc />
@@ -86,11 +80,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     /// <inheritdoc />
     public void OnSceneBuilt()
     {
-        // The scene's own colliders join first, so the spares are left for what is shown during play; the first
-        // step tops them up again after what the scene's start steps showed.
+        // The scene's own colliders join first, so the spares are left for what is shown during play.
         Flush();
         ReserveStaticBodies();
-        reserveAfterStep = true;
     }
 
     private void PushTransforms()

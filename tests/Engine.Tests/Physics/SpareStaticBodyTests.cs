@@ -1,5 +1,5 @@
-// Static colliders shown during play take empty bodies kept after the scene load: they still meet, block and are
-// hit at their new place, and a hidden one gives its body back.
+// Trigger volumes shown during play take empty bodies kept after the scene load: they still report and are met at
+// their new place, and a hidden one gives its body back.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Testing;
@@ -55,7 +55,7 @@ public class SpareStaticBodyTests
     }
 
     [Fact]
-    public void AWallShownDuringPlayIsHitWhereItStandsAndNotWhereItsBodyStoodBefore()
+    public void AVolumeShownDuringPlayIsMetWhereItStandsAndNotWhereItsBodyStoodBefore()
     {
         using var t = new TestRuntime();
         var rt = t.Runtime;
@@ -64,10 +64,14 @@ public class SpareStaticBodyTests
         {
             wall = r.CreateObject("Wall");
             wall.Transform.Position = new Vector3(0, 0, 10);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+            var w = wall.AddComponent<BoxCollider>();
+            w.Size = new Vector3(4, 4, 1);
+            w.IsTrigger = true;
             moved = r.CreateObject("Moved");
             moved.Transform.Position = new Vector3(20, 0, 10);
-            moved.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+            var m = moved.AddComponent<BoxCollider>();
+            m.Size = new Vector3(4, 4, 1);
+            m.IsTrigger = true;
             moved.SetActive(false);
         }));
         rt.LoadSceneNow("Yard");
@@ -75,11 +79,13 @@ public class SpareStaticBodyTests
         var physics = PhysicsWorld.Of(rt);
         rt.Remove(wall);
         t.Step();
+        int spares = physics.SpareStaticCount;
         moved.SetActive(true);
         t.Step();
+        Assert.Equal(spares - 1, physics.SpareStaticCount);
 
-        Assert.False(physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, 30, out _));
-        Assert.True(physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitZ, 30, out var hit));
+        Assert.False(physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitZ, 30, hitTriggers: true, out _));
+        Assert.True(physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitZ, 30, hitTriggers: true, out var hit));
         Assert.Same(moved, hit.Collider.Object);
         Assert.Equal(9.5f, hit.Distance, 2);
     }
