@@ -41,7 +41,8 @@ internal sealed class DesktopHost
     {
         // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made, on
         // worker threads while the window opens; the first scene is then built on this thread, which runs the frames.
-        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly);
+        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly,
+            typeof(Jitter2.World).Assembly);
         var preparing = Task.Run(() => GameLaunch.Prepare(LaunchOptions()));
         if (!OpenWindow())
         {
