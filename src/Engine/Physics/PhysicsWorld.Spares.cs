@@ -43,9 +43,10 @@ public sealed partial class PhysicsWorld
         return link;
     }
 
-    /// <summary>Tops the spare static bodies up (at a scene load, outside play).</summary>
+    /// <summary>Tops the spare static bodies up (at a scene load, outside play) when the scene has trigger volumes.</summary>
     private void ReserveStaticBodies()
     {
+        if (!AnyTrigger()) return;
         while (spareStatic.Count < SpareStaticBodies)
         {
             var body = world.CreateRigidBody();
@@ -55,5 +56,12 @@ public sealed partial class PhysicsWorld
             HookContacts(link);
             spareStatic.Push(link);
         }
+    }
+
+    // Menus have no volumes: their loads create no bodies at all.
+    private bool AnyTrigger()
+    {
+        for (int i = 0; i < registered.Count; i++) if (registered[i].IsTrigger) return true;
+        return false;
     }
 }

@@ -29,6 +29,7 @@ public class SpareStaticBodyTests
         {
             first = Gate(r, "First", 10);
             second = Gate(r, "Second", 20);
+            Gate(r, "Pond", -50).SetActive(true);
         }));
         rt.LoadSceneNow("Course");
         var flyer = rt.CreateObject("Flyer");
@@ -52,6 +53,16 @@ public class SpareStaticBodyTests
         second.SetActive(false);
         t.Step();
         Assert.Equal(spares, physics.SpareStaticCount);
+    }
+
+    [Fact]
+    public void ASceneWithoutVolumesKeepsNoSpares()
+    {
+        using var t = new TestRuntime();
+        var rt = t.Runtime;
+        rt.Scenes.Add(new SceneDefinition("Menu", r => r.CreateObject("Floor").AddComponent<BoxCollider>()));
+        rt.LoadSceneNow("Menu");
+        Assert.Equal(0, PhysicsWorld.Of(rt).SpareStaticCount);
     }
 
     [Fact]
