@@ -64,6 +64,8 @@ internal static class RunFrameBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var types = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null;
+        bool listFrames = Environment.GetEnvironmentVariable("BENCH_FRAME_ALLOC") == "1";
+        var frameBytes = new long[MeasuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0, replays = 0;
         for (; frames < MeasuredFrames; frames++)
@@ -72,8 +74,7 @@ internal static class RunFrameBench
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(Dt);
             times[frames] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            long da = GC.GetAllocatedBytesForCurrentThread() - a0;
-            if (Environment.GetEnvironmentVariable("BENCH_FRAME_ALLOC") == "1" && da > 0) Console.WriteLine($"  frame {frames}: {da} B");
+            frameBytes[frames] = GC.GetAllocatedBytesForCurrentThread() - a0;
             if (antra.Outcome != RunOutcome.None)
             {
                 // The level is decided: start it again outside the measured time and allocation.
@@ -85,6 +86,8 @@ internal static class RunFrameBench
             }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        // Listed after the loop, so that writing the lines allocates outside the measured frames.
+        if (listFrames) for (int i = 0; i < frames; i++) if (frameBytes[i] > 0) Console.WriteLine($"  frame {i}: {frameBytes[i]} B");
         if (types != null) foreach (var (name, count) in types.Top(12)) Console.WriteLine($"  allocated {name} ({string.Join(", ", AllocationTypes.Owners(name))}): {count} samples");
         if (frames == 0)
         {

@@ -2,7 +2,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Brindlecove.Desktop.Dev;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Game;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -24,6 +26,7 @@ internal sealed class DesktopHost
     private const int WarmingThreads = 3;
     private readonly HostOptions options;
     private readonly List<IDevMode> modes = new();
+    private readonly WindowSettings window = new();
     private volatile bool stopRequested;
     private GameLaunch game = null!;
     private Renderer renderer = null!;
@@ -34,6 +37,7 @@ internal sealed class DesktopHost
     private HostFrame frame = null!;
     private Stopwatch clock = null!;
     private int exitCode;
+    private bool graphicsHardware = true;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -76,7 +80,10 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa ?? GraphicsProbe.HasGraphicsHardware()) flags |= ConfigFlags.Msaa4xHint;
+        graphicsHardware = GraphicsProbe.HasGraphicsHardware();
+        // Anti-aliasing follows the stored graphics choice (automatic: on only where graphics hardware draws).
+        var choice = Brindlecove.Game.Options.GameOptions.Resolve(WindowSettings.ReadQuality(options.DataDir), graphicsHardware);
+        if (options.Msaa ?? choice == Brindlecove.Game.Options.GraphicsChoice.High) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Brindlecove");
@@ -118,7 +125,9 @@ internal sealed class DesktopHost
                 return false;
             }
         }
-        renderer = new Renderer();
+        Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
+        window.Restore(game.Runtime, options.IsScripted);
+        renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
         painter = new UiPainter(UiPainter.SpriteFolder);
         sounds = new SoundBank();
         ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
@@ -140,7 +149,7 @@ internal sealed class DesktopHost
         frame.Number++;
         float dt = options.FixedStep ? ScriptedFrameSeconds : (float)Math.Min(MaxFrameSeconds, frame.RealDelta);
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        window.Update(game.Runtime);
         frame.Width = Math.Max(1, Raylib.GetScreenWidth());
         frame.Height = Math.Max(1, Raylib.GetScreenHeight());
         var runtime = game.Runtime;
@@ -148,6 +157,8 @@ internal sealed class DesktopHost
         foreach (var mode in modes) mode.BeforeInput(frame);
         input.Update(runtime, frame.Scale);
         runtime.Frame(dt);
+        renderer.Quality = ChooseQuality(runtime);
+        renderer.Effects?.Update(runtime, renderer.Quality);
         foreach (var mode in modes) mode.AfterUpdate(frame);
         sounds.Update(runtime);
     }
@@ -160,7 +171,9 @@ internal sealed class DesktopHost
         var runtime = game.Runtime;
         Raylib.BeginDrawing();
         renderer.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
         painter.Draw(runtime, frame.Width, frame.Height);
+        renderer.Effects?.DrawConfetti(frame.Width, frame.Height);
         FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
         bool more = true;
         foreach (var mode in modes)
@@ -182,6 +195,14 @@ internal sealed class DesktopHost
         windowDevice?.Dispose();
         game?.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
+    // change made on the options screen applies at once).
+    private GraphicsQuality ChooseQuality(Runtime runtime)
+    {
+        var q = options.Quality ?? GraphicsQuality.Load(runtime.Prefs, graphicsHardware);
+        return options.RenderScale is { } scale ? (q with { RenderScale = scale }).Sane() : q;
     }
 
     private void OnStopSignal(PosixSignalContext context)

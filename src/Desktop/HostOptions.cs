@@ -26,6 +26,10 @@ internal sealed class HostOptions
     public List<(string Axis, float Value)> HeldAxes { get; } = new();
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
+    /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
+    public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
+    /// <summary>A render scale that wins over the quality's own.</summary>
+    public float? RenderScale { get; private set; }
 
     public bool IsBench => BenchSeconds > 0;
     public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup;
@@ -36,7 +40,7 @@ internal sealed class HostOptions
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--check-png FILE]\n" +
         "                   [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
-        "                   [--hold AXIS=VALUE]";
+        "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -63,6 +67,8 @@ internal sealed class HostOptions
                 case "--autopilot": o.Autopilot = true; break;
                 case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
+                case "--quality": o.Quality = QualityPreset(a, Next()); break;
+                case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -144,6 +150,16 @@ internal sealed class HostOptions
             return (value[..eq], v);
         throw new ArgumentException($"{name} needs AXIS=VALUE with a value from -1 to 1, not '{value}'.");
     }
+
+    private static Brindlecove.Game.Options.GraphicsQuality? QualityPreset(string name, string value)
+    {
+        try { return Brindlecove.Game.Options.GraphicsQuality.Preset(value); }
+        catch (ArgumentException ex) { throw new ArgumentException($"{name}: {ex.Message}", ex); }
+    }
+
+    private static float RenderScaleValue(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 0.5f and <= 1f
+            ? f : throw new ArgumentException($"{name} needs a number from 0.5 to 1, not '{value}'.");
 
     private static int PositiveInt(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0

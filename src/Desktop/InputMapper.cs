@@ -1,6 +1,7 @@
 // Feeds the input devices into the runtime: pointer events and navigation commands for the UI, keys and axes for play.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -12,6 +13,8 @@ namespace Brindlecove.Desktop;
 /// pointer-and-button step, the same step the pointer's events go through: arrows / D-pad move the focus,
 /// Enter / A presses, Escape / B goes back, Page Up / Page Down and the shoulder buttons scroll a list. Nothing here
 /// presses a button or scrolls a list itself. Every key this mapper holds is let go when the window loses focus.
+/// The driving keys and buttons go through the player's bindings (<see cref="BindingFeeder"/>); every bindable key
+/// and button that goes down is also reported by name, so the options screen can bind it.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -37,7 +40,16 @@ internal sealed class InputMapper
     private readonly (KeyboardKey Key, string Name)[] keys;
     private readonly bool[] held;
     private readonly bool[] commandHeld = new bool[Commands.Length];
-    private bool gamepadSpaceHeld;
+    // The keys and buttons the bindings may name, looked up by name without allocating.
+    private readonly Dictionary<string, KeyboardKey> bindableKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, GamepadButton> bindableButtons = new(StringComparer.Ordinal);
+    private readonly (string Name, KeyboardKey Key)[] rawKeys;
+    private readonly (string Name, GamepadButton Button)[] rawButtons;
+    private readonly bool[] rawKeyHeld;
+    private readonly bool[] rawButtonHeld;
+    private readonly Func<string, bool> keyDownByName;
+    private readonly Func<string, bool> buttonDownByName;
+    private BindingFeeder? feeder;
     private bool pointerDown;
     private long pointerPresses;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -47,7 +59,7 @@ internal sealed class InputMapper
         this.device = device;
         var list = new List<(KeyboardKey, string)>();
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) list.Add((k, ((char)('A' + (k - KeyboardKey.A))).ToString()));
-        list.Add((KeyboardKey.Space, "Space"));
+        // Space reaches the game through the bindings (it is the handbrake until the player moves it).
         list.Add((KeyboardKey.Escape, "Escape"));
         list.Add((KeyboardKey.LeftShift, "LeftShift"));
         list.Add((KeyboardKey.Enter, "Return"));
@@ -57,12 +69,24 @@ internal sealed class InputMapper
         list.Add((KeyboardKey.Right, "RightArrow"));
         keys = list.ToArray();
         held = new bool[keys.Length];
+        foreach (var name in KeyBindings.BindableKeys)
+            if (Enum.TryParse<KeyboardKey>(name, out var k)) bindableKeys[name] = k;
+        foreach (var name in KeyBindings.BindableButtons)
+            if (Enum.TryParse<GamepadButton>(name, out var b)) bindableButtons[name] = b;
+        rawKeys = bindableKeys.Select(p => (p.Key, p.Value)).ToArray();
+        rawButtons = bindableButtons.Select(p => (p.Key, p.Value)).ToArray();
+        rawKeyHeld = new bool[rawKeys.Length];
+        rawButtonHeld = new bool[rawButtons.Length];
+        keyDownByName = name => bindableKeys.TryGetValue(name, out var k) && device.KeyDown(k);
+        buttonDownByName = name => bindableButtons.TryGetValue(name, out var b) && device.PadAvailable && device.PadDown(b);
     }
 
     /// <summary>Reads the devices and queues this frame's input; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public void Update(Runtime runtime, float scale)
     {
         device.BeginFrame();
+        runtime.Shell.SetFocused(device.HasFocus);
+        feeder = GameOptions.Of(runtime).Feeder;
         if (!device.HasFocus)
         {
             ReleaseAll(runtime);
@@ -71,6 +95,8 @@ internal sealed class InputMapper
         }
         MapPointer(runtime.Ui, scale);
         MapKeys(runtime.Input);
+        ReportRawPresses(runtime.Input);
+        feeder.Feed(runtime.Input, keyDownByName, buttonDownByName);
         MapAxes(runtime.Input);
         MapGamepad(runtime.Input);
         MapCommands(runtime.Ui);
@@ -98,7 +124,7 @@ internal sealed class InputMapper
             runtime.Input.SetKey(keys[i].Name, false);
         }
         Array.Clear(commandHeld);
-        if (gamepadSpaceHeld) { gamepadSpaceHeld = false; runtime.Input.SetKey("Space", false); }
+        feeder?.ReleaseAll(runtime.Input);
         if (pointerDown) { pointerDown = false; runtime.Ui.QueuePointer(PointerKind.Up, lastPointer); }
     }
 
@@ -148,10 +174,29 @@ internal sealed class InputMapper
         }
     }
 
+    // The options screen binds a key by the next one pressed: every bindable key and button going down is reported.
+    private void ReportRawPresses(VirtualInput input)
+    {
+        for (int i = 0; i < rawKeys.Length; i++)
+        {
+            bool down = device.KeyDown(rawKeys[i].Key);
+            if (down && !rawKeyHeld[i]) input.ReportRawPress(rawKeys[i].Name, gamepad: false);
+            rawKeyHeld[i] = down;
+        }
+        bool pad = device.PadAvailable;
+        for (int i = 0; i < rawButtons.Length; i++)
+        {
+            bool down = pad && device.PadDown(rawButtons[i].Button);
+            if (down && !rawButtonHeld[i]) input.ReportRawPress(rawButtons[i].Name, gamepad: true);
+            rawButtonHeld[i] = down;
+        }
+    }
+
+    // The arrows always steer and drive, beside the bound keys (they also move the menu focus, so they are not bindable).
     private void MapAxes(VirtualInput input)
     {
-        float h = Key(KeyboardKey.D) + Key(KeyboardKey.Right) - Key(KeyboardKey.A) - Key(KeyboardKey.Left);
-        float v = Key(KeyboardKey.W) + Key(KeyboardKey.Up) - Key(KeyboardKey.S) - Key(KeyboardKey.Down);
+        float h = Key(KeyboardKey.Right) - Key(KeyboardKey.Left);
+        float v = Key(KeyboardKey.Up) - Key(KeyboardKey.Down);
         if (h != 0) input.AddFrameAxis("Horizontal", Math.Clamp(h, -1, 1));
         if (v != 0) input.AddFrameAxis("Vertical", Math.Clamp(v, -1, 1));
         if (device.LookDown)
@@ -166,11 +211,7 @@ internal sealed class InputMapper
 
     private void MapGamepad(VirtualInput input)
     {
-        if (!device.PadAvailable)
-        {
-            if (gamepadSpaceHeld) { gamepadSpaceHeld = false; input.SetKey("Space", false); }
-            return;
-        }
+        if (!device.PadAvailable) return;
         float lx = DeadZone(device.PadAxis(GamepadAxis.LeftX), StickDeadZone);
         float ly = DeadZone(device.PadAxis(GamepadAxis.LeftY), StickDeadZone);
         float rx = DeadZone(device.PadAxis(GamepadAxis.RightX), StickDeadZone);
@@ -183,12 +224,6 @@ internal sealed class InputMapper
         if (vertical != 0) input.AddFrameAxis("Vertical", Math.Clamp(vertical, -1, 1));
         if (rx != 0) input.AddFrameAxis("Mouse X", rx * StickLookSpeed);
         if (ry != 0) input.AddFrameAxis("Mouse Y", -ry * StickLookSpeed);
-        bool a = device.PadDown(GamepadButton.RightFaceDown);
-        if (a != gamepadSpaceHeld)
-        {
-            gamepadSpaceHeld = a;
-            input.SetKey("Space", a);
-        }
     }
 
     private float Key(KeyboardKey k) => device.KeyDown(k) ? 1f : 0f;

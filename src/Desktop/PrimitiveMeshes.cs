@@ -57,6 +57,15 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// </summary>
     public Matrix4x4 Fit(PrimitiveShape shape) => Matrix4x4.Identity;
 
+    /// <summary>Binds the surface texture strip to every model's material.</summary>
+    public unsafe void SetTexture(Texture2D texture)
+    {
+        foreach (var m in models)
+        {
+            if (m.MeshCount > 0) m.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+    }
+
     public static bool IsKnown(PrimitiveShape shape) => (uint)shape < ShapeCount;
 
     private void Add(PrimitiveShape shape, int level, Mesh mesh) =>

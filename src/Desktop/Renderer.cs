@@ -1,6 +1,8 @@
 // Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
 using System.Numerics;
+using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
+using Brindlecove.Game.Options;
 using Raylib_cs;
 using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 
@@ -14,8 +16,13 @@ namespace Brindlecove.Desktop;
 internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
-    private readonly LightingShader shader = new();
+    private readonly LightingShader shader;
+    private readonly SceneTextures textures;
+    private readonly SkyDome sky;
+    private readonly SceneTarget target = new();
     private readonly PrimitiveMeshes meshes;
+    private Matrix4x4[] decalBatch = new Matrix4x4[256];
+    private int decalCount;
     private readonly Matrix4x4[][] batches = new Matrix4x4[PrimitiveMeshes.SlotCount][];
     private readonly float[][] batchDepths = new float[PrimitiveMeshes.SlotCount][];
     private readonly int[] batchCounts = new int[PrimitiveMeshes.SlotCount];
@@ -30,15 +37,29 @@ internal sealed class Renderer : IDisposable
     private int drawn;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public Renderer()
+    /// <param name="graphicsHardware">
+    /// Whether graphics hardware draws: it lights every pixel and filters the surface textures between mipmap levels
+    /// too, which a software renderer pays dearly for on every pixel.
+    /// </param>
+    public Renderer(bool graphicsHardware = true)
     {
+        shader = new LightingShader(graphicsHardware);
+        textures = new SceneTextures(graphicsHardware);
         meshes = new PrimitiveMeshes(shader.Plain);
+        meshes.SetTexture(textures.Surfaces);
+        sky = new SkyDome(textures.Clouds);
         for (int i = 0; i < batches.Length; i++)
         {
             batches[i] = new Matrix4x4[64];
             batchDepths[i] = new float[64];
         }
     }
+
+    /// <summary>What to draw and at what size; the host sets it from the preference store or the command line.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Automatic(true);
+
+    /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
+    public DrivingEffects? Effects { get; set; }
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
@@ -49,39 +70,66 @@ internal sealed class Renderer : IDisposable
         EngineCamera? camera = null;
         SceneEnvironment? env = null;
         Collect(runtime, ref camera, ref env);
-        var sky = env?.Sky ?? new Rgba(126, 182, 232);
-        Raylib.ClearBackground(ToColor(sky));
-        last.Sky = sky;
+        var skyColor = env?.Sky ?? new Rgba(126, 182, 232);
+        last.Sky = skyColor;
         last.Drawn = false;
         drawn = 0;
-        if (camera == null) { LastDrawCount = 0; return; }
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ToColor(skyColor));
+            LastDrawCount = 0;
+            return;
+        }
 
+        int windowWidth = width, windowHeight = height;
+        (width, height) = target.Begin(width, height, Quality.RenderScale);
+        Raylib.ClearBackground(ToColor(skyColor));
         physics = runtime.GetService<PhysicsWorld>();
-        // The camera moves with what it follows, which is drawn between its last two physics poses.
-        var eye = camera.Transform.Position + (physics?.DrawShift(camera) ?? Vector3.Zero);
+        // The camera moves with what it follows, which is drawn between its last two physics poses; a hard hit or
+        // landing shakes it a moment, and speed widens the view.
+        var eye = camera.Transform.Position + (physics?.DrawShift(camera) ?? Vector3.Zero) + (Effects?.CameraShake ?? Vector3.Zero);
+        float fov = Math.Clamp(camera.FieldOfView + (Effects?.FieldOfViewBoost ?? 0), 1f, 179f);
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
-        var lighting = MakeLighting(env, eye);
+        var lighting = MakeLighting(env, eye, runtime.Time.Time);
         shader.SetFrame(lighting);
         Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
-        var projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far);
         Rlgl.SetMatrixProjection(projection);
-        last = new LastFrame { Sky = sky, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
+        last = new LastFrame { Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
         var t = camera.Transform;
-        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, camera.FieldOfView, aspect, near, far);
+        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
-        pixelsPerUnit = 0.5f * height / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         Gather(eye);
         DrawOpaque();
+        sky.Draw(Mirrored(eye), far * 0.5f, lighting, Unit(skyColor), runtime.Time.Time);
+        if (Quality.Shadows && decalCount > 0) DrawDecals();
+        Effects?.SetView(t.Right, t.Up);
+        Effects?.DrawInScene(textures.SoftDot, Quality);
         if (transparent.Count > 0) DrawTransparent();
 
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        target.End(windowWidth, windowHeight);
         LastDrawCount = drawn;
+    }
+
+    /// <summary>
+    /// Soft shadows laid on the ground at the foot of props: one instanced call, blended over the ground, writing no
+    /// depth so they never hide each other or what stands on them.
+    /// </summary>
+    private void DrawDecals()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatch((int)PrimitiveShape.Plane, decalBatch, decalCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>
@@ -125,6 +173,7 @@ internal sealed class Renderer : IDisposable
     {
         Array.Clear(batchCounts);
         transparent.Clear();
+        decalCount = 0;
         var moving = set!.Moving;
         for (int i = 0; i < moving.Count; i++)
         {
@@ -157,6 +206,12 @@ internal sealed class Renderer : IDisposable
     {
         drawn++;
         float distance = Vector3.DistanceSquared(eye, world.Translation);
+        if (mr.Surface == SurfaceKind.Shadow)
+        {
+            if (decalCount == decalBatch.Length) Array.Resize(ref decalBatch, decalCount * 2);
+            decalBatch[decalCount++] = InstanceMatrix(mr, world);
+            return;
+        }
         if (mr.Color.A < 255)
         {
             transparent.Add(new TransparentDraw(mr, distance, world));
@@ -203,7 +258,7 @@ internal sealed class Renderer : IDisposable
         world.M14 = c.R / 255f;
         world.M24 = c.G / 255f;
         world.M34 = c.B / 255f;
-        world.M44 = mr.Emissive ? 2f : 1f;
+        world.M44 = 1f + (mr.Emissive ? 1f : 0f) + 2f * (int)mr.Surface;
         return world;
     }
 
@@ -249,6 +304,7 @@ internal sealed class Renderer : IDisposable
         var world = draw.World * Mirror;
         model.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(mr.Color);
         shader.SetEmissive(mr.Emissive);
+        shader.SetSurface(mr.Surface);
         // raylib keeps matrices for column vectors: System.Numerics' row-vector matrices go in transposed.
         Raylib.DrawMesh(model.Meshes[0], model.Materials[0], Matrix4x4.Transpose(world));
     }
@@ -266,7 +322,7 @@ internal sealed class Renderer : IDisposable
         };
     }
 
-    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye)
+    private static FrameLighting MakeLighting(SceneEnvironment? env, Vector3 eye, double time)
     {
         var dir = env?.LightDirection ?? Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
         if (dir.LengthSquared() < 1e-8f || !float.IsFinite(dir.X + dir.Y + dir.Z)) dir = -Vector3.UnitY;
@@ -276,7 +332,8 @@ internal sealed class Renderer : IDisposable
             Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
             Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
             Math.Max(0, env?.FogDensity ?? 0),
-            Mirrored(eye));
+            Mirrored(eye),
+            (float)(time % 1000.0));
     }
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -287,6 +344,9 @@ internal sealed class Renderer : IDisposable
     {
         instances.Dispose();
         meshes.Dispose();
+        sky.Dispose();
+        target.Dispose();
+        textures.Dispose();
         shader.Dispose();
     }
 

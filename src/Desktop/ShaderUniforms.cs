@@ -6,7 +6,7 @@ namespace Brindlecove.Desktop;
 /// <summary>Looks the frame uniforms up once and sets them from a <see cref="FrameLighting"/>.</summary>
 internal sealed class ShaderUniforms
 {
-    private readonly int lightDir, lightColor, ambient, fogColor, fogDensity, viewPos;
+    private readonly int lightDir, lightColor, ambient, fogColor, fogDensity, viewPos, time;
 
     public ShaderUniforms(Shader shader)
     {
@@ -16,6 +16,7 @@ internal sealed class ShaderUniforms
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        time = Raylib.GetShaderLocation(shader, "time");
     }
 
     public void Set(Shader shader, in FrameLighting l)
@@ -26,5 +27,6 @@ internal sealed class ShaderUniforms
         Raylib.SetShaderValue(shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogDensity, l.FogDensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, viewPos, l.EyePosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, time, l.Time, ShaderUniformDataType.Float);
     }
 }

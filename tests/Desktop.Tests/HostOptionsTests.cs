@@ -30,6 +30,17 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void GraphicsQualityAndRenderScaleOverridesParse()
+    {
+        var o = HostOptions.Parse(new[] { "--quality", "low", "--render-scale", "0.75" });
+        Assert.Equal(Brindlecove.Game.Options.GraphicsQuality.Preset("low"), o.Quality);
+        Assert.Equal(0.75f, o.RenderScale);
+        var auto = HostOptions.Parse(new[] { "--quality", "auto" });
+        Assert.Null(auto.Quality);
+        Assert.Null(auto.RenderScale);
+    }
+
+    [Fact]
     public void SmokeAndStartUpRunsAreScriptedAndOnlyTheSmokeRunStepsFixedTime()
     {
         var smoke = HostOptions.Parse(new[] { "--smoke", "out", "--smoke-skip-drive" });
@@ -59,6 +70,9 @@ public sealed class HostOptionsTests
     [InlineData("--hold", "Vertical")]
     [InlineData("--hold", "Vertical=2")]
     [InlineData("--hold", "=1")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--render-scale", "0.2")]
+    [InlineData("--render-scale", "2")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -1,4 +1,5 @@
-// The driving flow the smoke run plays: splash, menu, garage, level selection, loading, a level, and back.
+// The driving flow the smoke run plays: splash, menu, garage, level selection, loading, a level, and back; then the
+// checkpoint run's leg (in the partial file beside this one).
 using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
@@ -12,7 +13,7 @@ namespace Brindlecove.Desktop.Dev;
 /// (a pointer press on a button, or keys), waits for its result, lets the screen settle and saves a screenshot.
 /// Ads and promotion pop-ups that appear on the way are closed with their close buttons.
 /// </summary>
-internal sealed class SmokeFlow
+internal sealed partial class SmokeFlow
 {
     /// <summary>Frames a step may take before the run fails (about 20 s at 1/60 s a frame).</summary>
     public const int StepBudget = 1200;
@@ -97,6 +98,8 @@ internal sealed class SmokeFlow
         foreach (var f in Until("the level selection with level 2 open", () => Scene("LevelSelection")
             && LevelButton(2)?.CanPress == true && LevelIcon(2)?.Unlock == true)) yield return f;
         foreach (var f in Reached("level-2-open")) yield return f;
+
+        foreach (var f in CheckpointRunLeg()) yield return f;
     }
 
     private IEnumerable<object?> Drive()

@@ -16,6 +16,26 @@ public sealed class VirtualInput
     private readonly HashSet<string> releasedThisFrame = new(StringComparer.Ordinal);
     private readonly HashSet<string> pulses = new(StringComparer.Ordinal);
 
+    private string? pendingRawKey;
+    private string? pendingRawButton;
+
+    /// <summary>The name of a keyboard key the host saw go down for this frame (any key, bound or not), or null.</summary>
+    public string? RawKeyPressed => Blocked ? null : rawKey;
+    /// <summary>The name of a gamepad button the host saw go down for this frame, or null.</summary>
+    public string? RawButtonPressed => Blocked ? null : rawButton;
+    private string? rawKey;
+    private string? rawButton;
+
+    /// <summary>
+    /// The host reports a device key or button by its own name as it goes down; the coming frame sees it in
+    /// <see cref="RawKeyPressed"/> or <see cref="RawButtonPressed"/> (the options screen binds keys this way).
+    /// </summary>
+    public void ReportRawPress(string name, bool gamepad)
+    {
+        if (gamepad) pendingRawButton = name;
+        else pendingRawKey = name;
+    }
+
     /// <summary>While true (an ad covers the game), every axis reads 0 and no key is held, pressed or released.</summary>
     public bool Blocked { get; set; }
 
@@ -63,6 +83,8 @@ public sealed class VirtualInput
 
     internal void BeginFrame()
     {
+        (rawKey, pendingRawKey) = (pendingRawKey, null);
+        (rawButton, pendingRawButton) = (pendingRawButton, null);
         // Plain loops over the sets: UnionWith walks its argument through the interface, which allocates an enumerator.
         heldLastFrame.Clear();
         foreach (var k in held) heldLastFrame.Add(k);

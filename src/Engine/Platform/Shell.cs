@@ -22,6 +22,18 @@ public sealed class Shell
     public string? Notice { get; private set; }
     /// <summary>Unscaled time the notice was set.</summary>
     public double NoticeSetAt { get; private set; }
+    /// <summary>Whether the game's window has the input focus (the host reports it; true until told otherwise).</summary>
+    public bool Focused { get; private set; } = true;
+    /// <summary>How many times the window lost the focus so far.</summary>
+    public int FocusLosses { get; private set; }
+
+    /// <summary>The host reports whether the window has the focus; a loss is counted once per change.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == Focused) return;
+        Focused = focused;
+        if (!focused) FocusLosses++;
+    }
 
     /// <summary>
     /// Asks the application to quit. The preference store is written at once: whatever the frame does after this

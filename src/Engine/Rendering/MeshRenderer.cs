@@ -23,4 +23,6 @@ public sealed class MeshRenderer : Component, IEnableHandler
     public Rgba Color { get; set; } = Rgba.White;
     /// <summary>Drawn unlit at full brightness (markers, lights, glowing rings).</summary>
     public bool Emissive { get; set; }
+    /// <summary>The surface drawn on the faces (a plain colour unless set).</summary>
+    public SurfaceKind Surface { get; set; }
 }

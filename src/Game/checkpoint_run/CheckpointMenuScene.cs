@@ -33,7 +33,9 @@ public static class CheckpointMenuScene
         menu.mainMenu = main;
         var t = main.Transform;
         UiKit.Text(t, "Title", "CHECKPOINT RUN", 48, 96, 760, 90, 72, UiStyle.Default.Ink, TextAlign.Left);
-        UiKit.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 52, 178, 900, 40, 26, UiStyle.Default.Gold, TextAlign.Left);
+        // The tagline sits on a dark strip: gold straight on the dusk sky is hard to read.
+        UiKit.Box(t, "TaglineStrip", 40, 176, 600, 44, new Rgba(18, 24, 38, 200), 0.5f);
+        UiKit.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 60, 178, 580, 40, 26, UiStyle.Default.Gold, TextAlign.Left);
 
         var back = UiKit.Button(t, "DrivingGameButton", "< DRIVING GAME", 40, 24, 260, 56, UiStyle.Default.Glass, 22);
         back.OnClick.Add(menu.back);

@@ -34,6 +34,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, UiStyle.Default.Muted);
         UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
+            if (RunVideo.AdCovers(rt)) return;
             Active()?.InstructionOk();
             counter.InstructionOk();
         });

@@ -32,6 +32,8 @@ public sealed class ChkPoints : Component, IStart, IUpdate
     /// <summary>Shows "collected / needed" on the play panel (this counter's own label).</summary>
     public UiText? gatesLabel;
     private int shownCount = -1;
+    // "collected/needed" for every count of this level, written at start so passing a gate allocates nothing.
+    private string[] labels = [];
 
     /// <summary>The list of a level (0-based), or null past the twentieth.</summary>
     public List<SceneObject>? ListFor(int index) => index switch
@@ -54,6 +56,9 @@ public sealed class ChkPoints : Component, IStart, IUpdate
         x = 0;
         count = 0;
         x = ListFor(indexLevel)?.Count ?? 0;
+        labels = new string[Needed + 1];
+        for (int i = 0; i < labels.Length; i++) labels[i] = string.Create(CultureInfo.InvariantCulture, $"{i}/{Needed}");
+        shownCount = -1;
         UpdateLabel();
     }
 
@@ -85,6 +90,6 @@ public sealed class ChkPoints : Component, IStart, IUpdate
     {
         if (gatesLabel == null || count == shownCount) return;
         shownCount = count;
-        gatesLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{Math.Min(count, Needed)}/{Needed}");
+        gatesLabel.Text = labels.Length > 0 ? labels[Math.Clamp(count, 0, labels.Length - 1)] : "0/0";
     }
 }

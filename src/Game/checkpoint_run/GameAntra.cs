@@ -77,13 +77,15 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     public SoundSource? checkpointSound, successSound, failSound;
 
     private int shownTym = int.MinValue;
+    // The clock's texts, 0 up to the level's limit, written at start so the counting down allocates nothing.
+    private string[] clockTexts = [];
     private int selected;
     private bool clockRunning;
     private bool paused;
 
     /// <summary>How the run ended so far.</summary>
     public RunOutcome Outcome { get; private set; }
-    /// <summary>True while the time limit counts down.</summary>
+    /// <summary>True while the run is being driven against the time limit (the clock itself waits while an ad covers the screen).</summary>
     public bool ClockRunning => clockRunning;
     /// <summary>Remaining seconds of the active vehicle's controller.</summary>
     public float RemainingSeconds => Active is { } a && indexLevel < a.TimeDuration.Count ? a.TimeDuration[indexLevel] : 0;
@@ -99,6 +101,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         WaterEffects(false);
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, TimeDuration.Count), nameof(GameAntra));
         ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        WriteClockTexts();
         foreach (var panel in new[] { Pnl_Success, Pnl_Failure, Pnl_Pause, Pnl_OnScreen, Pnl_NotAllCheckPointsCollected, Pnl_ResumeWithVideo })
             Show(panel, false);
         Show(Cnv_controls, false);
@@ -107,9 +110,13 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         ShowTime();
     }
 
-    /// <summary>The instructions are read: time runs, the controls come up and the clock starts.</summary>
+    /// <summary>
+    /// The instructions are read: time runs, the controls come up and the clock starts. Refused while an ad covers
+    /// the screen (the loading screen's interstitial can still be up when the run opens).
+    /// </summary>
     public void InstructionOk()
     {
+        if (RunVideo.AdCovers(Runtime)) return;
         Time.TimeScale = 1;
         Show(Pnl_Instructions, false);
         if (Outcome != RunOutcome.None) return;
@@ -119,12 +126,15 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         clockRunning = true;
     }
 
-    /// <summary>Every frame: the time limit counts down while the run is driven; the time-out offers a video.</summary>
+    /// <summary>
+    /// Every frame: the time limit counts down while the run is driven and no ad covers the screen; the time-out
+    /// offers a video.
+    /// </summary>
     public void Update()
     {
         var active = Active;
         if (active == null || indexLevel >= active.TimeDuration.Count) return;
-        if (clockRunning) active.TimeDuration[indexLevel] -= Time.DeltaTime;
+        if (clockRunning && !RunVideo.AdCovers(Runtime)) active.TimeDuration[indexLevel] -= Time.DeltaTime;
         tym = (int)MathF.Ceiling(active.TimeDuration[indexLevel]);
         ShowTime();
         if (clockRunning && tym <= 0 && count == 0) TimeOut();
@@ -136,6 +146,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         tym = 0;
         SetTimeText(0);
         if (resumeNotice != null) resumeNotice.Text = "";
+        Show(Pnl_NotAllCheckPointsCollected, false);
         Show(Pnl_ResumeWithVideo, true);
         Show(Cnv_controls, false);
         Freeze(true);
@@ -153,17 +164,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     }
 
     /// <summary>Shows a rewarded video of the placement when one is ready; returns whether it was shown.</summary>
-    public bool ShowAd(string placement)
-    {
-        var sdk = RunVideo.Network(Runtime);
-        if (!sdk.IsReady(placement)) return false;
-        var rt = Runtime;
-        sdk.Show(placement, new KestrelShowOptions
-        {
-            ResultCallback = r => rt.MainThread.Post(() => { if (!IsRemoved) AdCallbackhanler(r); }),
-        });
-        return true;
-    }
+    public bool ShowAd(string placement) => RunVideo.Show(this, placement, AdCallbackhanler);
 
     /// <summary>The video's result: finished continues the run; failed or skipped leaves it stopped with the offer up again.</summary>
     public void AdCallbackhanler(KestrelShowResult result)
@@ -201,6 +202,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         if (Outcome != RunOutcome.None || paused || !clockRunning) return;
         paused = true;
         clockRunning = false;
+        Show(Pnl_NotAllCheckPointsCollected, false);
         Show(Pnl_Pause, true);
         Show(Pnl_OnScreen, false);
         Freeze(true);
@@ -257,7 +259,17 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     {
         if (t == shownTym || _time == null) return;
         shownTym = t;
-        _time.Text = t.ToString(CultureInfo.InvariantCulture);
+        _time.Text = t >= 0 && t < clockTexts.Length ? clockTexts[t] : t.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WriteClockTexts()
+    {
+        var active = Active;
+        float limit = active != null && indexLevel < active.TimeDuration.Count ? active.TimeDuration[indexLevel] : 0;
+        int top = (int)MathF.Ceiling(MathF.Max(limit, VideoSeconds));
+        if (clockTexts.Length > top) return;
+        clockTexts = new string[top + 1];
+        for (int i = 0; i <= top; i++) clockTexts[i] = i.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowScore(int score)

@@ -18,6 +18,9 @@ public sealed class Purchase : Component, IStart, IUpdate
     public const string HomeScene = "mainmenu";
     /// <summary>Told when no video is ready.</summary>
     public const string NoVideoText = "No video is ready right now. Try again in a moment.";
+    /// <summary>The price label of a vehicle already owned.</summary>
+    public const string OwnedText = "OWNED";
+    private const int OwnedLabel = -1;
 
     /// <summary>Purchase confirmation panel.</summary>
     public SceneObject? Cnv_buy;
@@ -85,10 +88,12 @@ public sealed class Purchase : Component, IStart, IUpdate
     {
         if (nextVal < 0 || nextVal >= players.Count) return;
         int price = nextVal < heliPrice.Count ? heliPrice[nextVal] : 0;
-        if (price != shownPrice && txtPrice != null)
+        // An owned vehicle says so instead of a price it no longer costs.
+        int label = price > 0 && IsOwned(nextVal) ? OwnedLabel : price;
+        if (label != shownPrice && txtPrice != null)
         {
-            shownPrice = price;
-            txtPrice.Text = price == 0 ? "FREE" : price.ToString(CultureInfo.InvariantCulture) + " PTS";
+            shownPrice = label;
+            txtPrice.Text = label == OwnedLabel ? OwnedText : price == 0 ? "FREE" : price.ToString(CultureInfo.InvariantCulture) + " PTS";
         }
         if (shownVehicle != nextVal)
         {
@@ -175,17 +180,7 @@ public sealed class Purchase : Component, IStart, IUpdate
     }
 
     /// <summary>Shows a rewarded video of the placement when one is ready; returns whether it was shown.</summary>
-    public bool ShowAd(string placement)
-    {
-        var sdk = RunVideo.Network(Runtime);
-        if (!sdk.IsReady(placement)) return false;
-        var rt = Runtime;
-        sdk.Show(placement, new KestrelShowOptions
-        {
-            ResultCallback = r => rt.MainThread.Post(() => { if (!IsRemoved) AdCallbackhanler(r); }),
-        });
-        return true;
-    }
+    public bool ShowAd(string placement) => RunVideo.Show(this, placement, AdCallbackhanler);
 
     /// <summary>The video's result: finished gives the vehicle, failed or skipped does not.</summary>
     public void AdCallbackhanler(KestrelShowResult result)

@@ -25,15 +25,20 @@ public static class RunVideo
         return sdk;
     }
 
+    /// <summary>True while an interstitial or rewarded video of any network covers the screen.</summary>
+    public static bool AdCovers(Runtime runtime) => runtime.GetService<AdSandbox>()?.Presenter.IsShowing == true;
+
     /// <summary>True when a video of the run's placement is ready to show.</summary>
     public static bool IsReady(Runtime runtime) => Network(runtime).IsReady(Placement(runtime));
 
     /// <summary>Shows a video when one is ready and returns true; <paramref name="result"/> then runs on the frame thread.</summary>
-    public static bool Show(Component asker, Action<KestrelShowResult> result)
+    public static bool Show(Component asker, Action<KestrelShowResult> result) => Show(asker, Placement(asker.Runtime), result);
+
+    /// <summary>Shows a video of <paramref name="placement"/> when one is ready and returns true; <paramref name="result"/> then runs on the frame thread.</summary>
+    public static bool Show(Component asker, string placement, Action<KestrelShowResult> result)
     {
         var rt = asker.Runtime;
         var sdk = Network(rt);
-        string placement = Placement(rt);
         if (!sdk.IsReady(placement)) return false;
         var options = new KestrelShowOptions
         {

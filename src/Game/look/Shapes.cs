@@ -14,8 +14,9 @@ public static class Shapes
     /// <summary>A rotation from a heading, pitch and roll in degrees.</summary>
     public static Quaternion Yaw(float degrees, float pitch = 0, float roll = 0) => Transform.EulerToQuaternion(new Vector3(pitch, degrees, roll));
 
-    /// <summary>A primitive mesh object under <paramref name="parent"/> (or at the root) placed in its parent's space.</summary>
-    public static SceneObject Prim(Runtime rt, Transform? parent, string name, PrimitiveShape shape, Vector3 localPos, Vector3 scale, Rgba color, bool emissive = false)
+    /// <summary>A primitive mesh object under <paramref name="parent"/> (or at the root) placed in its parent's space, drawn with a surface.</summary>
+    public static SceneObject Prim(Runtime rt, Transform? parent, string name, PrimitiveShape shape, Vector3 localPos, Vector3 scale, Rgba color, bool emissive = false,
+        SurfaceKind surface = SurfaceKind.Plain)
     {
         var o = rt.CreateObject(name, parent);
         o.Transform.LocalPosition = localPos;
@@ -24,8 +25,16 @@ public static class Shapes
         r.Shape = shape;
         r.Color = color;
         r.Emissive = emissive;
+        r.Surface = surface;
         return o;
     }
+
+    /// <summary>
+    /// A soft shadow on the ground at a prop's foot (drawn only when shadows are on), <paramref name="width"/> ×
+    /// <paramref name="depth"/> metres, a little above the ground so it never fights it.
+    /// </summary>
+    public static SceneObject FootShadow(Runtime rt, Transform parent, float width, float depth) =>
+        Prim(rt, parent, "FootShadow", PrimitiveShape.Plane, new Vector3(0, 0.035f, 0), new Vector3(width, 1, depth), new Rgba(0, 0, 0, 140), surface: SurfaceKind.Shadow);
 
     /// <summary>A box collider on <paramref name="o"/>, a trigger when asked.</summary>
     public static BoxCollider Box(SceneObject o, bool trigger)

@@ -135,12 +135,15 @@ public static class MainMenuScene
 
     private static void BuildSideButtons(Transform main, Menu menu)
     {
-        const float x = 48, w = 230, h = 56;
-        float y = 176;
+        // Five buttons between the subtitle and the mode row's heading.
+        const float x = 48, w = 230, h = 50, step = 58;
+        float y = 160;
         UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, UiStyle.Default.Glass, 24);
-        UiKit.Button(main, "RateButton", "RATE US", x, y += 68, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.Rate);
-        UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += 68, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.more);
-        UiKit.Button(main, "ExitButton", "EXIT", x, y += 68, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
+        UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.Rate);
+        UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.more);
+        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, UiStyle.Default.Glass, 24)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
+        UiKit.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
         UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
             .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));

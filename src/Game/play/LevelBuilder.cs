@@ -20,6 +20,7 @@ public static class LevelBuilder
         var t = root.Transform;
         var type = level.type;
         foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
+        if (type == LevelsInfo.level_type.Stunts) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
@@ -78,7 +79,7 @@ public static class LevelBuilder
         o.Transform.LocalPosition = V(w.Pos);
         var c = Box(o, trigger: true);
         c.Size = size;
-        Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, size.Y * 0.1f, 0), new Vector3(size.X, size.Y * 0.8f, size.Z), WaterBlue);
+        Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, size.Y * 0.1f, 0), new Vector3(size.X, size.Y * 0.8f, size.Z), WaterBlue, surface: SurfaceKind.Water);
         Prim(rt, o.Transform, "Foam", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.5f + 0.02f, 0), new Vector3(size.X * 0.9f, 1, size.Z * 0.9f), new Rgba(170, 220, 255, 90));
     }
 

@@ -36,6 +36,7 @@ public static partial class MainSceneBuilder
         Failure(rt, gm, ui);
         Pause(rt, gm, ui);
         Notices(rt, gm, ui);
+        Play.Hud.PlayHudBuilder.Build(rt, gm, ui);
     }
 
     // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
@@ -226,6 +227,8 @@ public static partial class MainSceneBuilder
         Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        // The "New best!" badge comes from the best-time recorder (see PlayHudBuilder).
+        StarReveal.Attach(card, gm.uistars);
         card.SetActive(false);
         gm.LevelCompletionPanel = card;
     }

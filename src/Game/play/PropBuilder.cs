@@ -21,7 +21,7 @@ internal static class PropBuilder
             PropKind.Barrier => Barrier(rt, parent, size),
             PropKind.Lamp => Lamp(rt, parent, size),
             PropKind.Bay => Bay(rt, parent, p, size),
-            PropKind.Road => Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66))),
+            PropKind.Road => Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66)), surface: SurfaceKind.Road),
             _ => Primitive(rt, parent, p, size),
         };
         o.Transform.LocalPosition = pos;
@@ -61,7 +61,8 @@ internal static class PropBuilder
             PropKind.Ring => PrimitiveShape.Ring,
             _ => PrimitiveShape.Box,
         };
-        return Prim(rt, parent, shape.ToString().ToLowerInvariant(), shape, Vector3.Zero, size, Color(p.Color, new Rgba(150, 150, 150)), p.Emissive);
+        var color = Color(p.Color, new Rgba(150, 150, 150));
+        return Prim(rt, parent, shape.ToString().ToLowerInvariant(), shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
     }
 
     // Composites have their foot at the position; the root carries the collider sized by its scale.
@@ -72,6 +73,7 @@ internal static class PropBuilder
         Prim(rt, o.Transform, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, h * 0.2f, 0), new Vector3(h * 0.09f, h * 0.4f, h * 0.09f), new Rgba(110, 74, 44));
         Prim(rt, o.Transform, "Crown", PrimitiveShape.Cone, new Vector3(0, h * 0.62f, 0), new Vector3(h * 0.5f, h * 0.75f, h * 0.5f), new Rgba(46, 128, 58));
         Prim(rt, o.Transform, "Top", PrimitiveShape.Cone, new Vector3(0, h * 0.9f, 0), new Vector3(h * 0.32f, h * 0.4f, h * 0.32f), new Rgba(60, 150, 70));
+        FootShadow(rt, o.Transform, h * 0.75f, h * 0.75f);
         return o;
     }
 
@@ -79,8 +81,9 @@ internal static class PropBuilder
     {
         var o = rt.CreateObject("Building", parent);
         var wall = Color(p.Color, new Rgba(196, 180, 160));
-        Prim(rt, o.Transform, "Walls", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), size, wall);
-        Prim(rt, o.Transform, "Roof", PrimitiveShape.Box, new Vector3(0, size.Y + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), wall.Scale(0.6f));
+        Prim(rt, o.Transform, "Walls", PrimitiveShape.Box, new Vector3(0, size.Y / 2, 0), size, wall, surface: SurfaceKind.Facade);
+        Prim(rt, o.Transform, "Roof", PrimitiveShape.Box, new Vector3(0, size.Y + 0.25f, 0), new Vector3(size.X + 0.4f, 0.5f, size.Z + 0.4f), wall.Scale(0.6f), surface: SurfaceKind.Concrete);
+        FootShadow(rt, o.Transform, size.X * 1.5f + 3f, size.Z * 1.5f + 3f);
         int rows = Math.Max(1, (int)(size.Y / 3.2f));
         for (int r = 0; r < rows; r++)
         {
@@ -100,6 +103,7 @@ internal static class PropBuilder
         Prim(rt, o.Transform, "Base", PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(0.6f, 0.06f, 0.6f) * size.X, new Rgba(40, 40, 40));
         Prim(rt, o.Transform, "Cone", PrimitiveShape.Cone, new Vector3(0, 0.4f * size.Y, 0), new Vector3(0.5f * size.X, 0.8f * size.Y, 0.5f * size.X), new Rgba(255, 120, 20));
         Prim(rt, o.Transform, "Stripe", PrimitiveShape.Cylinder, new Vector3(0, 0.45f * size.Y, 0), new Vector3(0.3f * size.X, 0.1f, 0.3f * size.X), Rgba.White);
+        FootShadow(rt, o.Transform, 1.1f * size.X, 1.1f * size.X);
         return o;
     }
 
@@ -110,6 +114,7 @@ internal static class PropBuilder
         Prim(rt, o.Transform, "Band", PrimitiveShape.Box, new Vector3(0, size.Y * 0.6f, -0.11f), new Vector3(size.X * 0.3f, size.Y * 0.46f, 0.02f), Rgba.White);
         Prim(rt, o.Transform, "LegL", PrimitiveShape.Box, new Vector3(-size.X * 0.4f, size.Y * 0.3f, 0), new Vector3(0.15f, size.Y * 0.6f, 0.5f), new Rgba(60, 60, 60));
         Prim(rt, o.Transform, "LegR", PrimitiveShape.Box, new Vector3(size.X * 0.4f, size.Y * 0.3f, 0), new Vector3(0.15f, size.Y * 0.6f, 0.5f), new Rgba(60, 60, 60));
+        FootShadow(rt, o.Transform, size.X * 1.15f, 1.4f);
         return o;
     }
 
@@ -118,6 +123,7 @@ internal static class PropBuilder
         var o = rt.CreateObject("Lamp", parent);
         Prim(rt, o.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0, size.Y / 2, 0), new Vector3(0.15f, size.Y, 0.15f), new Rgba(70, 70, 80));
         Prim(rt, o.Transform, "Light", PrimitiveShape.Sphere, new Vector3(0, size.Y, 0), new Vector3(0.6f), new Rgba(255, 236, 170), emissive: true);
+        FootShadow(rt, o.Transform, 1.2f, 1.2f);
         return o;
     }
 
@@ -125,7 +131,7 @@ internal static class PropBuilder
     {
         var o = rt.CreateObject("Bay", parent);
         var line = Color(p.Color, Rgba.White);
-        Prim(rt, o.Transform, "Floor", PrimitiveShape.Plane, new Vector3(0, 0.02f, 0), new Vector3(size.X, 1, size.Z), line.Scale(0.35f).WithAlpha(255));
+        Prim(rt, o.Transform, "Floor", PrimitiveShape.Plane, new Vector3(0, 0.02f, 0), new Vector3(size.X, 1, size.Z), line.Scale(0.35f).WithAlpha(255), surface: SurfaceKind.Asphalt);
         Prim(rt, o.Transform, "LineL", PrimitiveShape.Box, new Vector3(-size.X / 2, 0.04f, 0), new Vector3(0.2f, 0.04f, size.Z), line, emissive: true);
         Prim(rt, o.Transform, "LineR", PrimitiveShape.Box, new Vector3(size.X / 2, 0.04f, 0), new Vector3(0.2f, 0.04f, size.Z), line, emissive: true);
         Prim(rt, o.Transform, "LineB", PrimitiveShape.Box, new Vector3(0, 0.04f, size.Z / 2), new Vector3(size.X, 0.04f, 0.2f), line, emissive: true);

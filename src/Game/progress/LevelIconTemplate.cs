@@ -45,6 +45,7 @@ public static class LevelIconTemplate
 
         levels.Stars = StarsRow(button.Object.Transform, size, star);
         levels.LockIcon = Lock(button.Object.Transform, size);
+        LevelIconBestTime.AddTo(root, size);
         return root;
     }
 

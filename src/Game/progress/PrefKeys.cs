@@ -87,6 +87,35 @@ public static class PrefKeys
     /// <summary>Prefix, integer: 1 once the player followed that promotion.</summary>
     public const string Imageclick_ = "Imageclick_";
 
+    // Options and records of this desktop game. Every name starts with "opt." or "best.", which no key above, no
+    // composite key and no checkpoint-run vehicle name does, so none of them can meet a key of the table.
+    /// <summary>Integer: the camera view (0 chase near, 1 chase far, 2 bonnet).</summary>
+    public const string OptCameraView = "opt.cameraView";
+    /// <summary>Integer: 1 when ghost cars are turned off (0, the default, shows them).</summary>
+    public const string OptGhostsOff = "opt.ghostsOff";
+    /// <summary>Float: steering sensitivity, 0.5 to 1.5 (0 means the default 1).</summary>
+    public const string OptSteeringSensitivity = "opt.steering";
+    /// <summary>Integer: graphics quality (0 automatic, 1 low, 2 high).</summary>
+    public const string OptQuality = "opt.quality";
+    /// <summary>Integer: 1 when play is to go on while the window is in the background (0, the default, pauses it).</summary>
+    public const string OptNoFocusPause = "opt.noFocusPause";
+    /// <summary>Integer: 1 when the window is to open fullscreen.</summary>
+    public const string OptFullscreen = "opt.fullscreen";
+    /// <summary>Integer: the window's width when last resized (0 for the default).</summary>
+    public const string OptWindowWidth = "opt.windowWidth";
+    /// <summary>Integer: the window's height when last resized (0 for the default).</summary>
+    public const string OptWindowHeight = "opt.windowHeight";
+    /// <summary>Prefix, text: the keyboard key of a driving action ("opt.key.Throttle"); empty for the default.</summary>
+    public const string OptKey = "opt.key.";
+    /// <summary>Prefix, text: the gamepad button of a driving action ("opt.pad.LookBack"); empty for the default.</summary>
+    public const string OptPad = "opt.pad.";
+    /// <summary>Prefix, float: a level's best time in seconds ("best.Parking.3"); 0 while it has none.</summary>
+    public const string Best = "best.";
+
+    /// <summary>The key of a level's best time: "best." + mode + "." + level number.</summary>
+    public static string BestTime(string mode, int level) =>
+        Best + mode + "." + level.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A composite key: the prefix followed directly by the position in plain decimal digits.</summary>
     public static string Composite(string prefix, int position)
     {

@@ -140,6 +140,23 @@ public sealed class RunRulesTests
     }
 
     [Theory]
+    [InlineData("time-out")]
+    [InlineData("pause")]
+    public void TheMissingGatesNoticeGivesWayToTheTimeOutOfferAndThePause(string next)
+    {
+        using var f = new RunFixture();
+        f.Antra.TimeDuration[0] = 1f;
+        f.Start();
+        f.Antra.Entered(f.Parking);
+        f.Test.Step();
+        Assert.True(f.Shown(f.Antra.Pnl_NotAllCheckPointsCollected));
+        if (next == "pause") f.Test.Press("PauseBtn");
+        else f.Test.RunUntil(() => GameAntra.count == 1, 2);
+        Assert.True(f.Shown(next == "pause" ? f.Antra.Pnl_Pause : f.Antra.Pnl_ResumeWithVideo));
+        Assert.False(f.Shown(f.Antra.Pnl_NotAllCheckPointsCollected), "no notice over the panel");
+    }
+
+    [Theory]
     [InlineData("success first")]
     [InlineData("enemy first")]
     public void ARunHasOneOutcomeAndTheFirstStands(string order)

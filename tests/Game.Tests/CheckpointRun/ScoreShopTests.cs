@@ -72,9 +72,11 @@ public sealed class ScoreShopTests
         var (t, shop) = Open(score: 1000);
         using var _ = t;
         t.Press("NextButton");
+        Assert.Equal("600 PTS", shop.txtPrice!.Text);
         t.Press("BuyButton");
         Assert.True(Shown(shop.Cnv_buy));
         t.Press("ConfirmBuyButton");
+        Assert.Equal(Purchase.OwnedText, shop.txtPrice.Text);
         Assert.Equal(400, t.Runtime.Prefs.GetInt(PrefKeys.DbScore));
         Assert.Equal(1, t.Runtime.Prefs.GetInt("CR_CoveRunner"));
         Assert.Equal("400", shop._totalScore!.Text);

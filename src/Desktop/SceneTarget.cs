@@ -1,0 +1,54 @@
+// Draws the 3D scene at a fraction of the window's size and scales it up, where the pixels are what a frame pays for.
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// An off-screen colour and depth target at the render scale. Under a software renderer the cost of a frame grows
+/// with the pixels shaded, so drawing the scene at a fraction of the size and stretching it (filtered) saves most of
+/// the shading; the interface is drawn afterwards at the full size and stays sharp.
+/// </summary>
+internal sealed class SceneTarget : IDisposable
+{
+    private RenderTexture2D target;
+    private bool active;
+
+    /// <summary>Width and height the scene is drawn at this frame.</summary>
+    public (int Width, int Height) Size { get; private set; }
+
+    /// <summary>
+    /// Starts drawing the scene for a window of <paramref name="width"/> × <paramref name="height"/> at
+    /// <paramref name="scale"/>; a scale of 1 draws straight into the window. Returns the size drawn at.
+    /// </summary>
+    public (int Width, int Height) Begin(int width, int height, float scale)
+    {
+        active = scale < 0.999f;
+        if (!active) return Size = (width, height);
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+        return Size = (w, h);
+    }
+
+    /// <summary>Ends the scene and, when it went off screen, stretches it over the window.</summary>
+    public void End(int width, int height)
+    {
+        if (!active) return;
+        Raylib.EndTextureMode();
+        var t = target.Texture;
+        // Render textures are stored bottom-up: the source rectangle's negative height turns them the right way up.
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        active = false;
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+    }
+}

@@ -1,0 +1,44 @@
+// The scene's painted textures on the GPU: the surface strip, the clouds and the soft sprite, all with mipmaps.
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>Paints and uploads the scene textures once; mipmapped and filtered so distant ground does not shimmer.</summary>
+internal sealed class SceneTextures : IDisposable
+{
+    /// <param name="blendLevels">Filters between mipmap levels as well as within one (dearer, smoother).</param>
+    public SceneTextures(bool blendLevels)
+    {
+        var filter = blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Surfaces = Upload(SurfaceTextures.Atlas(), SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
+        Clouds = Upload(SurfaceTextures.Clouds(256), 256, 256, TextureFilter.Bilinear);
+        SoftDot = Upload(SurfaceTextures.SoftDot(32), 32, 32, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The strip of surface tiles (sampled by the lighting shader).</summary>
+    public Texture2D Surfaces { get; }
+    /// <summary>Cloud cover (sampled by the sky).</summary>
+    public Texture2D Clouds { get; }
+    /// <summary>A soft white dot (blob shadows, skid marks, dust, sparks).</summary>
+    public Texture2D SoftDot { get; }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, TextureFilter filter)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, filter);
+            Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+            return tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Surfaces);
+        Raylib.UnloadTexture(Clouds);
+        Raylib.UnloadTexture(SoftDot);
+    }
+}

@@ -1,0 +1,94 @@
+// The sky: a dome around the eye with a gradient from the haze at the horizon to the sky colour overhead, the sun and drifting clouds.
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// Drawn after the opaque scene, behind everything, centred on the eye. The horizon colour is the scene's fog colour, so distant objects
+/// fade into the sky behind them; clouds are a repeating picture projected onto a plane high above, thinning
+/// towards the horizon where the haze takes over.
+/// </summary>
+internal sealed class SkyDome : IDisposable
+{
+    // Everything is worked out per vertex, the clouds too (read from the cover picture in the vertex shader: they are
+    // soft and large, and the dome has vertices enough to draw them), leaving each pixel one interpolated colour. The
+    // dome sits at the far plane (z = w), so drawn after the scene it shades only the pixels nothing else covered.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform sampler2D texture0;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec2 drift;
+        out vec3 skyColor;
+        void main()
+        {
+            vec3 d = normalize(vertexPosition);
+            float h = d.y;
+            vec3 col = h < 0.0 ? horizon * (1.0 + 0.25 * h) : mix(horizon, zenith, sqrt(max(h, 0.0)));
+            float s = max(dot(d, sunDir), 0.0);
+            float s2 = s * s; float s4 = s2 * s2; float s8 = s4 * s4; float s16 = s8 * s8;
+            col += sunColor * (0.2 * s8 + 0.35 * s16 * s16);
+            vec4 c = textureLod(texture0, d.xz / (max(h, 0.0) + 0.06) * 0.12 + drift, 1.0);
+            vec3 cloud = (mix(horizon, vec3(1.0), 0.75) + sunColor * 0.12 * s4) * c.rgb;
+            skyColor = mix(col, cloud, c.a * 0.9 * smoothstep(0.015, 0.3, h));
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 skyColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(skyColor, 1.0);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly Model dome;
+    private readonly int zenithLoc, horizonLoc, sunDirLoc, sunColorLoc, driftLoc;
+
+    public unsafe SkyDome(Texture2D clouds)
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        dome = Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(1f, 40, 72));
+        dome.Materials[0].Shader = shader;
+        dome.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
+        zenithLoc = Raylib.GetShaderLocation(shader, "zenith");
+        horizonLoc = Raylib.GetShaderLocation(shader, "horizon");
+        sunDirLoc = Raylib.GetShaderLocation(shader, "sunDir");
+        sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
+        driftLoc = Raylib.GetShaderLocation(shader, "drift");
+    }
+
+    /// <summary>Draws the dome around <paramref name="eye"/> (drawing space); call after the opaque scene, before anything blended.</summary>
+    public void Draw(Vector3 eye, float radius, in FrameLighting light, Vector3 zenith, double time)
+    {
+        Raylib.SetShaderValue(shader, zenithLoc, zenith, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, horizonLoc, light.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunDirLoc, -light.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunColorLoc, light.LightColor, ShaderUniformDataType.Vec3);
+        float t = (float)(time % 2000.0);
+        Raylib.SetShaderValue(shader, driftLoc, new Vector2(t * 0.0025f, t * 0.0011f), ShaderUniformDataType.Vec2);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawModel(dome, eye, radius, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(shader);
+        Raylib.UnloadModel(dome);
+    }
+}

@@ -1,0 +1,146 @@
+// A north-up map of the level in a corner of the HUD: the route as dots, the checkpoints, the goal and the car.
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Play.Hud;
+
+/// <summary>
+/// Made of plain UI images, so the host draws it like any panel. <see cref="Build"/> fits the level's route,
+/// checkpoints, start and goal into the map's square once (north up: world +z is up on the map, +x right);
+/// <see cref="Follow"/> moves the car's marker and its heading tick each frame. Points past the map's edge are kept
+/// on the edge.
+/// </summary>
+public sealed class Minimap : Component
+{
+    /// <summary>Side of the map's square in reference pixels.</summary>
+    public const float Size = 210f;
+    private const float Inset = 14f;
+    private const int RouteDots = 32;
+    private static readonly Rgba RouteColor = new(235, 240, 250, 150);
+    private static readonly Rgba CheckpointColor = new(255, 200, 40);
+    private static readonly Rgba PassedColor = new(255, 200, 40, 70);
+    private static readonly Rgba GoalColor = new(70, 210, 110);
+    private static readonly Rgba CarColor = new(255, 80, 60);
+
+    private Vector2 worldMin;
+    private float scale = 1;
+    private readonly List<(SceneObject Checkpoint, UiImage Dot)> checkpoints = new();
+    private UiRect? car;
+    private UiRect? heading;
+
+    /// <summary>The goal's marker, when the level has a goal.</summary>
+    public UiRect? Goal { get; private set; }
+    /// <summary>The car's marker.</summary>
+    public UiRect? Car => car;
+
+    /// <summary>Lays the level out on the map.</summary>
+    public void Build(LevelsInfo level)
+    {
+        var route = level.Level_Object?.GetComponent<LevelRoute>()?.Waypoints ?? new List<Vector3>();
+        var goal = GoalOf(level, route);
+        Fit(level, route, goal);
+        PlaceRoute(level, route);
+        foreach (var cp in level.Cheeckpoints)
+        {
+            if (cp == null) continue;
+            var dot = Dot("Checkpoint", cp.Transform.Position, 13, CheckpointColor, Rgba.White);
+            checkpoints.Add((cp, dot.Object.GetComponent<UiImage>()!));
+        }
+        if (goal is Vector3 g) Goal = Dot("Goal", g, 18, GoalColor, Rgba.White);
+        heading = Dot("Heading", Vector3.Zero, 7, Rgba.White, Rgba.Transparent);
+        car = Dot("Car", level.Level_startpoint?.Transform.Position ?? Vector3.Zero, 15, CarColor, Rgba.White);
+    }
+
+    /// <summary>Moves the car's marker to <paramref name="position"/>, its heading tick a little ahead.</summary>
+    public void Follow(Vector3 position, Vector3 forward)
+    {
+        if (car == null) return;
+        var p = ToMap(position);
+        Place(car, p, 15);
+        var f = new Vector2(forward.X, -forward.Z);
+        if (heading != null && f.LengthSquared() > 1e-4f) Place(heading, p + Vector2.Normalize(f) * 12, 7);
+    }
+
+    /// <summary>Dims the markers of checkpoints already passed.</summary>
+    public void MarkPassed(List<SceneObject> cps)
+    {
+        foreach (var (cp, dot) in checkpoints) dot.Color = cp.IsGone ? PassedColor : CheckpointColor;
+    }
+
+    /// <summary>The point on the map (reference pixels inside the map's square) of a world position.</summary>
+    public Vector2 ToMap(Vector3 world)
+    {
+        float x = Inset + (world.X - worldMin.X) * scale;
+        float y = Size - Inset - (world.Z - worldMin.Y) * scale;
+        return new Vector2(Math.Clamp(x, 4, Size - 4), Math.Clamp(y, 4, Size - 4));
+    }
+
+    private static Vector3? GoalOf(LevelsInfo level, List<Vector3> route)
+    {
+        var marker = level.Level_endpoint ?? level.droppoint;
+        if (marker != null && !marker.IsGone) return marker.Transform.Position;
+        return route.Count > 0 ? route[^1] : null;
+    }
+
+    private void Fit(LevelsInfo level, List<Vector3> route, Vector3? goal)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Add(Vector3 p)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        foreach (var p in route) Add(p);
+        foreach (var cp in level.Cheeckpoints) if (cp != null) Add(cp.Transform.Position);
+        if (level.Level_startpoint != null) Add(level.Level_startpoint.Transform.Position);
+        if (goal is Vector3 g) Add(g);
+        if (min.X > max.X) { min = new Vector2(-50); max = new Vector2(50); }
+        var extent = Vector2.Max(max - min, new Vector2(40));
+        float span = Math.Max(extent.X, extent.Y);
+        scale = (Size - 2 * Inset) / span;
+        // Centre the level's box in the square.
+        var centre = (min + max) / 2;
+        worldMin = centre - new Vector2(span / 2);
+    }
+
+    private void PlaceRoute(LevelsInfo level, List<Vector3> route)
+    {
+        var points = new List<Vector3>();
+        if (level.Level_startpoint != null) points.Add(level.Level_startpoint.Transform.Position);
+        points.AddRange(route);
+        if (points.Count < 2) return;
+        float length = 0;
+        for (int i = 1; i < points.Count; i++) length += Vector3.Distance(points[i - 1], points[i]);
+        if (length <= 0) return;
+        float step = length / RouteDots;
+        float along = 0, next = 0;
+        for (int i = 1; i < points.Count; i++)
+        {
+            float seg = Vector3.Distance(points[i - 1], points[i]);
+            while (next <= along + seg && seg > 0)
+            {
+                // Plain squares: at this size they read as dots and cost the renderer far less than round ones.
+                var dot = Dot("Route", Vector3.Lerp(points[i - 1], points[i], (next - along) / seg), 5, RouteColor, Rgba.Transparent);
+                dot.Object.GetComponent<UiImage>()!.Roundness = 0;
+                next += step;
+            }
+            along += seg;
+        }
+    }
+
+    private UiRect Dot(string name, Vector3 world, float size, Rgba color, Rgba outline)
+    {
+        var dot = UiFactory.Panel(Transform, name, color);
+        var img = dot.GetComponent<UiImage>()!;
+        img.Roundness = 1;
+        img.Outline = outline;
+        img.RaycastTarget = false;
+        var rect = dot.GetComponent<UiRect>()!;
+        Place(rect, ToMap(world), size);
+        return rect;
+    }
+
+    private static void Place(UiRect rect, Vector2 centre, float size) => rect.Set(centre.X - size / 2, centre.Y - size / 2, size, size);
+}

@@ -1,0 +1,107 @@
+// Builds the driving HUD (speedometer, minimap, checkpoints, lives, best time), the best-time lines of the completion
+// panel, and puts the camera, ghost, steering and focus components into the play scene.
+using Brindlecove.Engine;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Ghosts;
+
+namespace Brindlecove.Game.Play.Hud;
+
+/// <summary>Adds the HUD and its helpers to a play scene whose controller and panels are built.</summary>
+public static class PlayHudBuilder
+{
+    private static readonly Rgba Card = new(14, 20, 32, 215);
+    private static readonly Rgba Ink = new(245, 247, 250);
+    private static readonly Rgba Accent = new(255, 184, 28);
+    private static readonly Rgba Edge = new(255, 255, 255, 70);
+
+    /// <summary>Builds the HUD under <paramref name="ui"/> and wires it to <paramref name="gm"/>.</summary>
+    public static void Build(Runtime rt, GameManager gm, Transform ui)
+    {
+        var hudRoot = UiFactory.Group(ui, "DrivingHud");
+        var hud = hudRoot.AddComponent<PlayHud>();
+        hud.Game = gm;
+        var panel = UiFactory.Group(hudRoot.Transform, "HudPanel");
+        hud.Panel = panel;
+        // Each part keeps to its edge or corner at any window shape.
+        var topLeft = UiFactory.Frame(panel.Transform, "TopLeft", new(0, 0)).Transform;
+        var topRight = UiFactory.Frame(panel.Transform, "TopRight", new(1, 0)).Transform;
+        var bottom = UiFactory.Frame(panel.Transform, "Bottom", new(0.5f, 1)).Transform;
+        hud.SpeedLabel = Speedometer(bottom);
+        hud.Map = MapCard(topLeft);
+        hud.CheckpointLabel = InfoCard(topRight, "CheckpointsCard", 100, "CHECKPOINTS 0/0");
+        hud.LivesLabel = InfoCard(topRight, "LivesCard", 152, "LIVES");
+        var best = InfoCard(topRight, "BestCard", 204, "BEST --:--");
+        best.Color = Accent;
+
+        var recorder = gm.Object.AddComponent<GhostRecorder>();
+        recorder.BestLabel = best;
+        CompletionLines(gm, recorder);
+        gm.Object.AddComponent<FocusPause>();
+        gm.Object.AddComponent<SteeringOption>();
+        gm.Camera_rig?.AddComponent<DrivingCamera>();
+    }
+
+    private static UiText Speedometer(Transform parent)
+    {
+        var card = Panel(parent, "Speedometer");
+        card.GetComponent<UiRect>()!.Centered(230, 84, new(0.5f, 1f), 0, -58);
+        var value = Label(card.Transform, "Speed", "0", 56, 14, 2, 130, 80, TextAlign.Right);
+        Label(card.Transform, "Unit", "km/h", 26, 152, 30, 70, 40, TextAlign.Left).Color = Accent;
+        return value;
+    }
+
+    private static Minimap MapCard(Transform parent)
+    {
+        var card = Panel(parent, "Minimap");
+        card.GetComponent<UiRect>()!.Set(24, 100, Minimap.Size, Minimap.Size);
+        card.GetComponent<UiImage>()!.Roundness = 0.12f;
+        return card.AddComponent<Minimap>();
+    }
+
+    private static UiText InfoCard(Transform parent, string name, float y, string text)
+    {
+        var card = Panel(parent, name);
+        card.GetComponent<UiRect>()!.Set(1016, y, 240, 44);
+        return Label(card.Transform, "Value", text, 26, 0, 2, 240, 40, TextAlign.Center);
+    }
+
+    // The completion panel gets the run's time against the best, and "New best!" when it was beaten.
+    private static void CompletionLines(GameManager gm, GhostRecorder recorder)
+    {
+        var panel = gm.LevelCompletionPanel;
+        if (panel == null) return;
+        recorder.CompletionLabel = Label(panel.Transform, "RunTime", "", 30, 20, 112, 236, 40, TextAlign.Center);
+        var best = Label(panel.Transform, "RunBest", "", 30, 604, 112, 236, 40, TextAlign.Center);
+        best.Color = Accent;
+        recorder.CompletionBestLabel = best;
+        var badge = UiFactory.Panel(panel.Transform, "NewBest", new Rgba(230, 60, 90));
+        badge.GetComponent<UiRect>()!.Set(627, 160, 190, 50);
+        var img = badge.GetComponent<UiImage>()!;
+        img.Roundness = 1;
+        img.Outline = Rgba.White;
+        img.RaycastTarget = false;
+        Label(badge.Transform, "Text", "New best!", 30, 0, 3, 190, 44, TextAlign.Center);
+        badge.AddComponent<Pulse>();
+        badge.SetActive(false);
+        recorder.NewBestBadge = badge;
+    }
+
+    private static SceneObject Panel(Transform parent, string name)
+    {
+        var o = UiFactory.Panel(parent, name, Card);
+        var img = o.GetComponent<UiImage>()!;
+        img.Roundness = 0.5f;
+        img.Outline = Edge;
+        img.RaycastTarget = false;
+        return o;
+    }
+
+    private static UiText Label(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align)
+    {
+        var t = UiFactory.Label(parent, name, text, size, align);
+        t.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
+        t.Color = Ink;
+        t.Shadow = true;
+        return t;
+    }
+}

@@ -1,0 +1,20 @@
+// The quality the host picks for the renderer it finds: a software renderer gets the lighter automatic quality.
+using Brindlecove.Game.Options;
+
+namespace Brindlecove.Desktop.Tests;
+
+public class QualityChoiceTests
+{
+    [Theory]
+    [InlineData(true, null, false, 0.6f)]  // Linux without a render device: Mesa draws in software
+    [InlineData(true, "1", true, 0.6f)]    // software forced
+    [InlineData(true, null, true, 1f)]
+    [InlineData(false, null, false, 1f)]
+    public void SoftwareRenderingGetsTheLighterQuality(bool linux, string? forceSoftware, bool devices, float scale)
+    {
+        var q = GraphicsQuality.Automatic(GraphicsProbe.HasGraphicsHardware(linux, forceSoftware, () => devices));
+        Assert.Equal(scale, q.RenderScale);
+        Assert.True(q.Shadows);
+        Assert.Equal(EffectsLevel.Full, q.Effects);
+    }
+}
