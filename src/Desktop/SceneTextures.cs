@@ -6,13 +6,21 @@ namespace Brindlecove.Desktop;
 /// <summary>Paints and uploads the scene textures once; mipmapped and filtered so distant ground does not shimmer.</summary>
 internal sealed class SceneTextures : IDisposable
 {
+    /// <summary>The textures' pixels, painted on the CPU; <see cref="Paint"/> runs on any thread.</summary>
+    internal sealed record Pixels(byte[] Surfaces, byte[] Clouds, byte[] SoftDot);
+
+    /// <summary>Paints the pixels (the host does it on a worker while the window opens).</summary>
+    public static Pixels Paint() => new(SurfaceTextures.Atlas(), SurfaceTextures.Clouds(256), SurfaceTextures.SoftDot(32));
+
     /// <param name="blendLevels">Filters between mipmap levels as well as within one (dearer, smoother).</param>
-    public SceneTextures(bool blendLevels)
+    /// <param name="painted">Pixels painted ahead; painted here when null.</param>
+    public SceneTextures(bool blendLevels, Pixels? painted = null)
     {
+        var p = painted ?? Paint();
         var filter = blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear;
-        Surfaces = Upload(SurfaceTextures.Atlas(), SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
-        Clouds = Upload(SurfaceTextures.Clouds(256), 256, 256, TextureFilter.Bilinear);
-        SoftDot = Upload(SurfaceTextures.SoftDot(32), 32, 32, TextureFilter.Bilinear);
+        Surfaces = Upload(p.Surfaces, SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
+        Clouds = Upload(p.Clouds, 256, 256, TextureFilter.Bilinear);
+        SoftDot = Upload(p.SoftDot, 32, 32, TextureFilter.Bilinear);
     }
 
     /// <summary>The strip of surface tiles (sampled by the lighting shader).</summary>
