@@ -22,6 +22,7 @@ public static class CheckpointMenuScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        var style = UiKit.StyleOf(rt);
         var content = ContentSet.For(rt).CheckpointRun;
         Backdrop(rt);
         var canvas = UiFactory.Canvas(rt, "RunMenuCanvas");
@@ -32,39 +33,39 @@ public static class CheckpointMenuScene
         var main = UiFactory.Group(canvas.Transform, "MainMenuPanel");
         menu.mainMenu = main;
         var t = main.Transform;
-        UiKit.Text(t, "Title", "CHECKPOINT RUN", 48, 96, 760, 90, 72, UiStyle.Default.Ink, TextAlign.Left);
+        UiKit.Text(t, "Title", "CHECKPOINT RUN", 48, 96, 760, 90, 72, style.Ink, TextAlign.Left);
         // The tagline sits on a dark strip: gold straight on the dusk sky is hard to read.
         UiKit.Box(t, "TaglineStrip", 40, 176, 600, 44, new Rgba(18, 24, 38, 200), 0.5f);
-        UiKit.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 60, 178, 580, 40, 26, UiStyle.Default.Gold, TextAlign.Left);
+        UiKit.Text(t, "Tagline", "Beat the clock through every gate. Park. Score 400.", 60, 178, 580, 40, 26, style.Gold, TextAlign.Left);
 
-        var back = UiKit.Button(t, "DrivingGameButton", "< DRIVING GAME", 40, 24, 260, 56, UiStyle.Default.Glass, 22);
+        var back = UiKit.Button(t, "DrivingGameButton", "< DRIVING GAME", 40, 24, 260, 56, style.Glass, 22);
         back.OnClick.Add(menu.back);
-        UiKit.Box(t, "ScorePill", 1000, 24, 240, 56, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
-        UiKit.Text(t, "ScoreName", "SCORE", 1014, 24, 90, 56, 20, UiStyle.Default.Muted, TextAlign.Left);
-        UiKit.Text(t, "db_score", rt.Prefs.GetInt(Progress.PrefKeys.DbScore).ToString(CultureInfo.InvariantCulture), 1090, 24, 140, 56, 30, UiStyle.Default.Gold, TextAlign.Right);
+        UiKit.Box(t, "ScorePill", 1000, 24, 240, 56, style.Glass, 1f).Outline = style.Gold.WithAlpha(110);
+        UiKit.Text(t, "ScoreName", "SCORE", 1014, 24, 90, 56, 20, style.Muted, TextAlign.Left);
+        UiKit.Text(t, "db_score", rt.Prefs.GetInt(Progress.PrefKeys.DbScore).ToString(CultureInfo.InvariantCulture), 1090, 24, 140, 56, 30, style.Gold, TextAlign.Right);
 
         const float x = 52, w = 300, h = 62;
         float y = 250;
-        menu.playbtn = UiKit.Button(t, "PlayButton", "PLAY", x, y, w, 84, UiStyle.Default.Go, 40);
+        menu.playbtn = UiKit.Button(t, "PlayButton", "PLAY", x, y, w, 84, style.Go, 40);
         menu.playbtn.OnClick.Add(menu.play);
         y += 100;
-        var settings = UiKit.Button(t, "SettingsButton", "STEERING", x, y, w, h, UiStyle.Default.Glass, 24);
+        var settings = UiKit.Button(t, "SettingsButton", "STEERING", x, y, w, h, style.Glass, 24);
         settings.OnClick.Add(menu.settings);
-        menu.ratebtn = UiKit.Button(t, "RateButton", "RATE US", x, y += 74, w, h, UiStyle.Default.Glass, 24);
+        menu.ratebtn = UiKit.Button(t, "RateButton", "RATE US", x, y += 74, w, h, style.Glass, 24);
         menu.ratebtn.OnClick.Add(menu.ratewind1);
-        menu.morebtn = UiKit.Button(t, "MoreButton", "MORE GAMES", x, y += 74, w, h, UiStyle.Default.Glass, 24);
+        menu.morebtn = UiKit.Button(t, "MoreButton", "MORE GAMES", x, y += 74, w, h, style.Glass, 24);
         menu.morebtn.OnClick.Add(menu.moregames);
         menu.exitbtn = UiKit.Button(t, "ExitButton", "EXIT", x, y += 74, w, h, new Rgba(120, 36, 44, 220), 24);
         menu.exitbtn.OnClick.Add(menu.exit);
 
         // Round buttons along the bottom right: sound, share, social page.
-        menu.volumeBtn = UiKit.Button(t, "SoundButton", "", 880, 622, 76, 76, UiStyle.Default.Glass, 20, 1f);
-        var icon = UiKit.Box(menu.volumeBtn.Object.Transform, "Icon", 10, 10, 56, 56, UiStyle.Default.Ink, 0);
+        menu.volumeBtn = UiKit.Button(t, "SoundButton", "", 880, 622, 76, 76, style.Glass, 20, 1f);
+        var icon = UiKit.Box(menu.volumeBtn.Object.Transform, "Icon", 10, 10, 56, 56, style.Ink, 0);
         icon.RaycastTarget = false;
         menu.volumeImage = icon;
         menu.volumeBtn.OnClick.Add(menu.triggerAudio);
-        menu.volumeLabel = UiKit.Text(t, "SoundLabel", "SOUND ON", 850, 596, 136, 26, 16, UiStyle.Default.Muted);
-        UiKit.Button(t, "ShareButton", "SHARE", 976, 622, 120, 76, UiStyle.Default.Glass, 22, 1f).OnClick.Add(share.shareText);
+        menu.volumeLabel = UiKit.Text(t, "SoundLabel", "SOUND ON", 850, 596, 136, 26, 16, style.Muted);
+        UiKit.Button(t, "ShareButton", "SHARE", 976, 622, 120, 76, style.Glass, 22, 1f).OnClick.Add(share.shareText);
         UiKit.Button(t, "SocialButton", "FOLLOW", 1116, 622, 124, 76, new Rgba(40, 80, 170, 230), 22, 1f).OnClick.Add(menu.fbLink);
 
         ModeWindow(canvas.Transform, menu, content);
@@ -75,21 +76,22 @@ public static class CheckpointMenuScene
 
     private static void ModeWindow(Transform canvas, mainmenu menu, RunContent? content)
     {
+        var style = UiKit.StyleOf(canvas);
         var modes = content?.Setup.Modes ?? [];
         float w = Math.Max(640, 60 + modes.Count * 300);
         var root = UiKit.Dialog(canvas, "modechoice", w, 380, out var card);
-        UiKit.Text(card, "Title", "CHOOSE YOUR RUN", 0, 22, w, 60, 44, UiStyle.Default.Ink);
+        UiKit.Text(card, "Title", "CHOOSE YOUR RUN", 0, 22, w, 60, 44, style.Ink);
         float x = (w - (modes.Count * 280 - 20)) / 2;
         foreach (var m in modes)
         {
             var b = UiKit.Button(card, m.Text + "Button", "", x, 100, 260, 160, m.Dusk ? new Rgba(214, 108, 70) : new Rgba(52, 152, 236), 30, 0.2f);
-            UiKit.Text(b.Object.Transform, "Text", m.Caption, 0, 30, 260, 56, 38, UiStyle.Default.Ink);
+            UiKit.Text(b.Object.Transform, "Text", m.Caption, 0, 30, 260, 56, 38, style.Ink);
             UiKit.Text(b.Object.Transform, "Hint", m.Hint, 10, 100, 240, 40, 20, new Rgba(255, 255, 255, 230));
             string text = m.Text;
             b.OnClick.Add(() => menu.ModeSelection(text));
             x += 280;
         }
-        menu.modeClose = UiKit.Button(card, "ModeCloseButton", "CLOSE", w / 2 - 110, 290, 220, 64, UiStyle.Default.Neutral, 26);
+        menu.modeClose = UiKit.Button(card, "ModeCloseButton", "CLOSE", w / 2 - 110, 290, 220, 64, style.Neutral, 26);
         menu.modeClose.Role = UiButtonRole.Close;
         menu.modeClose.OnClick.Add(() => root.SetActive(false));
         menu.modechoice = root;
@@ -97,19 +99,20 @@ public static class CheckpointMenuScene
 
     private static void SettingsWindow(Transform canvas, mainmenu menu)
     {
+        var style = UiKit.StyleOf(canvas);
         var root = UiKit.Dialog(canvas, "SteeringWindow", 700, 340, out var card);
-        UiKit.Text(card, "Title", "STEERING", 0, 22, 700, 60, 44, UiStyle.Default.Ink);
-        UiKit.Text(card, "Hint", "How do you like to steer?", 0, 80, 700, 36, 24, UiStyle.Default.Muted);
+        UiKit.Text(card, "Title", "STEERING", 0, 22, 700, 60, 44, style.Ink);
+        UiKit.Text(card, "Hint", "How do you like to steer?", 0, 80, 700, 36, 24, style.Muted);
         var options = new (string Name, string Caption, Action Pick)[] { ("Tilt", "TILT", menu.optTilt), ("Touch", "TOUCH", menu.optTouch), ("Steer", "WHEEL", menu.optSteer) };
         string stored = canvas.Owner.Runtime.Prefs.GetString(Progress.PrefKeys.OptSteering);
         float x = 40;
         foreach (var (name, caption, pick) in options)
         {
-            var b = UiKit.Button(card, "Opt" + name + "Button", caption, x, 140, 194, 80, stored == name ? new Rgba(232, 150, 24) : UiStyle.Default.Neutral, 28);
+            var b = UiKit.Button(card, "Opt" + name + "Button", caption, x, 140, 194, 80, stored == name ? new Rgba(232, 150, 24) : style.Neutral, 28);
             b.OnClick.Add(pick);
             x += 214;
         }
-        menu.settingsClose = UiKit.Button(card, "SteeringCloseButton", "CLOSE", 240, 250, 220, 60, UiStyle.Default.Neutral, 24);
+        menu.settingsClose = UiKit.Button(card, "SteeringCloseButton", "CLOSE", 240, 250, 220, 60, style.Neutral, 24);
         menu.settingsClose.Role = UiButtonRole.Close;
         menu.settingsClose.OnClick.Add(() =>
         {
@@ -121,21 +124,23 @@ public static class CheckpointMenuScene
 
     private static void RateWindow(Transform canvas, mainmenu menu)
     {
+        var style = UiKit.StyleOf(canvas);
         var root = UiKit.Dialog(canvas, "ratewind", 660, 340, out var card);
-        UiKit.Text(card, "Title", "ENJOYING THE RUN?", 0, 26, 660, 60, 42, UiStyle.Default.Gold);
-        UiKit.Text(card, "Body", "A rating helps a lot. It takes a moment.", 0, 100, 660, 40, 26, UiStyle.Default.Ink);
-        UiKit.Button(card, "RateNowButton", "RATE NOW", 60, 200, 250, 80, UiStyle.Default.Go, 28).OnClick.Add(menu.rateUrl);
-        menu.rateLater = UiKit.Button(card, "RateLaterButton", "LATER", 350, 200, 250, 80, UiStyle.Default.Neutral, 28);
+        UiKit.Text(card, "Title", "ENJOYING THE RUN?", 0, 26, 660, 60, 42, style.Gold);
+        UiKit.Text(card, "Body", "A rating helps a lot. It takes a moment.", 0, 100, 660, 40, 26, style.Ink);
+        UiKit.Button(card, "RateNowButton", "RATE NOW", 60, 200, 250, 80, style.Go, 28).OnClick.Add(menu.rateUrl);
+        menu.rateLater = UiKit.Button(card, "RateLaterButton", "LATER", 350, 200, 250, 80, style.Neutral, 28);
         menu.rateLater.OnClick.Add(menu.later);
         menu.ratewind = root;
     }
 
     private static void ExitWindow(Transform canvas, mainmenu menu)
     {
+        var style = UiKit.StyleOf(canvas);
         var root = UiKit.Dialog(canvas, "exitwind", 620, 320, out var card);
-        UiKit.Text(card, "Title", "LEAVE THE GAME?", 0, 30, 620, 60, 42, UiStyle.Default.Ink);
+        UiKit.Text(card, "Title", "LEAVE THE GAME?", 0, 30, 620, 60, 42, style.Ink);
         UiKit.Button(card, "ExitYesButton", "YES, QUIT", 50, 170, 240, 80, new Rgba(170, 50, 56), 28).OnClick.Add(menu.yespressed);
-        menu.exitNo = UiKit.Button(card, "ExitNoButton", "NO, STAY", 330, 170, 240, 80, UiStyle.Default.Go, 28);
+        menu.exitNo = UiKit.Button(card, "ExitNoButton", "NO, STAY", 330, 170, 240, 80, style.Go, 28);
         menu.exitNo.Role = UiButtonRole.Close;
         menu.exitNo.OnClick.Add(menu.Nopressed);
         menu.exitwind = root;

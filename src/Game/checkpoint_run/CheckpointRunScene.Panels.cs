@@ -17,6 +17,7 @@ public static partial class CheckpointRunScene
 
     private static RunPanels Panels(Runtime rt, gameplay loader, ChkPoints counter, RunLevelData level)
     {
+        var style = UiKit.StyleOf(rt);
         var ui = UiFactory.Canvas(rt, "RunCanvas", 10).Transform;
         var p = new RunPanels();
         GameAntra? Active() => loader.Vehicle?.GetComponent<GameAntra>();
@@ -27,11 +28,11 @@ public static partial class CheckpointRunScene
         counter.pnl_onscreen = p.OnScreen;
 
         p.Instructions = Card(ui, "Pnl_Instructions", 840, 440, out var t);
-        UiKit.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, UiStyle.Default.Muted);
-        UiKit.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, UiStyle.Default.Gold);
-        var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, UiStyle.Default.Ink);
+        UiKit.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, style.Muted);
+        UiKit.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, style.Gold);
+        var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, style.Ink);
         body.Wrap = true;
-        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, UiStyle.Default.Muted);
+        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
         UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
             if (RunVideo.AdCovers(rt)) return;
@@ -40,48 +41,48 @@ public static partial class CheckpointRunScene
         });
 
         p.Pause = Card(ui, "Pnl_Pause", 640, 320, out t);
-        UiKit.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, UiStyle.Default.Gold);
-        UiKit.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, UiStyle.Default.Muted);
+        UiKit.Text(t, "Title", "PAUSED", 0, 30, 640, 70, 56, style.Gold);
+        UiKit.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, style.Muted);
         WithRole(UiKit.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
-        UiKit.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
+        UiKit.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, style.Neutral, 28).OnClick.Add(loader.Fun_Restart);
         WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         p.Resume = Card(ui, "Pnl_ResumeWithVideo", 760, 380, out t);
         UiKit.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
-        UiKit.Text(t, "Offer", "Watch a short video to get 30 more seconds.", 0, 110, 760, 44, 28, UiStyle.Default.Ink);
-        p.ResumeNotice = UiKit.Text(t, "Notice", "", 40, 160, 680, 40, 22, UiStyle.Default.Gold);
+        UiKit.Text(t, "Offer", "Watch a short video to get 30 more seconds.", 0, 110, 760, 44, 28, style.Ink);
+        p.ResumeNotice = UiKit.Text(t, "Notice", "", 40, 160, 680, 40, 22, style.Gold);
         UiKit.Button(t, "WatchVideoButton", "WATCH VIDEO  +30 s", 60, 240, 360, 84, Good, 28).OnClick.Add(() => Active()?.ResumeVideoWala());
-        UiKit.Button(t, "GiveUpButton", "GIVE UP", 450, 240, 250, 84, UiStyle.Default.Neutral, 28).OnClick.Add(() => Active()?.MakeLevelFail());
+        UiKit.Button(t, "GiveUpButton", "GIVE UP", 450, 240, 250, 84, style.Neutral, 28).OnClick.Add(() => Active()?.MakeLevelFail());
 
         p.Missing = UiFactory.Panel(ui, "Pnl_NotAllCheckPointsCollected", new Rgba(120, 34, 34, 235));
         p.Missing.GetComponent<UiRect>()!.Centered(640, 200, new(0.5f, 0.5f), 0, -150);
         p.Missing.GetComponent<UiImage>()!.Roundness = 0.2f;
-        UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, UiStyle.Default.Ink);
+        UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, style.Ink);
         var missing = p.Missing;
-        WithRole(UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, UiStyle.Default.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
+        WithRole(UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, style.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
 
         p.Success = Card(ui, "Pnl_Success", 860, 520, out t);
-        UiKit.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, UiStyle.Default.Gold);
+        UiKit.Text(t, "Title", "RUN COMPLETE", 0, 20, 860, 70, 56, style.Gold);
         var star = Progress.StarPicture.MakeStar(128);
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 118 : 100;
-            var s = UiKit.Box(t, "Star" + i, 430 - size / 2 + (i - 1) * 130, (i == 1 ? 160 : 170) - size / 2, size, size, UiStyle.Default.Gold, 0);
+            var s = UiKit.Box(t, "Star" + i, 430 - size / 2 + (i - 1) * 130, (i == 1 ? 160 : 170) - size / 2, size, size, style.Gold, 0);
             s.Picture = star;
         }
         UiKit.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
-        UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
-        p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
+        UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, style.Muted, TextAlign.Left);
+        p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, style.Gold, TextAlign.Right);
         WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
-        UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, UiStyle.Default.Neutral, 28).OnClick.Add(loader.Fun_Restart);
+        UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, style.Neutral, 28).OnClick.Add(loader.Fun_Restart);
         UiKit.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
-        UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, UiStyle.Default.Neutral, 16).OnClick.Add(loader.RateUs);
+        UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, style.Neutral, 16).OnClick.Add(loader.RateUs);
 
         p.Failure = Card(ui, "Pnl_Failure", 800, 400, out t);
         UiKit.Text(t, "Title", "RUN FAILED", 0, 26, 800, 70, 56, Bad);
-        p.FailureReason = UiKit.Text(t, "Reason", "", 40, 110, 720, 44, 28, UiStyle.Default.Ink);
-        UiKit.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, UiStyle.Default.Muted, TextAlign.Left);
-        p.FailureTotal = UiKit.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, UiStyle.Default.Gold, TextAlign.Right);
+        p.FailureReason = UiKit.Text(t, "Reason", "", 40, 110, 720, 44, 28, style.Ink);
+        UiKit.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, style.Muted, TextAlign.Left);
+        p.FailureTotal = UiKit.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, style.Gold, TextAlign.Right);
         UiKit.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
         WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
@@ -104,17 +105,18 @@ public static partial class CheckpointRunScene
 
     private static void Hud(Transform ui, RunPanels p, ChkPoints counter, Action pause)
     {
+        var style = UiKit.StyleOf(ui);
         var hud = UiFactory.Group(ui, "Pnl_OnScreen");
         var t = hud.Transform;
         var top = UiFactory.Frame(t, "TopCentre", new(0.5f, 0)).Transform; // the clock keeps to the top centre
-        UiKit.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = UiStyle.Default.Gold.WithAlpha(120);
-        UiKit.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, UiStyle.Default.Muted);
-        p.Time = UiKit.Text(top, "_time", "0", 540, 38, 200, 58, 52, UiStyle.Default.Ink);
+        UiKit.Box(top, "TimePill", 540, 16, 200, 84, Pill, 0.6f).Outline = style.Gold.WithAlpha(120);
+        UiKit.Text(top, "TimeName", "TIME", 540, 18, 200, 26, 20, style.Muted);
+        p.Time = UiKit.Text(top, "_time", "0", 540, 38, 200, 58, 52, style.Ink);
         UiKit.Box(t, "ScorePill", 24, 16, 220, 84, Pill, 0.6f);
-        UiKit.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, UiStyle.Default.Muted);
-        p.Score = UiKit.Text(t, "_scor", "0", 24, 40, 220, 56, 40, UiStyle.Default.Gold);
+        UiKit.Text(t, "ScoreName", "SCORE", 24, 18, 220, 26, 20, style.Muted);
+        p.Score = UiKit.Text(t, "_scor", "0", 24, 40, 220, 56, 40, style.Gold);
         UiKit.Box(t, "GatesPill", 260, 16, 170, 84, Pill, 0.6f);
-        UiKit.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, UiStyle.Default.Muted);
+        UiKit.Text(t, "GatesName", "GATES", 260, 18, 170, 26, 20, style.Muted);
         counter.gatesLabel = UiKit.Text(t, "Gates", "0/0", 260, 40, 170, 56, 40, new Rgba(70, 255, 190));
         var pauseButton = WithRole(UiKit.Button(t, "PauseBtn", "II", 1180, 20, 80, 72, Pill, 36), UiButtonRole.Pause);
         pauseButton.OnClick.Add(pause);
@@ -137,13 +139,14 @@ public static partial class CheckpointRunScene
 
     private static void Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis, float value)
     {
+        var style = UiKit.StyleOf(parent);
         var b = UiFactory.Button(parent, name, caption, Key, 40);
         b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
         var img = b.Object.GetComponent<UiImage>()!;
         img.Roundness = 0.5f;
         img.Outline = new Rgba(255, 255, 255, 120);
         var label = b.Object.GetComponentInChildren<UiText>();
-        if (label != null) label.Color = UiStyle.Default.Ink;
+        if (label != null) label.Color = style.Ink;
         var hold = b.Object.AddComponent<InputHoldButton>();
         hold.Axis = axis;
         hold.Value = value;

@@ -164,17 +164,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     }
 
     /// <summary>Shows a rewarded video of the placement when one is ready; returns whether it was shown.</summary>
-    public bool ShowAd(string placement)
-    {
-        var sdk = RunVideo.Network(Runtime);
-        if (!sdk.IsReady(placement)) return false;
-        var rt = Runtime;
-        sdk.Show(placement, new KestrelShowOptions
-        {
-            ResultCallback = r => rt.MainThread.Post(() => { if (!IsRemoved) AdCallbackhanler(r); }),
-        });
-        return true;
-    }
+    public bool ShowAd(string placement) => RunVideo.Show(this, placement, AdCallbackhanler);
 
     /// <summary>The video's result: finished continues the run; failed or skipped leaves it stopped with the offer up again.</summary>
     public void AdCallbackhanler(KestrelShowResult result)

@@ -32,11 +32,13 @@ public static class RunVideo
     public static bool IsReady(Runtime runtime) => Network(runtime).IsReady(Placement(runtime));
 
     /// <summary>Shows a video when one is ready and returns true; <paramref name="result"/> then runs on the frame thread.</summary>
-    public static bool Show(Component asker, Action<KestrelShowResult> result)
+    public static bool Show(Component asker, Action<KestrelShowResult> result) => Show(asker, Placement(asker.Runtime), result);
+
+    /// <summary>Shows a video of <paramref name="placement"/> when one is ready and returns true; <paramref name="result"/> then runs on the frame thread.</summary>
+    public static bool Show(Component asker, string placement, Action<KestrelShowResult> result)
     {
         var rt = asker.Runtime;
         var sdk = Network(rt);
-        string placement = Placement(rt);
         if (!sdk.IsReady(placement)) return false;
         var options = new KestrelShowOptions
         {

@@ -17,6 +17,7 @@ public static class ScoreShopScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        var style = UiKit.StyleOf(rt);
         var content = ContentSet.For(rt).CheckpointRun;
         var turntable = Stage(rt);
         var canvas = UiFactory.Canvas(rt, "ShopCanvas");
@@ -24,46 +25,46 @@ public static class ScoreShopScene
         Vehicles(rt, content, turntable, shop);
 
         var t = canvas.Transform;
-        UiKit.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, UiStyle.Default.Ink);
-        UiKit.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, UiStyle.Default.Muted);
-        shop.btn_home = UiKit.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, UiStyle.Default.Glass, 22).Object;
+        UiKit.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, style.Ink);
+        UiKit.Text(t, "Subtitle", "Spend the points you win in the checkpoint run", 0, 86, 1280, 34, 24, style.Muted);
+        shop.btn_home = UiKit.Button(t, "HomeButton", "< RUN MENU", 32, 28, 210, 58, style.Glass, 22).Object;
         shop.btn_home.GetComponent<UiButton>()!.Role = UiButtonRole.Back;
         shop.btn_home.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Home);
-        UiKit.Box(t, "ScorePill", 1010, 28, 240, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
-        UiKit.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, UiStyle.Default.Muted, TextAlign.Left);
-        shop._totalScore = UiKit.Text(t, "_totalScore", "0", 1100, 28, 136, 58, 32, UiStyle.Default.Gold, TextAlign.Right);
+        UiKit.Box(t, "ScorePill", 1010, 28, 240, 58, style.Glass, 1f).Outline = style.Gold.WithAlpha(110);
+        UiKit.Text(t, "ScoreName", "SCORE", 1024, 28, 90, 58, 20, style.Muted, TextAlign.Left);
+        shop._totalScore = UiKit.Text(t, "_totalScore", "0", 1100, 28, 136, 58, 32, style.Gold, TextAlign.Right);
 
-        UiKit.Box(t, "Plate", 440, 478, 400, 112, UiStyle.Default.Glass, 0.4f).Outline = new Rgba(255, 255, 255, 50);
-        shop.txtName = UiKit.Text(t, "txtName", "", 440, 484, 400, 52, 38, UiStyle.Default.Ink);
-        shop.txtPrice = UiKit.Text(t, "txtPrice", "", 440, 536, 400, 46, 34, UiStyle.Default.Gold);
+        UiKit.Box(t, "Plate", 440, 478, 400, 112, style.Glass, 0.4f).Outline = new Rgba(255, 255, 255, 50);
+        shop.txtName = UiKit.Text(t, "txtName", "", 440, 484, 400, 52, 38, style.Ink);
+        shop.txtPrice = UiKit.Text(t, "txtPrice", "", 440, 536, 400, 46, 34, style.Gold);
 
-        shop.btn_back = UiKit.Button(t, "PrevButton", "<", 120, 300, 110, 110, UiStyle.Default.Glass, 56, 1f).Object;
+        shop.btn_back = UiKit.Button(t, "PrevButton", "<", 120, 300, 110, 110, style.Glass, 56, 1f).Object;
         shop.btn_back.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Back);
-        shop.btn_next = UiKit.Button(t, "NextButton", ">", 1050, 300, 110, 110, UiStyle.Default.Glass, 56, 1f).Object;
+        shop.btn_next = UiKit.Button(t, "NextButton", ">", 1050, 300, 110, 110, style.Glass, 56, 1f).Object;
         shop.btn_next.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Next);
-        shop.btn_buy = UiKit.Button(t, "BuyButton", "BUY", 520, 610, 240, 80, UiStyle.Default.Gold, 34).Object;
+        shop.btn_buy = UiKit.Button(t, "BuyButton", "BUY", 520, 610, 240, 80, style.Gold, 34).Object;
         shop.btn_buy.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_show);
         var buyLabel = shop.btn_buy.GetComponentInChildren<UiText>();
         if (buyLabel != null) buyLabel.Color = new Rgba(60, 40, 0);
-        shop.btn_play = UiKit.Button(t, "PlayButton", "PLAY", 520, 610, 240, 80, UiStyle.Default.Go, 36).Object;
+        shop.btn_play = UiKit.Button(t, "PlayButton", "PLAY", 520, 610, 240, 80, style.Go, 36).Object;
         shop.btn_play.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_PlayMadlevel);
-        shop.btn_rateus = UiKit.Button(t, "RateButton", "RATE US", 1090, 630, 160, 56, UiStyle.Default.Glass, 20).Object;
+        shop.btn_rateus = UiKit.Button(t, "RateButton", "RATE US", 1090, 630, 160, 56, style.Glass, 20).Object;
         shop.btn_rateus.GetComponent<UiButton>()!.OnClick.Add(shop.Fun_Rate);
 
         var buy = UiKit.Dialog(t, "Cnv_buy", 620, 320, out var card);
-        UiKit.Text(card, "Title", "BUY THIS VEHICLE?", 0, 28, 620, 60, 42, UiStyle.Default.Ink);
-        UiKit.Text(card, "Body", "The price comes off your score.", 0, 100, 620, 40, 26, UiStyle.Default.Muted);
-        UiKit.Button(card, "ConfirmBuyButton", "BUY", 60, 190, 230, 80, UiStyle.Default.Go, 32).OnClick.Add(shop.Fun_Buy);
-        UiKit.Button(card, "DontBuyButton", "CANCEL", 330, 190, 230, 80, UiStyle.Default.Neutral, 28).OnClick.Add(shop.Fun_DontBuy);
+        UiKit.Text(card, "Title", "BUY THIS VEHICLE?", 0, 28, 620, 60, 42, style.Ink);
+        UiKit.Text(card, "Body", "The price comes off your score.", 0, 100, 620, 40, 26, style.Muted);
+        UiKit.Button(card, "ConfirmBuyButton", "BUY", 60, 190, 230, 80, style.Go, 32).OnClick.Add(shop.Fun_Buy);
+        UiKit.Button(card, "DontBuyButton", "CANCEL", 330, 190, 230, 80, style.Neutral, 28).OnClick.Add(shop.Fun_DontBuy);
         shop.Cnv_buy = buy;
 
         var poor = UiKit.Dialog(t, "Cnv_notEnough", 700, 380, out card);
-        UiKit.Text(card, "Title", "NOT ENOUGH POINTS", 0, 26, 700, 60, 42, UiStyle.Default.Gold);
-        var notice = UiKit.Text(card, "Notice", "", 50, 100, 600, 90, 26, UiStyle.Default.Ink);
+        UiKit.Text(card, "Title", "NOT ENOUGH POINTS", 0, 26, 700, 60, 42, style.Gold);
+        var notice = UiKit.Text(card, "Notice", "", 50, 100, 600, 90, 26, style.Ink);
         notice.Wrap = true;
         shop.txtNotice = notice;
-        UiKit.Button(card, "WatchVideoButton", "WATCH VIDEO", 60, 240, 280, 84, UiStyle.Default.Go, 30).OnClick.Add(shop.WatchVideo);
-        UiKit.Button(card, "WatchLaterButton", "LATER", 370, 240, 270, 84, UiStyle.Default.Neutral, 28).OnClick.Add(shop.Fun_WatchLater);
+        UiKit.Button(card, "WatchVideoButton", "WATCH VIDEO", 60, 240, 280, 84, style.Go, 30).OnClick.Add(shop.WatchVideo);
+        UiKit.Button(card, "WatchLaterButton", "LATER", 370, 240, 270, 84, style.Neutral, 28).OnClick.Add(shop.Fun_WatchLater);
         shop.Cnv_notEnough = poor;
     }
 

@@ -21,7 +21,7 @@ public static class ContentLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new RgbaJsonConverter() },
     };
 
     /// <summary>The game's own content folder, beside the executable.</summary>

@@ -15,7 +15,7 @@ namespace Brindlecove.Game.Data;
 /// (the level files on the loading screen's worker thread, say) and kept; the records never change afterwards, so
 /// one set may serve several runtimes. A file that fails a check is refused with its problems logged and listed in
 /// <see cref="Problems"/>; the game goes on with what is usable (a refused level is left out of the table, a
-/// refused level-list or test-track file is replaced by the built-in defaults, a refused catalogue leaves no cars).
+/// refused level-list, test-track or style file is replaced by the built-in defaults, a refused catalogue leaves no cars).
 /// </summary>
 public sealed class ContentSet
 {
@@ -26,6 +26,7 @@ public sealed class ContentSet
     private readonly Lazy<LevelSelectionSetup> levelSelection;
     private readonly Lazy<TestTrackData> testTrack;
     private readonly Lazy<RunContent?> checkpointRun;
+    private readonly Lazy<UiStyle> style;
 
     /// <summary>A set over <paramref name="folder"/> (the game's own content when null); problems go to <paramref name="log"/>.</summary>
     public ContentSet(string? folder = null, GameLog? log = null)
@@ -41,6 +42,7 @@ public sealed class ContentSet
             ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted<TestTrackData>(p)
             : Defaulted<TestTrackData>(p)));
         checkpointRun = new(() => Part(p => ReadRun(p)));
+        style = new(() => Part(p => ReadStyle(p)));
     }
 
     /// <summary>The content folder.</summary>
@@ -65,8 +67,8 @@ public sealed class ContentSet
     /// <summary>The checkpoint run's set-up and levels, or null when its files were refused.</summary>
     public RunContent? CheckpointRun => checkpointRun.Value;
 
-    /// <summary>The user interface's style (built in: the palette is part of the game, not of a data file).</summary>
-    public UiStyle Style { get; } = UiStyle.Default;
+    /// <summary>The user interface's style (the built-in style when its file was refused).</summary>
+    public UiStyle Style => style.Value;
 
     /// <summary>The scene names.</summary>
     public SceneNames Scenes { get; } = SceneNames.Default;
@@ -82,6 +84,7 @@ public sealed class ContentSet
         _ = LevelSelection;
         _ = TestTrack;
         _ = CheckpointRun;
+        _ = Style;
         lock (problems)
         {
             if (crossChecked) return this;
@@ -160,6 +163,15 @@ public sealed class ContentSet
                 p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
             return null;
         }
+    }
+
+    private UiStyle ReadStyle(List<ContentProblem> p)
+    {
+        if (ReadText(UiStyle.RelativePath, p) is { } json && ContentLoader.Parse<UiStyle>(json, UiStyle.RelativePath, p) is { } read)
+            return read;
+        // Every screen needs its colours: a broken style file leaves the game in its own style, with the reason logged.
+        if (p.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; using the built-in style" };
+        return UiStyle.BuiltIn;
     }
 
     private static T Defaulted<T>(List<ContentProblem> p) where T : new()

@@ -1,6 +1,7 @@
 // The garage's on-screen controls: top bar, upgrade panel, browse arrows, lock marker, price, action button, warning.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
@@ -23,7 +24,8 @@ public static partial class GaragePanel
 
     private static void BuildUpgradePanel(Transform root, InAppManager garage, GarageShowroom showroom)
     {
-        var panel = Rounded(root, "UpgradePanel", PanelColor, 0.12f);
+        var style = UiKit.StyleOf(root);
+        var panel = Rounded(root, "UpgradePanel", style.Glass, 0.12f);
         panel.Rect.Set(24, -200, 340, 372, new Vector2(0, 0.5f));
         var heading = Text(panel.Transform, "Heading", "PERFORMANCE", 26, TextAlign.Left, new Rgba(176, 188, 210));
         heading.Rect.Set(22, 14, 300, 36);
@@ -32,7 +34,7 @@ public static partial class GaragePanel
             float y = 62 + i * 76;
             var caption = Text(panel.Transform, "Caption" + i, StatNames[i], 24, TextAlign.Left, Rgba.White);
             caption.Rect.Set(22, y, 190, 30);
-            var value = Text(panel.Transform, "Value" + i, "", 26, TextAlign.Right, Gold);
+            var value = Text(panel.Transform, "Value" + i, "", 26, TextAlign.Right, style.Gold);
             value.Rect.Set(200, y, 118, 30);
             var track = Rounded(panel.Transform, "Bar" + i, new Rgba(40, 46, 62), 1f);
             track.Rect.Set(22, y + 36, 296, 16);
@@ -55,6 +57,7 @@ public static partial class GaragePanel
 
     private static void BuildBrowsing(Transform root, InAppManager garage)
     {
+        var style = UiKit.StyleOf(root);
         var prev = RoundButton(root, "PrevButton", "<", new Rgba(255, 255, 255, 230), new Rgba(24, 28, 40), 60);
         prev.Rect.Centered(104, 104, new Vector2(0, 0.5f), dx: 424, dy: 110);
         prev.OnClick.Add(garage.PreviouCar);
@@ -67,11 +70,11 @@ public static partial class GaragePanel
         var lockMarker = Rounded(root, "Lock", new Rgba(10, 12, 18, 180), 0.2f);
         lockMarker.Rect.Centered(230, 170, new Vector2(0.5f, 0.5f), dy: -30);
         lockMarker.Image.RaycastTarget = false;
-        var shackle = Rounded(lockMarker.Transform, "Shackle", Gold, 1f);
+        var shackle = Rounded(lockMarker.Transform, "Shackle", style.Gold, 1f);
         shackle.Rect.Centered(58, 64, new Vector2(0.5f, 0), dy: 48);
         var hollow = Rounded(shackle.Transform, "Hollow", new Rgba(22, 24, 32), 1f);
         hollow.Rect.Centered(34, 42, new Vector2(0.5f, 0.5f), dy: 4);
-        var body = Rounded(lockMarker.Transform, "LockBody", Gold, 0.25f);
+        var body = Rounded(lockMarker.Transform, "LockBody", style.Gold, 0.25f);
         body.Rect.Centered(86, 58, new Vector2(0.5f, 0), dy: 94);
         var keyhole = Rounded(body.Transform, "Keyhole", new Rgba(22, 24, 32), 1f);
         keyhole.Rect.Centered(14, 20, new Vector2(0.5f, 0.5f));
@@ -83,11 +86,12 @@ public static partial class GaragePanel
 
     private static void BuildActionArea(Transform root, InAppManager garage)
     {
-        var pricePanel = Rounded(root, "PricePanel", PanelColor, 0.5f);
+        var style = UiKit.StyleOf(root);
+        var pricePanel = Rounded(root, "PricePanel", style.Glass, 0.5f);
         pricePanel.Rect.Centered(320, 62, new Vector2(0.5f, 1), dy: -200);
         var caption = Text(pricePanel.Transform, "Caption", "PRICE", 22, TextAlign.Left, new Rgba(170, 182, 204));
         caption.Rect.Set(24, 0, 110, 62);
-        var price = Text(pricePanel.Transform, "Price", "Free", 34, TextAlign.Right, Gold);
+        var price = Text(pricePanel.Transform, "Price", "Free", 34, TextAlign.Right, style.Gold);
         price.Rect.Set(110, 0, 186, 62);
         garage.PricePanelValue = price;
 
@@ -101,11 +105,12 @@ public static partial class GaragePanel
 
     private static void BuildWarning(Transform root, InAppManager garage)
     {
+        var style = UiKit.StyleOf(root);
         var overlay = UiFactory.Panel(root, "WarnPanel", new Rgba(0, 0, 0, 160));
         overlay.Image.Roundness = 0; // a full-screen dimmer that also stops presses beneath
         var box = Rounded(overlay.Transform, "Box", new Rgba(24, 28, 40, 248), 0.15f);
         box.Rect.Centered(600, 280, new Vector2(0.5f, 0.5f));
-        box.Image.Outline = Gold;
+        box.Image.Outline = style.Gold;
         var message = Text(box.Transform, "WarnText", "", 34, TextAlign.Center, Rgba.White);
         message.Rect.Set(30, 36, 540, 120);
         message.Wrap = true;

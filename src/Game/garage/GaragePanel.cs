@@ -12,8 +12,6 @@ namespace Brindlecove.Game.Garage;
 /// </summary>
 public static partial class GaragePanel
 {
-    private static readonly Rgba PanelColor = UiStyle.Default.Glass;
-    private static readonly Rgba Gold = UiStyle.Default.Gold;
     private static readonly string[] StatNames = { "ENGINE", "BRAKES", "TOP SPEED", "STEERING" };
     private static readonly Rgba[] StatColors = { new(255, 138, 31), new(232, 64, 64), new(64, 196, 255), new(96, 214, 110) };
 
@@ -54,14 +52,15 @@ public static partial class GaragePanel
     /// </summary>
     public static UiText BuildCoinBadge(Transform parent)
     {
-        var badge = Rounded(parent, "CoinBadge", PanelColor, 0.5f);
+        var style = UiKit.StyleOf(parent);
+        var badge = Rounded(parent, "CoinBadge", style.Glass, 0.5f);
         badge.Rect.Set(-300, 20, 276, 64, new Vector2(1, 0));
-        badge.Image.Outline = Gold.WithAlpha(180);
+        badge.Image.Outline = style.Gold.WithAlpha(180);
         var coin = Rounded(badge.Transform, "CoinIcon", new Rgba(255, 196, 40), 1f);
         coin.Rect.Centered(44, 44, new Vector2(0, 0.5f), dx: 36);
         var inner = Rounded(coin.Transform, "CoinInner", new Rgba(226, 150, 18), 1f);
         inner.Rect.Centered(28, 28, new Vector2(0.5f, 0.5f));
-        var label = Text(badge.Transform, "Coins", "0", 38, TextAlign.Left, Gold);
+        var label = Text(badge.Transform, "Coins", "0", 38, TextAlign.Left, style.Gold);
         label.Rect.Set(72, 0, 190, 64);
         label.Shadow = true;
         return label;

@@ -1,12 +1,17 @@
 // Builders of the user interface's pieces in the one style: boxes, labels, buttons, cards and dialogs.
 using System.Numerics;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Look;
 
 /// <summary>Panels, labels and buttons as every screen draws them, in the colours of <see cref="UiStyle"/>.</summary>
 public static class UiKit
 {
-    private static UiStyle Style => UiStyle.Default;
+    /// <summary>The style of <paramref name="rt"/>'s content set.</summary>
+    public static UiStyle StyleOf(Runtime rt) => ContentSet.For(rt).Style;
+
+    /// <summary>The style of the content set of the runtime <paramref name="t"/> lives in.</summary>
+    public static UiStyle StyleOf(Transform t) => StyleOf(t.Owner.Runtime);
 
     /// <summary>A plain rectangle at a fixed place.</summary>
     public static UiImage Box(Transform parent, string name, float x, float y, float w, float h, Rgba color, float roundness = 0.3f)
@@ -24,7 +29,7 @@ public static class UiKit
     {
         var t = UiFactory.Label(parent, name, text, size, align);
         t.Rect.Set(x, y, w, h);
-        t.Color = color ?? Style.Ink;
+        t.Color = color ?? StyleOf(parent).Ink;
         t.Shadow = true;
         return t;
     }
@@ -41,10 +46,11 @@ public static class UiKit
         b.Image.Roundness = roundness;
         if (lightCaption)
         {
-            b.Image.Outline = Style.Outline;
+            var style = StyleOf(parent);
+            b.Image.Outline = style.Outline;
             if (b.Caption is { } label)
             {
-                label.Color = Style.Ink;
+                label.Color = style.Ink;
                 label.Shadow = true;
             }
         }
@@ -58,17 +64,18 @@ public static class UiKit
         var card = UiFactory.Panel(parent, name, color);
         card.Rect.Centered(w, h, new Vector2(0.5f, 0.5f), 0, dy);
         card.Image.Roundness = roundness;
-        card.Image.Outline = Style.Outline;
+        card.Image.Outline = StyleOf(parent).Outline;
         return card;
     }
 
     /// <summary>A full-screen dimmer that catches every press, with a centred card on it; returns the dialog root.</summary>
     public static UiPanel Dialog(Transform parent, string name, float w, float h, out Transform card)
     {
-        var root = UiFactory.Panel(parent, name, Style.Dim);
+        var style = StyleOf(parent);
+        var root = UiFactory.Panel(parent, name, style.Dim);
         root.Image.Roundness = 0;
-        var c = Card(root.Transform, "Card", w, h, Style.Card, roundness: 0.12f);
-        c.Image.Outline = Style.FaintOutline;
+        var c = Card(root.Transform, "Card", w, h, style.Card, roundness: 0.12f);
+        c.Image.Outline = style.FaintOutline;
         card = c.Transform;
         return root;
     }

@@ -1,44 +1,70 @@
-// The one look of every screen's panels: the palette the menus, the garage and level play share.
+// The one look of every screen's panels: the palette the menus, the garage and level play share, read from
+// content/ui/style.json with the rest of the content set.
 namespace Brindlecove.Game.Look;
 
-/// <summary>Colours of the user interface by role. Immutable; <see cref="Default"/> is the game's own style.</summary>
+/// <summary>
+/// Colours of the user interface by role. Immutable; a screen takes its style from the runtime's content set, and
+/// <see cref="BuiltIn"/> is only what the set falls back to when the style file is refused.
+/// </summary>
 public sealed record UiStyle
 {
     /// <summary>Gold of coins, stars and rewards.</summary>
-    public Rgba Gold { get; init; } = new(255, 200, 48);
+    public required Rgba Gold { get; init; }
     /// <summary>Amber accent of titles and highlighted values in level play.</summary>
-    public Rgba Accent { get; init; } = new(255, 184, 28);
+    public required Rgba Accent { get; init; }
     /// <summary>Dark glass of bars and panels over the 3D view.</summary>
-    public Rgba Glass { get; init; } = new(18, 22, 34, 215);
+    public required Rgba Glass { get; init; }
     /// <summary>Card background of the menus' dialogs.</summary>
-    public Rgba Card { get; init; } = new(30, 36, 54, 245);
+    public required Rgba Card { get; init; }
     /// <summary>Card background of level play's panels.</summary>
-    public Rgba PlayCard { get; init; } = new(18, 24, 38, 235);
+    public required Rgba PlayCard { get; init; }
     /// <summary>Panels over the running scene: nearly opaque, so the car and the track do not show through their text.</summary>
-    public Rgba Modal { get; init; } = new(18, 24, 38, 250);
+    public required Rgba Modal { get; init; }
     /// <summary>Screen dimmer behind dialogs.</summary>
-    public Rgba Dim { get; init; } = new(0, 0, 0, 150);
+    public required Rgba Dim { get; init; }
     /// <summary>Light text.</summary>
-    public Rgba Ink { get; init; } = new(246, 246, 250);
+    public required Rgba Ink { get; init; }
     /// <summary>Muted text.</summary>
-    public Rgba Muted { get; init; } = new(176, 184, 204);
+    public required Rgba Muted { get; init; }
     /// <summary>Confirm buttons and good news.</summary>
-    public Rgba Go { get; init; } = new(70, 200, 110);
+    public required Rgba Go { get; init; }
     /// <summary>Failure and warnings.</summary>
-    public Rgba Bad { get; init; } = new(230, 70, 70);
+    public required Rgba Bad { get; init; }
     /// <summary>Secondary actions in level play.</summary>
-    public Rgba Cool { get; init; } = new(70, 150, 240);
+    public required Rgba Cool { get; init; }
     /// <summary>Neutral buttons.</summary>
-    public Rgba Neutral { get; init; } = new(58, 68, 96);
+    public required Rgba Neutral { get; init; }
     /// <summary>On-screen driving keys.</summary>
-    public Rgba Key { get; init; } = new(40, 48, 66, 200);
+    public required Rgba Key { get; init; }
     /// <summary>An empty star's slot.</summary>
-    public Rgba StarSlot { get; init; } = new(255, 255, 255, 40);
+    public required Rgba StarSlot { get; init; }
     /// <summary>The thin light edge of buttons and cards.</summary>
-    public Rgba Outline { get; init; } = new(255, 255, 255, 60);
+    public required Rgba Outline { get; init; }
     /// <summary>The fainter edge of dialog cards.</summary>
-    public Rgba FaintOutline { get; init; } = new(255, 255, 255, 40);
+    public required Rgba FaintOutline { get; init; }
 
-    /// <summary>The game's style.</summary>
-    public static UiStyle Default { get; } = new();
+    /// <summary>The style file, relative to the content folder.</summary>
+    public const string RelativePath = "ui/style.json";
+
+    /// <summary>The game's own style, the same colours as the shipped style file.</summary>
+    public static UiStyle BuiltIn { get; } = new()
+    {
+        Gold = new(255, 200, 48),
+        Accent = new(255, 184, 28),
+        Glass = new(18, 22, 34, 215),
+        Card = new(30, 36, 54, 245),
+        PlayCard = new(18, 24, 38, 235),
+        Modal = new(18, 24, 38, 250),
+        Dim = new(0, 0, 0, 150),
+        Ink = new(246, 246, 250),
+        Muted = new(176, 184, 204),
+        Go = new(70, 200, 110),
+        Bad = new(230, 70, 70),
+        Cool = new(70, 150, 240),
+        Neutral = new(58, 68, 96),
+        Key = new(40, 48, 66, 200),
+        StarSlot = new(255, 255, 255, 40),
+        Outline = new(255, 255, 255, 60),
+        FaintOutline = new(255, 255, 255, 40),
+    };
 }

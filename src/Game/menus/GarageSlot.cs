@@ -32,7 +32,7 @@ public static class GarageSlot
     // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.
     private static void Closed(Transform panel)
     {
-        var style = UiStyle.Default;
+        var style = UiKit.StyleOf(panel);
         var card = UiKit.Card(panel, "GarageClosed", 640, 260, style.Card);
         UiKit.Text(card.Transform, "Title", "GARAGE CLOSED", 0, 24, 640, 56, 40, style.Gold);
         UiKit.Text(card.Transform, "Body", "The car list could not be read. The log names the file and what is wrong in it.", 40, 90, 560, 80, 24, style.Ink);

@@ -15,6 +15,7 @@ public static class LoadingScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        var style = UiKit.StyleOf(rt);
         var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
         env.Sky = new Rgba(24, 30, 56);
         env.FogColor = new Rgba(30, 36, 64);
@@ -40,13 +41,13 @@ public static class LoadingScene
         panel.AddComponent<loadingPanel>();
         // The full-width banner across the top while the loading screen is up; it goes with the panel.
         panel.AddComponent<Ads.ShowNativeBanner>().BanerArgue = 1;
-        UiKit.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, UiStyle.Default.Ink);
+        UiKit.Text(panel.Transform, "LoadingTitle", "LOADING", 0, 520, 1280, 60, 48, style.Ink);
         UiKit.Box(panel.Transform, "BarTrack", 340, 600, 600, 22, new Rgba(255, 255, 255, 50), 1f);
-        var fill = UiKit.Box(panel.Transform, "BarFill", 340, 600, 600, 22, UiStyle.Default.Gold, 1f);
+        var fill = UiKit.Box(panel.Transform, "BarFill", 340, 600, 600, 22, style.Gold, 1f);
         fill.FillAmount = 0;
         fill.Object.AddComponent<LoadingBar>();
-        UiKit.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, UiStyle.Default.Muted);
-        var splash = UiKit.Text(panel.Transform, "Brand", "Brindlecove", 0, 70, 1280, 80, 56, UiStyle.Default.Gold);
+        UiKit.Text(panel.Transform, "Tip", "Tip: collect every pickup for three stars.", 0, 640, 1280, 40, 22, style.Muted);
+        var splash = UiKit.Text(panel.Transform, "Brand", "Brindlecove", 0, 70, 1280, 80, 56, style.Gold);
         splash.Object.AddComponent<LoadingSplash>();
     }
 }

@@ -106,21 +106,23 @@ public static class MainMenuScene
 
     private static void BuildTitle(Transform main)
     {
-        UiKit.Text(main, "Title", "BRINDLECOVE", 48, 28, 720, 90, 76, UiStyle.Default.Ink, TextAlign.Left);
-        UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, UiStyle.Default.Gold, TextAlign.Left);
+        var style = UiKit.StyleOf(main);
+        UiKit.Text(main, "Title", "BRINDLECOVE", 48, 28, 720, 90, 76, style.Ink, TextAlign.Left);
+        UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, style.Gold, TextAlign.Left);
     }
 
     private static void BuildModeRow(Transform menuPanel, Menu menu)
     {
+        var style = UiKit.StyleOf(menuPanel);
         // The row keeps to the bottom centre of the window, whatever its shape.
         var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
-        UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, UiStyle.Default.Ink, TextAlign.Left);
+        UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, style.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
         float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
         foreach (var (mode, caption, hint, color) in ModeButtons)
         {
             var b = UiKit.Button(main, mode + "Button", "", x, y, w, h, color, 34, 0.22f);
-            UiKit.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, UiStyle.Default.Ink);
+            UiKit.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, style.Ink);
             UiKit.Box(b.Transform, "HintStrip", 10, h - 52, w - 20, 40, new Rgba(0, 0, 0, 70), 0.5f);
             UiKit.Text(b.Transform, "Hint", hint, 10, h - 52, w - 20, 40, 20, new Rgba(255, 255, 255, 230));
             string chosen = mode;
@@ -135,13 +137,14 @@ public static class MainMenuScene
 
     private static void BuildSideButtons(Transform main, Menu menu)
     {
+        var style = UiKit.StyleOf(main);
         // Five buttons between the subtitle and the mode row's heading.
         const float x = 48, w = 230, h = 50, step = 58;
         float y = 160;
-        UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, UiStyle.Default.Glass, 24);
-        UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.Rate);
-        UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, UiStyle.Default.Glass, 24).OnClick.Add(menu.more);
-        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, UiStyle.Default.Glass, 24)
+        UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, style.Glass, 24);
+        UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.Rate);
+        UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.more);
+        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, style.Glass, 24)
             .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
         UiKit.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
@@ -151,14 +154,15 @@ public static class MainMenuScene
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)
     {
+        var style = UiKit.StyleOf(canvas);
         // The coin counter keeps to the top-right corner of the window.
         var bar = UiFactory.Group(canvas, "TopBar");
         bar.Rect.Set(-1280, 0, 1280, 100, new Vector2(1, 0));
-        UiKit.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, UiStyle.Default.Glass, 1f).Outline = UiStyle.Default.Gold.WithAlpha(110);
-        UiKit.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
+        UiKit.Box(bar.Transform, "CoinPill", 820, 26, 210, 58, style.Glass, 1f).Outline = style.Gold.WithAlpha(110);
+        UiKit.Box(bar.Transform, "CoinIcon", 828, 33, 44, 44, style.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(bar.Transform, "CoinIconMark", "C", 828, 33, 44, 44, 28, new Rgba(140, 92, 0));
-        var coins = UiKit.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, UiStyle.Default.Gold, TextAlign.Left);
-        var earn = UiKit.Button(bar.Transform, "EarnCoinsButton", "+600  WATCH", 1044, 26, 196, 58, UiStyle.Default.Go, 24);
+        var coins = UiKit.Text(bar.Transform, "menu_coins", "0", 882, 26, 140, 58, 34, style.Gold, TextAlign.Left);
+        var earn = UiKit.Button(bar.Transform, "EarnCoinsButton", "+600  WATCH", 1044, 26, 196, 58, style.Go, 24);
         earn.OnClick.Add(menu.earn_coins);
         // Pressable only while some network has a rewarded video ready.
         earn.Object.AddComponent<Ads.adAvailable>();
@@ -167,15 +171,16 @@ public static class MainMenuScene
 
     private static SceneObject BuildSettings(Transform canvas, Menu menu, out UiSlider slider)
     {
+        var style = UiKit.StyleOf(canvas);
         var root = UiKit.Dialog(canvas, "SettingsPanel", 680, 460, out var card);
-        UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, UiStyle.Default.Ink);
-        UiKit.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, UiStyle.Default.Muted, TextAlign.Left);
+        UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, style.Ink);
+        UiKit.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, style.Muted, TextAlign.Left);
         var schemes = new (string Scheme, string Caption)[] { ("Steering", "WHEEL"), ("UiButton", "BUTTONS"), ("Tilt", "TILT") };
         var schemeButtons = new List<(string, UiImage)>();
         float x = 40;
         foreach (var (scheme, caption) in schemes)
         {
-            var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, UiStyle.Default.Neutral, 24);
+            var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, style.Neutral, 24);
             var img = b.Image;
             schemeButtons.Add((scheme, img));
             string chosen = scheme;
@@ -188,15 +193,15 @@ public static class MainMenuScene
         }
         Highlight(schemeButtons, card.Owner.Runtime.Prefs.GetString(Brindlecove.Game.Progress.PrefKeys.Buttons));
 
-        UiKit.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, UiStyle.Default.Muted, TextAlign.Left);
+        UiKit.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, style.Muted, TextAlign.Left);
         var s = card.Owner.Runtime.CreateObject("Sound_slider", card);
         s.AddComponent<UiRect>().Set(40, 278, 600, 40);
         slider = s.AddComponent<UiSlider>();
         slider.MinValue = 0;
         slider.MaxValue = 1;
-        slider.FillColor = UiStyle.Default.Gold;
+        slider.FillColor = style.Gold;
 
-        var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, UiStyle.Default.Go, 28);
+        var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, style.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
         close.Role = UiButtonRole.Close;
         return root;
@@ -204,18 +209,19 @@ public static class MainMenuScene
 
     private static void Highlight(List<(string Scheme, UiImage Image)> buttons, string chosen)
     {
-        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : UiStyle.Default.Neutral;
+        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : UiKit.StyleOf(img.Runtime).Neutral;
     }
 
     private static SceneObject BuildRewardPanel(Transform canvas, out UiText amount)
     {
+        var style = UiKit.StyleOf(canvas);
         var root = UiKit.Dialog(canvas, "reward_panel", 520, 380, out var card);
-        UiKit.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, UiStyle.Default.Ink);
-        UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, UiStyle.Default.Gold, 1f).Outline = new Rgba(160, 110, 10);
+        UiKit.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, style.Ink);
+        UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, style.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
-        UiKit.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, UiStyle.Default.Gold);
-        amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, UiStyle.Default.Gold, TextAlign.Left);
-        var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, UiStyle.Default.Go, 28);
+        UiKit.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, style.Gold);
+        amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, style.Gold, TextAlign.Left);
+        var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, style.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
         ok.Role = UiButtonRole.Confirm;
         return root;

@@ -15,6 +15,7 @@ public static class SplashScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        var style = UiKit.StyleOf(rt);
         var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
         env.Sky = new Rgba(236, 128, 72);
         env.FogColor = new Rgba(230, 140, 96);
@@ -39,9 +40,9 @@ public static class SplashScene
         car.Transform.EulerAngles = new Vector3(0, 90, 0);
 
         var canvas = UiFactory.Canvas(rt, "SplashCanvas");
-        var logo = UiKit.Text(canvas.Transform, "Logo", "Brindlecove", 0, 150, 1280, 120, 104, UiStyle.Default.Ink);
+        var logo = UiKit.Text(canvas.Transform, "Logo", "Brindlecove", 0, 150, 1280, 120, 104, style.Ink);
         logo.Object.AddComponent<LoadingSplash>();
-        UiKit.Box(canvas.Transform, "LogoRule", 490, 278, 300, 6, UiStyle.Default.Gold, 1f);
+        UiKit.Box(canvas.Transform, "LogoRule", 490, 278, 300, 6, style.Gold, 1f);
         UiKit.Text(canvas.Transform, "Maker", "a Quillmoth game", 0, 292, 1280, 44, 26, new Rgba(255, 236, 210));
 
         var services = rt.CreateObject("Services");

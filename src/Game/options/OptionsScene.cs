@@ -17,6 +17,7 @@ public static class OptionsScene
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
+        var style = UiKit.StyleOf(rt);
         var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
         env.Sky = new Rgba(24, 30, 46);
         var canvas = UiFactory.Canvas(rt, "OptionsCanvas");
@@ -24,16 +25,16 @@ public static class OptionsScene
         UiKit.Box(canvas.Transform, "Backdrop", 0, 0, 1280, 720, new Rgba(16, 20, 32), 0).Object.GetComponent<UiRect>()!.Stretch();
         // The screen is laid out at the design size and stays centred in a window of any shape.
         var root = UiFactory.Frame(canvas.Transform, "Layout", new(0.5f, 0.5f)).Transform;
-        UiKit.Text(root, "Title", "OPTIONS", 0, 18, 1280, 70, 54, UiStyle.Default.Gold);
+        UiKit.Text(root, "Title", "OPTIONS", 0, 18, 1280, 70, 54, style.Gold);
 
-        UiKit.Text(root, "ControlsHeading", "CONTROLS", 60, 92, 640, 40, 28, UiStyle.Default.Muted, TextAlign.Left);
-        UiKit.Text(root, "KeyHeading", "KEY", 330, 92, 170, 40, 24, UiStyle.Default.Muted);
-        UiKit.Text(root, "PadHeading", "GAMEPAD", 510, 92, 200, 40, 24, UiStyle.Default.Muted);
+        UiKit.Text(root, "ControlsHeading", "CONTROLS", 60, 92, 640, 40, 28, style.Muted, TextAlign.Left);
+        UiKit.Text(root, "KeyHeading", "KEY", 330, 92, 170, 40, 24, style.Muted);
+        UiKit.Text(root, "PadHeading", "GAMEPAD", 510, 92, 200, 40, 24, style.Muted);
         float y = 134;
         foreach (var action in KeyBindings.Actions)
         {
             UiKit.Box(root, "Row" + action, 50, y, 670, 52, Row, 0.4f);
-            UiKit.Text(root, "Label" + action, KeyBindings.ActionLabel(action), 70, y + 4, 260, 44, 24, UiStyle.Default.Ink, TextAlign.Left);
+            UiKit.Text(root, "Label" + action, KeyBindings.ActionLabel(action), 70, y + 4, 260, 44, 24, style.Ink, TextAlign.Left);
             var key = UiKit.Button(root, "Key" + action, "-", 330, y + 5, 170, 42, KeyColor, 22);
             var a = action;
             key.OnClick.Add(() => screen.BeginKeyCapture(a));
@@ -43,28 +44,29 @@ public static class OptionsScene
             screen.PadButtons[(int)action] = pad;
             y += 60;
         }
-        UiKit.Button(root, "ResetControls", "RESET CONTROLS", 50, y + 8, 300, 52, UiStyle.Default.Neutral, 22).OnClick.Add(screen.ResetControls);
+        UiKit.Button(root, "ResetControls", "RESET CONTROLS", 50, y + 8, 300, 52, style.Neutral, 22).OnClick.Add(screen.ResetControls);
 
-        UiKit.Text(root, "SettingsHeading", "SETTINGS", 780, 92, 440, 40, 28, UiStyle.Default.Muted, TextAlign.Left);
+        UiKit.Text(root, "SettingsHeading", "SETTINGS", 780, 92, 440, 40, 28, style.Muted, TextAlign.Left);
         screen.CameraButton = SettingRow(root, "Camera", "CAMERA VIEW", 134, screen.NextCameraView);
         screen.SteeringButton = SettingRow(root, "Steering", "STEERING", 194, screen.NextSteering);
         screen.GhostButton = SettingRow(root, "Ghosts", "GHOST CAR", 254, screen.ToggleGhosts);
         screen.QualityButton = SettingRow(root, "Quality", "GRAPHICS", 314, screen.NextQuality);
         screen.FullscreenButton = SettingRow(root, "Fullscreen", "FULLSCREEN", 374, screen.ToggleFullscreen);
         screen.FocusButton = SettingRow(root, "FocusPause", "PAUSE WHEN AWAY", 434, screen.ToggleFocusPause);
-        var note = UiKit.Text(root, "Note", "Window size is remembered. Graphics changes apply at the next start.", 780, 494, 450, 60, 20, UiStyle.Default.Muted, TextAlign.Left);
+        var note = UiKit.Text(root, "Note", "Window size is remembered. Graphics changes apply at the next start.", 780, 494, 450, 60, 20, style.Muted, TextAlign.Left);
         note.Wrap = true;
 
-        screen.Message = UiKit.Text(root, "Message", "", 50, 630, 900, 44, 26, UiStyle.Default.Ink, TextAlign.Left);
-        var back = UiKit.Button(root, "BackButton", "BACK", 1010, 600, 220, 70, UiStyle.Default.Go, 30);
+        screen.Message = UiKit.Text(root, "Message", "", 50, 630, 900, 44, 26, style.Ink, TextAlign.Left);
+        var back = UiKit.Button(root, "BackButton", "BACK", 1010, 600, 220, 70, style.Go, 30);
         back.Role = UiButtonRole.Back;
         back.OnClick.Add(screen.Back);
     }
 
     private static UiButton SettingRow(Transform root, string id, string caption, float y, Action onClick)
     {
+        var style = UiKit.StyleOf(root);
         UiKit.Box(root, "Row" + id, 770, y, 470, 52, Row, 0.4f);
-        UiKit.Text(root, "Label" + id, caption, 790, y + 4, 230, 44, 22, UiStyle.Default.Ink, TextAlign.Left);
+        UiKit.Text(root, "Label" + id, caption, 790, y + 4, 230, 44, 22, style.Ink, TextAlign.Left);
         var b = UiKit.Button(root, id + "Button", "-", 1020, y + 5, 210, 42, Setting, 22);
         b.OnClick.Add(onClick);
         return b;

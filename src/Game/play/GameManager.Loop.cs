@@ -321,7 +321,8 @@ public sealed partial class GameManager
             DrivingConfiguration(car);
             Show(car.FlyingWheels, false);
             Show(car.NormalWheels, true);
-            if (level.type != LevelsInfo.level_type.Taxi) Show(car.Arrow, false);
+            if (level.type == LevelsInfo.level_type.Free) GuideToFreeRoamFinish(level, car);
+            else if (level.type != LevelsInfo.level_type.Taxi) Show(car.Arrow, false);
             var chase = ChaseCamera;
             if (chase != null && car.car_Object != null) chase.Target = car.car_Object;
         }

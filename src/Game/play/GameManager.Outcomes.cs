@@ -1,6 +1,7 @@
 // Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Progress;
 
@@ -21,6 +22,10 @@ public sealed partial class GameManager
     public UiText? FailLivesLabel;
     /// <summary>Failure panel: the control that respawns; shown only while a respawn is possible.</summary>
     public SceneObject? RespawnButton;
+    /// <summary>Failure panel: the controls beside RESPAWN (restart, home), re-centred when RESPAWN is hidden.</summary>
+    public UiRect?[] FailOtherButtons = [];
+    /// <summary>Failure panel: the left edge of each of <see cref="FailOtherButtons"/> with RESPAWN shown and without.</summary>
+    public (float withRespawn, float without)[] FailOtherButtonX = [];
 
     /// <summary>Why the level was lost last (none before a failure).</summary>
     public FailReason LastFailReason => lastReason;
@@ -182,7 +187,22 @@ public sealed partial class GameManager
                 var n => n.ToString(CultureInfo.InvariantCulture) + " lives left",
             };
         }
-        Show(RespawnButton, CanRespawn);
+        bool respawn = CanRespawn;
+        Show(RespawnButton, respawn);
+        PlaceFailButtons(respawn);
+    }
+
+    // Without RESPAWN the remaining buttons close ranks in the middle of the panel instead of leaving a gap on the left.
+    private void PlaceFailButtons(bool respawn)
+    {
+        for (int i = 0; i < FailOtherButtons.Length && i < FailOtherButtonX.Length; i++)
+        {
+            var rect = FailOtherButtons[i];
+            if (rect == null) continue;
+            float x = respawn ? FailOtherButtonX[i].withRespawn : FailOtherButtonX[i].without;
+            var size = rect.OffsetMax - rect.OffsetMin;
+            rect.Set(x, rect.OffsetMin.Y, size.X, size.Y, rect.AnchorMin);
+        }
     }
 
     /// <summary>Runs the action named by an on-screen control; unknown texts do nothing.</summary>

@@ -134,7 +134,7 @@ public sealed partial class GameManager
         if (ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
         DrivingConfiguration(car);
         SetOrbitCamera(false);
-        Show(car.Arrow, false);
+        GuideToFreeRoamFinish(level, car);
         var vc = car.car_Object?.GetComponent<VehicleController>();
         if (vc == null) return;
         vc.UseFuel = true;
@@ -181,6 +181,27 @@ public sealed partial class GameManager
         if (level.pickuppoint != null) arrowtarget = level.pickuppoint.Transform.Position;
         DrivingConfiguration(car);
         SetOrbitCamera(false);
+    }
+
+    // Free roam's finish is a bay somewhere in town, out of sight from the start: the car's arrow points the way to
+    // it, as it points a taxi to its drop-off. A free roam without a finish bay keeps the arrow hidden.
+    private void GuideToFreeRoamFinish(LevelsInfo level, Cars car)
+    {
+        var bay = FindTagged(level.Level_Object?.Transform, "Finish");
+        if (bay != null) arrowtarget = bay.Transform.Position;
+        Show(car.Arrow, bay != null);
+    }
+
+    private static SceneObject? FindTagged(Transform? root, string tag)
+    {
+        if (root == null) return null;
+        if (root.Owner.Tag == tag) return root.Owner;
+        foreach (var child in root.Children)
+        {
+            var found = FindTagged(child, tag);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Vehicle controller on, body dynamic, capsule collider off, flying controller off.</summary>

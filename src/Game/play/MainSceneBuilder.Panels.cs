@@ -9,17 +9,6 @@ namespace Brindlecove.Game.Play;
 
 public static partial class MainSceneBuilder
 {
-    private static readonly UiStyle Style = UiStyle.Default;
-    private static readonly Rgba Ink = Style.Ink;
-    private static readonly Rgba CardColor = Style.PlayCard;
-    private static readonly Rgba ModalColor = Style.Modal;
-    private static readonly Rgba StarSlotColor = Style.StarSlot;
-    private static readonly Rgba Accent = Style.Accent;
-    private static readonly Rgba Good = Style.Go;
-    private static readonly Rgba Bad = Style.Bad;
-    private static readonly Rgba Cool = Style.Cool;
-    private static readonly Rgba Key = Style.Key;
-
     /// <summary>The interstitial slot of the completion panel's controls (level success).</summary>
     public const int LevelSuccessAdSlot = 1;
     /// <summary>The interstitial slot of the failure and out-of-fuel panels' controls (level failure).</summary>
@@ -41,10 +30,10 @@ public static partial class MainSceneBuilder
 
     // A panel card centred on the screen, moved by dy so it keeps clear of the timer and the driving controls.
     private static UiPanel Card(Transform parent, string name, float w, float h, Rgba? color = null, float dy = 0) =>
-        UiKit.Card(parent, name, w, h, color ?? ModalColor, dy);
+        UiKit.Card(parent, name, w, h, color ?? UiKit.StyleOf(parent).Modal, dy);
 
     private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float w, float h, TextAlign align = TextAlign.Center, Rgba? color = null) =>
-        UiKit.Text(parent, name, text, x, y, w, h, size, color ?? Ink, align);
+        UiKit.Text(parent, name, text, x, y, w, h, size, color ?? UiKit.StyleOf(parent).Ink, align);
 
     // Level play's buttons keep dark captions on their colours.
     private static UiButton Button(Transform parent, string name, string caption, Rgba color, float x, float y, float w, float h, Action onClick, float font = 34) =>
@@ -70,13 +59,14 @@ public static partial class MainSceneBuilder
 
     private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
     {
-        var b = UiFactory.Button(parent, name, caption, Key, 40);
+        var style = UiKit.StyleOf(parent);
+        var b = UiFactory.Button(parent, name, caption, style.Key, 40);
         b.Rect.Set(x, y, w, h);
         var img = b.Image;
         img.Roundness = 0.5f;
         img.Outline = new Rgba(255, 255, 255, 120);
         var label = b.Object.GetComponentInChildren<UiText>();
-        if (label != null) label.Color = Ink;
+        if (label != null) label.Color = style.Ink;
         var hold = b.Object.AddComponent<InputHoldButton>();
         hold.Axis = axis;
         hold.Value = value;
@@ -86,24 +76,25 @@ public static partial class MainSceneBuilder
 
     private static void Hud(Runtime rt, GameManager gm, Transform ui)
     {
-        var timer = UiFactory.Panel(ui, "TimerPanel", CardColor);
+        var style = UiKit.StyleOf(rt);
+        var timer = UiFactory.Panel(ui, "TimerPanel", style.PlayCard);
         timer.Rect.Centered(220, 70, new(0.5f, 0), 0, 50);
         timer.Image.Roundness = 0.6f;
         gm.displayMinutes = Text(timer.Transform, "Minutes", "00", 46, 20, 5, 90, 60, TextAlign.Right).Object;
         gm.displaySeconds = Text(timer.Transform, "Seconds", ":00", 46, 110, 5, 100, 60, TextAlign.Left).Object;
         gm.TimerPanel = timer;
 
-        var score = UiFactory.Panel(ui, "ScorePanelValue", CardColor);
+        var score = UiFactory.Panel(ui, "ScorePanelValue", style.PlayCard);
         score.Rect.Set(24, 20, 170, 66);
         score.Image.Roundness = 0.6f;
-        var coin = UiFactory.Panel(score.Transform, "CoinIcon", Accent);
+        var coin = UiFactory.Panel(score.Transform, "CoinIcon", style.Accent);
         coin.Rect.Set(12, 11, 44, 44);
         coin.Image.Roundness = 1;
         Text(score.Transform, "Count", "0", 44, 66, 5, 96, 56, TextAlign.Left);
         gm.ScorePanelValue = score;
 
-        var pause = Button(ui, "PauseBtn", "II", CardColor, 1180, 20, 76, 66, () => gm.Panel_Buttons("Pause"), 40);
-        pause.Object.GetComponentInChildren<UiText>()!.Color = Ink;
+        var pause = Button(ui, "PauseBtn", "II", style.PlayCard, 1180, 20, 76, 66, () => gm.Panel_Buttons("Pause"), 40);
+        pause.Object.GetComponentInChildren<UiText>()!.Color = style.Ink;
         pause.Role = UiButtonRole.Pause;
         pause.Object.GetComponent<UiRect>()!.Set(-100, 20, 76, 66, new(1, 0)); // top-right corner
         gm.PauseBtn = pause.Object;
@@ -111,14 +102,14 @@ public static partial class MainSceneBuilder
         // The gauge's slider holds the value on a rectangle of no size (so it draws nothing); its children draw it.
         var fuel = UiFactory.Group(UiFactory.Frame(ui, "FuelFrame", new(0.5f, 0)).Transform, "FuelBar");
         fuel.Rect.Set(430, 18, 0, 0);
-        var back = UiFactory.Panel(fuel.Transform, "Back", CardColor);
+        var back = UiFactory.Panel(fuel.Transform, "Back", style.PlayCard);
         back.Rect.Set(0, 0, 420, 64);
         back.Image.Roundness = 0.6f;
-        Text(fuel.Transform, "FuelLabel", "FUEL", 30, 18, 8, 90, 48, TextAlign.Left, Accent);
+        Text(fuel.Transform, "FuelLabel", "FUEL", 30, 18, 8, 90, 48, TextAlign.Left, style.Accent);
         var track = UiFactory.Panel(fuel.Transform, "Track", new Rgba(255, 255, 255, 40));
         track.Rect.Set(112, 20, 288, 24);
         track.Image.Roundness = 1;
-        var fill = UiFactory.Panel(fuel.Transform, "Fill", Good);
+        var fill = UiFactory.Panel(fuel.Transform, "Fill", style.Go);
         fill.Rect.Set(112, 20, 288, 24);
         fill.Image.Roundness = 1;
         fuel.AddComponent<FuelGaugeView>().Fill = fill.GetComponent<UiImage>();
@@ -127,13 +118,14 @@ public static partial class MainSceneBuilder
         slider.MaxValue = GameManager.FreeRoamTankCapacity;
         slider.Value = GameManager.FreeRoamTankCapacity;
         slider.Interactable = false;
-        slider.FillColor = Good;
+        slider.FillColor = style.Go;
         gm.fuelbar = fuel;
         fuel.SetActive(false);
     }
 
     private static SceneObject DrivingControls(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var group = UiFactory.Group(ui, "DrivingControls");
         var view = group.AddComponent<DrivingControlsView>();
         // Pedals keep to the bottom-right corner, steering to the bottom-left, the scheme switch to the top right.
@@ -146,7 +138,7 @@ public static partial class MainSceneBuilder
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
         rim.Rect.Set(40, 440, 240, 240);
         rim.Image.Roundness = 1;
-        rim.Image.Outline = Accent;
+        rim.Image.Outline = style.Accent;
         rim.Image.RaycastTarget = false;
         Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
         Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
@@ -155,7 +147,7 @@ public static partial class MainSceneBuilder
         Hold(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
         var tilt = UiFactory.Group(left, "Tilt");
         Text(tilt.Transform, "TiltHint", "Tilt to steer", 30, 40, 600, 300, 50, TextAlign.Left);
-        var mode = Button(topRight, "ChangeControls", "", CardColor, 1040, 20, 130, 66, gm.change_controls);
+        var mode = Button(topRight, "ChangeControls", "", style.PlayCard, 1040, 20, 130, 66, gm.change_controls);
         view.SchemeLabel = Text(mode.Object.Transform, "Scheme", "BUTTONS", 24, 0, 0, 130, 66);
         view.SteeringGroup = wheel;
         view.ButtonsGroup = buttons;
@@ -185,48 +177,50 @@ public static partial class MainSceneBuilder
     // The key's letter in the control's lower right corner.
     private static SceneObject KeyHint(SceneObject control, string key, float w, float h)
     {
-        Text(control.Transform, "KeyHint", key, 26, w - 38, h - 34, 30, 30, color: Accent);
+        Text(control.Transform, "KeyHint", key, 26, w - 38, h - 34, 30, 30, color: UiKit.StyleOf(control.Transform).Accent);
         return control;
     }
 
     private static void StartUp(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var card = Card(ui, "StartUpPanel", 820, 420);
-        Text(card.Transform, "Title", "MISSION", 48, 0, 26, 820, 60, color: Accent);
+        Text(card.Transform, "Title", "MISSION", 48, 0, 26, 820, 60, color: style.Accent);
         var body = Text(card.Transform, "Instructions", "", 32, 60, 100, 700, 190);
         body.Wrap = true;
         gm.StartUpPanelVal = body;
         // START hands the car over and takes the first focus; HOME is the panel's way out (Escape / B press it).
-        Action(card.Transform, gm, "StartButton", "START", "Start", Good, 130, 310, 300, 80);
-        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 490, 310, 200, 80);
+        Action(card.Transform, gm, "StartButton", "START", "Start", style.Go, 130, 310, 300, 80);
+        Action(card.Transform, gm, "HomeButton", "HOME", "Home", style.Cool, 490, 310, 200, 80);
         card.SetActive(false);
         gm.StartUpPanel = card;
     }
 
     private static void Completion(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var card = Card(ui, "LevelCompletionPanel", 860, 560, dy: 40);
         var t = card.Transform;
-        Text(t, "Title", "LEVEL COMPLETE", 52, 0, 18, 860, 64, color: Accent);
+        Text(t, "Title", "LEVEL COMPLETE", 52, 0, 18, 860, 64, color: style.Accent);
         var starPicture = StarPicture.MakeStar(128);
         // Dim star shapes stay behind the stars, so two of three reads as two gold stars and an empty place.
-        for (int i = 0; i < 3; i++) StarImage(t, "StarSlot" + i, i, starPicture, StarSlotColor);
-        for (int i = 0; i < 3; i++) gm.uistars.Add(StarImage(t, "Star" + i, i, starPicture, Accent));
+        for (int i = 0; i < 3; i++) StarImage(t, "StarSlot" + i, i, starPicture, style.StarSlot);
+        for (int i = 0; i < 3; i++) gm.uistars.Add(StarImage(t, "Star" + i, i, starPicture, style.Accent));
         string[] names = { "Pickups", "Pickup bonus", "Coins earned", "Total score" };
         var values = new UiText[4];
         for (int i = 0; i < 4; i++)
         {
             string id = names[i].Replace(" ", "");
             Text(t, id + "Name", names[i], 32, 150, 222 + i * 52, 320, 48, TextAlign.Left);
-            values[i] = Text(t, id + "Value", "0", 34, 470, 222 + i * 52, 240, 48, TextAlign.Right, Accent);
+            values[i] = Text(t, id + "Value", "0", 34, 470, 222 + i * 52, 240, 48, TextAlign.Right, style.Accent);
         }
         gm.CompletionScorevalue = values[0];
         gm.levelUpCoins = values[1];
         gm.lavelUpScore = values[2];
         gm.totalScoreUp = values[3];
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
-        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
-        Action(t, gm, "NextButton", "NEXT", "Next", Good, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "NextButton", "NEXT", "Next", style.Go, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         // The "New best!" badge comes from the best-time recorder (see PlayHudBuilder).
         StarReveal.Attach(card, gm.uistars);
         card.SetActive(false);
@@ -246,49 +240,54 @@ public static partial class MainSceneBuilder
 
     private static void Failure(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var card = Card(ui, "LevelFailWindow", 860, 440, dy: -20);
         var t = card.Transform;
-        Text(t, "Title", "LEVEL FAILED", 52, 0, 18, 860, 64, color: Bad);
+        Text(t, "Title", "LEVEL FAILED", 52, 0, 18, 860, 64, color: style.Bad);
         gm.FailReasonLabel = Text(t, "Reason", "", 36, 0, 88, 860, 50);
-        gm.FailLivesLabel = Text(t, "Lives", "", 30, 0, 140, 860, 42, color: Accent);
+        gm.FailLivesLabel = Text(t, "Lives", "", 30, 0, 140, 860, 42, color: style.Accent);
         Text(t, "ScoreName", "Level score", 32, 150, 195, 300, 48, TextAlign.Left);
-        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 195, 260, 48, TextAlign.Right, Accent);
+        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 195, 260, 48, TextAlign.Right, style.Accent);
         Text(t, "TotalName", "Total score", 32, 150, 250, 300, 48, TextAlign.Left);
-        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 250, 260, 48, TextAlign.Right, Accent);
+        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 250, 260, 48, TextAlign.Right, style.Accent);
         // The play controller closes the panel once a respawn has really happened.
-        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", Good, 70, 330, 220, 80).Object;
-        Action(t, gm, "RestartButton", "RESTART", "Restart", Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
-        Action(t, gm, "HomeButton", "HOME", "Home", Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", style.Go, 70, 330, 220, 80).Object;
+        var restart = Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        var home = Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        gm.FailOtherButtons = [restart.Object.GetComponent<UiRect>(), home.Object.GetComponent<UiRect>()];
+        gm.FailOtherButtonX = [(320, 195), (570, 445)];
         card.SetActive(false);
         gm.LevelFailWindow = card;
     }
 
     private static void Pause(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var card = Card(ui, "LevelPausePanel", 600, 300, dy: -30);
-        Text(card.Transform, "Title", "PAUSED", 52, 0, 30, 600, 64, color: Accent);
-        Action(card.Transform, gm, "ResumeButton", "RESUME", "Resume", Good, 60, 170, 220, 80);
-        Action(card.Transform, gm, "HomeButton", "HOME", "Home", Cool, 320, 170, 220, 80);
+        Text(card.Transform, "Title", "PAUSED", 52, 0, 30, 600, 64, color: style.Accent);
+        Action(card.Transform, gm, "ResumeButton", "RESUME", "Resume", style.Go, 60, 170, 220, 80);
+        Action(card.Transform, gm, "HomeButton", "HOME", "Home", style.Cool, 320, 170, 220, 80);
         card.SetActive(false);
         gm.LevelPausePanel = card;
     }
 
     private static void Notices(Runtime rt, GameManager gm, Transform ui)
     {
+        var style = UiKit.StyleOf(rt);
         var free = Card(ui, "FreeCompletePanel", 700, 340, dy: -40);
-        Text(free.Transform, "Title", "OUT OF FUEL", 52, 0, 30, 700, 64, color: Accent);
+        Text(free.Transform, "Title", "OUT OF FUEL", 52, 0, 30, 700, 64, color: style.Accent);
         Text(free.Transform, "Body", "Your tank is empty. Try again?", 32, 0, 110, 700, 60);
-        Action(free.Transform, gm, "RestartButton", "RESTART", "Restart", Good, 100, 220, 220, 80, adSlot: LevelFailureAdSlot);
-        Action(free.Transform, gm, "HomeButton", "HOME", "Home", Cool, 380, 220, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(free.Transform, gm, "RestartButton", "RESTART", "Restart", style.Go, 100, 220, 220, 80, adSlot: LevelFailureAdSlot);
+        Action(free.Transform, gm, "HomeButton", "HOME", "Home", style.Cool, 380, 220, 220, 80, adSlot: LevelFailureAdSlot);
         free.SetActive(false);
         gm.freecompletepanel = free;
 
         var direction = Card(ui, "Directionpanel", 760, 340, dy: -40);
-        Text(direction.Transform, "Title", "PASSENGER ON BOARD", 46, 0, 28, 760, 60, color: Accent);
+        Text(direction.Transform, "Title", "PASSENGER ON BOARD", 46, 0, 28, 760, 60, color: style.Accent);
         var body = Text(direction.Transform, "Body", "Follow the arrow through the glowing gates to the drop-off point.", 30, 60, 100, 640, 110);
         body.Wrap = true;
         // GO is the passenger panel's only way on: Escape / B press it too.
-        Button(direction.Transform, "GoButton", "GO", Good, 260, 230, 240, 80, () =>
+        Button(direction.Transform, "GoButton", "GO", style.Go, 260, 230, 240, 80, () =>
         {
             gm.ClosePanel(direction);
             gm.afterinstructions();
@@ -298,7 +297,7 @@ public static partial class MainSceneBuilder
 
         var notice = Card(ui, "NotAllchecpointspanel", 640, 260, new Rgba(90, 30, 30, 235));
         Text(notice.Transform, "Body", "Pass every checkpoint first!", 36, 0, 50, 640, 70);
-        Button(notice.Transform, "OkButton", "OK", Accent, 220, 150, 200, 76, () => gm.ClosePanel(notice)).Role = UiButtonRole.Confirm;
+        Button(notice.Transform, "OkButton", "OK", style.Accent, 220, 150, 200, 76, () => gm.ClosePanel(notice)).Role = UiButtonRole.Confirm;
         notice.SetActive(false);
         gm.NotAllchecpointspanel = notice;
     }

@@ -5,6 +5,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
@@ -27,6 +28,8 @@ public class ContentSetTests
         Assert.NotEmpty(set.TestTrack.Ramps);
         Assert.Equal(Game.CheckpointRun.RunContent.LevelCount, set.CheckpointRun!.Levels.Count);
         Assert.All(set.LevelFiles, l => Assert.StartsWith($"{PlayContent.LevelsFolder}/{l.Level.Index:00}-", l.File));
+        // The shipped style file holds the built-in colours, so the fallback looks the same as the game.
+        Assert.Equal(UiStyle.BuiltIn, set.Style);
     }
 
     [Fact]
@@ -58,6 +61,11 @@ public class ContentSetTests
         { "null layout", LevelSelectionSetup.RelativePath, r => r["layout"] = null, "layout", "defaults" },
         { "null ground", TestTrackData.RelativePath, r => r["ground"] = null, "ground", "defaults" },
         { "bad car colour", CarCatalogue.RelativePath, r => ((JsonObject)r["cars"]![2]!)["bodyColor"] = "#GG0000", "", "bodyColor '#GG0000'" },
+        { "unknown style member", UiStyle.RelativePath, r => r["shade"] = "#000000", "shade", "could not be mapped" },
+        { "missing style member", UiStyle.RelativePath, r => r.Remove("ink"), "", "ink" },
+        { "bad style colour", UiStyle.RelativePath, r => r["gold"] = "#FFC8", "gold", "not a colour" },
+        { "style colour not a string", UiStyle.RelativePath, r => r["muted"] = 12, "muted", "a number" },
+        { "null style colour", UiStyle.RelativePath, r => r["dim"] = null, "dim", "built-in style" },
     };
 
     [Theory]
@@ -111,6 +119,30 @@ public class ContentSetTests
         Assert.Null(t.Runtime.Find("GarageClosed"));
         Assert.True(t.Obj("ParkingButton").ActiveInHierarchy);
         Assert.Contains(set.Problems, p => p.File == CarCatalogue.RelativePath && p.Message.Contains("price"));
+    }
+
+    [Fact]
+    public void ABrokenStyleFileLeavesTheMainMenuInTheBuiltInStyle()
+    {
+        using var folder = new ContentCopy();
+        folder.Edit(UiStyle.RelativePath, r => r["ink"] = "white");
+        var set = new ContentSet(folder.Path);
+        Assert.Same(UiStyle.BuiltIn, set.Style);
+        Assert.Contains(set.Problems, p => p.File == UiStyle.RelativePath && p.Member == "ink" && p.Message.EndsWith("using the built-in style"));
+        using var t = new TestRuntime(content: set);
+        t.Load("MainMenu");
+        Assert.Equal(UiStyle.BuiltIn.Ink, t.Obj("Title").GetComponent<UiText>()!.Color);
+        Assert.True(t.Press("ParkingButton"));
+    }
+
+    [Fact]
+    public void TheScreensTakeTheirColoursFromTheStyleFile()
+    {
+        using var folder = new ContentCopy();
+        folder.Edit(UiStyle.RelativePath, r => r["ink"] = "#FF0000");
+        using var t = new TestRuntime(content: new ContentSet(folder.Path));
+        t.Load("MainMenu");
+        Assert.Equal(new Rgba(255, 0, 0), t.Obj("Title").GetComponent<UiText>()!.Color);
     }
 
     [Fact]

@@ -103,6 +103,61 @@ public class PlaySceneRulesTests
     }
 
     [Fact]
+    public void InFreeRoamTheArrowPointsTheWayToTheFinishBayAlsoAfterARespawn()
+    {
+        using var t = new TestRuntime();
+        var gm = PlayLevel(t, "Free", 1);
+        Assert.True(t.Press("StartButton"));
+        var bay = gm.CurrentLevel!.Level_Object!.Transform.Children.Select(c => c.Owner).Single(o => o.Tag == "Finish");
+        void PointsAtBay()
+        {
+            t.Step(2);
+            var arrow = gm.CurrentCar!.Arrow!;
+            Assert.True(arrow.ActiveInHierarchy, "the arrow is shown");
+            Assert.Equal(bay.Transform.Position, gm.arrowtarget);
+            var toBay = Vector3.Normalize(bay.Transform.Position - arrow.Transform.Position);
+            Assert.True(Vector3.Dot(arrow.Transform.Forward, toBay) > 0.95f, $"the arrow faces {arrow.Transform.Forward}, the bay lies {toBay}");
+        }
+        PointsAtBay();
+        gm.Vehicle!.Transform.Position = new Vector3(0, -40, 0);
+        Assert.True(t.RunUntil(() => gm.LevelFailWindow!.ActiveSelf, 4));
+        Assert.True(t.Press("RespawnButton"));
+        PointsAtBay();
+    }
+
+    [Fact]
+    public void WithoutARespawnLeftTheFailurePanelsButtonsStandCentred()
+    {
+        using var t = new TestRuntime();
+        var gm = PlayLevel(t, "Stunts", 1);
+        Assert.True(t.Press("StartButton"));
+        var card = gm.LevelFailWindow!;
+        float cardMiddle = 0;
+        float Middle(string name)
+        {
+            var r = card.FindChild(name)!.GetComponent<Brindlecove.Engine.UI.UiRect>()!;
+            return (r.OffsetMin.X + r.OffsetMax.X) / 2;
+        }
+        for (int fall = 0; ; fall++)
+        {
+            var bounds = gm.CurrentLevel!.Level_Object!.GetComponent<WorldBounds>()!;
+            gm.Vehicle!.Transform.Position = new Vector3(0, bounds.Min.Y - 15, 0);
+            Assert.True(t.RunUntil(() => card.ActiveSelf, 4), $"fall {fall} should be caught");
+            if (gm.RespawnButton!.ActiveSelf)
+            {
+                Assert.True(Middle("RestartButton") > Middle("RespawnButton"));
+                cardMiddle = (Middle("RespawnButton") + Middle("HomeButton")) / 2;
+                Assert.True(t.Press("RespawnButton"));
+                t.Step(5);
+                continue;
+            }
+            Assert.Equal(cardMiddle, (Middle("RestartButton") + Middle("HomeButton")) / 2, 1f);
+            Assert.True(Middle("HomeButton") - Middle("RestartButton") > 200, "the two buttons keep their spacing");
+            break;
+        }
+    }
+
+    [Fact]
     public void TheEdgeWallStopsACarDrivenAtIt()
     {
         using var t = new TestRuntime();
