@@ -23,7 +23,7 @@ internal static class MenuSceneLoadBench
         if (!cold)
         {
             var warming = Stopwatch.StartNew();
-            CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly).Wait();
+            CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(Jitter2.World).Assembly).Wait();
             Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the window opens and the splash is up)");
         }
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));

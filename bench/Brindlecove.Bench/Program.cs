@@ -12,6 +12,7 @@ internal static class Program
         ["play-frame"] = PlayFrameBench.Run,
         ["scale"] = ScaleTownBench.Run,
         ["run-frame"] = RunFrameBench.Run,
+        ["config-apply"] = ConfigApplyBench.Run,
     };
 
     private static int Main(string[] args)

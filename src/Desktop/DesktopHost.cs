@@ -38,6 +38,8 @@ internal sealed class DesktopHost
     private Stopwatch clock = null!;
     private int exitCode;
     private bool graphicsHardware = true;
+    // The scene textures' pixels, painted on a worker while the window opens (only their upload needs this thread).
+    private Task<SceneTextures.Pixels>? painting;
 
     public DesktopHost(HostOptions options) => this.options = options;
 
@@ -45,8 +47,10 @@ internal sealed class DesktopHost
     {
         // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made, on
         // worker threads while the window opens; the first scene is then built on this thread, which runs the frames.
-        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly);
+        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly,
+            typeof(Jitter2.World).Assembly);
         var preparing = Task.Run(() => GameLaunch.Prepare(LaunchOptions()));
+        painting = Task.Run(SceneTextures.Paint);
         if (!OpenWindow())
         {
             preparing.GetAwaiter().GetResult().Dispose();
@@ -126,7 +130,7 @@ internal sealed class DesktopHost
         }
         Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
         window.Restore(game.Runtime, options.IsScripted);
-        renderer = new Renderer(graphicsHardware) { Effects = new DrivingEffects() };
+        renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
         painter = new UiPainter(UiPainter.SpriteFolder);
         sounds = new SoundBank();
         ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;

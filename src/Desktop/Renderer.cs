@@ -46,11 +46,11 @@ internal sealed class Renderer : IDisposable
     /// Whether graphics hardware draws: it lights every pixel and filters the surface textures between mipmap levels
     /// too, which a software renderer pays dearly for on every pixel.
     /// </param>
-    public Renderer(bool graphicsHardware = true)
+    public Renderer(bool graphicsHardware = true, SceneTextures.Pixels? painted = null)
     {
         shader = new LightingShader(graphicsHardware);
         splitUntextured = !graphicsHardware;
-        textures = new SceneTextures(graphicsHardware);
+        textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
         sky = new SkyDome(textures.Clouds);

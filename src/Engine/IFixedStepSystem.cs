@@ -8,4 +8,6 @@ public interface IFixedStepSystem
     void FixedStep(float dt);
     /// <summary>Called after a scene load removed the previous scene's objects.</summary>
     void OnSceneLoaded() { }
+    /// <summary>Called once the new scene's objects are built, before its first frame.</summary>
+    void OnSceneBuilt() { }
 }

@@ -69,6 +69,7 @@ public sealed partial class Runtime
         try { def.Build(this); }
         catch (Exception ex) { Log.Error($"Building scene '{def.Name}' failed: {ex}"); }
         finally { EndBuild(); }
+        foreach (var s in systems) s.OnSceneBuilt();
         SceneLoaded?.Invoke(def.Name);
     }
 }

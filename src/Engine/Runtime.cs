@@ -17,7 +17,8 @@ namespace Brindlecove.Engine;
 /// <item>timed sequences and delayed calls whose game-time wait has passed</item>
 /// <item>late steps</item>
 /// <item>removals queued this frame, then the scene load requested last this frame</item>
-/// <item>preference store written if anything changed</item>
+/// <item>preference store written if anything changed (on a worker thread with
+/// <see cref="RuntimeOptions.BackgroundPreferenceWrites"/>)</item>
 /// </list>
 /// Creation steps run when an object is created (after a scene or template is fully built).
 /// </summary>
@@ -54,7 +55,10 @@ public sealed partial class Runtime : IDisposable
         Sequences = new SequenceRunner(this);
         Delayed = new DelayedCalls(this);
         MainThread = new MainThreadQueue(Log);
-        Prefs = new PreferenceStore(Options.InMemoryPreferences ? null : System.IO.Path.Combine(DataPath, "prefs.txt"), Log);
+        Prefs = new PreferenceStore(Options.InMemoryPreferences ? null : System.IO.Path.Combine(DataPath, "prefs.txt"), Log)
+        {
+            BackgroundWrites = Options.BackgroundPreferenceWrites,
+        };
         Input = new VirtualInput();
         Scenes = new SceneCatalog();
         Ui = new UiSystem(this);
@@ -135,7 +139,7 @@ public sealed partial class Runtime : IDisposable
         ProcessRemovals();
         ProcessSceneRequest();
         Input.EndFrame();
-        Prefs.Flush();
+        Prefs.FlushInBackground();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

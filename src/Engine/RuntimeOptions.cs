@@ -14,4 +14,6 @@ public sealed class RuntimeOptions
     public int MaxFixedStepsPerFrame { get; init; } = 5;
     /// <summary>Keep the preference store in memory only (tools and benchmarks).</summary>
     public bool InMemoryPreferences { get; init; }
+    /// <summary>Write the preference file at the end of a frame on a worker thread, not on the frame thread (the game's window host).</summary>
+    public bool BackgroundPreferenceWrites { get; init; }
 }

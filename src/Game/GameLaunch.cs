@@ -44,7 +44,7 @@ public sealed class GameLaunch : IDisposable
     /// </summary>
     public static GameLaunch Prepare(GameLaunchOptions options)
     {
-        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, LogToConsole = true, BackgroundPreferenceWrites = true });
         foreach (var scene in options.ExtraScenes) runtime.Scenes.Add(scene, inBuildOrder: false);
         if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
         if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;

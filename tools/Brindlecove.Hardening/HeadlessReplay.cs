@@ -14,7 +14,7 @@ internal static class HeadlessReplay
 {
     public static int Run(string baseAddress, string dataDir, int seconds)
     {
-        using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dataDir });
+        using var runtime = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dataDir, BackgroundPreferenceWrites = true });
         runtime.SetService(GameSettings.Load(AppContext.BaseDirectory, runtime.Log).WithConfigurationBase(baseAddress));
         using var ads = AdsBootstrap.StartForDesktop(runtime);
         runtime.LoadSceneNow(SceneRegistry.FirstScene);

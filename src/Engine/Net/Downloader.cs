@@ -47,7 +47,9 @@ public sealed class Downloader : IDisposable
             handle.Fail(0, $"Not an http or https address: {url}");
             return handle;
         }
-        _ = Run(handle, uri!, maxBytes ?? MaxBytes);
+        // Started on a worker: the request's set-up (and the client's, the first time) stays off the caller's frame.
+        long cap = maxBytes ?? MaxBytes;
+        _ = Task.Run(() => Run(handle, uri!, cap));
         return handle;
     }
 

@@ -15,7 +15,8 @@ internal sealed class BodyLink
     }
 
     public RigidBody Body { get; }
-    public SceneObject Owner { get; }
+    /// <summary>The object the body moves with (a spare static body kept for reuse has none).</summary>
+    public SceneObject Owner { get; set; }
     public Rigidbody? Rigidbody { get; }
     public List<Collider> Colliders { get; } = new();
     /// <summary>The transform pose last written to or read from the body.</summary>

@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld
 
     private BodyLink CreateOwnBody(Collider c)
     {
+        if (TakesSpareBody(c)) return ReuseStaticBody(spareStatic.Pop(), c);
         var body = world.CreateRigidBody();
         var t = c.Transform;
         body.Position = t.Position;
@@ -150,7 +151,9 @@ public sealed partial class PhysicsWorld
     private void RemoveLink(BodyLink link)
     {
         links.Remove(link);
-        if (link.Body.World == world && link.Body.IsValid) world.Remove(link.Body);
+        if (link.Body.World != world || !link.Body.IsValid) return;
+        if (CanKeepSpare(link)) KeepSpare(link);
+        else world.Remove(link.Body);
     }
 
     /// <summary>Drops everything whose object was removed or hidden without a disable step reaching it.</summary>

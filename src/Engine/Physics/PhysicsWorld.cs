@@ -77,6 +77,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         ClearEventState();
     }
 
+    /// <inheritdoc />
+    public void OnSceneBuilt()
+    {
+        // The scene's own colliders join first, so the spares are left for what is shown during play.
+        Flush();
+        ReserveStaticBodies();
+    }
+
     private void PushTransforms()
     {
         for (int i = 0; i < links.Count; i++)

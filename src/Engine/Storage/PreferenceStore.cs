@@ -72,6 +72,7 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush(bool force = false)
     {
+        WaitForBackgroundWrite();
         if (!IsDirty || path == null) { IsDirty = false; return; }
         if (writeFailing && !force && Environment.TickCount64 < retryAt) return;
         try
@@ -83,24 +84,124 @@ public sealed class PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailing)
-            {
-                log.Error($"Preferences could not be written to {path}: {ex.Message.TrimEnd('.')}. The game goes on with the values it has " +
-                    $"and tries again every {RetryMilliseconds / 1000} s; this is logged once.");
-            }
-            writeFailing = true;
-            retryAt = Environment.TickCount64 + RetryMilliseconds;
+            ReportFailure(ex);
         }
     }
 
     /// <summary>True while the last write attempt failed.</summary>
     public bool WriteFailing => writeFailing;
 
+    /// <summary>
+    /// Writes the file on a worker thread (see <see cref="FlushInBackground"/>) at the end of a frame instead of on
+    /// the frame thread: the file's flush to disk can take tens of milliseconds on a busy machine.
+    /// </summary>
+    public bool BackgroundWrites { get; init; }
+
+    private readonly object writeLock = new();
+    private Task? writing;
+    private string? queuedText;
+    private Exception? backgroundFailure;
+    private bool backgroundWritten;
+
+    /// <summary>
+    /// The end-of-frame write. With <see cref="BackgroundWrites"/> the values are turned into the file's text here
+    /// (a snapshot, so later changes never tear it) and a worker writes it; a newer snapshot replaces one still
+    /// waiting, and only one write runs at a time, so the file always ends with the newest values. A failed write
+    /// marks the store changed again and is logged and retried as in <see cref="Flush"/>. Without
+    /// <see cref="BackgroundWrites"/> this is <see cref="Flush"/>.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        if (!BackgroundWrites || path == null) { Flush(); return; }
+        TakeBackgroundOutcome();
+        if (!IsDirty) return;
+        if (writeFailing && Environment.TickCount64 < retryAt) return;
+        var text = Serialize();
+        IsDirty = false;
+        lock (writeLock)
+        {
+            queuedText = text;
+            writing ??= Task.Run(WriteQueued);
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            string text;
+            lock (writeLock)
+            {
+                if (queuedText == null) { writing = null; return; }
+                text = queuedText;
+                queuedText = null;
+            }
+            try
+            {
+                AtomicFile.WriteAllText(path!, text);
+                lock (writeLock) { backgroundWritten = true; backgroundFailure = null; }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                lock (writeLock) backgroundFailure = ex;
+            }
+        }
+    }
+
+    // Waits for the worker's write under way (and any snapshot queued behind it), then takes its outcome.
+    private void WaitForBackgroundWrite()
+    {
+        Task? running;
+        lock (writeLock) running = writing;
+        running?.Wait();
+        TakeBackgroundOutcome();
+    }
+
+    // On the frame thread: what the worker's writes ended with since the last look.
+    private void TakeBackgroundOutcome()
+    {
+        Exception? failure;
+        bool written;
+        lock (writeLock)
+        {
+            failure = backgroundFailure;
+            written = backgroundWritten;
+            backgroundFailure = null;
+            backgroundWritten = false;
+        }
+        if (failure != null)
+        {
+            IsDirty = true; // the values are still here; the next write carries them
+            ReportFailure(failure);
+        }
+        else if (written && writeFailing)
+        {
+            log.Info($"Preferences are written to {path} again.");
+            writeFailing = false;
+        }
+    }
+
+    private void ReportFailure(Exception ex)
+    {
+        if (!writeFailing)
+        {
+            log.Error($"Preferences could not be written to {path}: {ex.Message.TrimEnd('.')}. The game goes on with the values it has " +
+                $"and tries again every {RetryMilliseconds / 1000} s; this is logged once.");
+        }
+        writeFailing = true;
+        retryAt = Environment.TickCount64 + RetryMilliseconds;
+    }
+
     private string Serialize()
     {
         var sb = new StringBuilder(Header).Append('\n');
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        // A plain sort of the keys: the first write of a run compiles no sorting code of its own on the frame thread.
+        var keys = new string[values.Count];
+        values.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var k in keys)
         {
+            var v = values[k];
             switch (v)
             {
                 case int i: sb.Append("i\t").Append(Escape(k)).Append('\t').Append(i.ToString(CultureInfo.InvariantCulture)); break;

@@ -1,27 +1,93 @@
 // A list of actions run when a control fires; actions can be added and removed at run time.
 namespace Brindlecove.Engine.UI;
 
-/// <summary>Actions of a control. Firing runs a snapshot, so handlers may add or remove actions safely.</summary>
+/// <summary>
+/// Actions of a control. Firing runs the actions as they were when it began, so handlers may add or remove actions
+/// safely. The first action is held in a field and firing copies the list only when a handler changes it, so a
+/// control with one action (most have one) is subscribed and fired without allocating.
+/// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> actions = new();
+    private Action? first;
+    private List<Action>? rest;
+    // The actions as they were when the outer firing began, taken only when a handler changes them meanwhile.
+    private Action[]? frozen;
+    private int firing;
 
     /// <summary>Number of actions.</summary>
-    public int Count => actions.Count;
+    public int Count => first == null ? 0 : 1 + (rest?.Count ?? 0);
+
     /// <summary>Adds an action (the same delegate may be added more than once, and then runs more than once).</summary>
-    public void Add(Action action) => actions.Add(action);
+    public void Add(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        BeforeChange();
+        if (first == null) first = action;
+        else (rest ??= new List<Action>()).Add(action);
+    }
+
     /// <summary>Removes one occurrence of an action.</summary>
-    public void Remove(Action action) => actions.Remove(action);
+    public void Remove(Action action)
+    {
+        if (first == null) return;
+        BeforeChange();
+        if (!first.Equals(action)) { rest?.Remove(action); return; }
+        if (rest is { Count: > 0 })
+        {
+            first = rest[0];
+            rest.RemoveAt(0);
+        }
+        else first = null;
+    }
+
     /// <summary>Removes every action.</summary>
-    public void Clear() => actions.Clear();
+    public void Clear()
+    {
+        BeforeChange();
+        first = null;
+        rest?.Clear();
+    }
 
     internal void Fire(GameLog log)
     {
-        if (actions.Count == 0) return;
-        foreach (var a in actions.ToArray())
+        int n = Count;
+        if (n == 0) return;
+        if (firing > 0)
         {
-            try { a(); }
-            catch (Exception ex) { log.Error($"Button action failed: {ex}"); }
+            // Fired again from one of its own actions: that inner run takes its own copy.
+            var copy = Snapshot();
+            for (int i = 0; i < copy.Length; i++) Run(copy[i], log);
+            return;
         }
+        firing++;
+        try
+        {
+            for (int i = 0; i < n; i++) Run(frozen != null ? frozen[i] : At(i), log);
+        }
+        finally
+        {
+            firing--;
+            frozen = null;
+        }
+    }
+
+    private Action At(int i) => i == 0 ? first! : rest![i - 1];
+
+    private void BeforeChange()
+    {
+        if (firing > 0 && frozen == null) frozen = Snapshot();
+    }
+
+    private Action[] Snapshot()
+    {
+        var copy = new Action[Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = At(i);
+        return copy;
+    }
+
+    private static void Run(Action action, GameLog log)
+    {
+        try { action(); }
+        catch (Exception ex) { log.Error($"Button action failed: {ex}"); }
     }
 }

@@ -26,6 +26,19 @@ public sealed partial class AdsSequence
         scenesArray[slot].nativeAdScene.NativeDetails = Match<MyNativeAdsMediation>(names, 1);
     }
 
+    /// <summary>Puts an already matched list into a slot: 'i' interstitial, 'r' rewarded, 'n' native (the configuration reader's step).</summary>
+    internal void TakeList(char kind, int slot, Array networks)
+    {
+        if (!SlotValid(slot) || scenesArray.Length == 0) return;
+        var scene = scenesArray[slot];
+        switch (kind)
+        {
+            case 'i': scene.interstialScene.interstitialAndVideoDetails = (MyInterstitialAdsMediation[])networks; break;
+            case 'r': scene.rewardedScene.RewardedVideoDetails = (MyRewardedVideoAdsMediation[])networks; break;
+            case 'n': scene.nativeAdScene.NativeDetails = (MyNativeAdsMediation[])networks; break;
+        }
+    }
+
     /// <summary>
     /// Each name is compared exactly (case and spaces count) with the text of the values 0 to <paramref name="last"/>:
     /// the enumerator name, or the decimal digits of a value without one. No match leaves the entry at 0.

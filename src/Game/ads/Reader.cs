@@ -102,13 +102,20 @@ public sealed class Reader : Component, IStart
             yield break;
         }
         var bytes = handle.Bytes;
-        var parsing = Task.Run(() => Parse(bytes)); // a big document is parsed off the frame loop
+        var slots = Adids;
+        // A big document is parsed, and its lists split and matched, off the frame loop; the frame only assigns them.
+        var parsing = Task.Run(() =>
+        {
+            var root = Parse(bytes);
+            return (Root: root, Elements: root == null ? null : ConfigurationElement.ReadAll(root, slots));
+        });
         yield return new WaitUntil(() => parsing.IsCompleted);
         if (parsing.IsFaulted) Runtime.Log.Error($"Ad configuration {url} could not be read: {parsing.Exception!.GetBaseException().Message}");
-        var root = parsing.IsCompletedSuccessfully ? parsing.Result : null;
-        if (root == null) yield break;
-        xmlObj = root;
-        getIDs();
+        var read = parsing.IsCompletedSuccessfully ? parsing.Result : default;
+        if (read.Root == null || read.Elements == null) yield break;
+        xmlObj = read.Root;
+        Adids = slots;
+        foreach (var element in read.Elements) Apply(element);
     }
 
     /// <summary>Parses the document with DTDs prohibited and no resolver; null (logged) when it is not well-formed or too large.</summary>
@@ -145,23 +152,24 @@ public sealed class Reader : Component, IStart
     public void getIDs()
     {
         if (xmlObj == null) return;
-        foreach (var element in xmlObj.Elements("IDs"))
-        {
-            ApplyPromotion(element);
-            try { ApplyAds(element); }
-            catch (MissingAttributeException ex) { Runtime.Log.Warn($"Ad configuration: {ex.Message}; the rest of this element is skipped."); }
-            catch (Exception ex) { Runtime.Log.Error($"Ad configuration element failed: {ex.Message}"); }
-        }
+        foreach (var element in ConfigurationElement.ReadAll(xmlObj, Adids)) Apply(element);
     }
 
-    private void ApplyPromotion(XElement e)
+    // One element, as read off the frame thread: the promotion lists, then the mediation lists and identifiers.
+    private void Apply(ConfigurationElement element)
+    {
+        ApplyPromotion(element);
+        try { ApplyAds(element); }
+        catch (Exception ex) { Runtime.Log.Error($"Ad configuration element failed: {ex.Message}"); }
+    }
+
+    private void ApplyPromotion(ConfigurationElement element)
     {
         try
         {
-            var links = Required(e, "storeLink").Split(',');
-            var pictures = Required(e, "imgLinks").Split(',');
+            if (element.PromotionSkipped != null) throw new InvalidOperationException(element.PromotionSkipped);
             var promo = Promo_Image.ins ?? throw new InvalidOperationException("no promotion component is live");
-            promo.PromoLinks(links, pictures);
+            promo.PromoLinks(element.StoreLinks!, element.PictureLinks!);
         }
         catch (Exception ex)
         {
@@ -169,39 +177,17 @@ public sealed class Reader : Component, IStart
         }
     }
 
-    private void ApplyAds(XElement e)
+    private void ApplyAds(ConfigurationElement element)
     {
         var c = AdsSequence.instance ?? throw new InvalidOperationException("no mediation controller is live");
-        c.InspectorInterstitialAdsInit(List(e, "MainMenu"), 0);
-        c.InspectorInterstitialAdsInit(List(e, "OnSuccess"), 1);
-        c.InspectorInterstitialAdsInit(List(e, "OnFailure"), 2);
-        c.InspectorInterstitialAdsInit(List(e, "LoadingScene1"), 4);
-        c.InspectorRewardAdsInit(List(e, "onReward"), 3);
-        c.InspectorNativeAdsInit(List(e, "onNative"), 3);
-        Adids[0] = Required(e, "AdmobInterstitialAdUnitID");
-        Adids[1] = Required(e, "AdmobRewardedVideoAdUnitID");
-        Adids[2] = Required(e, "AdmobBannerAdUnitID");
-        Adids[3] = Required(e, "AdmobNativeAdUnitID");
-        Adids[15] = Required(e, "AdmobAppID");
-        Adids[4] = Required(e, "ApplovinID");
-        Adids[5] = Required(e, "KestreladsAppID");
-        Optional(e, "FacebookInterstitialUnitId", 7);
-        Optional(e, "FacebookRewardedUnitId", 8);
-        Optional(e, "FacebookNativeId", 9);
-        Optional(e, "FacebookBannerId", 10);
-        c.AdsIdsInit(Adids);
+        foreach (var step in element.Lists) c.TakeList(step.Kind, step.Slot, step.Networks);
+        if (element.Failure != null)
+        {
+            Runtime.Log.Warn($"Ad configuration: {element.Failure}; the rest of this element is skipped.");
+            return;
+        }
+        c.AdsIdsInit(element.Ids!);
     }
-
-    private void Optional(XElement e, string name, int slot)
-    {
-        var a = e.Attribute(name);
-        if (a != null) Adids[slot] = a.Value;
-    }
-
-    private static string[] List(XElement e, string name) => Required(e, name).Split(',');
-
-    private static string Required(XElement e, string name) =>
-        e.Attribute(name)?.Value ?? throw new MissingAttributeException(name);
 
     /// <summary>Download failed: the controller's fallback lists and the identifiers stored by an earlier launch.</summary>
     private void ApplyFallback()
@@ -218,5 +204,4 @@ public sealed class Reader : Component, IStart
         c.AdsIdsInit_withoutNet();
     }
 
-    private sealed class MissingAttributeException(string name) : Exception($"attribute '{name}' is missing");
 }

@@ -12,6 +12,16 @@ public sealed class InputHoldButton : Component, IAwake, IStart, IUpdate, IEnabl
 {
     private bool holding;
     private VehicleController? vehicle;
+    // Made with the component, so a button first shown during play subscribes without allocating.
+    private readonly Action press;
+    private readonly Action release;
+
+    /// <summary>A hold button with no axis or key yet.</summary>
+    public InputHoldButton()
+    {
+        press = Press;
+        release = Release;
+    }
 
     /// <summary>Axis to drive ("" for none).</summary>
     public string Axis { get; set; } = "";
@@ -41,8 +51,8 @@ public sealed class InputHoldButton : Component, IAwake, IStart, IUpdate, IEnabl
     {
         var b = GetComponent<UiButton>();
         if (b == null) return;
-        b.OnPointerDown.Add(Press);
-        b.OnPointerUp.Add(Release);
+        b.OnPointerDown.Add(press);
+        b.OnPointerUp.Add(release);
     }
 
     /// <inheritdoc />
