@@ -16,6 +16,9 @@ internal sealed unsafe class InstanceBuffers : IDisposable
     private readonly uint[] vbos;
     private readonly int[] capacities;
     private readonly uint[] boundVao;
+    // What each mesh's vertex array reads its instance matrices from: slots that share a mesh (the same shape drawn
+    // with two shaders) each point it at their own buffer before drawing.
+    private readonly Dictionary<uint, (uint Vbo, int Location)> vaoSource = new();
 
     public InstanceBuffers(int slots)
     {
@@ -76,8 +79,11 @@ internal sealed unsafe class InstanceBuffers : IDisposable
             // already has that memory order (each row becomes one of the shader's columns), so it goes up as it is.
             Rlgl.UpdateVertexBuffer(vbos[slot], data, bytes, 0);
         }
-        if (location != -1 && boundVao[slot] != mesh.VaoId)
+        if (location != -1 && (boundVao[slot] != mesh.VaoId || !vaoSource.TryGetValue(mesh.VaoId, out var source) || source.Vbo != vbos[slot] || source.Location != location))
         {
+            if (vaoSource.TryGetValue(mesh.VaoId, out var old) && old.Location != location)
+                for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute((uint)old.Location + i);
+            Rlgl.EnableVertexBuffer(vbos[slot]);
             for (uint i = 0; i < 4; i++)
             {
                 Rlgl.EnableVertexAttribute((uint)location + i);
@@ -85,6 +91,7 @@ internal sealed unsafe class InstanceBuffers : IDisposable
                 Rlgl.SetVertexAttributeDivisor((uint)location + i, 1);
             }
             boundVao[slot] = mesh.VaoId;
+            vaoSource[mesh.VaoId] = (vbos[slot], location);
         }
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();

@@ -145,6 +145,7 @@ internal sealed class LightingShader : IDisposable
             float alpha = fragColor.a;
             float dist2 = dot(fragToEye, fragToEye);
             // Past 150 m the haze has taken most of a surface's detail: far pixels skip the texture (a shadow never).
+            #ifndef NO_TEXTURE
             if (fragSurface > 0.5 && (dist2 < 22500.0 || fragSurface > 8.5))
             {
                 float u = (fragSurface - 1.0 + clamp(fract(fragUV.x), 0.02, 0.98)) * (1.0 / Tiles);
@@ -160,6 +161,7 @@ internal sealed class LightingShader : IDisposable
                 base = mix(base * t.rgb * 2.0, vec3(0.93, 0.93, 0.88), t.a * (1.0 - shadow));
                 alpha = mix(alpha, t.a * 0.55, shadow);
             }
+            #endif
             float foot = 1.0 - 0.42 * max(0.0, 1.0 - fragFoot);
             #ifdef PER_PIXEL
             // The highlight's 48th power is taken by squaring; one inverse square root serves the eye direction.
@@ -182,6 +184,7 @@ internal sealed class LightingShader : IDisposable
 
     private readonly ShaderUniforms plain;
     private readonly ShaderUniforms instanced;
+    private readonly ShaderUniforms? instancedUntextured;
     private readonly int emissiveLoc, surfaceLoc;
     private float lastEmissive = -1, lastSurface = -1;
 
@@ -196,6 +199,12 @@ internal sealed class LightingShader : IDisposable
         Instanced = LoadInstanced(header);
         plain = new ShaderUniforms(Plain);
         instanced = new ShaderUniforms(Instanced);
+        if (perPixel) InstancedUntextured = Instanced;
+        else
+        {
+            InstancedUntextured = LoadInstanced(header + "#define NO_TEXTURE 1\n");
+            instancedUntextured = new ShaderUniforms(InstancedUntextured);
+        }
         emissiveLoc = Raylib.GetShaderLocation(Plain, "emissive");
         surfaceLoc = Raylib.GetShaderLocation(Plain, "surface");
     }
@@ -204,6 +213,12 @@ internal sealed class LightingShader : IDisposable
     public Shader Plain { get; }
     /// <summary>The shader for instanced draws (colour, emissive and surface packed into each instance's matrix).</summary>
     public Shader Instanced { get; }
+    /// <summary>
+    /// The instanced shader for renderers without a surface texture: in software, one that reads no texture at all
+    /// (the same look, without the read a software rasteriser makes for every pixel); on graphics hardware the same
+    /// as <see cref="Instanced"/>.
+    /// </summary>
+    public Shader InstancedUntextured { get; }
 
     private static unsafe Shader LoadInstanced(string header)
     {
@@ -218,6 +233,7 @@ internal sealed class LightingShader : IDisposable
     {
         plain.Set(Plain, l);
         instanced.Set(Instanced, l);
+        instancedUntextured?.Set(InstancedUntextured, l);
         lastEmissive = -1;
         lastSurface = -1;
     }
@@ -244,5 +260,6 @@ internal sealed class LightingShader : IDisposable
     {
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(Instanced);
+        if (instancedUntextured != null) Raylib.UnloadShader(InstancedUntextured);
     }
 }

@@ -23,11 +23,16 @@ internal sealed class Renderer : IDisposable
     private readonly PrimitiveMeshes meshes;
     private Matrix4x4[] decalBatch = new Matrix4x4[256];
     private int decalCount;
-    private readonly Matrix4x4[][] batches = new Matrix4x4[PrimitiveMeshes.SlotCount][];
-    private readonly float[][] batchDepths = new float[PrimitiveMeshes.SlotCount][];
-    private readonly int[] batchCounts = new int[PrimitiveMeshes.SlotCount];
+    // Draw lists per mesh slot; a software renderer has a second set after the first for the untextured renderers,
+    // drawn with a shader that reads no texture (a software rasteriser runs the read for every pixel of a draw,
+    // whether its surface has a texture or not).
+    private const int Untextured = PrimitiveMeshes.SlotCount;
+    private readonly Matrix4x4[][] batches = new Matrix4x4[2 * PrimitiveMeshes.SlotCount][];
+    private readonly float[][] batchDepths = new float[2 * PrimitiveMeshes.SlotCount][];
+    private readonly int[] batchCounts = new int[2 * PrimitiveMeshes.SlotCount];
     private readonly List<TransparentDraw> transparent = new(64);
-    private readonly InstanceBuffers instances = new(PrimitiveMeshes.SlotCount);
+    private readonly InstanceBuffers instances = new(2 * PrimitiveMeshes.SlotCount);
+    private readonly bool splitUntextured;
     private RenderSet? set;
     private PhysicsWorld? physics;
     private const float UnitBound = 0.8661f;
@@ -44,6 +49,7 @@ internal sealed class Renderer : IDisposable
     public Renderer(bool graphicsHardware = true, SceneTextures.Pixels? painted = null)
     {
         shader = new LightingShader(graphicsHardware);
+        splitUntextured = !graphicsHardware;
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
@@ -218,6 +224,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
         int k = SlotFor(mr.Shape, world, eye);
+        if (splitUntextured && mr.Surface == SurfaceKind.Plain) k += Untextured;
         ref var batch = ref batches[k];
         ref var depths = ref batchDepths[k];
         if (batchCounts[k] == batch.Length)
@@ -244,9 +251,9 @@ internal sealed class Renderer : IDisposable
 
     private unsafe void DrawBatch(int slot, Matrix4x4[] transforms, int count)
     {
-        var model = meshes[slot];
+        var model = meshes[slot % Untextured];
         var material = model.Materials[0];
-        material.Shader = shader.Instanced;
+        material.Shader = slot >= Untextured ? shader.InstancedUntextured : shader.Instanced;
         instances.Draw(slot, model.Meshes[0], material, transforms, count);
     }
 

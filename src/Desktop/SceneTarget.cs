@@ -43,7 +43,13 @@ internal sealed class SceneTarget : IDisposable
         Raylib.EndTextureMode();
         var t = target.Texture;
         // Render textures are stored bottom-up: the source rectangle's negative height turns them the right way up.
+        // The scene covers the whole window, so it is copied without blending: a software rasteriser would otherwise
+        // read back and mix every pixel of the window for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         active = false;
     }
 

@@ -6,19 +6,31 @@ namespace Brindlecove.Desktop;
 /// <summary>Paints and uploads the scene textures once; mipmapped and filtered so distant ground does not shimmer.</summary>
 internal sealed class SceneTextures : IDisposable
 {
+    // OpenGL's filter names, set straight through rlgl where raylib's presets have no match.
+    private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, NearestMipmapNearest = 0x2700;
+
     /// <summary>The textures' pixels, painted on the CPU; <see cref="Paint"/> runs on any thread.</summary>
     internal sealed record Pixels(byte[] Surfaces, byte[] Clouds, byte[] SoftDot);
 
     /// <summary>Paints the pixels (the host does it on a worker while the window opens).</summary>
     public static Pixels Paint() => new(SurfaceTextures.Atlas(), SurfaceTextures.Clouds(256), SurfaceTextures.SoftDot(32));
 
-    /// <param name="blendLevels">Filters between mipmap levels as well as within one (dearer, smoother).</param>
+    /// <param name="blendLevels">
+    /// Filters between mipmap levels as well as within one (dearer, smoother): graphics hardware. Without it the
+    /// surfaces minify with one texel of the nearest level (a software rasteriser pays four texel reads and their
+    /// blend per pixel for filtering within a level) and magnify filtered, so the ground close to the car stays smooth.
+    /// </param>
     /// <param name="painted">Pixels painted ahead; painted here when null.</param>
     public SceneTextures(bool blendLevels, Pixels? painted = null)
     {
         var p = painted ?? Paint();
         var filter = blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         Surfaces = Upload(p.Surfaces, SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
+        if (!blendLevels)
+        {
+            Rlgl.TextureParameters(Surfaces.Id, MinFilter, NearestMipmapNearest);
+            Rlgl.TextureParameters(Surfaces.Id, MagFilter, Linear);
+        }
         Clouds = Upload(p.Clouds, 256, 256, TextureFilter.Bilinear);
         SoftDot = Upload(p.SoftDot, 32, 32, TextureFilter.Bilinear);
     }

@@ -7,6 +7,7 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
     private const double WarmUpSeconds = 1.0;
     private readonly FrameStats stats = new();
     private long bytesAt = -1, engineBytesAt;
+    private TimeSpan cpuAt;
 
     public int ExitCode { get; private set; }
 
@@ -17,6 +18,7 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
         {
             bytesAt = GC.GetAllocatedBytesForCurrentThread();
             engineBytesAt = frame.EngineBytes;
+            cpuAt = Environment.CpuUsage.TotalTime;
         }
         else stats.Add(frame.RealDelta * 1000.0, frame.Now);
     }
@@ -25,7 +27,11 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
     {
         if (frame.Now < WarmUpSeconds + seconds) return true;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
+        double cpuMs = (Environment.CpuUsage.TotalTime - cpuAt).TotalMilliseconds;
         Console.WriteLine(stats.Report(scene, frame.Width, frame.Height, frame.Renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
+        // The process's processor time a frame (every thread, the rasteriser's included): a figure that a loaded
+        // machine moves far less than the frame's wall time, best read with the rasteriser on one thread.
+        Console.WriteLine($"bench-cpu scene={scene} cpu_ms_per_frame={(stats.Count > 0 ? cpuMs / stats.Count : 0):F2}");
         if (stats.Count == 0)
         {
             Console.WriteLine("bench: no frame was measured");
