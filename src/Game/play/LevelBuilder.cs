@@ -19,13 +19,17 @@ public static class LevelBuilder
         var root = level.Level_Object!;
         var t = root.Transform;
         var type = level.type;
-        foreach (var p in data.Props) PropBuilder.Build(rt, p, t);
+        foreach (var p in data.Props)
+        {
+            var prop = PropBuilder.Build(rt, p, t);
+            if (type == LevelsInfo.level_type.Free && p.Tag == "Finish") Beacon(rt, prop.Transform);
+        }
         if (type == LevelsInfo.level_type.Stunts) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
         level.Level_startpoint = StartPad(rt, t, data.Start);
-        if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying, beacon: type == LevelsInfo.level_type.Free);
+        if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
         if (data.Pickup != null) level.pickuppoint = TaxiPad(rt, t, "PickUpPoint", "Pickup", data.Pickup, new Rgba(80, 230, 120), null);
@@ -136,7 +140,7 @@ public static class LevelBuilder
         return o;
     }
 
-    private static SceneObject FinishGate(Runtime rt, Transform parent, PlacementData d, bool flying, bool beacon = false)
+    private static SceneObject FinishGate(Runtime rt, Transform parent, PlacementData d, bool flying)
     {
         var o = rt.CreateObject("FinishPoint", parent);
         o.Tag = "Finish";
@@ -161,15 +165,16 @@ public static class LevelBuilder
             Prim(rt, o.Transform, "Banner", PrimitiveShape.Box, new Vector3(-hw + size.X / 8 * (i + 0.5f), size.Y - 0.8f, 0), new Vector3(size.X / 8, 1f, 0.2f), col, emissive: true);
         }
         Prim(rt, o.Transform, "Line", PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(size.X, 0.04f, 0.8f), Rgba.White, emissive: true);
-        // In free roam the finish lies somewhere in the town: a tall gold beacon over it shows above the roofs.
-        if (beacon)
-        {
-            const float height = 40f;
-            var gold = new Rgba(255, 200, 40);
-            Prim(rt, o.Transform, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, size.Y + height / 2, 0), new Vector3(1.2f, height, 1.2f), gold.WithAlpha(140), emissive: true);
-            Prim(rt, o.Transform, "BeaconTop", PrimitiveShape.Sphere, new Vector3(0, size.Y + height, 0), new Vector3(3.5f), gold, emissive: true);
-        }
         return o;
+    }
+
+    // In free roam the finish bay lies somewhere in the town: a tall gold beacon over it shows above the roofs.
+    private static void Beacon(Runtime rt, Transform bay)
+    {
+        const float height = 40f;
+        var gold = new Rgba(255, 200, 40);
+        Prim(rt, bay, "Beacon", PrimitiveShape.Cylinder, new Vector3(0, height / 2, 0), new Vector3(1.2f, height, 1.2f), gold.WithAlpha(140), emissive: true);
+        Prim(rt, bay, "BeaconTop", PrimitiveShape.Sphere, new Vector3(0, height, 0), new Vector3(3.5f), gold, emissive: true);
     }
 
     private static SceneObject Checkpoint(Runtime rt, Transform parent, PlacementData d, int n, bool flying)
