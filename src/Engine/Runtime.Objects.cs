@@ -121,28 +121,33 @@ public sealed partial class Runtime
             if (parent == null || !seen.Contains(parent.Owner)) o.Transform.DetachForRemoval();
         }
         for (int i = 0; i < list.Count; i++) list[i].IsGone = true;
-        objects.RemoveAll(static o => o.IsGone);
+        objects.RemoveAll(GoneObject);
         componentListsDirty = true;
         ObjectsRemoved?.Invoke(list);
     }
 
     private sealed class RemovalSet
     {
-        public readonly HashSet<SceneObject> Seen = new(ReferenceEqualityComparer.Instance);
-        public readonly List<SceneObject> List = new();
-        public readonly List<Component> Components = new();
+        // Room for what play removes at once (a pickup, a vehicle and its parts) without growing.
+        private const int Reserved = 256;
+        public readonly HashSet<SceneObject> Seen = new(Reserved, ReferenceEqualityComparer.Instance);
+        public readonly List<SceneObject> List = new(Reserved);
+        public readonly List<Component> Components = new(Reserved);
 
         public void Clear()
         {
             // A set that held a whole scene is let go rather than kept at that size.
-            if (Seen.Count > 4096) Seen.TrimExcess();
+            bool large = Seen.Count > 4096;
             Seen.Clear();
+            if (large) Seen.TrimExcess(Reserved);
             List.Clear();
             Components.Clear();
         }
     }
 
     private readonly Stack<RemovalSet> removalSets = new();
+    private static readonly Action<Component> RemovalDisableStep = static x => (x as IEnableHandler)?.OnDisable();
+
     private readonly List<SceneObject> removalBatch = new();
 
     /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
@@ -162,7 +167,7 @@ public sealed partial class Runtime
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
-            Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
+            Safe(c, RemovalDisableStep, "OnDisable");
         }
         // A static step: capturing the handler would allocate a closure on every removal, handler or not.
         if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");

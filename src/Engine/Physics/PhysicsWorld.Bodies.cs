@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<int, Collider> collidersById = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
     private int nextColliderId = 1;
+    private static readonly Predicate<RigidBodyShape> IsTriangle = static s => s is TriangleShape;
 
     internal void RequestCollider(Collider c)
     {
@@ -29,6 +30,7 @@ public sealed partial class PhysicsWorld
     internal void Flush()
     {
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0) return;
+        WarmUpOnce();
         while (pendingBodies.Count > 0)
         {
             var rb = pendingBodies[0];
@@ -91,7 +93,7 @@ public sealed partial class PhysicsWorld
         shapeScratch.Clear();
         var (offset, rotation) = RelativePlacement(link.Owner.Transform, c.Transform);
         c.CreateShapes(offset, rotation, c.Transform.LossyScale, shapeScratch);
-        if (link.IsDynamic && shapeScratch.Exists(static s => s is TriangleShape))
+        if (link.IsDynamic && shapeScratch.Exists(IsTriangle))
         {
             runtime.Log.Warn($"MeshCollider on {c.Object.Name} belongs to a moving body; triangles have no volume and are left out.");
             shapeScratch.Clear();

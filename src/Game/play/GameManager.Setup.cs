@@ -12,6 +12,7 @@ public sealed partial class GameManager
     /// <summary>Creation step: picks the level and vehicle from the stored choices and resets the panels.</summary>
     public void Awake()
     {
+        PrepareInvoke(nameof(Over));
         Show(flyingcanvas, false);
         var prefs = Runtime.Prefs;
         string mode = prefs.GetString(PrefKeys.Mode);
