@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld
             pendingColliders.RemoveAt(0);
             if (!c.Registered && c.IsActiveAndEnabled) AddCollider(c);
         }
+        if (sparesWanted) ReserveStaticBodies();
     }
 
     private void AddRigidbody(Rigidbody rb)
@@ -139,6 +140,7 @@ public sealed partial class PhysicsWorld
         {
             shapeOwners.Remove(s.ShapeId);
             link.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            KeepSpareShape(c, s);
         }
         c.Shapes.Clear();
         link.Colliders.Remove(c);

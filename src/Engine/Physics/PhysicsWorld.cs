@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         // The scene's own colliders join first, so the spares are left for what is shown during play.
         Flush();
+        sparesWanted = true;
         ReserveStaticBodies();
     }
 
