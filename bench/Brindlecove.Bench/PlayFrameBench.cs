@@ -54,7 +54,9 @@ internal static class PlayFrameBench
     {
         const float dt = 1f / 60f;
         var pilot = StartLevel(runtime);
-        for (int i = 0; i < WarmUpFrames; i++)
+        // BENCH_WARMUP=N measures from an earlier frame (the first checkpoints and contacts of a level).
+        int warmUp = int.TryParse(Environment.GetEnvironmentVariable("BENCH_WARMUP"), out var w) ? w : WarmUpFrames;
+        for (int i = 0; i < warmUp; i++)
         {
             if (LevelOver(GameManager.Ins)) pilot = StartLevel(runtime);
             runtime.Frame(dt);
