@@ -12,7 +12,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Empty static bodies kept ready after each scene load.</summary>
     internal const int SpareStaticBodies = 32;
 
-    private readonly Stack<BodyLink> spareStatic = new(SpareStaticBodies);
+    // Bodies given back during play (a pickup taken, a checkpoint passed) are kept up to this many: taking a body out
+    // of the simulation allocates, keeping it empty costs nothing.
+    private const int KeptStaticBodies = SpareStaticBodies * 4;
+    private readonly Stack<BodyLink> spareStatic = new(KeptStaticBodies);
     // Box shapes for trigger volumes shown during play: a checkpoint shown takes one instead of creating its shape.
     private readonly Stack<BoxShape> spareBoxes = new(SpareStaticBodies);
 
@@ -40,7 +43,7 @@ public sealed partial class PhysicsWorld
     // A body with no shapes has no place in the pair search or the ray tree: it costs nothing while it waits.
     private bool CanKeepSpare(BodyLink link) =>
         link.Rigidbody == null && link.Body.MotionType == MotionType.Static && link.Colliders.Count == 0
-        && link.Body.Shapes.Count == 0 && spareStatic.Count < SpareStaticBodies;
+        && link.Body.Shapes.Count == 0 && spareStatic.Count < KeptStaticBodies;
 
     // Only trigger volumes (checkpoints, rings, drop points) take spares: they are what play shows and hides, and
     // they never take part in the solver's contacts, so the solid scenery keeps bodies made for it.
