@@ -65,6 +65,17 @@ public sealed partial class Runtime : IDisposable
         Shell = new Shell(this);
         Audio = new AudioSettings();
         Net = new Downloader();
+        PrimeComparers();
+    }
+
+    // The first Contains or Remove through a list's default comparer makes that comparer (by reflection, once per
+    // process and type); the first object removed during play would pay for it. They are made with the runtime.
+    private static void PrimeComparers()
+    {
+        _ = EqualityComparer<SceneObject>.Default;
+        _ = EqualityComparer<Component>.Default;
+        _ = EqualityComparer<Transform>.Default;
+        _ = EqualityComparer<string>.Default;
     }
 
     /// <summary>The options this runtime was created with.</summary>

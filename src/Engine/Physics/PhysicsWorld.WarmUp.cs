@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     {
         if (warmedUp || links.Count > 0) return;
         warmedUp = true;
+        PrimeComparers();
         var made = new List<RigidBody>(WarmUpBodies + 1);
         var ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
@@ -60,6 +61,20 @@ public sealed partial class PhysicsWorld
             foreach (var b in made) if (b.IsValid && b.World == world) world.Remove(b);
             made.Clear();
         }
+    }
+
+    // The first Remove or lookup through a collection's default comparer makes that comparer (by reflection, once
+    // per process and type): the first collider taken out during play would pay for several. They are made here.
+    private static void PrimeComparers()
+    {
+        _ = EqualityComparer<long>.Default;
+        _ = EqualityComparer<int>.Default;
+        _ = EqualityComparer<ulong>.Default;
+        _ = EqualityComparer<BodyLink>.Default;
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<Rigidbody>.Default;
+        _ = EqualityComparer<RigidBodyShape>.Default;
+        _ = EqualityComparer<RigidBody>.Default;
     }
 
     private static RigidBodyShape WarmUpShape(int i) => (i % 4) switch
