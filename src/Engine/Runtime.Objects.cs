@@ -145,10 +145,11 @@ public sealed partial class Runtime
         }
     }
 
-    private readonly Stack<RemovalSet> removalSets = new();
+    // One set is made with the runtime, so the first removal of play borrows it instead of making one.
+    private readonly Stack<RemovalSet> removalSets = new(new[] { new RemovalSet() });
     private static readonly Action<Component> RemovalDisableStep = static x => (x as IEnableHandler)?.OnDisable();
 
-    private readonly List<SceneObject> removalBatch = new();
+    private readonly List<SceneObject> removalBatch = new(64);
 
     /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
     public event Action<IReadOnlyList<SceneObject>>? ObjectsRemoved;
