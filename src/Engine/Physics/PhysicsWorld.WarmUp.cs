@@ -63,8 +63,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // The first Remove or lookup through a collection's default comparer makes that comparer (by reflection, once
-    // per process and type): the first collider taken out during play would pay for several. They are made here.
+    // The first Remove, sort or search through a collection's default comparer makes that comparer (by reflection,
+    // once per process and type): the first collider taken out during play would pay for several. They are made here.
     private static void PrimeComparers()
     {
         _ = EqualityComparer<long>.Default;
@@ -75,6 +75,11 @@ public sealed partial class PhysicsWorld
         _ = EqualityComparer<Rigidbody>.Default;
         _ = EqualityComparer<RigidBodyShape>.Default;
         _ = EqualityComparer<RigidBody>.Default;
+        // The pair lists are sorted and searched each step; the sort helper is made on the first sort of two pairs.
+        long[] pairs = [2, 1];
+        Array.Sort(pairs);
+        _ = Array.BinarySearch(pairs, 2L);
+        _ = Comparer<long>.Default;
     }
 
     private static RigidBodyShape WarmUpShape(int i) => (i % 4) switch
