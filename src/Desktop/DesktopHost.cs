@@ -46,6 +46,7 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        if (options.MeasureBareWindow) return BareWindowClock.Run(OpenWindow);
         // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made and
         // its first scene built, on worker threads while the window opens; this thread then runs the frames.
         CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly,
