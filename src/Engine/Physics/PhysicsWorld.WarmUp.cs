@@ -1,4 +1,5 @@
 // Warming the simulation up before the first play scene joins it, so that the first contacts of play allocate nothing.
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -9,8 +10,10 @@ public sealed partial class PhysicsWorld
 {
     // Far below anything a scene builds: the pile meets nothing of the scene (which has not joined yet anyway).
     private const float WarmUpDepth = -20000f;
-    private const int WarmUpBodies = 24;
-    private const int WarmUpSteps = 45;
+    private const int WarmUpBodies = 12;
+    private const int WarmUpSteps = 12;
+    // Arbiters made and given back at once, so the arbiter pool and its table start with room for a busy scene.
+    private const int WarmUpArbiters = 256;
 
     private bool warmedUp;
 
@@ -29,6 +32,35 @@ public sealed partial class PhysicsWorld
         if (warmedUp || links.Count > 0) return;
         warmedUp = true;
         PrimeComparers();
+        Pile(world);
+        WarmUpArbiterPool();
+    }
+
+    private static int codeWarming;
+
+    /// <summary>
+    /// Runs the same pile once in a world of its own on a worker thread (once per process, from <see cref="Install"/>),
+    /// so the simulation's code is compiled while the game starts and the pile of the first play scene is quick.
+    /// </summary>
+    private static void WarmCodeInBackground()
+    {
+        if (Interlocked.Exchange(ref codeWarming, 1) != 0) return;
+        Task.Run(static () =>
+        {
+            try
+            {
+                using var scratch = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = true };
+                Pile(scratch);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+            {
+                // Only a head start: the pile of the first play scene compiles what this did not.
+            }
+        });
+    }
+
+    private static void Pile(World world)
+    {
         var made = new List<RigidBody>(WarmUpBodies + 1);
         var ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
@@ -41,26 +73,45 @@ public sealed partial class PhysicsWorld
         };
         foreach (var s in TriangleShape.CreateAllShapes(new TriangleMesh(corners, false))) ground.AddShape(s, MassInertiaUpdateMode.Preserve);
         ground.AddShape(new TransformedShape(new BoxShape(2), new JVector(6, 1, 0)), MassInertiaUpdateMode.Preserve);
+        // A pile already touching and sunk a little into the ground and each other (deep contacts), still, so it
+        // falls asleep within the steps; then it is woken and half of it taken out (islands split).
         for (int i = 0; i < WarmUpBodies; i++)
         {
             var b = world.CreateRigidBody();
-            b.Position = new JVector(i % 6 * 1.05f - 3, WarmUpDepth + 0.6f + i / 6 * 1.1f, i % 2 * 0.3f);
+            b.Position = new JVector(i % 6 * 0.9f - 3, WarmUpDepth + 0.4f + i / 6 * 0.9f, 0);
             b.AddShape(WarmUpShape(i));
-            b.DeactivationTime = TimeSpan.FromSeconds(0.25);
-            b.Velocity = new JVector(i % 3 - 1, 0, 0);
+            b.DeactivationTime = TimeSpan.FromSeconds(0.05);
             made.Add(b);
         }
         try
         {
             for (int i = 0; i < WarmUpSteps; i++) world.Step(1f / 60f, multiThread: false);
+            foreach (var b in made) if (b.MotionType != MotionType.Static) b.SetActivationState(true);
             for (int i = 1; i < made.Count; i += 2) world.Remove(made[i]);
-            for (int i = 0; i < WarmUpSteps / 3; i++) world.Step(1f / 60f, multiThread: false);
+            for (int i = 0; i < 3; i++) world.Step(1f / 60f, multiThread: false);
         }
         finally
         {
             foreach (var b in made) if (b.IsValid && b.World == world) world.Remove(b);
             made.Clear();
         }
+    }
+
+    private void WarmUpArbiterPool()
+    {
+        var a = world.CreateRigidBody();
+        var b = world.CreateRigidBody();
+        a.Position = new JVector(0, WarmUpDepth, 0);
+        b.Position = new JVector(0, WarmUpDepth + 1, 0);
+        var arbiters = new Arbiter[WarmUpArbiters];
+        for (int i = 0; i < arbiters.Length; i++)
+        {
+            ulong first = World.RequestId(), second = World.RequestId();
+            world.GetOrCreateArbiter(first, second, a, b, out arbiters[i]);
+        }
+        foreach (var arbiter in arbiters) world.Remove(arbiter);
+        world.Remove(a);
+        world.Remove(b);
     }
 
     // The first Remove, sort or search through a collection's default comparer makes that comparer (by reflection,

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var existing = runtime.GetService<PhysicsWorld>();
         if (existing != null) return existing;
         var w = new PhysicsWorld(runtime);
+        WarmCodeInBackground();
         runtime.SetService(w);
         runtime.AddFixedStepSystem(w);
         return w;
