@@ -12,8 +12,9 @@ namespace Brindlecove.Bench;
 
 /// <summary>
 /// Builds the play scene on Taxi 2 with K − 1 more copies of its props laid out on a grid beside the town, then
-/// reports the first load, repeat loads (median, worst) and the frame while the autopilot drives in the original
-/// town. Usage: scale K [repeat loads].
+/// reports the first load, the repeat loads (rounds of loads: each round's median, and every single load, as
+/// min / median / max, with the bytes and collections a load) and the frame while the autopilot drives in the
+/// original town. Usage: scale K[,K...] [loads a round] [rounds]; each K gets a runtime of its own, in this order.
 /// </summary>
 internal static class ScaleTownBench
 {
@@ -23,8 +24,36 @@ internal static class ScaleTownBench
 
     public static int Run(string[] args)
     {
-        int k = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 10;
+        var ks = new List<int>();
+        foreach (var part in (args.Length > 0 ? args[0] : "10").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            {
+                Console.WriteLine($"scale: '{part}' is not a town count (use e.g. scale 10 or scale 1,10,30)");
+                return 2;
+            }
+            ks.Add(n);
+        }
         int loads = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var l) && l > 0 ? l : 10;
+        int rounds = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 5;
+        var perThousand = new List<(int K, double Ms)>();
+        int code = 0;
+        foreach (int k in ks)
+        {
+            var (result, msPerThousand) = RunTown(k, loads, rounds);
+            code = Math.Max(code, result);
+            perThousand.Add((k, msPerThousand));
+        }
+        if (perThousand.Count > 1)
+        {
+            var parts = perThousand.Select(p => string.Create(CultureInfo.InvariantCulture, $"k={p.K} {p.Ms:F2}"));
+            Console.WriteLine("scale linearity: median load ms per 1000 objects " + string.Join(", ", parts));
+        }
+        return code;
+    }
+
+    private static (int Code, double MsPerThousand) RunTown(int k, int loads, int rounds)
+    {
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -37,16 +66,31 @@ internal static class ScaleTownBench
             rt.Prefs.SetInt("CurrentLevel", number);
             rt.Prefs.SetInt("CurrentVehicleIndex", 0);
             double first = LoadOnce(rt);
-            var ms = new double[loads];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < loads; i++) ms[i] = LoadOnce(rt);
-            double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / loads;
-            Array.Sort(ms);
             int objects = rt.Objects.Count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"scale k={k} objects={objects} props={town.Props.Count * k} first_load_ms={first:F2} load_median_ms={ms[ms.Length / 2]:F2} " +
-                $"load_max_ms={ms[^1]:F2} load_kb={kb:F0}"));
-            return Frames(rt, k);
+                $"scale k={k} objects={objects} props={town.Props.Count * k} first_load_ms={first:F2}"));
+            var single = new double[loads * rounds];
+            var medians = new double[rounds];
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            var pause = GC.GetTotalPauseDuration();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int round = 0; round < rounds; round++)
+            {
+                var ms = new double[loads];
+                for (int i = 0; i < loads; i++) single[round * loads + i] = ms[i] = LoadOnce(rt);
+                Array.Sort(ms);
+                medians[round] = ms[loads / 2];
+            }
+            int n = loads * rounds;
+            double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / n;
+            double pauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds / n;
+            Array.Sort(medians);
+            Array.Sort(single);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"scale k={k} repeat_loads={rounds}x{loads} round_median_ms min/median/max={medians[0]:F2}/{medians[rounds / 2]:F2}/{medians[^1]:F2} " +
+                $"single_load_ms min/median/max={single[0]:F2}/{single[n / 2]:F2}/{single[^1]:F2} load_kb={kb:F0} " +
+                $"gc0/1/2={GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} gc_pause_ms_per_load={pauseMs:F2}"));
+            return (Frames(rt, k), single[n / 2] * 1000.0 / objects);
         }
         finally
         {

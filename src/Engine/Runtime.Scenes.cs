@@ -50,11 +50,15 @@ public sealed partial class Runtime
         DoLoad(def);
     }
 
+    // The roots of the scene being unloaded (kept between loads).
+    private readonly List<SceneObject> loadRoots = new();
+
     private void DoLoad(SceneDefinition def)
     {
-        var doomed = new List<SceneObject>();
+        var doomed = loadRoots;
         foreach (var o in objects) if (!o.SurvivesLoads && o.Transform.Parent == null) doomed.Add(o);
-        RemoveTrees(doomed);
+        try { RemoveTrees(doomed); }
+        finally { doomed.Clear(); }
         CompactComponentLists();
         removalQueue.Clear();
         timedRemovals.RemoveAll(static t => t.obj.IsGone);

@@ -36,6 +36,7 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private int buildDepth;
     private bool componentListsDirty;
+    private bool runningStarts;
     private double fixedAccumulator;
     private string? requestedScene;
     private int requestedSceneIndex = -1;
@@ -158,15 +159,28 @@ public sealed partial class Runtime : IDisposable
     private void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        for (int i = 0; i < startQueue.Count; i++)
+        // One pass that keeps the waiting components in order in place: removing each started one from the front
+        // would move the rest of the queue every time (a scene of thousands of components starts on one frame).
+        // Components added by a start step join the end and start in the same pass.
+        int read = 0, write = 0;
+        runningStarts = true;
+        try
         {
-            var c = startQueue[i];
-            if (c.IsRemoved || c.Started) { startQueue.RemoveAt(i--); continue; }
-            if (!c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            startQueue.RemoveAt(i--);
-            // A static step: a capturing one would allocate for every waiting component on every frame.
-            if (c is IStart) Safe(c, static x => ((IStart)x).Start(), "Start");
+            for (; read < startQueue.Count; read++)
+            {
+                var c = startQueue[read];
+                if (c.IsRemoved || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { startQueue[write++] = c; continue; }
+                c.Started = true;
+                // A static step: a capturing one would allocate for every waiting component on every frame.
+                if (c is IStart) Safe(c, StartStep, "Start");
+            }
+        }
+        finally
+        {
+            for (; read < startQueue.Count; read++) startQueue[write++] = startQueue[read];
+            startQueue.RemoveRange(write, startQueue.Count - write);
+            runningStarts = false;
         }
     }
 
@@ -261,7 +275,8 @@ public sealed partial class Runtime : IDisposable
         updaters.RemoveAll(static u => ((Component)u).IsRemoved);
         lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
-        startQueue.RemoveAll(static c => c.IsRemoved);
+        // The start pass drops removed components itself (a scene loaded from a start step lands here mid-pass).
+        if (!runningStarts) startQueue.RemoveAll(static c => c.IsRemoved);
     }
 
     // A flag on the component keeps the queue free of doubles without searching it (a build of thousands of
@@ -363,6 +378,7 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    private static readonly Action<Component> StartStep = static c => ((IStart)c).Start();
     private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
     private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
     private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();

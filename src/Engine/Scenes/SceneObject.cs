@@ -52,6 +52,9 @@ public sealed class SceneObject
 
     internal bool Created { get; set; }
 
+    /// <summary>Number of the last outermost removal pass that collected this object.</summary>
+    internal int RemovalPass;
+
     /// <summary>Shows or hides the object (and with it its children).</summary>
     public void SetActive(bool value)
     {
