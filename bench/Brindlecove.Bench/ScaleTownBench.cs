@@ -12,15 +12,19 @@ namespace Brindlecove.Bench;
 
 /// <summary>
 /// Builds the play scene on Taxi 2 with K − 1 more copies of its props laid out on a grid beside the town, then
-/// reports the first load, the repeat loads (rounds of loads: each round's median, and every single load, as
-/// min / median / max, with the bytes and collections a load) and the frame while the autopilot drives in the
-/// original town. Usage: scale K[,K...] [loads a round] [rounds]; each K gets a runtime of its own, in this order.
+/// reports the first load of the process, the repeat loads and the frame while the autopilot drives in the original
+/// town. Repeat loads run in rounds: each round's median, and every single load, as min / median / max, with the
+/// first repeat (the first unload) on its own, the bytes a load and the collections and their pauses. Several K
+/// (scale 1,10,30) run one after another, each in a process of its own, and end with a line comparing the loads per
+/// object. The code is not compiled ahead unless "warm" is given (the window host compiles it while its splash is
+/// up). Usage: scale K[,K...] [loads a round] [rounds] [warm].
 /// </summary>
 internal static class ScaleTownBench
 {
     private const string SceneName = "ScaleTown";
     private const int TaxiTwo = 16;
     private const float Gap = 30f;
+    private const string PerObjectTag = "scale-per-object ";
 
     public static int Run(string[] args)
     {
@@ -29,31 +33,58 @@ internal static class ScaleTownBench
         {
             if (!int.TryParse(part, CultureInfo.InvariantCulture, out var n) || n <= 0)
             {
-                Console.WriteLine($"scale: '{part}' is not a town count (use e.g. scale 10 or scale 1,10,30)");
+                Console.WriteLine($"scale: '{part}' is not a number of towns (use e.g. scale 10 or scale 1,10,30)");
                 return 2;
             }
             ks.Add(n);
         }
         int loads = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var l) && l > 0 ? l : 10;
         int rounds = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 5;
-        var perThousand = new List<(int K, double Ms)>();
+        bool warm = args.Contains("warm");
+        if (ks.Count == 1) return RunTown(ks[0], loads, rounds, warm);
+        // A process per town size: what one size compiled or left on the heap would flatter or burden the next.
+        var perObject = new List<(int K, double Ms)>();
         int code = 0;
         foreach (int k in ks)
         {
-            var (result, msPerThousand) = RunTown(k, loads, rounds);
+            var (result, ms) = RunInChild(k, loads, rounds, warm);
             code = Math.Max(code, result);
-            perThousand.Add((k, msPerThousand));
+            if (ms > 0) perObject.Add((k, ms));
         }
-        if (perThousand.Count > 1)
+        if (perObject.Count > 1)
         {
-            var parts = perThousand.Select(p => string.Create(CultureInfo.InvariantCulture, $"k={p.K} {p.Ms:F2}"));
-            Console.WriteLine("scale linearity: median load ms per 1000 objects " + string.Join(", ", parts));
+            var parts = perObject.Select(p => string.Create(CultureInfo.InvariantCulture, $"k={p.K} {p.Ms:F2}"));
+            Console.WriteLine("scale linearity: median repeat load in ms per 1,000 objects " + string.Join(", ", parts));
         }
         return code;
     }
 
-    private static (int Code, double MsPerThousand) RunTown(int k, int loads, int rounds)
+    private static (int Code, double MsPerThousand) RunInChild(int k, int loads, int rounds, bool warm)
     {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through the dotnet host, the entry assembly goes first.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            info.ArgumentList.Add(typeof(ScaleTownBench).Assembly.Location);
+        foreach (var a in new[] { "scale", k.ToString(CultureInfo.InvariantCulture), loads.ToString(CultureInfo.InvariantCulture), rounds.ToString(CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(a);
+        if (warm) info.ArgumentList.Add("warm");
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start " + self);
+        double perThousand = 0;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+        {
+            if (line.StartsWith(PerObjectTag, StringComparison.Ordinal))
+                perThousand = double.Parse(line.AsSpan(PerObjectTag.Length), CultureInfo.InvariantCulture);
+            else Console.WriteLine(line);
+        }
+        child.WaitForExit();
+        return (child.ExitCode, perThousand);
+    }
+
+    private static int RunTown(int k, int loads, int rounds, bool warm)
+    {
+        if (warm) CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(Jitter2.World).Assembly).Wait();
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -68,34 +99,50 @@ internal static class ScaleTownBench
             double first = LoadOnce(rt);
             int objects = rt.Objects.Count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"scale k={k} objects={objects} props={town.Props.Count * k} first_load_ms={first:F2}"));
-            var single = new double[loads * rounds];
-            var medians = new double[rounds];
-            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-            var pause = GC.GetTotalPauseDuration();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int round = 0; round < rounds; round++)
-            {
-                var ms = new double[loads];
-                for (int i = 0; i < loads; i++) single[round * loads + i] = ms[i] = LoadOnce(rt);
-                Array.Sort(ms);
-                medians[round] = ms[loads / 2];
-            }
-            int n = loads * rounds;
-            double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / n;
-            double pauseMs = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds / n;
-            Array.Sort(medians);
-            Array.Sort(single);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"scale k={k} repeat_loads={rounds}x{loads} round_median_ms min/median/max={medians[0]:F2}/{medians[rounds / 2]:F2}/{medians[^1]:F2} " +
-                $"single_load_ms min/median/max={single[0]:F2}/{single[n / 2]:F2}/{single[^1]:F2} load_kb={kb:F0} " +
-                $"gc0/1/2={GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} gc_pause_ms_per_load={pauseMs:F2}"));
-            return (Frames(rt, k), single[n / 2] * 1000.0 / objects);
+                $"scale k={k} objects={objects} props={town.Props.Count * k} code={(warm ? "compiled-ahead" : "cold")} first_load_ms={first:F2}"));
+            var repeats = Repeats(rt, loads, rounds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scale k={k} {repeats.Report}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PerObjectTag}{repeats.MedianMs * 1000.0 / objects:F4}"));
+            return Frames(rt, k);
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static (string Report, double MedianMs) Repeats(Runtime rt, int loads, int rounds)
+    {
+        int n = loads * rounds;
+        var single = new double[n];
+        var medians = new double[rounds];
+        var round = new double[loads];
+        double longestPause = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < loads; i++)
+            {
+                var pausedBefore = GC.GetTotalPauseDuration();
+                single[r * loads + i] = round[i] = LoadOnce(rt);
+                longestPause = Math.Max(longestPause, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
+            }
+            Array.Sort(round);
+            medians[r] = round[loads / 2];
+        }
+        double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / n;
+        double pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds / n;
+        double firstRepeat = single[0];
+        Array.Sort(medians);
+        Array.Sort(single);
+        var report = string.Create(CultureInfo.InvariantCulture,
+            $"repeat_loads={rounds}x{loads} round_median_ms min/median/max={medians[0]:F2}/{medians[rounds / 2]:F2}/{medians[^1]:F2} " +
+            $"single_load_ms min/median/max={single[0]:F2}/{single[n / 2]:F2}/{single[^1]:F2} first_repeat_ms={firstRepeat:F2} load_kb={kb:F0} " +
+            $"gc0/1/2={GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
+            $"gc_pause_ms_per_load={pauseMs:F2} gc_pause_longest_load_ms={longestPause:F2}");
+        return (report, single[n / 2]);
     }
 
     private static double LoadOnce(Runtime rt)

@@ -1,5 +1,6 @@
 // The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine;
 
@@ -156,6 +157,7 @@ public sealed partial class Runtime : IDisposable
         Step(n, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunStarts()
     {
         if (startQueue.Count == 0) return;
@@ -255,6 +257,7 @@ public sealed partial class Runtime : IDisposable
         finally { batch.Clear(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void OnComponentAdded(Component c)
     {
         if (c is IUpdate u) updaters.Add(u);
@@ -288,6 +291,7 @@ public sealed partial class Runtime : IDisposable
         pendingAwake.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryAwakeAndEnable(Component c)
     {
         if (c.IsRemoved || c.Object.IsGone || !c.Object.ActiveInHierarchy) return;
@@ -326,6 +330,7 @@ public sealed partial class Runtime : IDisposable
     internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
 
     /// <summary>Calls OnEnable/OnDisable for every object of <paramref name="before"/> whose state changed, then takes the list back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
     {
         try
@@ -345,6 +350,7 @@ public sealed partial class Runtime : IDisposable
         ActivationChanged?.Invoke();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyActivationChange(SceneObject o, bool now)
     {
         if (now && buildDepth > 0)
@@ -389,6 +395,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnReparented(Transform t, List<(SceneObject, bool)> before) => ApplyActivationChanges(before);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Safe(Component c, Action<Component> step, string what)
     {
         try { step(c); }

@@ -1,5 +1,6 @@
 // Joining and leaving the physics world: colliders, rigid bodies and compound bodies.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -20,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> shapeScratch = new();
     private int nextColliderId = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RequestCollider(Collider c)
     {
         if (c.Registered || c.Pending) return;
@@ -35,6 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings every pending body and collider into the world (runs before each step and query).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flush()
     {
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0) return;
@@ -104,6 +107,7 @@ public sealed partial class PhysicsWorld
         rb.Link = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCollider(Collider c)
     {
         var rb = OwningRigidbody(c);
@@ -133,6 +137,7 @@ public sealed partial class PhysicsWorld
         if (link.Rigidbody != null) RefreshMass(link);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private BodyLink CreateOwnBody(Collider c)
     {
         if (TakesSpareBody(c)) return ReuseStaticBody(spareStatic.Pop(), c);
@@ -150,6 +155,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Takes a collider out of the world at once; pairs with it vanish without exit events.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RemoveCollider(Collider c, bool requeue)
     {
         c.Pending = false;
@@ -171,6 +177,7 @@ public sealed partial class PhysicsWorld
         if (requeue) RequestCollider(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveLink(BodyLink link)
     {
         if (link.Listed)
@@ -184,6 +191,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Drops everything whose object was removed or hidden without a disable step reaching it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Reconcile()
     {
         // Leaving only marks entries stale, so both lists keep their places while they are walked.
@@ -199,6 +207,10 @@ public sealed partial class PhysicsWorld
             var rb = link.Rigidbody;
             if (rb != null && !rb.IsActiveAndEnabled) RemoveRigidbody(rb);
         }
+        // This runs after every show, hide and reparenting (thousands during a scene's build): what an unload left
+        // stale goes now, so those walks only see what is really in the world.
+        if (staleRegistered > 0) SweepRegistered();
+        SweepLinks();
     }
 
     private void SweepRegistered()
@@ -222,6 +234,7 @@ public sealed partial class PhysicsWorld
         staleLinks = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Rigidbody? OwningRigidbody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
