@@ -12,7 +12,7 @@ public sealed partial class Runtime
     {
         var o = new SceneObject(this, name);
         objects.Add(o);
-        if (parent != null && !parent.Owner.IsGone) o.Transform.SetParent(parent, keepWorld: false);
+        if (parent != null && !parent.Owner.IsGone) o.Transform.AttachNew(parent);
         return o;
     }
 

@@ -119,6 +119,18 @@ public sealed class Transform
         Owner.Runtime.OnReparented(this, before);
     }
 
+    /// <summary>
+    /// Puts a newly made object under <paramref name="parent"/>, keeping its local values: with no components and no
+    /// children yet, nothing of it can be shown, hidden or leave the physics world, so the states before and after
+    /// are not compared (a scene's build does this for thousands of objects).
+    /// </summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        Touch();
+    }
+
     private static float Safe(float a, float b) => b == 0 ? a : a / b;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
