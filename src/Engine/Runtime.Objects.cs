@@ -216,8 +216,11 @@ public sealed partial class Runtime
         // A static step: capturing the handler would allocate a closure on every removal, handler or not.
         if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");
         c.IsRemoved = true;
-        Sequences.StopAll(c);
-        Delayed.Cancel(c, null);
+        if (c.HasTimers)
+        {
+            Sequences.StopAll(c);
+            Delayed.Cancel(c, null);
+        }
         Unregister(c);
     }
 

@@ -118,11 +118,14 @@ public sealed partial class Runtime : IDisposable
     public void SetService<T>(T service) where T : class
     {
         services[typeof(T)] = service;
-        if (service is RenderSet set) Renders = set;
+        if (typeof(T) == typeof(RenderSet)) Renders = service as RenderSet;
+        if (typeof(T) == typeof(Physics.PhysicsWorld)) PhysicsService = service as Physics.PhysicsWorld;
     }
 
     /// <summary>The render set, once something drawable was enabled (transforms report their moves to it).</summary>
     internal RenderSet? Renders { get; private set; }
+    /// <summary>The physics world registered as a service (colliders and bodies reach it without a lookup).</summary>
+    internal Physics.PhysicsWorld? PhysicsService { get; private set; }
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

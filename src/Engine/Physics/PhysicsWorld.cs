@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>The runtime's physics world, installed on first use.</summary>
-    public static PhysicsWorld Of(Runtime runtime) => runtime.GetService<PhysicsWorld>() ?? Install(runtime);
+    public static PhysicsWorld Of(Runtime runtime) => runtime.PhysicsService ?? Install(runtime);
 
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
     public Vector3 Gravity { get => world.Gravity; set => world.Gravity = value; }

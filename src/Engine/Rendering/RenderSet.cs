@@ -33,7 +33,7 @@ public sealed class RenderSet
     /// <summary>The set of <paramref name="runtime"/>, made on first use.</summary>
     public static RenderSet Of(Runtime runtime)
     {
-        var set = runtime.GetService<RenderSet>();
+        var set = runtime.Renders;
         if (set == null)
         {
             set = new RenderSet();

@@ -29,6 +29,22 @@ public class LargeSceneBookkeepingTests
         }
     }
 
+    private sealed class Ticker : Component
+    {
+        public List<string> Journal = null!;
+
+        public IEnumerator<object?> Tick()
+        {
+            while (true)
+            {
+                Journal.Add("tick:" + Object.Name);
+                yield return null;
+            }
+        }
+
+        public void Ring() => Journal.Add("ring:" + Object.Name);
+    }
+
     private static Starter AddStarter(Runtime rt, string name, List<string> journal, bool active = true)
     {
         var o = rt.CreateObject(name);
@@ -102,6 +118,31 @@ public class LargeSceneBookkeepingTests
         Assert.Equal(new[] { outside, keeper }, rt.Objects);
         rt.RemoveNow(outside);
         Assert.Equal(new[] { keeper }, rt.Objects);
+    }
+
+    [Fact]
+    public void RemovingATownStopsTheSequencesAndDelayedCallsOfItsComponentsOnly()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var journal = new List<string>();
+        var town = rt.CreateObject("Town");
+        for (int i = 0; i < 50; i++) rt.CreateObject("House" + i, town.Transform).AddComponent<MeshRenderer>();
+        var busy = rt.CreateObject("Busy", town.Transform).AddComponent<Ticker>();
+        var keeper = rt.CreateObject("Keeper").AddComponent<Ticker>();
+        foreach (var k in new[] { busy, keeper })
+        {
+            k.Journal = journal;
+            k.StartSequence(k.Tick());
+            k.Invoke(nameof(Ticker.Ring), 0.05f);
+        }
+        journal.Clear();
+
+        rt.RemoveNow(town);
+        t.Step(10);
+        Assert.DoesNotContain(journal, e => e.EndsWith(":Busy", StringComparison.Ordinal));
+        Assert.Contains("tick:Keeper", journal);
+        Assert.Contains("ring:Keeper", journal);
     }
 
     private static void Wall(Runtime rt, string name, float x, bool trigger = false)
