@@ -75,7 +75,8 @@ public sealed partial class Runtime
     private static void MarkSurvivor(SceneObject o)
     {
         o.SurvivesLoads = true;
-        foreach (var c in o.Transform.Children) MarkSurvivor(c.Owner);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkSurvivor(t.GetChild(i).Owner);
     }
 
     /// <summary>Removes the object (and its children) at the end of this frame.</summary>
@@ -228,10 +229,10 @@ public sealed partial class Runtime
     private static void CollectTree(SceneObject o, List<SceneObject> list, RemovalMarks seen)
     {
         list.Add(o);
-        var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var c = children[i];
+            var c = t.GetChild(i);
             if (seen.Add(c.Owner)) CollectTree(c.Owner, list, seen);
         }
     }

@@ -130,8 +130,7 @@ public sealed class RenderSet
             mr.Cell.Remove(mr);
             AddMoving(mr);
         }
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Unsettle(children[i]);
+        for (int i = 0; i < t.ChildCount; i++) Unsettle(t.GetChild(i));
     }
 
     private void AddMoving(MeshRenderer mr)

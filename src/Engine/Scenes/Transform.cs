@@ -10,7 +10,9 @@ namespace Brindlecove.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child (or the first read of Children): most objects of a scene are leaves, and a scene
+    // keeps thousands of them.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -22,9 +24,9 @@ public sealed class Transform
     /// <summary>The parent transform, or null at the root.</summary>
     public Transform? Parent { get; private set; }
     /// <summary>The direct children, in order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ??= new List<Transform>();
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
     /// <summary>Bumped whenever this transform's local values or parent change (for caches).</summary>
     public int Version { get; private set; }
 
@@ -45,7 +47,7 @@ public sealed class Transform
     }
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children != null ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>Matrix from local space to world space.</summary>
     public Matrix4x4 LocalToWorld
@@ -105,9 +107,9 @@ public sealed class Transform
         var worldScale = LossyScale;
         var before = Owner.Runtime.RentStateList();
         CollectStates(this, before);
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent != null) (parent.children ??= new List<Transform>()).Add(this);
         if (keepWorld)
         {
             Position = worldPos;
@@ -127,7 +129,7 @@ public sealed class Transform
     internal void AttachNew(Transform parent)
     {
         Parent = parent;
-        parent.children.Add(this);
+        (parent.children ??= new List<Transform>()).Add(this);
         Touch();
     }
 
@@ -137,13 +139,15 @@ public sealed class Transform
     private static void CollectStates(Transform t, List<(SceneObject, bool)> list)
     {
         list.Add((t.Owner, t.Owner.ActiveInHierarchy));
-        foreach (var c in t.children) CollectStates(c, list);
+        var children = t.children;
+        if (children == null) return;
+        for (int i = 0; i < children.Count; i++) CollectStates(children[i], list);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DetachForRemoval()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
     }
 
@@ -164,9 +168,12 @@ public sealed class Transform
         foreach (var segment in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in current.children)
+            if (current.children != null)
             {
-                if (c.Owner.Name == segment) { next = c; break; }
+                foreach (var c in current.children)
+                {
+                    if (c.Owner.Name == segment) { next = c; break; }
+                }
             }
             if (next == null) return path.Contains('/') ? null : FindDeep(path);
             current = next;
@@ -176,6 +183,7 @@ public sealed class Transform
 
     private Transform? FindDeep(string name)
     {
+        if (children == null) return null;
         foreach (var c in children)
         {
             if (c.Owner.Name == name) return c;
