@@ -75,8 +75,7 @@ public sealed partial class Runtime
     private static void MarkSurvivor(SceneObject o)
     {
         o.SurvivesLoads = true;
-        var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) MarkSurvivor(t.GetChild(i).Owner);
+        foreach (var c in o.Transform.Children) MarkSurvivor(c.Owner);
     }
 
     /// <summary>Removes the object (and its children) at the end of this frame.</summary>
@@ -229,10 +228,10 @@ public sealed partial class Runtime
     private static void CollectTree(SceneObject o, List<SceneObject> list, RemovalMarks seen)
     {
         list.Add(o);
-        var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var c = t.GetChild(i);
+            var c = children[i];
             if (seen.Add(c.Owner)) CollectTree(c.Owner, list, seen);
         }
     }

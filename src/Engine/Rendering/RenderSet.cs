@@ -130,7 +130,8 @@ public sealed class RenderSet
             mr.Cell.Remove(mr);
             AddMoving(mr);
         }
-        for (int i = 0; i < t.ChildCount; i++) Unsettle(t.GetChild(i));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Unsettle(children[i]);
     }
 
     private void AddMoving(MeshRenderer mr)

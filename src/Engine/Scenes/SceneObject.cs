@@ -73,8 +73,8 @@ public sealed class SceneObject
     private static void Collect(SceneObject o, List<(SceneObject, bool)> list)
     {
         list.Add((o, o.ActiveInHierarchy));
-        var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Owner, list);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].Owner, list);
     }
 
     /// <summary>Adds a component of type <typeparamref name="T"/>.</summary>
@@ -107,9 +107,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        for (int i = 0; i < Transform.ChildCount; i++)
+        foreach (var child in Transform.Children)
         {
-            var found = Transform.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive);
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -130,8 +130,7 @@ public sealed class SceneObject
         {
             if (c is T t && !c.IsRemoved) list.Add(t);
         }
-        var placed = o.Transform;
-        for (int i = 0; i < placed.ChildCount; i++) GatherComponents(placed.GetChild(i).Owner, list, includeInactive);
+        foreach (var child in o.Transform.Children) GatherComponents(child.Owner, list, includeInactive);
     }
 
     /// <summary>A direct or deeper child by name (a path with '/' walks levels), or null.</summary>

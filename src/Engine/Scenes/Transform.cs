@@ -10,9 +10,7 @@ namespace Brindlecove.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    // Made with the first child (or the first read of Children): most objects of a scene are leaves, and a scene
-    // keeps thousands of them.
-    private List<Transform>? children;
+    private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -24,9 +22,9 @@ public sealed class Transform
     /// <summary>The parent transform, or null at the root.</summary>
     public Transform? Parent { get; private set; }
     /// <summary>The direct children, in order.</summary>
-    public IReadOnlyList<Transform> Children => children ??= new List<Transform>();
+    public IReadOnlyList<Transform> Children => children;
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => children?.Count ?? 0;
+    public int ChildCount => children.Count;
     /// <summary>Bumped whenever this transform's local values or parent change (for caches).</summary>
     public int Version { get; private set; }
 
@@ -47,7 +45,7 @@ public sealed class Transform
     }
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => children != null ? children[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Transform GetChild(int index) => children[index];
 
     /// <summary>Matrix from local space to world space.</summary>
     public Matrix4x4 LocalToWorld
@@ -107,9 +105,9 @@ public sealed class Transform
         var worldScale = LossyScale;
         var before = Owner.Runtime.RentStateList();
         CollectStates(this, before);
-        Parent?.children!.Remove(this);
+        Parent?.children.Remove(this);
         Parent = parent;
-        if (parent != null) (parent.children ??= new List<Transform>()).Add(this);
+        parent?.children.Add(this);
         if (keepWorld)
         {
             Position = worldPos;
@@ -129,7 +127,7 @@ public sealed class Transform
     internal void AttachNew(Transform parent)
     {
         Parent = parent;
-        (parent.children ??= new List<Transform>()).Add(this);
+        parent.children.Add(this);
         Touch();
     }
 
@@ -139,15 +137,13 @@ public sealed class Transform
     private static void CollectStates(Transform t, List<(SceneObject, bool)> list)
     {
         list.Add((t.Owner, t.Owner.ActiveInHierarchy));
-        var children = t.children;
-        if (children == null) return;
-        for (int i = 0; i < children.Count; i++) CollectStates(children[i], list);
+        foreach (var c in t.children) CollectStates(c, list);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DetachForRemoval()
     {
-        Parent?.children!.Remove(this);
+        Parent?.children.Remove(this);
         Parent = null;
     }
 
@@ -168,12 +164,9 @@ public sealed class Transform
         foreach (var segment in path.Split('/'))
         {
             Transform? next = null;
-            if (current.children != null)
+            foreach (var c in current.children)
             {
-                foreach (var c in current.children)
-                {
-                    if (c.Owner.Name == segment) { next = c; break; }
-                }
+                if (c.Owner.Name == segment) { next = c; break; }
             }
             if (next == null) return path.Contains('/') ? null : FindDeep(path);
             current = next;
@@ -183,7 +176,6 @@ public sealed class Transform
 
     private Transform? FindDeep(string name)
     {
-        if (children == null) return null;
         foreach (var c in children)
         {
             if (c.Owner.Name == name) return c;

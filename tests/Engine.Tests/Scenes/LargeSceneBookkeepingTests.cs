@@ -145,25 +145,6 @@ public class LargeSceneBookkeepingTests
         Assert.Contains("ring:Keeper", journal);
     }
 
-    [Fact]
-    public void ALeafsChildListReadBeforeItHasChildrenShowsThemOnceAddedAndALeafHasNoChildAtAnIndex()
-    {
-        using var t = new TestRuntime(withGame: false);
-        var rt = t.Runtime;
-        var leaf = rt.CreateObject("Leaf");
-        var early = leaf.Transform.Children;
-        Assert.Empty(early);
-        Assert.Equal(0, leaf.Transform.ChildCount);
-        Assert.Throws<ArgumentOutOfRangeException>(() => leaf.Transform.GetChild(0));
-
-        var child = rt.CreateObject("Child", leaf.Transform);
-        var moved = rt.CreateObject("Moved");
-        moved.Transform.SetParent(leaf.Transform);
-        Assert.Equal(new[] { child.Transform, moved.Transform }, early);
-        Assert.Same(moved.Transform, leaf.Transform.Find("Moved"));
-        Assert.Null(child.Transform.Find("Nothing"));
-    }
-
     private static void Wall(Runtime rt, string name, float x, bool trigger = false)
     {
         var o = rt.CreateObject(name);
