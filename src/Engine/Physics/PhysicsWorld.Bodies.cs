@@ -20,7 +20,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<int, Collider> collidersById = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
     private int nextColliderId = 1;
+    // Tests handed to list methods live in fields: one written at the call is made on its first use, a frame of play.
     private static readonly Predicate<RigidBodyShape> IsTriangle = static s => s is TriangleShape;
+    private static readonly Predicate<Collider> Unregistered = static c => !c.Registered;
+    private static readonly Predicate<BodyLink> Unlisted = static l => !l.Listed;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RequestCollider(Collider c)
@@ -219,7 +222,7 @@ public sealed partial class PhysicsWorld
 
     private void SweepRegistered()
     {
-        registered.RemoveAll(static c => !c.Registered);
+        registered.RemoveAll(Unregistered);
         staleRegistered = 0;
     }
 
@@ -234,7 +237,7 @@ public sealed partial class PhysicsWorld
     private void SweepLinks()
     {
         if (staleLinks == 0) return;
-        links.RemoveAll(static l => !l.Listed);
+        links.RemoveAll(Unlisted);
         staleLinks = 0;
     }
 
