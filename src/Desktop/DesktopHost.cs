@@ -131,7 +131,8 @@ internal sealed class DesktopHost
         Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
         window.Restore(game.Runtime, options.IsScripted);
         renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
-        painter = new UiPainter(UiPainter.SpriteFolder);
+        // Cached UI regions pay where a software rasteriser draws every blended pixel; graphics hardware draws the UI directly.
+        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? !graphicsHardware);
         sounds = new SoundBank();
         ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
         IInputDevice device = script != null ? script : windowDevice = new RaylibInputDevice();

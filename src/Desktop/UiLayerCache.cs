@@ -1,0 +1,65 @@
+// The render textures that hold cached UI regions, one per region, reused while the region keeps its size.
+using Brindlecove.Engine;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// A texture per region key (the region's first element). A texture at least as large as asked and not more than
+/// twice the pixels is kept, so a region that grows or shrinks a little reuses it; textures of regions no longer
+/// drawn are freed by <see cref="Sweep"/>.
+/// </summary>
+internal sealed class UiLayerCache : IDisposable
+{
+    private const long ForgetFrames = 120;
+    private readonly Dictionary<Component, Layer> layers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> stale = new(16);
+
+    /// <summary>The texture for <paramref name="key"/>, at least <paramref name="width"/> × <paramref name="height"/>; <paramref name="fresh"/> when its pixels are new.</summary>
+    public RenderTexture2D For(Component key, int width, int height, long frame, out bool fresh)
+    {
+        fresh = false;
+        if (!layers.TryGetValue(key, out var layer))
+        {
+            layer = new Layer();
+            layers[key] = layer;
+        }
+        var t = layer.Target.Texture;
+        bool fits = layer.Target.Id != 0 && t.Width >= width && t.Height >= height && (long)t.Width * t.Height <= 2L * width * height;
+        if (!fits)
+        {
+            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = Raylib.LoadRenderTexture(width, height);
+            // Drawn back 1:1 at whole pixels: nearest sampling returns each texel exactly.
+            Raylib.SetTextureFilter(layer.Target.Texture, TextureFilter.Point);
+            fresh = true;
+        }
+        layer.UsedAt = frame;
+        return layer.Target;
+    }
+
+    /// <summary>Frees the textures of regions not drawn for a while.</summary>
+    public void Sweep(long frame)
+    {
+        stale.Clear();
+        foreach (var (key, layer) in layers)
+        {
+            if (frame - layer.UsedAt <= ForgetFrames) continue;
+            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+            stale.Add(key);
+        }
+        foreach (var key in stale) layers.Remove(key);
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in layers.Values) if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+        layers.Clear();
+    }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public long UsedAt;
+    }
+}
