@@ -6,8 +6,9 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// A texture per region key (the region's first element). A texture at least as large as asked and not more than
-/// twice the pixels is kept, so a region that grows or shrinks a little reuses it; textures of regions no longer
-/// drawn are freed by <see cref="Sweep"/>.
+/// twice the pixels is kept, so a region that grows or shrinks a little reuses it. <see cref="Sweep"/> frees the
+/// textures of regions not drawn for a while but keeps their records (until their key is removed), so a region shown
+/// again allocates nothing.
 /// </summary>
 internal sealed class UiLayerCache : IDisposable
 {
@@ -38,15 +39,19 @@ internal sealed class UiLayerCache : IDisposable
         return layer.Target;
     }
 
-    /// <summary>Frees the textures of regions not drawn for a while.</summary>
+    /// <summary>Frees the textures of regions not drawn for a while, and forgets regions whose key is gone.</summary>
     public void Sweep(long frame)
     {
         stale.Clear();
         foreach (var (key, layer) in layers)
         {
-            if (frame - layer.UsedAt <= ForgetFrames) continue;
-            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
-            stale.Add(key);
+            bool gone = UiRegionTracker.Gone(key);
+            if (layer.Target.Id != 0 && (gone || frame - layer.UsedAt > ForgetFrames))
+            {
+                Raylib.UnloadRenderTexture(layer.Target);
+                layer.Target = default;
+            }
+            if (gone) stale.Add(key);
         }
         foreach (var key in stale) layers.Remove(key);
     }

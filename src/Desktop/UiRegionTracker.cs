@@ -7,9 +7,10 @@ namespace Brindlecove.Desktop;
 /// <summary>
 /// Watches every element's <see cref="UiDrawState"/> and splits the draw list into <see cref="Runs"/>: regions of
 /// elements that have not changed for <see cref="StableFrames"/> frames are cached (one texture each, drawn in their
-/// place so what is on top of what stays the same), everything else is drawn directly. A region is a panel's
-/// subtree: the elements under one child of a canvas; when caching that whole subtree does not pay (too few
-/// elements, or bounds mostly empty) it is split into its children's subtrees, and so on down the tree. A region
+/// place so what is on top of what stays the same), everything else is drawn directly. A region is first a whole
+/// canvas's stretch of unchanged elements (a screen over a full-screen backdrop); when caching that does not pay (too
+/// few elements, or bounds mostly empty, as in a HUD of corner panels) it is split into the subtrees of the canvas's
+/// children (panels), and those into their children's, and so on down the tree. A region
 /// pays when its elements paint at least <see cref="MinOverdraw"/> times the pixels of its bounds: drawing the
 /// cached picture paints each of those once. Any change of the window's size or scale makes every region new.
 /// No window is needed: the painter supplies the pixel measure.
@@ -21,7 +22,6 @@ internal sealed class UiRegionTracker
     /// <summary>Fewest elements worth a cached region.</summary>
     public const int MinElements = 2;
     private const int MaxDepth = 64;
-    private const int ForgetFrames = 120;
     private const int SweepEvery = 300;
     private readonly Dictionary<Component, ElementTrack> elements = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Component, RegionTrack> regions = new(ReferenceEqualityComparer.Instance);
@@ -65,7 +65,7 @@ internal sealed class UiRegionTracker
         {
             int end = start;
             while (end < drawList.Count && entries[end].Stable) end++;
-            if (end > start) Split(start, end, 1);
+            if (end > start) Split(start, end, 0);
             int direct = end;
             while (direct < drawList.Count && !entries[direct].Stable) direct++;
             if (direct > end) AddDirect(end, direct - end);
@@ -142,7 +142,6 @@ internal sealed class UiRegionTracker
         region.Count = end - start;
         region.Membership = membership;
         region.Bounds = bounds;
-        region.UsedAt = frame;
         if (needsRender) region.RenderedAt = frame;
         runs.Add(new UiRegionRun(start, end - start, true, key, bounds, needsRender));
         return true;
@@ -171,16 +170,21 @@ internal sealed class UiRegionTracker
         return depth;
     }
 
+    // Only elements that are gone for good are forgotten: a panel hidden for a while and shown again (a message, a
+    // dialog) finds its records ready, so showing it allocates nothing.
     private void Sweep()
     {
         forget.Clear();
-        foreach (var (c, t) in elements) if (frame - t.SeenAt > ForgetFrames) forget.Add(c);
+        foreach (var (c, _) in elements) if (Gone(c)) forget.Add(c);
         foreach (var c in forget) elements.Remove(c);
         forget.Clear();
-        foreach (var (c, r) in regions) if (frame - r.UsedAt > ForgetFrames) forget.Add(c);
+        foreach (var (c, _) in regions) if (Gone(c)) forget.Add(c);
         foreach (var c in forget) regions.Remove(c);
         forget.Clear();
     }
+
+    /// <summary>True for a component removed, or on an object destroyed (never drawn again).</summary>
+    public static bool Gone(Component c) => c.IsRemoved || c.Object.IsGone;
 
     private readonly record struct Entry(SceneObject Object, int Depth, bool Stable, long ChangedAt, PixelRect Bounds, long Painted);
 
@@ -197,6 +201,5 @@ internal sealed class UiRegionTracker
         public int Membership;
         public PixelRect Bounds;
         public long RenderedAt;
-        public long UsedAt;
     }
 }
