@@ -96,41 +96,74 @@ internal sealed class UiRegionTracker
     }
 
     // Groups [start, end) by their ancestor at `depth` below the canvas (a node's own elements form a group of their
-    // own) and caches each group that pays; a group that does not is split one level further down.
+    // own) and caches each group that pays; a group that does not is split one level further down. Neighbouring
+    // groups too small to pay alone (a title and its subtitle, each a label of its own) are tried together.
     private void Split(int start, int end, int depth)
     {
-        int i = start;
+        int i = start, small = -1, smallGroups = 0;
         while (i < end)
         {
             var key = KeyAt(i, depth);
             int j = i + 1;
             while (j < end && ReferenceEquals(KeyAt(j, depth), key)) j++;
-            if (!TryCache(i, j))
+            if (Pays(i, j, out var bounds, out long changed))
+            {
+                small = Leftovers(small, i, smallGroups);
+                smallGroups = 0;
+                AddCached(i, j, bounds, changed);
+            }
+            else
             {
                 bool deeper = false;
                 for (int k = i; k < j && !deeper; k++) deeper = entries[k].Depth > depth;
-                if (deeper && j - i >= MinElements && depth < MaxDepth) Split(i, j, depth + 1);
-                else AddDirect(i, j - i);
+                if (deeper && j - i >= MinElements && depth < MaxDepth)
+                {
+                    small = Leftovers(small, i, smallGroups);
+                    smallGroups = 0;
+                    Split(i, j, depth + 1);
+                }
+                else
+                {
+                    if (small < 0) small = i;
+                    smallGroups++;
+                }
             }
             i = j;
         }
+        Leftovers(small, end, smallGroups);
     }
 
-    private bool TryCache(int start, int end)
+    // Draws the small groups [start, end) as one region when together they pay, else directly; -1 when none.
+    private int Leftovers(int start, int end, int groups)
     {
+        if (start < 0) return -1;
+        if (groups >= 2 && Pays(start, end, out var bounds, out long changed)) AddCached(start, end, bounds, changed);
+        else AddDirect(start, end - start);
+        return -1;
+    }
+
+    // True when the elements [start, end) are worth one cached region: enough of them, painting at least
+    // MinOverdraw times the pixels of their bounds.
+    private bool Pays(int start, int end, out PixelRect bounds, out long changed)
+    {
+        bounds = default;
+        changed = 0;
         if (end - start < MinElements) return false;
-        PixelRect bounds = default;
-        long painted = 0, changed = 0;
-        var members = new HashCode();
+        long painted = 0;
         for (int k = start; k < end; k++)
         {
             ref readonly var e = ref entries[k];
             bounds = bounds.Union(e.Bounds);
             painted += e.Painted;
             changed = Math.Max(changed, e.ChangedAt);
-            members.Add(RuntimeHelpers.GetHashCode(list[k]));
         }
-        if (bounds.IsEmpty || painted < MinOverdraw * bounds.Area) return false;
+        return !bounds.IsEmpty && painted >= MinOverdraw * bounds.Area;
+    }
+
+    private void AddCached(int start, int end, PixelRect bounds, long changed)
+    {
+        var members = new HashCode();
+        for (int k = start; k < end; k++) members.Add(RuntimeHelpers.GetHashCode(list[k]));
         var key = list[start];
         int membership = members.ToHashCode();
         if (!regions.TryGetValue(key, out var region))
@@ -144,7 +177,6 @@ internal sealed class UiRegionTracker
         region.Bounds = bounds;
         if (needsRender) region.RenderedAt = frame;
         runs.Add(new UiRegionRun(start, end - start, true, key, bounds, needsRender));
-        return true;
     }
 
     private void AddDirect(int start, int count)

@@ -225,6 +225,29 @@ public class UiRegionTrackerTests
     }
 
     [Fact]
+    public void ATitleAndItsSubtitleEachALabelOfTheirOwnShareOneRegion()
+    {
+        using var hud = new Hud();
+        var root = hud.T.Runtime.Find("Root")!.Transform;
+        var title = UiFactory.Label(root, "Title", "TAXI", 40);
+        title.Rect.Set(40, 300, 300, 50);
+        var subtitle = UiFactory.Label(root, "Subtitle", "Choose a level", 20);
+        subtitle.Rect.Set(40, 350, 300, 30);
+        hud.Frames(UiRegionTracker.StableFrames + 1);
+        var run = hud.RunOf(title);
+        Assert.True(run.Cached);
+        Assert.Equal(run, hud.RunOf(subtitle));
+        Assert.Equal(new PixelRect(40, 300, 300, 80), run.Bounds);
+        AssertCoversTheListInOrder(hud.Tracker.Runs, hud.T.Runtime.Ui.DrawList().Count);
+
+        // Far apart they would cover mostly nothing: each is drawn directly.
+        subtitle.Rect.Set(900, 650, 300, 30);
+        hud.Frames(UiRegionTracker.StableFrames + 1);
+        Assert.False(hud.RunOf(title).Cached);
+        Assert.False(hud.RunOf(subtitle).Cached);
+    }
+
+    [Fact]
     public void TheMainMenuSettlesIntoCachedRegionsThatCoverItsListInOrder()
     {
         using var t = new TestRuntime();
