@@ -39,6 +39,9 @@ internal sealed class UiLayerCache : IDisposable
         return layer.Target;
     }
 
+    /// <summary>The texture <see cref="For"/> last gave for <paramref name="key"/>.</summary>
+    public RenderTexture2D Get(Component key) => layers[key].Target;
+
     /// <summary>Frees the textures of regions not drawn for a while, and forgets regions whose key is gone.</summary>
     public void Sweep(long frame)
     {

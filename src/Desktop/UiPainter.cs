@@ -62,11 +62,10 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         {
             regions.Update(list, Scale, windowWidth, windowHeight, this);
             var runs = regions.Runs;
-            for (int i = 0; i < runs.Count; i++)
+            for (int i = 0; i < runs.Count;)
             {
-                var run = runs[i];
-                if (run.Cached) DrawRegion(list, run);
-                else DrawElements(list, run.Start, run.Count);
+                if (!runs[i].Cached) DrawElements(list, runs[i].Start, runs[i].Count);
+                i = runs[i].Cached ? DrawRegions(list, runs, i) : i + 1;
             }
         }
         SetClip(null);
@@ -92,18 +91,29 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
 
     // The region's texture holds its elements composed over transparent with premultiplied alpha, so drawing it with
     // (one, one minus source alpha) puts the same colour on the window as drawing the elements there one by one.
-    private void DrawRegion(List<Component> list, UiRegionRun run)
+    // Draws the cached runs from `first` on that follow one another (their textures made first, then all drawn in one
+    // blend state); returns the index of the next run.
+    private int DrawRegions(List<Component> list, IReadOnlyList<UiRegionRun> runs, int first)
     {
         SetClip(null);
-        var b = run.Bounds;
-        var target = layers.For(run.Key!, b.Width, b.Height, regions.Frame, out bool fresh);
-        if (run.NeedsRender || fresh) RenderRegion(list, run, target);
-        var tex = target.Texture;
-        // Render textures are stored bottom row first: read the region's rows upside down from the top.
-        var source = new Rectangle(0, tex.Height - b.Height, b.Width, -b.Height);
+        int end = first;
+        for (; end < runs.Count && runs[end].Cached; end++)
+        {
+            var run = runs[end];
+            var target = layers.For(run.Key!, run.Bounds.Width, run.Bounds.Height, regions.Frame, out bool fresh);
+            if (run.NeedsRender || fresh) RenderRegion(list, run, target);
+        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, source, new Rectangle(b.X, b.Y, b.Width, b.Height), Vector2.Zero, 0, Color.White);
+        for (int i = first; i < end; i++)
+        {
+            var b = runs[i].Bounds;
+            var tex = layers.Get(runs[i].Key!).Texture;
+            // Render textures are stored bottom row first: read the region's rows upside down from the top.
+            var source = new Rectangle(0, tex.Height - b.Height, b.Width, -b.Height);
+            Raylib.DrawTexturePro(tex, source, new Rectangle(b.X, b.Y, b.Width, b.Height), Vector2.Zero, 0, Color.White);
+        }
         Raylib.EndBlendMode();
+        return end;
     }
 
     private void RenderRegion(List<Component> list, UiRegionRun run, RenderTexture2D target)

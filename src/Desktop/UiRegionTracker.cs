@@ -6,7 +6,9 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// Watches every element's <see cref="UiDrawState"/> and splits the draw list into <see cref="Runs"/>: regions of
-/// elements that have not changed for <see cref="StableFrames"/> frames are cached (one texture each, drawn in their
+/// elements that have not changed for <see cref="StableFrames"/> frames (<see cref="RestlessStableFrames"/> for an
+/// element that changed again within <see cref="RestlessFrames"/> of its last change, such as a speedometer's
+/// figures, so it is not drawn into a texture that serves only a frame or two) are cached (one texture each, drawn in their
 /// place so what is on top of what stays the same), everything else is drawn directly. A region is first a whole
 /// canvas's stretch of unchanged elements (a screen over a full-screen backdrop); when caching that does not pay (too
 /// few elements, or bounds mostly empty, as in a HUD of corner panels) it is split into the subtrees of the canvas's
@@ -19,6 +21,10 @@ internal sealed class UiRegionTracker
 {
     /// <summary>Frames an element must stay the same before it joins a cached region.</summary>
     public const int StableFrames = 8;
+    /// <summary>An element that changes again sooner than this after a change is restless.</summary>
+    public const int RestlessFrames = 30;
+    /// <summary>Frames a restless element must stay the same before it joins a cached region.</summary>
+    public const int RestlessStableFrames = 60;
     /// <summary>Fewest elements worth a cached region.</summary>
     public const int MinElements = 2;
     private const int MaxDepth = 64;
@@ -85,11 +91,15 @@ internal sealed class UiRegionTracker
             track.ChangedAt = frame;
         }
         // Hidden last frame, or drawn differently: it starts again.
-        else if (track.SeenAt < frame - 1 || !state.Equals(track.State)) track.ChangedAt = frame;
+        else if (track.SeenAt < frame - 1 || !state.Equals(track.State))
+        {
+            track.Restless = frame - track.ChangedAt < RestlessFrames;
+            track.ChangedAt = frame;
+        }
         track.State = state;
         track.SeenAt = frame;
         long changed = Math.Max(track.ChangedAt, layoutChangedAt);
-        bool stable = frame - changed >= StableFrames;
+        bool stable = frame - changed >= (track.Restless && changed == track.ChangedAt ? RestlessStableFrames : StableFrames);
         long painted = 0;
         var bounds = stable ? measure.Measure(c, in track.State, out painted) : default;
         entries[i] = new Entry(c.Object, DepthBelowCanvas(c.Object), stable, changed, bounds, painted);
@@ -225,6 +235,7 @@ internal sealed class UiRegionTracker
         public UiDrawState State;
         public long ChangedAt;
         public long SeenAt;
+        public bool Restless;
     }
 
     private sealed class RegionTrack

@@ -137,7 +137,7 @@ public class UiRegionTrackerTests
     public void AChangedElementIsDrawnDirectlyTillItSettlesThenItsRegionIsDrawnAgain(string what)
     {
         using var hud = new Hud();
-        hud.Frames(UiRegionTracker.StableFrames + 2);
+        hud.Frames(UiRegionTracker.RestlessFrames + 1);
         var card = hud.RunOf(hud.Card);
         Changes[what](hud);
 
@@ -172,6 +172,26 @@ public class UiRegionTrackerTests
     }
 
     [Fact]
+    public void AnElementThatChangesAgainSoonWaitsLongerBeforeItsPanelIsCachedAgain()
+    {
+        using var hud = new Hud();
+        hud.Frames(UiRegionTracker.RestlessFrames + 1);
+        hud.Clock.Text = "01:06";
+        hud.Frames(5);
+        hud.Clock.Text = "01:05";
+        hud.Frames(UiRegionTracker.StableFrames + 1);
+        Assert.False(hud.RunOf(hud.Clock).Cached);
+        hud.Frames(UiRegionTracker.RestlessStableFrames - UiRegionTracker.StableFrames);
+        Assert.True(hud.RunOf(hud.Clock).Cached);
+
+        // After a long calm a single change is an ordinary one again.
+        hud.Frames(UiRegionTracker.RestlessFrames);
+        hud.Clock.Text = "01:04";
+        hud.Frames(UiRegionTracker.StableFrames + 1);
+        Assert.True(hud.RunOf(hud.Clock).Cached);
+    }
+
+    [Fact]
     public void AHeldOrDisabledButtonIsAChange()
     {
         using var hud = new Hud();
@@ -186,7 +206,7 @@ public class UiRegionTrackerTests
     public void APanelHiddenAndShownAgainStartsOverAndItsRegionIsDrawnAgain()
     {
         using var hud = new Hud();
-        hud.Frames(UiRegionTracker.StableFrames + 1);
+        hud.Frames(UiRegionTracker.RestlessFrames + 1);
         hud.Card.Object.SetActive(false);
         var runs = hud.Frame();
         AssertCoversTheListInOrder(runs, hud.T.Runtime.Ui.DrawList().Count);
@@ -241,6 +261,7 @@ public class UiRegionTrackerTests
         AssertCoversTheListInOrder(hud.Tracker.Runs, hud.T.Runtime.Ui.DrawList().Count);
 
         // Far apart they would cover mostly nothing: each is drawn directly.
+        hud.Frames(UiRegionTracker.RestlessFrames);
         subtitle.Rect.Set(900, 650, 300, 30);
         hud.Frames(UiRegionTracker.StableFrames + 1);
         Assert.False(hud.RunOf(title).Cached);
