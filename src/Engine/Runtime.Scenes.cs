@@ -61,6 +61,8 @@ public sealed partial class Runtime
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DoLoad(SceneDefinition def)
     {
+        // What the last scene saved is on disk before the next one reads it.
+        Saves.Flush();
         var doomed = loadRoots;
         foreach (var o in objects) if (!o.SurvivesLoads && o.Transform.Parent == null) doomed.Add(o);
         try { RemoveTrees(doomed); }

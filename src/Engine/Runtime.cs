@@ -436,6 +436,20 @@ public sealed partial class Runtime : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        try { Prefs.Flush(force: true); } finally { Net.Dispose(); Log.Dispose(); }
+        try { FlushPendingWrites(); Prefs.Flush(force: true); } finally { Net.Dispose(); Log.Dispose(); }
+    }
+
+    /// <summary>The saves written off the frame thread (progress files); flushed before a scene loads and at shut-down.</summary>
+    public Storage.BackgroundSaves Saves { get; } = new();
+
+    /// <summary>
+    /// Waits until everything handed to workers is on disk: the queued saves, the analytics events and the log lines
+    /// given as values. A failed save has logged why when this returns.
+    /// </summary>
+    public void FlushPendingWrites()
+    {
+        Saves.Flush();
+        GetService<Analytics.AnalyticsService>()?.Flush();
+        Log.DrainPending();
     }
 }

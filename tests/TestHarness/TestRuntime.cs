@@ -16,14 +16,15 @@ public sealed class TestRuntime : IDisposable
 
     /// <summary>
     /// Starts a runtime. With <paramref name="withGame"/> the game's scenes are registered, reading
-    /// <paramref name="content"/> (the shipped content when null).
+    /// <paramref name="content"/> (the shipped content when null). <paramref name="backgroundPreferenceWrites"/>
+    /// writes the preference file on a worker, as the game does.
     /// </summary>
-    public TestRuntime(bool withGame = true, string? dataDir = null, ContentSet? content = null)
+    public TestRuntime(bool withGame = true, string? dataDir = null, ContentSet? content = null, bool backgroundPreferenceWrites = false)
     {
         ownsDir = dataDir == null;
         this.content = content ?? ShippedContent;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brindlecove-test-" + Guid.NewGuid().ToString("N"));
-        var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false };
+        var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false, BackgroundPreferenceWrites = backgroundPreferenceWrites };
         Runtime = withGame ? GameSetup.CreateRuntime(options, content) : new Runtime(options);
     }
 

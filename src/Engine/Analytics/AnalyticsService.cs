@@ -2,6 +2,7 @@
 // Events are appended as one JSON line each to "analytics.jsonl" in the data directory and kept in memory.
 using System.Text;
 using System.Text.Json;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Engine.Analytics;
 
@@ -10,7 +11,7 @@ namespace Brindlecove.Engine.Analytics;
 /// <see cref="AnalyticsNames"/> are logged and dropped: an event with a bad name is not recorded at all, a
 /// parameter with a bad name is left out of its event.
 /// </summary>
-public sealed class AnalyticsService
+public sealed class AnalyticsService : IThreadPoolWorkItem
 {
     /// <summary>Name of the file the events are appended to, in the data directory.</summary>
     public const string FileName = "analytics.jsonl";
@@ -25,6 +26,16 @@ public sealed class AnalyticsService
     private bool writeFailed;
     private long sequence;
     private string? screen;
+    // Events logged as values (LogEventLater), waiting for the worker that records and appends them.
+    private const int PendingCapacity = 32;
+    private readonly PendingEvent[] pending = new PendingEvent[PendingCapacity];
+    private int pendingStart, pendingCount;
+    private bool drainQueued;
+    private static readonly LineFormat TwoParameterLine = static (in LineArgs a) =>
+        $"Analytics event {a.A}({AnalyticsParameter.Of(a.B!, a.C)}, {AnalyticsParameter.Of(a.D!, a.N)})";
+
+    private readonly record struct PendingEvent(long Sequence, DateTimeOffset Time, string Name, string TextName, string Text,
+        string NumberName, long Number, string? Screen);
 
     /// <summary>Creates a service writing to <paramref name="dataDirectory"/> (null keeps events in memory only).</summary>
     public AnalyticsService(string? dataDirectory, GameLog log)
@@ -43,7 +54,17 @@ public sealed class AnalyticsService
     public Func<DependencyStatus> DependencyProbe { get; set; } = static () => DependencyStatus.Available;
 
     /// <summary>The recorded events, oldest first (a copy).</summary>
-    public IReadOnlyList<AnalyticsEvent> Events { get { lock (gate) return events.ToArray(); } }
+    public IReadOnlyList<AnalyticsEvent> Events
+    {
+        get
+        {
+            lock (gate)
+            {
+                DrainPending();
+                return events.ToArray();
+            }
+        }
+    }
 
     /// <summary>The current screen name, or null.</summary>
     public string? CurrentScreen { get { lock (gate) return screen; } }
@@ -88,6 +109,66 @@ public sealed class AnalyticsService
     /// <summary>Logs an event with a list of parameters, kept in the order given.</summary>
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Record(name, parameters);
 
+    /// <summary>
+    /// Logs an event with a text and an integer parameter, in that order, without putting anything together on the
+    /// calling thread: the event gets its number, time and screen now, a worker records it, appends it to the file
+    /// and logs it (its log line keeps its place). <see cref="Flush"/> waits for it.
+    /// </summary>
+    public void LogEventLater(string name, string textName, string text, string numberName, long number)
+    {
+        if (!AnalyticsNames.IsValid(name) || !AnalyticsNames.IsValid(textName) || !AnalyticsNames.IsValid(numberName))
+        {
+            LogEvent(name, AnalyticsParameter.Of(textName, text), AnalyticsParameter.Of(numberName, number));
+            return;
+        }
+        bool queue;
+        lock (gate)
+        {
+            if (pendingCount == PendingCapacity) RecordOldestPending();
+            var ev = new PendingEvent(++sequence, DateTimeOffset.UtcNow, name, textName, text ?? "", numberName, number, screen);
+            pending[(pendingStart + pendingCount) % PendingCapacity] = ev;
+            pendingCount++;
+            queue = !drainQueued;
+            drainQueued = true;
+            log.InfoLater(TwoParameterLine, new LineArgs(name, textName, text ?? "", numberName, number));
+        }
+        if (queue) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Records and appends the events logged with <see cref="LogEventLater"/> that the worker has not yet.</summary>
+    public void Flush()
+    {
+        lock (gate) DrainPending();
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        lock (gate)
+        {
+            drainQueued = false;
+            DrainPending();
+        }
+    }
+
+    // Under the gate.
+    private void DrainPending()
+    {
+        while (pendingCount > 0) RecordOldestPending();
+    }
+
+    // Under the gate.
+    private void RecordOldestPending()
+    {
+        var p = pending[pendingStart];
+        pending[pendingStart] = default;
+        pendingStart = (pendingStart + 1) % PendingCapacity;
+        pendingCount--;
+        var ev = new AnalyticsEvent(p.Sequence, p.Time, p.Name,
+            new List<AnalyticsParameter>(2) { AnalyticsParameter.Of(p.TextName, p.Text), AnalyticsParameter.Of(p.NumberName, p.Number) }, p.Screen);
+        events.Add(ev);
+        Append(ev);
+    }
+
     /// <summary>Sets the current screen; <paramref name="screenClass"/> may be null.</summary>
     public void SetCurrentScreen(string screenName, string? screenClass)
     {
@@ -110,6 +191,7 @@ public sealed class AnalyticsService
         }
         lock (gate)
         {
+            DrainPending();
             var ev = new AnalyticsEvent(++sequence, DateTimeOffset.UtcNow, name, kept, screen);
             events.Add(ev);
             Append(ev);

@@ -22,6 +22,7 @@ public sealed class PreferenceStore
     {
         path = filePath;
         this.log = log;
+        writer = new Writer(this);
         if (path != null) Load();
     }
 
@@ -99,8 +100,33 @@ public sealed class PreferenceStore
     public bool BackgroundWrites { get; init; }
 
     private readonly object writeLock = new();
-    private Task? writing;
-    private string? queuedText;
+    // True while a worker writes (or is about to); it ends when no snapshot is left queued.
+    private bool writing;
+    private readonly Writer writer;
+
+    // The worker item, made once, so that starting a write allocates nothing.
+    private sealed class Writer(PreferenceStore store) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try { store.WriteQueued(); }
+            catch (Exception ex)
+            {
+                // Not a file failure: still reported on the frame thread, and a flush never waits for this worker.
+                lock (store.writeLock)
+                {
+                    store.backgroundFailure = ex;
+                    store.writing = false;
+                    Monitor.PulseAll(store.writeLock);
+                }
+            }
+        }
+    }
+    // The snapshot for the worker: the frame copies the entries into the queued array; the worker swaps it with
+    // its own and turns that into the file's text, so taking a snapshot allocates nothing once the arrays fit.
+    private KeyValuePair<string, PrefValue>[] queuedEntries = [];
+    private KeyValuePair<string, PrefValue>[] workEntries = [];
+    private int queuedCount = -1;
     private Exception? backgroundFailure;
     private bool backgroundWritten;
 
@@ -117,12 +143,18 @@ public sealed class PreferenceStore
         TakeBackgroundOutcome();
         if (!IsDirty) return;
         if (writeFailing && Environment.TickCount64 < retryAt) return;
-        var text = Serialize();
         IsDirty = false;
         lock (writeLock)
         {
-            queuedText = text;
-            writing ??= Task.Run(WriteQueued);
+            if (queuedEntries.Length < values.Count) queuedEntries = new KeyValuePair<string, PrefValue>[values.Count + 32];
+            int n = 0;
+            foreach (var entry in values) queuedEntries[n++] = entry;
+            queuedCount = n;
+            if (!writing)
+            {
+                writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(writer, preferLocal: false);
+            }
         }
     }
 
@@ -131,12 +163,21 @@ public sealed class PreferenceStore
         while (true)
         {
             string text;
+            int count;
             lock (writeLock)
             {
-                if (queuedText == null) { writing = null; return; }
-                text = queuedText;
-                queuedText = null;
+                if (queuedCount < 0)
+                {
+                    writing = false;
+                    Monitor.PulseAll(writeLock);
+                    return;
+                }
+                (workEntries, queuedEntries) = (queuedEntries, workEntries);
+                count = queuedCount;
+                queuedCount = -1;
             }
+            text = Serialize(workEntries, count);
+            Array.Clear(workEntries, 0, count);
             try
             {
                 AtomicFile.WriteAllText(path!, text);
@@ -152,9 +193,10 @@ public sealed class PreferenceStore
     // Waits for the worker's write under way (and any snapshot queued behind it), then takes its outcome.
     private void WaitForBackgroundWrite()
     {
-        Task? running;
-        lock (writeLock) running = writing;
-        running?.Wait();
+        lock (writeLock)
+        {
+            while (writing) Monitor.Wait(writeLock);
+        }
         TakeBackgroundOutcome();
     }
 
@@ -195,14 +237,27 @@ public sealed class PreferenceStore
 
     private string Serialize()
     {
+        var entries = new KeyValuePair<string, PrefValue>[values.Count];
+        int n = 0;
+        foreach (var entry in values) entries[n++] = entry;
+        return Serialize(entries, n);
+    }
+
+    private static string Serialize(KeyValuePair<string, PrefValue>[] entries, int count)
+    {
         var sb = new StringBuilder(Header).Append('\n');
         // A plain sort of the keys: the first write of a run compiles no sorting code of its own on the frame thread.
-        var keys = new string[values.Count];
-        values.Keys.CopyTo(keys, 0);
+        var keys = new string[count];
+        var byKey = new Dictionary<string, PrefValue>(count, StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = entries[i].Key;
+            byKey[entries[i].Key] = entries[i].Value;
+        }
         Array.Sort(keys, StringComparer.Ordinal);
         foreach (var k in keys)
         {
-            var v = values[k];
+            var v = byKey[k];
             switch (v.Kind)
             {
                 case PrefKind.Int: sb.Append("i\t").Append(Escape(k)).Append('\t').Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;

@@ -92,8 +92,7 @@ public sealed class FbAnalytics : Component, IStart
     /// <summary>Loads the second scene of the build list (the main menu).</summary>
     public void next() => Runtime.LoadScene(1);
 
+    // Recorded and written by the service's worker: the frame that ends a level puts nothing together.
     private void LogLevelOutcome(string eventName, string levelName, int score) =>
-        Service.LogEvent(eventName,
-            AnalyticsParameter.Of(AnalyticsService.ParameterLevelName, levelName),
-            AnalyticsParameter.Of("Score", (long)score));
+        Service.LogEventLater(eventName, AnalyticsService.ParameterLevelName, levelName, "Score", score);
 }

@@ -1,6 +1,7 @@
 // Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Progress;
@@ -10,6 +11,8 @@ namespace Brindlecove.Game.Play;
 public sealed partial class GameManager
 {
     private static readonly int[] StarScores = { 250, 500, 1000 };
+    // The level scores a completion can add: none (no or more than three stars) or one of the star scores.
+    private static readonly int[] StarScoresAndNone = { 0, 250, 500, 1000 };
     private bool rewardCredited;
     private bool failureShown;
     private FailReason lastReason;
@@ -34,7 +37,27 @@ public sealed partial class GameManager
     public const string MainMenuScene = "MainMenu";
 
     /// <summary>The level name sent with the level events: "LevelNo " and the global level index.</summary>
-    public string AnalyticsLevelName => "LevelNo " + levelindex.ToString(CultureInfo.InvariantCulture);
+    public string AnalyticsLevelName
+    {
+        get
+        {
+            if (levelNameIndex != levelindex || levelName == null)
+            {
+                levelName = FbAnalytics.LevelName(levelindex);
+                levelNameIndex = levelindex;
+            }
+            return levelName;
+        }
+    }
+
+    private string? levelName;
+    private int levelNameIndex = -1;
+
+    // The outcome lines of the log, put together off the frame thread: "level_success LevelNo 3 score 120".
+    private static readonly LineFormat OutcomeLine = static (in LineArgs a) =>
+        a.A + " " + a.B + " score " + a.N.ToString(CultureInfo.InvariantCulture);
+    private static readonly LineFormat NoStoreLine = static (in LineArgs a) =>
+        $"No progress store of the mode '{a.A}' is live; the completed level is not recorded.";
 
     /// <summary>Counts one pickup: sound, counter label + 1, stars = pickups.</summary>
     public void Scores()
@@ -109,7 +132,7 @@ public sealed partial class GameManager
         var store = LevelManger.ins;
         if (store == null || store.Mode != mode)
         {
-            Runtime.Log.Warn($"No progress store of the mode '{mode}' is live; the completed level is not recorded.");
+            Runtime.Log.WarnLater(NoStoreLine, new LineArgs(mode));
             return;
         }
         store.RecordLevelCompleted(stars);
@@ -131,7 +154,7 @@ public sealed partial class GameManager
         coinsAddition();
         CopyPickupCount();
         RecordProgress();
-        Runtime.Log.Info($"level_success {AnalyticsLevelName} score {totalScore}");
+        Runtime.Log.InfoLater(OutcomeLine, new LineArgs("level_success", AnalyticsLevelName, N: totalScore));
         FbAnalytics.f_base?.LogLevelSuccess(AnalyticsLevelName, totalScore);
     }
 
@@ -164,12 +187,12 @@ public sealed partial class GameManager
         Show(TimerPanel, false);
         Time.TimeScale = 0;
         if (levelFailScore != null) levelFailScore.Text = "0";
-        if (totalScoreFail != null) totalScoreFail.Text = totalScore.ToString(CultureInfo.InvariantCulture);
+        if (totalScoreFail != null) totalScoreFail.Text = NumberText.Of(totalScore);
         WriteFailurePanel(reason);
         OpenOutcome(LevelFailWindow);
         failsound();
         gameplaysound();
-        Runtime.Log.Info($"level_fail {AnalyticsLevelName} score {totalScore}");
+        Runtime.Log.InfoLater(OutcomeLine, new LineArgs("level_fail", AnalyticsLevelName, N: totalScore));
         FbAnalytics.f_base?.LogLevelFail(AnalyticsLevelName, totalScore);
     }
 

@@ -84,10 +84,30 @@ public sealed partial class GameManager
         worldBounds = level.Level_Object?.GetComponent<WorldBounds>();
         StartSequence(Instructions(), nameof(Instructions));
         Show(level.Level_Object, true);
+        PrepareRewardTexts();
         PlaceVehicle(car);
         // Until "Start" the mission panel owns the keys and the car stands still at the start marker.
         HoldStill(car.car_Object);
         OpenPanel(StartUpPanel);
+    }
+
+    // The totals the completion and failure panels can show (the stored total plus any reward of this level) get
+    // their texts now, so that the frame the level ends formats none.
+    private void PrepareRewardTexts()
+    {
+        NumberText.ForgetPrepared();
+        _ = AnalyticsLevelName;
+        int coins = Runtime.FindAllWithTag("Coins").Count;
+        NumberText.Prepare(totalScore);
+        foreach (int reward in StarScoresAndNone)
+        {
+            for (int c = 0; c <= coins; c++)
+            {
+                NumberText.Prepare(totalScore + reward + c * 7);
+                NumberText.Prepare(reward + c);
+                NumberText.Prepare(c * 10);
+            }
+        }
     }
 
     private void PlaceVehicle(Cars car)

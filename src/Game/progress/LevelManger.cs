@@ -81,6 +81,7 @@ public sealed class LevelManger : Component, IAwake
     public void Awake()
     {
         ReadMode();
+        save = new ProgressSave(FilePath, filename, Runtime.Log, Math.Max(TotalLevels, 0));
         MakeSingleton();
         if (zigzag) InitializeLevel();
         if (icons) InitializeIcon();
@@ -201,14 +202,35 @@ public sealed class LevelManger : Component, IAwake
         data.setHighScore(highScore);
         data.setLevels(Levels);
         data.setIsGameStartedFirstTime(IsGameStartedFirstTime);
-        try
+        QueueSave();
+        // Written before this returns: what follows (a reload, the level list) reads the file.
+        Runtime.Saves.Flush();
+    }
+
+    private ProgressSave? save;
+
+    // The record is copied now and written by a worker; the runtime flushes it before the next scene and at shut-down.
+    private void QueueSave()
+    {
+        save ??= new ProgressSave(FilePath, filename, Runtime.Log, Math.Max(TotalLevels, 0));
+        save.Take(data!.getStars(), data.getHighScore(), data.getLevels(), data.getIsGameStartedFirstTime());
+        Runtime.Saves.Queue(save);
+    }
+
+    // The save of a completed level: on the frame the level is won, so the file is written off the frame thread.
+    private void SaveLater()
+    {
+        if (data == null) return;
+        if (keepUnreadable)
         {
-            LevelDataFile.Write(FilePath, data);
+            Runtime.Log.Warn($"LevelManger: '{filename}.dat' is not saved, so the unreadable file in its place stays as it is.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Runtime.Log.Warn($"LevelManger: saving '{filename}.dat' failed ({ex.Message}); the previous file stays.");
-        }
+        data.setStars(Stars);
+        data.setHighScore(highScore);
+        data.setLevels(Levels);
+        data.setIsGameStartedFirstTime(IsGameStartedFirstTime);
+        QueueSave();
     }
 
     /// <summary>
@@ -264,7 +286,7 @@ public sealed class LevelManger : Component, IAwake
         Stars[level - 1] = Math.Max(Stars[level - 1], Math.Clamp(star, 0, 3));
         if (level < TotalLevels) Levels[level] = true;
         // currentLevel stays as loaded: the next visit of the screen works it out again.
-        Save();
+        SaveLater();
     }
 
     private void SetFresh(bool rebuildFlag)

@@ -1,5 +1,8 @@
 // The frames of play allocate nothing, the event frames included: checkpoints shown and passed, coins, taxi pick-up
-// and drop-off, the first contacts with walls and ground, the finish.
+// and drop-off, the first contacts with walls and ground, the finish and the frame the level is completed on (the
+// panel's totals, the log line, the analytics event, the progress record).
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
@@ -9,18 +12,26 @@ namespace Brindlecove.Game.Tests.Play;
 public sealed class PlayAllocationTests
 {
     // Stunts 1 (checkpoints and coins), Parking 1, Taxi 1 (pick-up, directions, drop-off), Flying 1 (rings).
+    // As in the game: the analytics logger runs, the mode's progress store is live, and the player's total is
+    // beyond the small numbers whose texts are always ready.
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(15)]
     [InlineData(20)]
-    public void EveryFrameFromTheStartToTheAcceptedFinishAllocatesNothing(int index)
+    public void EveryFrameFromTheStartToTheCompletionAllocatesNothing(int index)
     {
-        using var t = new TestRuntime();
+        using var t = new TestRuntime(backgroundPreferenceWrites: true);
         var (mode, number) = LevelTable.ModeAndNumber(index);
+        t.Runtime.CreateObject("Analytics").AddComponent<FbAnalytics>();
+        t.Step();
         t.Runtime.Prefs.SetString("Mode", mode);
+        t.Load("LevelSelection");
+        Assert.NotNull(Brindlecove.Game.Progress.LevelManger.ins);
         t.Runtime.Prefs.SetInt("CurrentLevel", number);
+        t.Runtime.Prefs.SetInt("Complete", number);
         t.Runtime.Prefs.SetInt("CurrentVehicleIndex", 0);
+        t.Runtime.Prefs.SetInt("TotalScore", 123_456);
         t.Load("MainScene");
         var gm = GameManager.Ins!;
         var pilot = RouteAutopilot.Engage(t.Runtime)!;
@@ -35,12 +46,21 @@ public sealed class PlayAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             t.Runtime.Frame(dt);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The completion step (panel, rewards, the progress record) is a frame of its own, not checked here.
-            if (bytes > 0 && !gm.isLevelCompleted) allocating.Add($"frame {frames}: {bytes} B");
+            if (bytes > 0) allocating.Add($"frame {frames}{(gm.isLevelCompleted ? " (completion)" : "")}: {bytes} B");
             frames++;
         }
         Assert.True(gm.isLevelCompleted, $"the level was not completed in {frames} frames");
         Assert.True(gm.no_of_checkpoints > checkpointsBefore || gm.CurrentLevel.Cheeckpoints.Count == 0, "no checkpoint was passed while measuring");
         Assert.Empty(allocating);
+
+        // What the completion frame handed on is all there: the log line, the event, the totals, the progress file.
+        string levelName = FbAnalytics.LevelName(index);
+        Assert.Contains($"INF level_success {levelName} score 123456", t.Runtime.Log.Lines);
+        var ev = AnalyticsService.For(t.Runtime).Events[^1];
+        Assert.Equal(("level_success", levelName, 123_456L), (ev.Name, ev.Parameters[0].Text, ev.Parameters[1].Integer));
+        Assert.Equal(gm.totalScore + gm.levelScore + gm.tempCoinCount * 7, int.Parse(gm.totalScoreUp!.Text));
+        t.Runtime.FlushPendingWrites();
+        Assert.True(Brindlecove.Game.Progress.LevelDataFile.TryRead(Path.Combine(t.DataDir, mode + ".dat"), out var saved, out var failure), failure);
+        Assert.True(saved!.getLevels()![number], "the next level is unlocked on disk");
     }
 }
