@@ -31,7 +31,8 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
     private readonly PendingEvent[] pending = new PendingEvent[PendingCapacity];
     private int pendingStart, pendingCount;
     private bool drainQueued;
-    private static readonly LineFormat TwoParameterLine = static (in LineArgs a) =>
+    // Made with the service (not on first use, which may be the frame a level ends).
+    private readonly LineFormat twoParameterLine = static (in LineArgs a) =>
         $"Analytics event {a.A}({AnalyticsParameter.Of(a.B!, a.C)}, {AnalyticsParameter.Of(a.D!, a.N)})";
 
     private readonly record struct PendingEvent(long Sequence, DateTimeOffset Time, string Name, string TextName, string Text,
@@ -130,7 +131,7 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
             pendingCount++;
             queue = !drainQueued;
             drainQueued = true;
-            log.InfoLater(TwoParameterLine, new LineArgs(name, textName, text ?? "", numberName, number));
+            log.InfoLater(twoParameterLine, new LineArgs(name, textName, text ?? "", numberName, number));
         }
         if (queue) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }

@@ -9,4 +9,11 @@ internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, s
     public static PrefValue Of(int value) => new(PrefKind.Int, value, 0, null);
     public static PrefValue Of(float value) => new(PrefKind.Float, 0, value, null);
     public static PrefValue Of(string value) => new(PrefKind.Text, 0, 0, value);
+
+    // Written out: the generated comparison goes through the default comparers, whose first use in a process
+    // allocates them, and that first use can be a frame of play.
+    public bool Equals(PrefValue other) =>
+        Kind == other.Kind && Int == other.Int && Float.Equals(other.Float) && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+    public override int GetHashCode() => HashCode.Combine((byte)Kind, Int, Float, Text);
 }

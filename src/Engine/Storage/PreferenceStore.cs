@@ -24,6 +24,9 @@ public sealed class PreferenceStore
         this.log = log;
         writer = new Writer(this);
         if (path != null) Load();
+        // Both snapshot arrays are made now with room to spare, so that no write of play grows one.
+        queuedEntries = new KeyValuePair<string, PrefValue>[values.Count + SnapshotSpare];
+        workEntries = new KeyValuePair<string, PrefValue>[values.Count + SnapshotSpare];
     }
 
     /// <summary>True when a change has not yet been written.</summary>
@@ -124,8 +127,9 @@ public sealed class PreferenceStore
     }
     // The snapshot for the worker: the frame copies the entries into the queued array; the worker swaps it with
     // its own and turns that into the file's text, so taking a snapshot allocates nothing once the arrays fit.
-    private KeyValuePair<string, PrefValue>[] queuedEntries = [];
-    private KeyValuePair<string, PrefValue>[] workEntries = [];
+    private const int SnapshotSpare = 64;
+    private KeyValuePair<string, PrefValue>[] queuedEntries;
+    private KeyValuePair<string, PrefValue>[] workEntries;
     private int queuedCount = -1;
     private Exception? backgroundFailure;
     private bool backgroundWritten;
@@ -146,7 +150,7 @@ public sealed class PreferenceStore
         IsDirty = false;
         lock (writeLock)
         {
-            if (queuedEntries.Length < values.Count) queuedEntries = new KeyValuePair<string, PrefValue>[values.Count + 32];
+            if (queuedEntries.Length < values.Count) queuedEntries = new KeyValuePair<string, PrefValue>[values.Count + SnapshotSpare];
             int n = 0;
             foreach (var entry in values) queuedEntries[n++] = entry;
             queuedCount = n;

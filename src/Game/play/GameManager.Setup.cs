@@ -97,7 +97,8 @@ public sealed partial class GameManager
     {
         NumberText.ForgetPrepared();
         _ = AnalyticsLevelName;
-        int coins = Runtime.FindAllWithTag("Coins").Count;
+        // A level has up to three pickups; more in the scene (none hidden at this point) are counted too.
+        int coins = Math.Max(3, Runtime.FindAllWithTag("Coins").Count);
         NumberText.Prepare(totalScore);
         foreach (int reward in StarScoresAndNone)
         {
