@@ -17,6 +17,12 @@ public static partial class AtomicFile
     [ThreadStatic]
     internal static Action<string>? AfterTempWritten;
 
+    /// <summary>
+    /// Test seam like <see cref="AfterTempWritten"/>, called on whichever thread writes (saves written by a worker);
+    /// a hook set here must itself pick out the files of its own test.
+    /// </summary>
+    internal static Action<string>? AfterTempWrittenOnAnyThread;
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="data"/> in one step.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
@@ -31,6 +37,7 @@ public static partial class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             AfterTempWritten?.Invoke(temp);
+            AfterTempWrittenOnAnyThread?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
             DirectorySync.Flush(dir);
         }

@@ -189,6 +189,7 @@ public class PlaySceneRulesTests
         gm.Scores();
         gm.complete();
         t.Step();
+        t.Runtime.FlushPendingWrites(); // what quitting at the panel does: the save written off the frame is on disk
         var saved = File.ReadAllBytes(ProgressTestKit.PathOf(t, "Stunts"));
         var data = ProgressTestKit.Read(t, "Stunts");
         Assert.Equal(2, data.getStars()![0]);

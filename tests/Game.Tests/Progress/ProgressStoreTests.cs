@@ -110,6 +110,7 @@ public class ProgressStoreTests
 
         store.RecordLevelCompleted(1);
         t.Step();
+        t.Runtime.FlushPendingWrites(); // as a scene change or quitting does
         Assert.Equal(0, loads);
         Assert.Equal(2, store.currentLevel);
         Assert.Equal(Open(5, 3), Read(t, "Taxi").getLevels());
@@ -273,7 +274,8 @@ public class ProgressStoreTests
         var before = File.ReadAllBytes(PathOf(t, "Stunts"));
 
         var dir = Path.GetFullPath(t.DataDir);
-        AtomicFile.AfterTempWritten = tmp =>
+        // The save of a completed level is written by a worker: the hook picks out this test's file.
+        AtomicFile.AfterTempWrittenOnAnyThread = tmp =>
         {
             if (!Path.GetFullPath(tmp).StartsWith(dir, StringComparison.Ordinal) || !tmp.Contains("Stunts.dat")) return;
             var half = File.ReadAllBytes(tmp);
@@ -284,7 +286,7 @@ public class ProgressStoreTests
         {
             Complete(t, 2, 2);
         }
-        finally { AtomicFile.AfterTempWritten = null; }
+        finally { AtomicFile.AfterTempWrittenOnAnyThread = null; }
 
         Assert.Equal(before, File.ReadAllBytes(PathOf(t, "Stunts")));
         Assert.Empty(Directory.GetFiles(t.DataDir, "*.tmp"));
