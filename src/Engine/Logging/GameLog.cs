@@ -28,6 +28,9 @@ public sealed class GameLog : IDisposable, IThreadPoolWorkItem
     /// <summary>Creates a log writing to the console and/or <paramref name="filePath"/>.</summary>
     public GameLog(bool console, string? filePath, LogEventLevel minimum = LogEventLevel.Information)
     {
+        // The worker's first turn now: the thread pool's first use (which allocates) is not the first line given as values.
+        drainQueued = true;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         if (!console && filePath == null) return;
         var cfg = new LoggerConfiguration().MinimumLevel.Is(minimum);
         if (console) cfg = cfg.WriteTo.Console(outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}");

@@ -13,7 +13,10 @@ public sealed class PreferenceStore
 {
     private const string Header = "brindlecove-prefs 1";
     // Values keep their kind in a struct: storing a number boxes nothing, so a score saved during play allocates nothing.
-    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    // Room for the game's keys from the start: a key stored for the first time during play (the first level ever
+    // completed writes "Coins" and "TotalScore") does not grow the table on that frame.
+    private readonly Dictionary<string, PrefValue> values = new(InitialCapacity, StringComparer.Ordinal);
+    private const int InitialCapacity = 128;
     private readonly string? path;
     private readonly GameLog log;
 
