@@ -98,31 +98,47 @@ internal sealed class Renderer : IDisposable
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
         var lighting = MakeLighting(env, eye, runtime.Time.Time);
-        shader.SetFrame(lighting);
-        Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
         var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far);
-        Rlgl.SetMatrixProjection(projection);
-        last = new LastFrame { Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
         var t = camera.Transform;
+        last = new LastFrame
+        {
+            Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting, Eye = eye, Far = far,
+            Right = t.Right, Up = t.Up, Time = runtime.Time.Time, Quality = Quality, WindowWidth = windowWidth,
+            WindowHeight = windowHeight,
+        };
         frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
         pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
-        Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         Gather(eye);
-        DrawOpaque();
-        sky.Draw(Mirrored(eye), far * 0.5f, lighting, Unit(skyColor), runtime.Time.Time);
-        if (Quality.Shadows && decalCount > 0) DrawDecals();
-        Effects?.SetView(t.Right, t.Up);
-        Effects?.DrawInScene(textures.SoftDot, Quality);
-        if (transparent.Count > 0) DrawTransparent();
-
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        SortOpaque();
+        if (transparent.Count > 1) transparent.Sort(FarthestFirst);
+        DrawPasses();
         target.End(windowWidth, windowHeight);
         LastDrawCount = drawn;
+    }
+
+    /// <summary>
+    /// The 3D passes of the frame held in <see cref="last"/> and the sorted lists: opaque renderers, the sky behind
+    /// them, the ground shadows, the driving effects, then the blended renderers farthest first.
+    /// </summary>
+    private void DrawPasses()
+    {
+        ref readonly var f = ref last;
+        shader.SetFrame(f.Lighting);
+        Raylib.BeginMode3D(f.View);
+        Rlgl.SetMatrixProjection(f.Projection);
+        Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
+        DrawOpaque();
+        sky.Draw(Mirrored(f.Eye), f.Far * 0.5f, f.Lighting, Unit(f.Sky), f.Time);
+        if (f.Quality.Shadows && decalCount > 0) DrawDecals();
+        Effects?.SetView(f.Right, f.Up);
+        Effects?.DrawInScene(textures.SoftDot, f.Quality);
+        if (transparent.Count > 0) DrawSortedTransparent();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -139,27 +155,23 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the last frame's lists again as they are, with the same meshes, instancing and shader, and nothing
-    /// else (no scene walk, culling, sorting or interface): the floor the benchmark compares a frame against.
+    /// Draws the last frame again as it was, from its kept lists (same meshes, instancing, shaders, sky, ground
+    /// shadows and effects, at the same render scale with the same copy to the window), with no scene walk, culling,
+    /// sorting or interface: the floor the benchmark compares a frame against.
     /// </summary>
     public void ReplayLastFrame()
     {
+        if (!last.Drawn)
+        {
+            Raylib.ClearBackground(ToColor(last.Sky));
+            return;
+        }
+        target.Begin(last.WindowWidth, last.WindowHeight, last.Quality.RenderScale);
         Raylib.ClearBackground(ToColor(last.Sky));
-        if (!last.Drawn) return;
-        shader.SetFrame(last.Lighting);
-        Raylib.BeginMode3D(last.View);
-        Rlgl.SetMatrixProjection(last.Projection);
-        Rlgl.SetCullFace(0);
-        for (int k = 0; k < batches.Length; k++) if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
-        if (transparent.Count > 0) DrawSortedTransparent();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-    }
-
-    private void DrawTransparent()
-    {
-        transparent.Sort(FarthestFirst);
-        DrawSortedTransparent();
+        DrawPasses();
+        target.End(last.WindowWidth, last.WindowHeight);
+        Effects?.DrawSpeedLines(last.WindowWidth, last.WindowHeight, last.Quality, last.Time);
+        Effects?.DrawConfetti(last.WindowWidth, last.WindowHeight);
     }
 
     private void DrawSortedTransparent()
@@ -240,13 +252,16 @@ internal sealed class Renderer : IDisposable
     /// Opaque renderers are drawn one instanced call per shape, nearest first within each call so the depth test
     /// turns away hidden pixels before they are shaded.
     /// </summary>
+    private void SortOpaque()
+    {
+        for (int k = 0; k < batches.Length; k++)
+            if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
+    }
+
     private void DrawOpaque()
     {
         for (int k = 0; k < batches.Length; k++)
-        {
-            if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
             if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
-        }
     }
 
     private unsafe void DrawBatch(int slot, Matrix4x4[] transforms, int count)
@@ -366,6 +381,11 @@ internal sealed class Renderer : IDisposable
         public Camera3D View;
         public Matrix4x4 Projection;
         public FrameLighting Lighting;
+        public Vector3 Eye, Right, Up;
+        public float Far;
+        public double Time;
+        public GraphicsQuality Quality;
+        public int WindowWidth, WindowHeight;
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);
