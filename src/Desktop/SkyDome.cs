@@ -58,7 +58,8 @@ internal sealed class SkyDome : IDisposable
     public unsafe SkyDome(Texture2D clouds)
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        dome = Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(1f, 40, 72));
+        // Welded, each of the dome's points is shaded once rather than once for every triangle it is a corner of.
+        dome = Raylib.LoadModelFromMesh(MeshWelder.Weld(Raylib.GenMeshSphere(1f, 40, 72)));
         dome.Materials[0].Shader = shader;
         dome.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
         zenithLoc = Raylib.GetShaderLocation(shader, "zenith");
