@@ -33,6 +33,7 @@ internal sealed class DesktopHost
     private UiPainter painter = null!;
     private SoundBank sounds = null!;
     private RaylibInputDevice? windowDevice;
+    private ScriptedInputDevice? script;
     private InputMapper input = null!;
     private HostFrame frame = null!;
     private Stopwatch clock = null!;
@@ -45,11 +46,12 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made, on
-        // worker threads while the window opens; the first scene is then built on this thread, which runs the frames.
+        if (options.MeasureBareWindow) return BareWindowClock.Run(OpenWindow);
+        // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made and
+        // its first scene built, on worker threads while the window opens; this thread then runs the frames.
         CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly,
             typeof(Jitter2.World).Assembly);
-        var preparing = Task.Run(() => GameLaunch.Prepare(LaunchOptions()));
+        var preparing = Task.Run(PrepareGame);
         painting = Task.Run(SceneTextures.Paint);
         if (!OpenWindow())
         {
@@ -112,13 +114,22 @@ internal sealed class DesktopHost
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
     };
 
+    // The game made and its first scene built, on a worker while the window opens (no frame has run yet).
+    private GameLaunch PrepareGame()
+    {
+        var launch = GameLaunch.Prepare(LaunchOptions());
+        launch.LoadFirstScene();
+        return launch;
+    }
+
     private string? FirstScene => options.Scene ?? (options.IsBench ? BenchBoxesScene.Name : null);
 
     private bool Initialise(Task<GameLaunch> preparing)
     {
+        // The host's own parts need no game: they are made while the worker still builds the first scene.
+        StartHostParts();
         string? scene = FirstScene;
         game = preparing.GetAwaiter().GetResult();
-        game.LoadFirstScene();
         if (!game.FirstSceneFound)
         {
             Console.Error.WriteLine($"brindlecove: --scene: there is no scene named '{scene}'.");
@@ -130,16 +141,22 @@ internal sealed class DesktopHost
         }
         Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
         window.Restore(game.Runtime, options.IsScripted);
-        renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
-        painter = new UiPainter(UiPainter.SpriteFolder);
-        sounds = new SoundBank();
-        ScriptedInputDevice? script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
-        IInputDevice device = script != null ? script : windowDevice = new RaylibInputDevice();
-        input = new InputMapper(device);
         frame = new HostFrame(game, renderer, script);
         modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName));
         clock = Stopwatch.StartNew();
         return true;
+    }
+
+    private void StartHostParts()
+    {
+        script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
+        IInputDevice device = script != null ? script : windowDevice = new RaylibInputDevice();
+        // The key tables are built on a worker meanwhile (the enum look-ups' first use is slow).
+        var mapping = Task.Run(() => new InputMapper(device));
+        renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
+        painter = new UiPainter(UiPainter.SpriteFolder);
+        sounds = new SoundBank();
+        input = mapping.GetAwaiter().GetResult();
     }
 
     // ---- update ----

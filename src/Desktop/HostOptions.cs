@@ -15,6 +15,8 @@ internal sealed class HostOptions
     public string? SmokeDir { get; private set; }
     public bool SmokeSkipDrive { get; private set; }
     public bool MeasureStartup { get; private set; }
+    /// <summary>Only open the window, draw one empty frame and print the time it took (the start-up floor).</summary>
+    public bool MeasureBareWindow { get; private set; }
     public string? CheckPngPath { get; private set; }
     /// <summary>4× multisampling: on or off when asked, otherwise decided by <see cref="GraphicsProbe"/>.</summary>
     public bool? Msaa { get; private set; }
@@ -32,14 +34,14 @@ internal sealed class HostOptions
     public float? RenderScale { get; private set; }
 
     public bool IsBench => BenchSeconds > 0;
-    public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup;
+    public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup || MeasureBareWindow;
     /// <summary>Frames step exactly 1/60 s so the pictures of the run repeat.</summary>
     public bool FixedStep => ScreenshotPath != null || SmokeDir != null;
 
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
-        "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--check-png FILE]\n" +
-        "                   [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
+        "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
+        "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -60,6 +62,7 @@ internal sealed class HostOptions
                 case "--smoke": o.SmokeDir = FullPath(a, Next()); break;
                 case "--smoke-skip-drive": o.SmokeSkipDrive = true; break;
                 case "--measure-startup": o.MeasureStartup = true; break;
+                case "--measure-bare-window": o.MeasureBareWindow = true; break;
                 case "--check-png": o.CheckPngPath = FullPath(a, Next()); break;
                 case "--click": o.Clicks.Add(ScriptedClick.Parse(Next())); break;
                 case "--no-msaa": o.Msaa = false; break;

@@ -9,11 +9,23 @@ internal sealed class SceneTextures : IDisposable
     // OpenGL's filter names, set straight through rlgl where raylib's presets have no match.
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, NearestMipmapNearest = 0x2700;
 
-    /// <summary>The textures' pixels, painted on the CPU; <see cref="Paint"/> runs on any thread.</summary>
+    private const int SurfacesWidth = SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfacesHeight = SurfaceTextures.TileSize;
+    private const int CloudSize = 256, DotSize = 32;
+
+    /// <summary>
+    /// The textures' pixels with their mipmap chains (<see cref="MipChain"/>), painted on the CPU; <see cref="Paint"/>
+    /// runs on any thread.
+    /// </summary>
     internal sealed record Pixels(byte[] Surfaces, byte[] Clouds, byte[] SoftDot);
 
-    /// <summary>Paints the pixels (the host does it on a worker while the window opens).</summary>
-    public static Pixels Paint() => new(SurfaceTextures.Atlas(), SurfaceTextures.Clouds(256), SurfaceTextures.SoftDot(32));
+    /// <summary>
+    /// Paints the pixels and their smaller levels (the host does it on a worker while the window opens; generating
+    /// mipmaps in the driver cost a software renderer about 100 ms of the frame thread at start).
+    /// </summary>
+    public static Pixels Paint() => new(
+        MipChain.Build(SurfaceTextures.Atlas(), SurfacesWidth, SurfacesHeight),
+        MipChain.Build(SurfaceTextures.Clouds(CloudSize), CloudSize, CloudSize),
+        MipChain.Build(SurfaceTextures.SoftDot(DotSize), DotSize, DotSize));
 
     /// <param name="blendLevels">
     /// Filters between mipmap levels as well as within one (dearer, smoother): graphics hardware. Without it the
@@ -25,14 +37,14 @@ internal sealed class SceneTextures : IDisposable
     {
         var p = painted ?? Paint();
         var filter = blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear;
-        Surfaces = Upload(p.Surfaces, SurfaceTextures.TileSlots * SurfaceTextures.TileSize, SurfaceTextures.TileSize, filter);
+        Surfaces = Upload(p.Surfaces, SurfacesWidth, SurfacesHeight, filter);
         if (!blendLevels)
         {
             Rlgl.TextureParameters(Surfaces.Id, MinFilter, NearestMipmapNearest);
             Rlgl.TextureParameters(Surfaces.Id, MagFilter, Linear);
         }
-        Clouds = Upload(p.Clouds, 256, 256, TextureFilter.Bilinear);
-        SoftDot = Upload(p.SoftDot, 32, 32, TextureFilter.Bilinear);
+        Clouds = Upload(p.Clouds, CloudSize, CloudSize, TextureFilter.Bilinear);
+        SoftDot = Upload(p.SoftDot, DotSize, DotSize, TextureFilter.Bilinear);
     }
 
     /// <summary>The strip of surface tiles (sampled by the lighting shader).</summary>
@@ -42,13 +54,13 @@ internal sealed class SceneTextures : IDisposable
     /// <summary>A soft white dot (blob shadows, skid marks, dust, sparks).</summary>
     public Texture2D SoftDot { get; }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, TextureFilter filter)
+    // Uploads a picture with its mipmap chain, every level at once.
+    private static unsafe Texture2D Upload(byte[] chain, int width, int height, TextureFilter filter)
     {
-        fixed (byte* p = pixels)
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, filter);
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;

@@ -5,7 +5,8 @@ namespace Brindlecove.Engine;
 
 /// <summary>
 /// One running game. Everything happens on the thread that calls <see cref="Frame"/>; other threads post work
-/// through <see cref="MainThread"/>.
+/// through <see cref="MainThread"/>. A host may build the first scene on another thread before the first frame
+/// (nothing else runs then): the thread that runs the frames is the runtime's from the first frame on.
 /// <para>Frame order:</para>
 /// <list type="number">
 /// <item>input edges for the frame; work posted from other threads</item>
@@ -67,6 +68,11 @@ public sealed partial class Runtime : IDisposable
         Net = new Downloader();
     }
 
+    /// <summary>The managed id of the thread that runs the frames (the creating thread until the first frame).</summary>
+    public int FrameThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+    /// <summary>True on the thread that runs the frames; work from any other thread goes through <see cref="MainThread"/>.</summary>
+    public bool IsFrameThread => Environment.CurrentManagedThreadId == FrameThreadId;
+
     /// <summary>The options this runtime was created with.</summary>
     public RuntimeOptions Options { get; }
     /// <summary>The persistent data directory.</summary>
@@ -125,6 +131,7 @@ public sealed partial class Runtime : IDisposable
     public void Frame(float unscaledDelta)
     {
         if (disposed) return;
+        FrameThreadId = Environment.CurrentManagedThreadId;
         Time.BeginFrame(Math.Max(0, unscaledDelta));
         Input.BeginFrame();
         MainThread.Drain();

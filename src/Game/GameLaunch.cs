@@ -53,7 +53,10 @@ public sealed class GameLaunch : IDisposable
         return new GameLaunch(runtime, ads, options);
     }
 
-    /// <summary>Loads the first scene (the asked-for one, or the game's own); call on the frame thread.</summary>
+    /// <summary>
+    /// Loads the first scene (the asked-for one, or the game's own). Call it before the first frame, on the frame
+    /// thread or on the worker that prepared the game (the window host builds it there while its window opens).
+    /// </summary>
     public void LoadFirstScene()
     {
         FirstSceneFound = Runtime.LoadSceneNow(options.FirstScene ?? SceneRegistry.FirstScene);

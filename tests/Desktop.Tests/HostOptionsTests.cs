@@ -53,6 +53,7 @@ public sealed class HostOptionsTests
         Assert.True(startup.MeasureStartup);
         Assert.True(startup.IsScripted); // no vsync wait in the figure
         Assert.False(startup.FixedStep); // the splash waits in real time, as for a player
+        Assert.True(HostOptions.Parse(new[] { "--measure-bare-window" }).IsScripted); // its floor, measured the same way
     }
 
     [Theory]

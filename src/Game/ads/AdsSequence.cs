@@ -67,7 +67,6 @@ public sealed partial class AdsSequence : Component, IAwake, IStart, IDestroyHan
     public string KestrelRewardedPlacement = GameSettings.DefaultKestrelRewardedPlacement;
 
     private static Action? rewardHandlers;
-    private int mainThreadId;
     private bool duplicate;
 
     /// <summary>Random source of the fallback lists (replaceable in tests).</summary>
@@ -103,7 +102,6 @@ public sealed partial class AdsSequence : Component, IAwake, IStart, IDestroyHan
     /// <inheritdoc />
     public void Awake()
     {
-        mainThreadId = Environment.CurrentManagedThreadId;
         if (instance != null && instance != this && !instance.IsRemoved)
         {
             duplicate = true;
@@ -164,7 +162,7 @@ public sealed partial class AdsSequence : Component, IAwake, IStart, IDestroyHan
         }
     }
 
-    internal bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+    internal bool IsMainThread => Runtime.IsFrameThread;
 
     /// <summary>Runs SDK callback work on the main thread: at once when already there, otherwise posted to the next frame.</summary>
     internal void RunOnMain(Action work)

@@ -43,8 +43,6 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     /// <summary>Referenced by the scene; no operation uses it.</summary>
     public SceneObject? BuyPanel;
 
-    // The menu is built on the frame thread; ad networks may report a finished video from another one.
-    private readonly int frameThreadId = Environment.CurrentManagedThreadId;
     private Action? rewardHandler;
 
     private PreferenceStore Prefs => Runtime.Prefs;
@@ -130,7 +128,8 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     /// <summary>A coin video finished: pay the reward and show the reward panel.</summary>
     public void aftervideo()
     {
-        if (Environment.CurrentManagedThreadId != frameThreadId)
+        // Ad networks may report a finished video from a thread of their own.
+        if (!Runtime.IsFrameThread)
         {
             // Scene objects and the preference store belong to the frame thread: pay out there.
             Runtime.MainThread.Post(aftervideo);
