@@ -12,19 +12,79 @@ namespace Brindlecove.Bench;
 
 /// <summary>
 /// Builds the play scene on Taxi 2 with K − 1 more copies of its props laid out on a grid beside the town, then
-/// reports the first load, repeat loads (median, worst) and the frame while the autopilot drives in the original
-/// town. Usage: scale K [repeat loads].
+/// reports the first load of the process, the repeat loads and the frame while the autopilot drives in the original
+/// town. Repeat loads run in rounds: each round's median, and every single load, as min / median / max, with the
+/// first repeat (the first unload) on its own, the bytes a load and the collections and their pauses. Several K
+/// (scale 1,10,30) run one after another, each in a process of its own, and end with a line comparing the loads per
+/// object. The code is not compiled ahead unless "warm" is given (the window host compiles it while its splash is
+/// up). Usage: scale K[,K...] [loads a round] [rounds] [warm].
 /// </summary>
 internal static class ScaleTownBench
 {
     private const string SceneName = "ScaleTown";
     private const int TaxiTwo = 16;
     private const float Gap = 30f;
+    private const string PerObjectTag = "scale-per-object ";
 
     public static int Run(string[] args)
     {
-        int k = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 10;
+        var ks = new List<int>();
+        foreach (var part in (args.Length > 0 ? args[0] : "10").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            {
+                Console.WriteLine($"scale: '{part}' is not a number of towns (use e.g. scale 10 or scale 1,10,30)");
+                return 2;
+            }
+            ks.Add(n);
+        }
         int loads = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var l) && l > 0 ? l : 10;
+        int rounds = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var r) && r > 0 ? r : 5;
+        bool warm = args.Contains("warm");
+        if (ks.Count == 1) return RunTown(ks[0], loads, rounds, warm);
+        // A process per town size: what one size compiled or left on the heap would flatter or burden the next.
+        var perObject = new List<(int K, double Ms)>();
+        int code = 0;
+        foreach (int k in ks)
+        {
+            var (result, ms) = RunInChild(k, loads, rounds, warm);
+            code = Math.Max(code, result);
+            if (ms > 0) perObject.Add((k, ms));
+        }
+        if (perObject.Count > 1)
+        {
+            var parts = perObject.Select(p => string.Create(CultureInfo.InvariantCulture, $"k={p.K} {p.Ms:F2}"));
+            Console.WriteLine("scale linearity: median repeat load in ms per 1,000 objects " + string.Join(", ", parts));
+        }
+        return code;
+    }
+
+    private static (int Code, double MsPerThousand) RunInChild(int k, int loads, int rounds, bool warm)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run through the dotnet host, the entry assembly goes first.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            info.ArgumentList.Add(typeof(ScaleTownBench).Assembly.Location);
+        foreach (var a in new[] { "scale", k.ToString(CultureInfo.InvariantCulture), loads.ToString(CultureInfo.InvariantCulture), rounds.ToString(CultureInfo.InvariantCulture) })
+            info.ArgumentList.Add(a);
+        if (warm) info.ArgumentList.Add("warm");
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start " + self);
+        double perThousand = 0;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+        {
+            if (line.StartsWith(PerObjectTag, StringComparison.Ordinal))
+                perThousand = double.Parse(line.AsSpan(PerObjectTag.Length), CultureInfo.InvariantCulture);
+            else Console.WriteLine(line);
+        }
+        child.WaitForExit();
+        return (child.ExitCode, perThousand);
+    }
+
+    private static int RunTown(int k, int loads, int rounds, bool warm)
+    {
+        if (warm) CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(Jitter2.World).Assembly).Wait();
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -37,21 +97,52 @@ internal static class ScaleTownBench
             rt.Prefs.SetInt("CurrentLevel", number);
             rt.Prefs.SetInt("CurrentVehicleIndex", 0);
             double first = LoadOnce(rt);
-            var ms = new double[loads];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < loads; i++) ms[i] = LoadOnce(rt);
-            double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / loads;
-            Array.Sort(ms);
             int objects = rt.Objects.Count;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"scale k={k} objects={objects} props={town.Props.Count * k} first_load_ms={first:F2} load_median_ms={ms[ms.Length / 2]:F2} " +
-                $"load_max_ms={ms[^1]:F2} load_kb={kb:F0}"));
+                $"scale k={k} objects={objects} props={town.Props.Count * k} code={(warm ? "compiled-ahead" : "cold")} first_load_ms={first:F2}"));
+            var repeats = Repeats(rt, loads, rounds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scale k={k} {repeats.Report}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{PerObjectTag}{repeats.MedianMs * 1000.0 / objects:F4}"));
             return Frames(rt, k);
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static (string Report, double MedianMs) Repeats(Runtime rt, int loads, int rounds)
+    {
+        int n = loads * rounds;
+        var single = new double[n];
+        var medians = new double[rounds];
+        var round = new double[loads];
+        double longestPause = 0;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < loads; i++)
+            {
+                var pausedBefore = GC.GetTotalPauseDuration();
+                single[r * loads + i] = round[i] = LoadOnce(rt);
+                longestPause = Math.Max(longestPause, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
+            }
+            Array.Sort(round);
+            medians[r] = round[loads / 2];
+        }
+        double kb = (GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / n;
+        double pauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds / n;
+        double firstRepeat = single[0];
+        Array.Sort(medians);
+        Array.Sort(single);
+        var report = string.Create(CultureInfo.InvariantCulture,
+            $"repeat_loads={rounds}x{loads} round_median_ms min/median/max={medians[0]:F2}/{medians[rounds / 2]:F2}/{medians[^1]:F2} " +
+            $"single_load_ms min/median/max={single[0]:F2}/{single[n / 2]:F2}/{single[^1]:F2} first_repeat_ms={firstRepeat:F2} load_kb={kb:F0} " +
+            $"gc0/1/2={GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
+            $"gc_pause_ms_per_load={pauseMs:F2} gc_pause_longest_load_ms={longestPause:F2}");
+        return (report, single[n / 2]);
     }
 
     private static double LoadOnce(Runtime rt)

@@ -1,16 +1,18 @@
 // The runtime's scene objects: creating, instancing, keeping across loads and removing them.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine;
 
 public sealed partial class Runtime
 {
     /// <summary>Creates an empty active object at the root.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
         objects.Add(o);
-        if (parent != null && !parent.Owner.IsGone) o.Transform.SetParent(parent, keepWorld: false);
+        if (parent != null && !parent.Owner.IsGone) o.Transform.AttachNew(parent);
         return o;
     }
 
@@ -38,15 +40,29 @@ public sealed partial class Runtime
     public void BeginBuild() => buildDepth++;
 
     /// <summary>Ends a build; at the outermost one, runs the creation and enable steps of what was built.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
         buildDepth = 0;
-        var batch = pendingAwake.ToArray();
+        // The batch is a pooled list (a build started from an awake step takes another), so a scene's thousands of
+        // components are not copied into a fresh array at every load.
+        var batch = awakeBatches.Count > 0 ? awakeBatches.Pop() : new List<Component>();
+        batch.AddRange(pendingAwake);
         pendingAwake.Clear();
-        foreach (var c in batch) c.AwakeQueued = false;
-        foreach (var c in batch) TryAwakeAndEnable(c);
+        try
+        {
+            for (int i = 0; i < batch.Count; i++) batch[i].AwakeQueued = false;
+            for (int i = 0; i < batch.Count; i++) TryAwakeAndEnable(batch[i]);
+        }
+        finally
+        {
+            batch.Clear();
+            awakeBatches.Push(batch);
+        }
     }
+
+    private readonly Stack<List<Component>> awakeBatches = new();
 
     /// <summary>Marks an object (with its tree) to survive scene loads; it is moved to the root.</summary>
     public void KeepAcrossLoads(SceneObject obj)
@@ -85,19 +101,25 @@ public sealed partial class Runtime
 
     // Removes whole trees in one pass: removal steps first, then the bookkeeping once for the batch, so a scene
     // of thousands of objects unloads in linear time. The working sets are pooled (a removal step may remove more
-    // objects, which borrows a second set), so removing objects during play allocates nothing.
+    // objects, which borrows a second set), so removing objects during play allocates nothing. The outermost pass
+    // marks what it collected with its number on the objects themselves (no hashing of thousands of objects); a
+    // pass started from a removal step keeps its own set, so the outer pass's marks stay as they were.
     private void RemoveTrees(IReadOnlyList<SceneObject> roots)
     {
         var work = removalSets.Count > 0 ? removalSets.Pop() : new RemovalSet();
-        try { RemoveTrees(roots, work.Seen, work.List, work.Components); }
+        var seen = removalDepth > 0 ? work.Seen : null;
+        removalDepth++;
+        try { RemoveTrees(roots, new RemovalMarks(seen, ++removalPass), work.List, work.Components); }
         finally
         {
+            removalDepth--;
             work.Clear();
             removalSets.Push(work);
         }
     }
 
-    private void RemoveTrees(IReadOnlyList<SceneObject> roots, HashSet<SceneObject> seen, List<SceneObject> list, List<Component> comps)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RemoveTrees(IReadOnlyList<SceneObject> roots, RemovalMarks seen, List<SceneObject> list, List<Component> comps)
     {
         for (int i = 0; i < roots.Count; i++)
         {
@@ -135,14 +157,40 @@ public sealed partial class Runtime
         public void Clear()
         {
             // A set that held a whole scene is let go rather than kept at that size.
-            if (Seen.Count > 4096) Seen.TrimExcess();
+            bool large = Seen.Count > 4096;
             Seen.Clear();
+            if (large) Seen.TrimExcess();
             List.Clear();
             Components.Clear();
         }
     }
 
+    /// <summary>What one removal pass has collected: numbered marks on the objects, or a set of its own.</summary>
+    private readonly struct RemovalMarks
+    {
+        private readonly HashSet<SceneObject>? set;
+        private readonly int pass;
+
+        public RemovalMarks(HashSet<SceneObject>? set, int pass)
+        {
+            this.set = set;
+            this.pass = pass;
+        }
+
+        public bool Add(SceneObject o)
+        {
+            if (set != null) return set.Add(o);
+            if (o.RemovalPass == pass) return false;
+            o.RemovalPass = pass;
+            return true;
+        }
+
+        public bool Contains(SceneObject o) => set != null ? set.Contains(o) : o.RemovalPass == pass;
+    }
+
     private readonly Stack<RemovalSet> removalSets = new();
+    private int removalDepth;
+    private int removalPass;
     private readonly List<SceneObject> removalBatch = new();
 
     /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
@@ -156,6 +204,7 @@ public sealed partial class Runtime
         c.Object.RemoveComponentEntry(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveComponentSteps(Component c)
     {
         if (c.IsRemoved) return;
@@ -167,12 +216,16 @@ public sealed partial class Runtime
         // A static step: capturing the handler would allocate a closure on every removal, handler or not.
         if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");
         c.IsRemoved = true;
-        Sequences.StopAll(c);
-        Delayed.Cancel(c, null);
+        if (c.HasTimers)
+        {
+            Sequences.StopAll(c);
+            Delayed.Cancel(c, null);
+        }
         Unregister(c);
     }
 
-    private static void CollectTree(SceneObject o, List<SceneObject> list, HashSet<SceneObject> seen)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void CollectTree(SceneObject o, List<SceneObject> list, RemovalMarks seen)
     {
         list.Add(o);
         var children = o.Transform.Children;

@@ -1,5 +1,6 @@
 // The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine;
 
@@ -37,6 +38,7 @@ public sealed partial class Runtime : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private int buildDepth;
     private bool componentListsDirty;
+    private bool runningStarts;
     private double fixedAccumulator;
     private string? requestedScene;
     private int requestedSceneIndex = -1;
@@ -116,11 +118,14 @@ public sealed partial class Runtime : IDisposable
     public void SetService<T>(T service) where T : class
     {
         services[typeof(T)] = service;
-        if (service is RenderSet set) Renders = set;
+        if (typeof(T) == typeof(RenderSet)) Renders = service as RenderSet;
+        if (typeof(T) == typeof(Physics.PhysicsWorld)) PhysicsService = service as Physics.PhysicsWorld;
     }
 
     /// <summary>The render set, once something drawable was enabled (transforms report their moves to it).</summary>
     internal RenderSet? Renders { get; private set; }
+    /// <summary>The physics world registered as a service (colliders and bodies reach it without a lookup).</summary>
+    internal Physics.PhysicsWorld? PhysicsService { get; private set; }
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
@@ -162,18 +167,32 @@ public sealed partial class Runtime : IDisposable
         Step(n, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        for (int i = 0; i < startQueue.Count; i++)
+        // One pass that keeps the waiting components in order in place: removing each started one from the front
+        // would move the rest of the queue every time (a scene of thousands of components starts on one frame).
+        // Components added by a start step join the end and start in the same pass.
+        int read = 0, write = 0;
+        runningStarts = true;
+        try
         {
-            var c = startQueue[i];
-            if (c.IsRemoved || c.Started) { startQueue.RemoveAt(i--); continue; }
-            if (!c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            startQueue.RemoveAt(i--);
-            // A static step: a capturing one would allocate for every waiting component on every frame.
-            if (c is IStart) Safe(c, static x => ((IStart)x).Start(), "Start");
+            for (; read < startQueue.Count; read++)
+            {
+                var c = startQueue[read];
+                if (c.IsRemoved || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { startQueue[write++] = c; continue; }
+                c.Started = true;
+                // A static step: a capturing one would allocate for every waiting component on every frame.
+                if (c is IStart) Safe(c, StartStep, "Start");
+            }
+        }
+        finally
+        {
+            for (; read < startQueue.Count; read++) startQueue[write++] = startQueue[read];
+            startQueue.RemoveRange(write, startQueue.Count - write);
+            runningStarts = false;
         }
     }
 
@@ -248,6 +267,7 @@ public sealed partial class Runtime : IDisposable
         finally { batch.Clear(); }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void OnComponentAdded(Component c)
     {
         if (c is IUpdate u) updaters.Add(u);
@@ -268,7 +288,8 @@ public sealed partial class Runtime : IDisposable
         updaters.RemoveAll(static u => ((Component)u).IsRemoved);
         lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
         fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
-        startQueue.RemoveAll(static c => c.IsRemoved);
+        // The start pass drops removed components itself (a scene loaded from a start step lands here mid-pass).
+        if (!runningStarts) startQueue.RemoveAll(static c => c.IsRemoved);
     }
 
     // A flag on the component keeps the queue free of doubles without searching it (a build of thousands of
@@ -280,6 +301,7 @@ public sealed partial class Runtime : IDisposable
         pendingAwake.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryAwakeAndEnable(Component c)
     {
         if (c.IsRemoved || c.Object.IsGone || !c.Object.ActiveInHierarchy) return;
@@ -318,6 +340,7 @@ public sealed partial class Runtime : IDisposable
     internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
 
     /// <summary>Calls OnEnable/OnDisable for every object of <paramref name="before"/> whose state changed, then takes the list back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
     {
         try
@@ -337,6 +360,7 @@ public sealed partial class Runtime : IDisposable
         ActivationChanged?.Invoke();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyActivationChange(SceneObject o, bool now)
     {
         if (now && buildDepth > 0)
@@ -370,6 +394,7 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    private static readonly Action<Component> StartStep = static c => ((IStart)c).Start();
     private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
     private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
     private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();
@@ -380,6 +405,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnReparented(Transform t, List<(SceneObject, bool)> before) => ApplyActivationChanges(before);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Safe(Component c, Action<Component> step, string what)
     {
         try { step(c); }

@@ -27,6 +27,8 @@ internal sealed class BodyLink
     public Quaternion PreviousRotation = Quaternion.Identity;
     /// <summary>True once a step has given the body a pose before and after.</summary>
     public bool HasPrevious;
+    /// <summary>True while the body is in the world's list (false once it left, until the list is swept).</summary>
+    public bool Listed;
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
     public bool IsKinematic => Body.MotionType == MotionType.Kinematic;

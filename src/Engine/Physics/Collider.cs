@@ -26,6 +26,8 @@ public abstract class Collider : Component, IEnableHandler
     internal BodyLink? Link;
     internal readonly List<RigidBodyShape> Shapes = new();
     internal bool Registered => Link != null;
+    /// <summary>Waiting in the world's queue to join at the next flush.</summary>
+    internal bool Pending;
     /// <summary>Gets its own kinematic body when no rigid body owns it (the character mover).</summary>
     internal virtual bool WantsKinematicBody => false;
 

@@ -1,5 +1,6 @@
 // Joining and leaving the physics world: colliders, rigid bodies and compound bodies.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -7,40 +8,64 @@ namespace Brindlecove.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // The pending lists are queues in request order; a flag on the component says whether its entry still counts,
+    // so taking one out (a hidden or removed object) and checking for doubles costs nothing.
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> pendingBodies = new();
+    // Colliders in the world, in the order they joined. One that leaves stays as a stale entry (no link) until the
+    // next join or sweep drops them all in one pass: a scene's colliders leave one after another at an unload.
     private readonly List<Collider> registered = new();
+    private int staleRegistered;
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly Dictionary<int, Collider> collidersById = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
     private int nextColliderId = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RequestCollider(Collider c)
     {
-        if (!c.Registered && !pendingColliders.Contains(c)) pendingColliders.Add(c);
+        if (c.Registered || c.Pending) return;
+        c.Pending = true;
+        pendingColliders.Add(c);
     }
 
     internal void RequestRigidbody(Rigidbody rb)
     {
-        if (rb.Link == null && !pendingBodies.Contains(rb)) pendingBodies.Add(rb);
+        if (rb.Link != null || rb.Pending) return;
+        rb.Pending = true;
+        pendingBodies.Add(rb);
     }
 
     /// <summary>Brings every pending body and collider into the world (runs before each step and query).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flush()
     {
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0) return;
-        while (pendingBodies.Count > 0)
+        // Read in order, then cleared once: taking each entry off the front would move the rest every time.
+        int i = 0;
+        try
         {
-            var rb = pendingBodies[0];
-            pendingBodies.RemoveAt(0);
-            if (rb.Link == null && rb.IsActiveAndEnabled) AddRigidbody(rb);
+            for (; i < pendingBodies.Count; i++)
+            {
+                var rb = pendingBodies[i];
+                if (!rb.Pending) continue;
+                rb.Pending = false;
+                if (rb.Link == null && rb.IsActiveAndEnabled) AddRigidbody(rb);
+            }
         }
-        while (pendingColliders.Count > 0)
+        finally { pendingBodies.RemoveRange(0, Math.Min(i + 1, pendingBodies.Count)); }
+        i = 0;
+        try
         {
-            var c = pendingColliders[0];
-            pendingColliders.RemoveAt(0);
-            if (!c.Registered && c.IsActiveAndEnabled) AddCollider(c);
+            for (; i < pendingColliders.Count; i++)
+            {
+                var c = pendingColliders[i];
+                if (!c.Pending) continue;
+                c.Pending = false;
+                if (!c.Registered && c.IsActiveAndEnabled) AddCollider(c);
+            }
         }
+        finally { pendingColliders.RemoveRange(0, Math.Min(i + 1, pendingColliders.Count)); }
     }
 
     private void AddRigidbody(Rigidbody rb)
@@ -51,7 +76,7 @@ public sealed partial class PhysicsWorld
         body.Orientation = t.Rotation;
         var link = new BodyLink(body, rb.Object, rb) { SyncedPosition = t.Position, SyncedRotation = t.Rotation };
         rb.Link = link;
-        links.Add(link);
+        AddLink(link);
         HookContacts(link);
         ApplySettings(link, rb);
         // Colliders already in the world that now belong to this body move over to it.
@@ -73,7 +98,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveRigidbody(Rigidbody rb)
     {
-        pendingBodies.Remove(rb);
+        rb.Pending = false;
         var link = rb.Link;
         if (link == null) return;
         var carried = link.Colliders.ToArray();
@@ -82,6 +107,7 @@ public sealed partial class PhysicsWorld
         rb.Link = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCollider(Collider c)
     {
         var rb = OwningRigidbody(c);
@@ -106,10 +132,12 @@ public sealed partial class PhysicsWorld
         }
         link.Colliders.Add(c);
         collidersById[c.Id] = c;
+        if (staleRegistered > 0) SweepRegistered();
         registered.Add(c);
         if (link.Rigidbody != null) RefreshMass(link);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private BodyLink CreateOwnBody(Collider c)
     {
         if (TakesSpareBody(c)) return ReuseStaticBody(spareStatic.Pop(), c);
@@ -121,15 +149,16 @@ public sealed partial class PhysicsWorld
         body.Friction = 0.6f;
         if (c.WantsKinematicBody) body.AffectedByGravity = false;
         var link = new BodyLink(body, c.Object, null) { SyncedPosition = t.Position, SyncedRotation = t.Rotation };
-        links.Add(link);
+        AddLink(link);
         HookContacts(link);
         return link;
     }
 
     /// <summary>Takes a collider out of the world at once; pairs with it vanish without exit events.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RemoveCollider(Collider c, bool requeue)
     {
-        pendingColliders.Remove(c);
+        c.Pending = false;
         var link = c.Link;
         if (link == null) return;
         ForgetPairs(c.Id);
@@ -141,38 +170,71 @@ public sealed partial class PhysicsWorld
         c.Shapes.Clear();
         link.Colliders.Remove(c);
         collidersById.Remove(c.Id);
-        registered.Remove(c);
+        staleRegistered++;
         c.Link = null;
         if (link.Rigidbody == null) RemoveLink(link);
         else RefreshMass(link);
         if (requeue) RequestCollider(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveLink(BodyLink link)
     {
-        links.Remove(link);
+        if (link.Listed)
+        {
+            link.Listed = false;
+            staleLinks++;
+        }
         if (link.Body.World != world || !link.Body.IsValid) return;
         if (CanKeepSpare(link)) KeepSpare(link);
         else world.Remove(link.Body);
     }
 
     /// <summary>Drops everything whose object was removed or hidden without a disable step reaching it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Reconcile()
     {
+        // Leaving only marks entries stale, so both lists keep their places while they are walked.
         for (int i = registered.Count - 1; i >= 0; i--)
         {
-            if (i >= registered.Count) continue;
             var c = registered[i];
-            if (!c.IsActiveAndEnabled) RemoveCollider(c, requeue: false);
+            if (c.Registered && !c.IsActiveAndEnabled) RemoveCollider(c, requeue: false);
         }
         for (int i = links.Count - 1; i >= 0; i--)
         {
-            if (i >= links.Count) continue;
-            var rb = links[i].Rigidbody;
+            var link = links[i];
+            if (!link.Listed) continue;
+            var rb = link.Rigidbody;
             if (rb != null && !rb.IsActiveAndEnabled) RemoveRigidbody(rb);
         }
+        // This runs after every show, hide and reparenting (thousands during a scene's build): what an unload left
+        // stale goes now, so those walks only see what is really in the world.
+        if (staleRegistered > 0) SweepRegistered();
+        SweepLinks();
     }
 
+    private void SweepRegistered()
+    {
+        registered.RemoveAll(static c => !c.Registered);
+        staleRegistered = 0;
+    }
+
+    private void AddLink(BodyLink link)
+    {
+        if (staleLinks > 0) SweepLinks();
+        link.Listed = true;
+        links.Add(link);
+    }
+
+    /// <summary>Drops the bodies that left since the last sweep, keeping the order of the rest.</summary>
+    private void SweepLinks()
+    {
+        if (staleLinks == 0) return;
+        links.RemoveAll(static l => !l.Listed);
+        staleLinks = 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Rigidbody? OwningRigidbody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         link.Owner = c.Object;
         link.SyncedPosition = t.Position;
         link.SyncedRotation = t.Rotation;
-        links.Add(link);
+        AddLink(link);
         return link;
     }
 
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     // Menus have no volumes: their loads create no bodies at all.
     private bool AnyTrigger()
     {
-        for (int i = 0; i < registered.Count; i++) if (registered[i].IsTrigger) return true;
+        for (int i = 0; i < registered.Count; i++) if (registered[i].Registered && registered[i].IsTrigger) return true;
         return false;
     }
 }

@@ -14,7 +14,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 {
     private readonly Runtime runtime;
     private readonly World world;
+    // Bodies in the order they joined; one that leaves is marked (not listed) and swept out before the next join
+    // or step, so a scene's bodies leaving one after another cost one pass rather than one pass each.
     private readonly List<BodyLink> links = new();
+    private int staleLinks;
 
     private PhysicsWorld(Runtime runtime)
     {
@@ -43,7 +46,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>The runtime's physics world, installed on first use.</summary>
-    public static PhysicsWorld Of(Runtime runtime) => runtime.GetService<PhysicsWorld>() ?? Install(runtime);
+    public static PhysicsWorld Of(Runtime runtime) => runtime.PhysicsService ?? Install(runtime);
 
     /// <summary>Gravity in m/s² (default 9.81 down).</summary>
     public Vector3 Gravity { get => world.Gravity; set => world.Gravity = value; }
@@ -52,7 +55,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public long StepCount { get; private set; }
 
     /// <summary>Number of bodies in the world (static colliders each count as one).</summary>
-    public int BodyCount => links.Count;
+    public int BodyCount => links.Count - staleLinks;
 
     internal World Jitter => world;
     internal Runtime Runtime => runtime;
@@ -61,6 +64,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     public void FixedStep(float dt)
     {
         Flush();
+        SweepLinks();
         PushTransforms();
         BeginPairCollection();
         world.Step(dt, multiThread: false);

@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component, IEnableHandler
     private Vector3 angularVelocity;
 
     internal BodyLink? Link;
+    /// <summary>Waiting in the world's queue to join at the next flush.</summary>
+    internal bool Pending;
 
     /// <summary>Mass in kilograms (positive).</summary>
     public float Mass { get => mass; set { mass = MathF.Max(1e-3f, value); if (Link != null) PhysicsWorld.RefreshMass(Link); } }

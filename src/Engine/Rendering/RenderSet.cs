@@ -1,5 +1,6 @@
 // The drawable side of a runtime kept up to date as things appear, move and go: renderers, cameras, environments.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine.Rendering;
 
@@ -32,7 +33,7 @@ public sealed class RenderSet
     /// <summary>The set of <paramref name="runtime"/>, made on first use.</summary>
     public static RenderSet Of(Runtime runtime)
     {
-        var set = runtime.GetService<RenderSet>();
+        var set = runtime.Renders;
         if (set == null)
         {
             set = new RenderSet();
@@ -86,6 +87,7 @@ public sealed class RenderSet
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(MeshRenderer mr)
     {
         if (mr.InSet) return;
@@ -94,6 +96,7 @@ public sealed class RenderSet
         AddMoving(mr);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Remove(MeshRenderer mr)
     {
         if (!mr.InSet) return;

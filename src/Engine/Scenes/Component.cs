@@ -25,6 +25,8 @@ public abstract class Component
     /// <summary>Waiting in the runtime's creation queue for the end of the current build.</summary>
     internal bool AwakeQueued { get; set; }
     internal bool EnableNotified { get; set; }
+    /// <summary>Set once the component started a timed sequence or scheduled a delayed call (removal stops them).</summary>
+    internal bool HasTimers { get; set; }
 
     /// <summary>Whether the component's steps run. Toggling calls its enable and disable steps.</summary>
     public bool Enabled

@@ -1,5 +1,6 @@
 // A named object in a scene: a transform, a list of components, children, a tag and an active flag.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine.Scenes;
 
@@ -9,7 +10,8 @@ namespace Brindlecove.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = new();
+    // Room for one: most objects of a scene carry a single component (a mesh), and a scene keeps thousands.
+    private readonly List<Component> components = new(1);
     private bool activeSelf = true;
 
     internal SceneObject(Runtime runtime, string name)
@@ -52,7 +54,11 @@ public sealed class SceneObject
 
     internal bool Created { get; set; }
 
+    /// <summary>Number of the last outermost removal pass that collected this object.</summary>
+    internal int RemovalPass;
+
     /// <summary>Shows or hides the object (and with it its children).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetActive(bool value)
     {
         if (IsGone || activeSelf == value) return;
@@ -63,6 +69,7 @@ public sealed class SceneObject
         Runtime.ApplyActivationChanges(before);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Collect(SceneObject o, List<(SceneObject, bool)> list)
     {
         list.Add((o, o.ActiveInHierarchy));
@@ -74,6 +81,7 @@ public sealed class SceneObject
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds an existing component instance (not yet attached elsewhere).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsGone) return component;

@@ -1,5 +1,6 @@
 // Placement of a scene object: local position, rotation and scale under its parent, and the world values.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine.Scenes;
 
@@ -94,6 +95,7 @@ public sealed class Transform
     /// Puts this transform under <paramref name="parent"/> (or at the root when null). With
     /// <paramref name="keepWorld"/> the world placement stays; otherwise the local values stay.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (Owner.IsGone || parent == Parent || parent == this) return;
@@ -117,14 +119,28 @@ public sealed class Transform
         Owner.Runtime.OnReparented(this, before);
     }
 
+    /// <summary>
+    /// Puts a newly made object under <paramref name="parent"/>, keeping its local values: with no components and no
+    /// children yet, nothing of it can be shown, hidden or leave the physics world, so the states before and after
+    /// are not compared (a scene's build does this for thousands of objects).
+    /// </summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        Touch();
+    }
+
     private static float Safe(float a, float b) => b == 0 ? a : a / b;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectStates(Transform t, List<(SceneObject, bool)> list)
     {
         list.Add((t.Owner, t.Owner.ActiveInHierarchy));
         foreach (var c in t.children) CollectStates(c, list);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DetachForRemoval()
     {
         Parent?.children.Remove(this);

@@ -46,6 +46,7 @@ public sealed class DelayedCalls
     // Entries are reused once they ran or were dropped, so scheduling during play allocates nothing.
     private Entry Rent(Component owner, string name, Action? action, float delay)
     {
+        owner.HasTimers = true;
         var e = spare.Count > 0 ? spare.Pop() : new Entry { Owner = owner };
         e.Owner = owner;
         e.Name = name;

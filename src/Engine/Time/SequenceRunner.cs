@@ -15,6 +15,7 @@ public sealed class SequenceRunner
 
     internal Sequence Start(Component owner, IEnumerator<object?> routine, string? name)
     {
+        owner.HasTimers = true;
         var seq = new Sequence(owner, routine, name) { StartedFrame = runtime.Time.FrameCount };
         if (owner.IsRemoved || !owner.Object.ActiveInHierarchy)
         {

@@ -1,5 +1,6 @@
 // Builds the scenery props of a level file: primitives and composites such as trees, buildings and cones.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
 using static Brindlecove.Game.Look.Shapes;
 
@@ -8,6 +9,9 @@ namespace Brindlecove.Game.Play;
 /// <summary>Turns <see cref="PropData"/> into scene objects under a level's root.</summary>
 internal static class PropBuilder
 {
+    // The builders a town runs thousands of times are compiled optimised from their first call, like the engine's
+    // load path (see Runtime.DoLoad).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Build(Runtime rt, PropData p, Transform parent)
     {
         var pos = V(p.Pos);
@@ -62,10 +66,23 @@ internal static class PropBuilder
             _ => PrimitiveShape.Box,
         };
         var color = Color(p.Color, new Rgba(150, 150, 150));
-        return Prim(rt, parent, shape.ToString().ToLowerInvariant(), shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
+        return Prim(rt, parent, NameOf(shape), shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
     }
 
+    // The shape's name in lower case, without making two strings for every primitive of a town.
+    private static string NameOf(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => "box",
+        PrimitiveShape.Cylinder => "cylinder",
+        PrimitiveShape.Sphere => "sphere",
+        PrimitiveShape.Cone => "cone",
+        PrimitiveShape.Plane => "plane",
+        PrimitiveShape.Ring => "ring",
+        _ => shape.ToString().ToLowerInvariant(),
+    };
+
     // Composites have their foot at the position; the root carries the collider sized by its scale.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Tree(Runtime rt, Transform parent, Vector3 size)
     {
         var o = rt.CreateObject("Tree", parent);
@@ -77,6 +94,7 @@ internal static class PropBuilder
         return o;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Building(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Building", parent);
@@ -118,6 +136,7 @@ internal static class PropBuilder
         return o;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Lamp(Runtime rt, Transform parent, Vector3 size)
     {
         var o = rt.CreateObject("Lamp", parent);
