@@ -16,6 +16,7 @@ namespace Brindlecove.Desktop;
 internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+    private static readonly Rgba DefaultFog = new(170, 200, 230);
     private readonly LightingShader shader;
     private readonly SceneTextures textures;
     private readonly SkyDome sky;
@@ -53,7 +54,7 @@ internal sealed class Renderer : IDisposable
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
-        sky = new SkyDome(textures.Clouds);
+        sky = new SkyDome(textures.Clouds, whole: graphicsHardware);
         for (int i = 0; i < batches.Length; i++)
         {
             batches[i] = new Matrix4x4[64];
@@ -89,7 +90,8 @@ internal sealed class Renderer : IDisposable
 
         int windowWidth = width, windowHeight = height;
         (width, height) = target.Begin(width, height, Quality.RenderScale);
-        Raylib.ClearBackground(ToColor(skyColor));
+        var clear = ClearColor(env, skyColor);
+        Raylib.ClearBackground(clear);
         physics = runtime.GetService<PhysicsWorld>();
         // The camera moves with what it follows, which is drawn between its last two physics poses; a hard hit or
         // landing shakes it a moment, and speed widens the view.
@@ -104,7 +106,7 @@ internal sealed class Renderer : IDisposable
         var t = camera.Transform;
         last = new LastFrame
         {
-            Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting, Eye = eye, Far = far,
+            Sky = skyColor, Clear = clear, Drawn = true, View = view3D, Projection = projection, Lighting = lighting, Eye = eye, Far = far,
             Right = t.Right, Up = t.Up, Time = runtime.Time.Time, Quality = Quality, WindowWidth = windowWidth,
             WindowHeight = windowHeight,
         };
@@ -167,7 +169,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
         target.Begin(last.WindowWidth, last.WindowHeight, last.Quality.RenderScale);
-        Raylib.ClearBackground(ToColor(last.Sky));
+        Raylib.ClearBackground(last.Clear);
         DrawPasses();
         target.End(last.WindowWidth, last.WindowHeight);
         Effects?.DrawSpeedLines(last.WindowWidth, last.WindowHeight, last.Quality, last.Time);
@@ -352,10 +354,18 @@ internal sealed class Renderer : IDisposable
             Mirrored(Vector3.Normalize(dir)),
             Unit(env?.LightColor ?? new Rgba(255, 246, 228)),
             Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
-            Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
+            Unit(env?.FogColor ?? DefaultFog),
             Math.Max(0, env?.FogDensity ?? 0),
             Mirrored(eye),
             (float)(time % 1000.0));
+    }
+
+    // The whole dome covers every pixel nothing else does; below an open dome the sky goes on in its lowest colour.
+    private Color ClearColor(SceneEnvironment? env, Rgba skyColor)
+    {
+        if (sky.Whole) return ToColor(skyColor);
+        var c = SkyDome.BelowColor(Unit(env?.FogColor ?? DefaultFog)) * 255f;
+        return new Color((int)MathF.Round(c.X), (int)MathF.Round(c.Y), (int)MathF.Round(c.Z), 255);
     }
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -377,6 +387,7 @@ internal sealed class Renderer : IDisposable
     private struct LastFrame
     {
         public Rgba Sky;
+        public Color Clear;
         public bool Drawn;
         public Camera3D View;
         public Matrix4x4 Projection;
