@@ -54,7 +54,9 @@ internal static class PlayFrameBench
     {
         const float dt = 1f / 60f;
         var pilot = StartLevel(runtime);
-        for (int i = 0; i < WarmUpFrames; i++)
+        // BENCH_WARMUP=N measures from an earlier frame (the first checkpoints and contacts of a level).
+        int warmUp = int.TryParse(Environment.GetEnvironmentVariable("BENCH_WARMUP"), out var w) ? w : WarmUpFrames;
+        for (int i = 0; i < warmUp; i++)
         {
             if (LevelOver(GameManager.Ins)) pilot = StartLevel(runtime);
             runtime.Frame(dt);
@@ -64,6 +66,8 @@ internal static class PlayFrameBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var types = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null;
+        bool listFrames = Environment.GetEnvironmentVariable("BENCH_FRAME_ALLOC") == "1";
+        var frameBytes = new long[MeasuredFrames];
         long bytes = 0;
         int frames = 0, replays = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -77,9 +81,11 @@ internal static class PlayFrameBench
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 continue;
             }
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(dt);
-            times[frames++] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            times[frames] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            frameBytes[frames++] = GC.GetAllocatedBytesForCurrentThread() - a0;
         }
         bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         if (frames == 0)
@@ -87,6 +93,8 @@ internal static class PlayFrameBench
             Console.WriteLine($"play-frame level={index}: no frame was measured (the level ended at once every time)");
             return 1;
         }
+        // Listed after the loop, so that writing the lines allocates outside the measured frames.
+        if (listFrames) for (int f = 0; f < frames; f++) if (frameBytes[f] > 0) Console.WriteLine($"  frame {f}: {frameBytes[f]} B");
         if (types != null) foreach (var (name, count) in types.Top(12)) Console.WriteLine($"  allocated {name} ({string.Join(", ", AllocationTypes.Owners(name))}): {count} samples");
         var measured = times.AsSpan(0, frames).ToArray();
         Array.Sort(measured);
@@ -97,7 +105,8 @@ internal static class PlayFrameBench
         var p = GameManager.Ins?.Vehicle?.Transform.Position ?? default;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play-frame level={index} objects={objects} frames={frames} replays={replays} waypoint={pilot.NextWaypoint} car=({p.X:F0},{p.Y:F0},{p.Z:F0}) " +
-            $"mean_ms={mean:F4} median_ms={median:F4} p99_ms={p99:F4} bytes_per_frame={perFrame:F1} bytes_total={bytes}"));
+            $"mean_ms={mean:F4} median_ms={median:F4} p99_ms={p99:F4} bytes_per_frame={perFrame:F1} bytes_total={bytes} " +
+            $"allocating_frames={frameBytes.Count(b => b > 0)} max_frame_bytes={frameBytes.Max()}"));
         Console.WriteLine($"goal: <= 1 ms mean and 0 B per frame: {(mean <= 1 && bytes == 0 ? "met" : "missed")}");
         return 0;
     }

@@ -154,7 +154,8 @@ internal sealed class DesktopHost
         // The key tables are built on a worker meanwhile (the enum look-ups' first use is slow).
         var mapping = Task.Run(() => new InputMapper(device));
         renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
-        painter = new UiPainter(UiPainter.SpriteFolder);
+        // Cached UI regions pay where a software rasteriser draws every blended pixel; graphics hardware draws the UI directly.
+        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? !graphicsHardware);
         sounds = new SoundBank();
         input = mapping.GetAwaiter().GetResult();
     }

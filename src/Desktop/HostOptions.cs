@@ -32,6 +32,8 @@ internal sealed class HostOptions
     public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
     public float? RenderScale { get; private set; }
+    /// <summary>Keeping unchanged UI regions in textures: on or off when asked, otherwise on in a software renderer.</summary>
+    public bool? UiCache { get; private set; }
 
     public bool IsBench => BenchSeconds > 0;
     public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup || MeasureBareWindow;
@@ -42,7 +44,8 @@ internal sealed class HostOptions
         "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
-        "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]";
+        "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
+        "                   [--ui-cache on|off]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -72,6 +75,7 @@ internal sealed class HostOptions
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
                 case "--quality": o.Quality = QualityPreset(a, Next()); break;
                 case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
+                case "--ui-cache": o.UiCache = OnOff(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -163,6 +167,13 @@ internal sealed class HostOptions
     private static float RenderScaleValue(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 0.5f and <= 1f
             ? f : throw new ArgumentException($"{name} needs a number from 0.5 to 1, not '{value}'.");
+
+    private static bool OnOff(string name, string value) => value switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ArgumentException($"{name} needs on or off, not '{value}'."),
+    };
 
     private static int PositiveInt(string name, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -16,8 +16,9 @@ internal sealed class TextLayout
 
     /// <summary>
     /// Lays <paramref name="text"/> out at <paramref name="size"/> pixels, wrapped to <paramref name="maxWidth"/> when
-    /// asked. A single unwrapped line (a clock, a counter) is laid out into <paramref name="reuse"/>, the label's
-    /// previous layout, when there is one, so a label that changes every second allocates nothing.
+    /// asked, into <paramref name="reuse"/>, the label's previous layout, when there is one: its line buffers are
+    /// written again, so a label that changes every second (a clock) or every letter (typed instructions) allocates
+    /// nothing once its buffers are large enough.
     /// </summary>
     public static TextLayout Build(Font font, string text, float size, bool wrap, float maxWidth, TextLayout? reuse = null)
     {
@@ -27,33 +28,53 @@ internal sealed class TextLayout
             single.SetSingleLine(font, text, size);
             return single;
         }
-        var layout = new TextLayout { LineHeight = size * 1.15f };
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        var layout = reuse ?? new TextLayout();
+        layout.BeginLines(size);
+        // Paragraphs end at '\n' (a "\r\n" ends one too); each is wrapped on its own.
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (!wrap || maxWidth <= 0) { layout.Add(font, paragraph, size); continue; }
-            WrapParagraph(layout, font, paragraph, size, maxWidth);
+            int newline = rest.IndexOf('\n');
+            var paragraph = newline < 0 ? rest : rest[..newline];
+            if (newline >= 0 && paragraph.EndsWith('\r')) paragraph = paragraph[..^1];
+            if (!wrap || maxWidth <= 0) layout.AddLine(font, paragraph, size);
+            else WrapParagraph(layout, font, paragraph, size, maxWidth);
+            if (newline < 0) break;
+            rest = rest[(newline + 1)..];
         }
         return layout;
     }
 
-    private static void WrapParagraph(TextLayout layout, Font font, string paragraph, float size, float maxWidth)
+    // Words are separated by single spaces; a line is the longest run of whole words from its first word that fits
+    // (a word longer than the width stands on a line of its own). The line is always one slice of the paragraph.
+    private static void WrapParagraph(TextLayout layout, Font font, ReadOnlySpan<char> paragraph, float size, float maxWidth)
     {
-        var words = paragraph.Split(' ');
-        var line = new StringBuilder();
-        foreach (var word in words)
+        int lineStart = 0, lineEnd = 0;
+        bool lineEmpty = true;
+        int wordStart = 0;
+        while (true)
         {
-            string candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Measure(font, candidate, size) > maxWidth)
+            int space = paragraph[wordStart..].IndexOf(' ');
+            int wordEnd = space < 0 ? paragraph.Length : wordStart + space;
+            if (lineEmpty)
             {
-                layout.Add(font, line.ToString(), size);
-                line.Clear().Append(word);
+                // An empty word (a leading or doubled space) leaves an empty line empty.
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+                lineEmpty = wordEnd == wordStart;
             }
-            else
+            else if (Measure(font, paragraph[lineStart..wordEnd], size) > maxWidth)
             {
-                line.Clear().Append(candidate);
+                layout.AddLine(font, paragraph[lineStart..lineEnd], size);
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+                lineEmpty = wordEnd == wordStart;
             }
+            else lineEnd = wordEnd;
+            if (space < 0) break;
+            wordStart = wordEnd + 1;
         }
-        layout.Add(font, line.ToString(), size);
+        layout.AddLine(font, lineEmpty ? default : paragraph[lineStart..lineEnd], size);
     }
 
     private unsafe void SetSingleLine(Font font, string text, float size)
@@ -68,18 +89,40 @@ internal sealed class TextLayout
         fixed (byte* p = buffer) Widths.Add(Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X);
     }
 
-    private void Add(Font font, string line, float size)
+    // The line buffers of the last layout wait here to be written again.
+    private readonly Stack<byte[]> spareLines = new();
+    // UTF-8 of a candidate line while it is measured.
+    private static byte[] measureScratch = new byte[512];
+
+    private void BeginLines(float size)
     {
-        Lines.Add(Utf8(line));
-        Widths.Add(Measure(font, line, size));
+        LineHeight = size * 1.15f;
+        for (int i = Lines.Count - 1; i >= 0; i--) spareLines.Push(Lines[i]);
+        Lines.Clear();
+        Widths.Clear();
     }
 
-    private static byte[] Utf8(string s)
+    private unsafe void AddLine(Font font, ReadOnlySpan<char> line, float size)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, 0, s.Length, bytes, 0);
-        return bytes;
+        int needed = Encoding.UTF8.GetByteCount(line) + 1;
+        byte[] buffer;
+        if (spareLines.Count > 0 && spareLines.Peek().Length >= needed) buffer = spareLines.Pop();
+        else
+        {
+            if (spareLines.Count > 0) spareLines.Pop();
+            // Room to grow: a typed line gets longer a letter at a time.
+            buffer = new byte[Math.Max(64, needed * 2)];
+        }
+        buffer[Encoding.UTF8.GetBytes(line, buffer)] = 0;
+        Lines.Add(buffer);
+        fixed (byte* p = buffer) Widths.Add(Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X);
     }
 
-    private static float Measure(Font font, string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing).X;
+    private static unsafe float Measure(Font font, ReadOnlySpan<char> s, float size)
+    {
+        int needed = Encoding.UTF8.GetByteCount(s) + 1;
+        if (measureScratch.Length < needed) measureScratch = new byte[needed * 2];
+        measureScratch[Encoding.UTF8.GetBytes(s, measureScratch)] = 0;
+        fixed (byte* p = measureScratch) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing).X;
+    }
 }

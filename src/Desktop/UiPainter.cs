@@ -8,9 +8,10 @@ namespace Brindlecove.Desktop;
 /// <summary>
 /// Paints <see cref="UiSystem.DrawList"/> back to front, then the shell's notice as a toast. Reference pixels are
 /// multiplied by <see cref="Scale"/> (the UI system's scale: the smaller of width / 1280 and height / 720). Nothing
-/// in the UI model is changed.
+/// in the UI model is changed. With the region cache on, parts of the UI that stay the same are drawn from a texture
+/// kept for them (see <see cref="UiRegionTracker"/>), the rest element by element, in the same order.
 /// </summary>
-internal sealed class UiPainter : IDisposable
+internal sealed class UiPainter : IDisposable, IUiElementMeasure
 {
     /// <summary>Where named sprites are read from: the game's content folder for them.</summary>
     public static string SpriteFolder => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
@@ -22,14 +23,29 @@ internal sealed class UiPainter : IDisposable
     private readonly Dictionary<UiText, CachedText> texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> staleTexts = new(32);
     private readonly TextLayoutKeyHolder noticeText = new();
+    private static readonly Color Clear = new(0, 0, 0, 0);
+    private readonly UiRegionTracker regions = new();
+    private readonly UiLayerCache layers = new();
+    private readonly bool cacheRegions;
     private UiBox? activeClip;
     private Vector2 screen;
+    // Window pixel of the cached region being drawn into its texture (zero while drawing to the window).
+    private int originX, originY;
     private int frame;
     private Runtime? watched;
     private bool layOutAll;
     private float laidOutScale;
 
-    public UiPainter(string spriteFolder) => textures = new TextureCache(spriteFolder);
+    /// <summary>
+    /// A painter reading sprites from <paramref name="spriteFolder"/>; <paramref name="cacheRegions"/> keeps unchanged
+    /// regions in textures. Multisampled windows never cache: a render texture has no multisampling, so cached edges
+    /// would lose their smoothing.
+    /// </summary>
+    public UiPainter(string spriteFolder, bool cacheRegions = false)
+    {
+        textures = new TextureCache(spriteFolder);
+        this.cacheRegions = cacheRegions && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+    }
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
@@ -41,7 +57,25 @@ internal sealed class UiPainter : IDisposable
         LayOutSceneTexts(runtime);
         var list = runtime.Ui.DrawList();
         activeClip = null;
-        for (int i = 0; i < list.Count; i++)
+        if (!cacheRegions) DrawElements(list, 0, list.Count);
+        else
+        {
+            regions.Update(list, Scale, windowWidth, windowHeight, this);
+            var runs = regions.Runs;
+            for (int i = 0; i < runs.Count;)
+            {
+                if (!runs[i].Cached) DrawElements(list, runs[i].Start, runs[i].Count);
+                i = runs[i].Cached ? DrawRegions(list, runs, i) : i + 1;
+            }
+        }
+        SetClip(null);
+        DrawNotice(runtime);
+        if (++frame % 300 == 0) Sweep();
+    }
+
+    private void DrawElements(List<Component> list, int start, int count)
+    {
+        for (int i = start; i < start + count; i++)
         {
             var c = list[i];
             switch (c)
@@ -51,9 +85,126 @@ internal sealed class UiPainter : IDisposable
                 case UiSlider s: DrawSlider(s); break;
             }
         }
+    }
+
+    // ---- cached regions ----
+
+    // The region's texture holds its elements composed over transparent with premultiplied alpha, so drawing it with
+    // (one, one minus source alpha) puts the same colour on the window as drawing the elements there one by one.
+    // Draws the cached runs from `first` on that follow one another (their textures made first, then all drawn in one
+    // blend state); returns the index of the next run.
+    private int DrawRegions(List<Component> list, IReadOnlyList<UiRegionRun> runs, int first)
+    {
         SetClip(null);
-        DrawNotice(runtime);
-        if (++frame % 300 == 0) Sweep();
+        int end = first;
+        for (; end < runs.Count && runs[end].Cached; end++)
+        {
+            var run = runs[end];
+            var target = layers.For(run.Key!, run.Bounds.Width, run.Bounds.Height, regions.Frame, out bool fresh);
+            if (run.NeedsRender || fresh) RenderRegion(list, run, target);
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = first; i < end; i++)
+        {
+            var b = runs[i].Bounds;
+            var tex = layers.Get(runs[i].Key!).Texture;
+            // Render textures are stored bottom row first: read the region's rows upside down from the top.
+            var source = new Rectangle(0, tex.Height - b.Height, b.Width, -b.Height);
+            Raylib.DrawTexturePro(tex, source, new Rectangle(b.X, b.Y, b.Width, b.Height), Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+        return end;
+    }
+
+    private void RenderRegion(List<Component> list, UiRegionRun run, RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Clear);
+        // Colour blends as on the window; alpha accumulates coverage (a + dst·(1 − a)): premultiplied "over".
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        originX = run.Bounds.X;
+        originY = run.Bounds.Y;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-originX, -originY, 0);
+        DrawElements(list, run.Start, run.Count);
+        SetClip(null);
+        Rlgl.PopMatrix();
+        originX = originY = 0;
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <inheritdoc/>
+    public PixelRect Measure(Component element, in UiDrawState state, out long paintedPixels)
+    {
+        paintedPixels = 0;
+        var bounds = element switch
+        {
+            UiImage img => MeasureImage(img, in state, out paintedPixels),
+            UiText txt => MeasureText(txt, in state, out paintedPixels),
+            UiSlider => MeasureSlider(in state, out paintedPixels),
+            _ => default,
+        };
+        if (state.Clip is { } clip) bounds = bounds.Intersect(ScissorRect(clip));
+        return bounds.Intersect(new PixelRect(0, 0, (int)screen.X, (int)screen.Y));
+    }
+
+    private PixelRect MeasureImage(UiImage img, in UiDrawState state, out long painted)
+    {
+        painted = 0;
+        var box = state.Box;
+        if (box.Width <= 0 || box.Height <= 0 || img.FillAmount <= 0) return default;
+        var color = ButtonTint(img.Object.GetComponent<UiButton>(), img.Color);
+        if (color.A == 0 && img.Outline.A == 0) return default;
+        var rect = ToScreen(box);
+        painted = (long)(rect.Width * rect.Height * img.FillAmount);
+        if (img.Outline.A == 0) return PixelRect.Covering(rect.X, rect.Y, rect.Width, rect.Height);
+        float t = Math.Max(1f, 2f * Scale) + 1;
+        painted += (long)(2 * (rect.Width + rect.Height) * t);
+        return PixelRect.Covering(rect.X - t, rect.Y - t, rect.Width + 2 * t, rect.Height + 2 * t);
+    }
+
+    private PixelRect MeasureText(UiText txt, in UiDrawState state, out long painted)
+    {
+        painted = 0;
+        if (string.IsNullOrEmpty(txt.Text) || txt.Color.A == 0) return default;
+        var box = state.Box;
+        if (box.Width <= 0) return default;
+        var layout = LayoutFor(txt, box, txt.Transform.Parent?.Owner.GetComponent<UiButton>() != null, out _, out float px);
+        var rect = ToScreen(box);
+        float y = rect.Y + (rect.Height - layout.Height) / 2 + (layout.LineHeight - px) / 2;
+        // Glyph quads reach a little round the pen (the font's padding) and below it (descenders); the shadow is offset.
+        float pad = px * 0.25f + 2, off = txt.Shadow ? Math.Max(1f, px / 16f) : 0;
+        PixelRect bounds = default;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            float w = layout.Widths[i];
+            float x = LineX(rect, w, txt.Align);
+            bounds = bounds.Union(PixelRect.Covering(MathF.Round(x) - pad, MathF.Round(y) - pad, w + 2 * pad + off, px * 1.3f + 2 * pad + off));
+            painted += (long)(w * px * (txt.Shadow ? 2 : 1));
+            y += layout.LineHeight;
+        }
+        return bounds;
+    }
+
+    private PixelRect MeasureSlider(in UiDrawState state, out long painted)
+    {
+        painted = 0;
+        var box = state.Box;
+        if (box.Width <= 0 || box.Height <= 0) return default;
+        var rect = ToScreen(box);
+        float th = Math.Max(4f, rect.Height * 0.32f);
+        float radius = Math.Max(th, rect.Height * 0.42f) + 2;
+        painted = (long)(rect.Width * th * 2 + MathF.PI * radius * radius);
+        return PixelRect.Covering(rect.X - radius, rect.Y + rect.Height / 2 - radius, rect.Width + 2 * radius, 2 * radius);
+    }
+
+    private PixelRect ScissorRect(UiBox b)
+    {
+        int x0 = (int)MathF.Floor(b.X * Scale), y0 = (int)MathF.Floor(b.Y * Scale);
+        int x1 = (int)MathF.Ceiling((b.X + b.Width) * Scale), y1 = (int)MathF.Ceiling((b.Y + b.Height) * Scale);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     // ---- images ----
@@ -196,12 +347,7 @@ internal sealed class UiPainter : IDisposable
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             float w = layout.Widths[i];
-            float x = align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - w,
-                _ => rect.X + (rect.Width - w) / 2,
-            };
+            float x = LineX(rect, w, align);
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
             fixed (byte* p = layout.Lines[i])
             {
@@ -211,6 +357,13 @@ internal sealed class UiPainter : IDisposable
             y += layout.LineHeight;
         }
     }
+
+    private static float LineX(Rectangle rect, float w, TextAlign align) => align switch
+    {
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.X + rect.Width - w,
+        _ => rect.X + (rect.Width - w) / 2,
+    };
 
     // ---- sliders ----
 
@@ -278,11 +431,11 @@ internal sealed class UiPainter : IDisposable
         if (activeClip is { } clip) BeginScissor(clip);
     }
 
+    // Scissor rectangles are not moved by the drawing transform: inside a region's texture they are shifted by hand.
     private void BeginScissor(UiBox b)
     {
-        int x0 = (int)MathF.Floor(b.X * Scale), y0 = (int)MathF.Floor(b.Y * Scale);
-        int x1 = (int)MathF.Ceiling((b.X + b.Width) * Scale), y1 = (int)MathF.Ceiling((b.Y + b.Height) * Scale);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        var r = ScissorRect(b);
+        Raylib.BeginScissorMode(r.X - originX, r.Y - originY, r.Width, r.Height);
     }
 
     private Rectangle ToScreen(UiBox b) => new(b.X * Scale, b.Y * Scale, b.Width * Scale, b.Height * Scale);
@@ -290,6 +443,7 @@ internal sealed class UiPainter : IDisposable
     private void Sweep()
     {
         textures.Sweep();
+        layers.Sweep(regions.Frame);
         staleTexts.Clear();
         foreach (var (t, _) in texts) if (t.IsRemoved || t.Object.IsGone) staleTexts.Add(t);
         foreach (var t in staleTexts) texts.Remove(t);
@@ -297,6 +451,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        layers.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -143,23 +143,25 @@ public sealed partial class Runtime
             if (parent == null || !seen.Contains(parent.Owner)) o.Transform.DetachForRemoval();
         }
         for (int i = 0; i < list.Count; i++) list[i].IsGone = true;
-        objects.RemoveAll(static o => o.IsGone);
+        objects.RemoveAll(GoneObject);
         componentListsDirty = true;
         ObjectsRemoved?.Invoke(list);
     }
 
     private sealed class RemovalSet
     {
-        public readonly HashSet<SceneObject> Seen = new(ReferenceEqualityComparer.Instance);
-        public readonly List<SceneObject> List = new();
-        public readonly List<Component> Components = new();
+        // Room for what play removes at once (a pickup, a vehicle and its parts) without growing.
+        private const int Reserved = 256;
+        public readonly HashSet<SceneObject> Seen = new(Reserved, ReferenceEqualityComparer.Instance);
+        public readonly List<SceneObject> List = new(Reserved);
+        public readonly List<Component> Components = new(Reserved);
 
         public void Clear()
         {
             // A set that held a whole scene is let go rather than kept at that size.
             bool large = Seen.Count > 4096;
             Seen.Clear();
-            if (large) Seen.TrimExcess();
+            if (large) Seen.TrimExcess(Reserved);
             List.Clear();
             Components.Clear();
         }
@@ -188,10 +190,12 @@ public sealed partial class Runtime
         public bool Contains(SceneObject o) => set != null ? set.Contains(o) : o.RemovalPass == pass;
     }
 
-    private readonly Stack<RemovalSet> removalSets = new();
+    // One set is made with the runtime, so the first removal of play borrows it instead of making one.
+    private readonly Stack<RemovalSet> removalSets = new(new[] { new RemovalSet() });
+    private static readonly Action<Component> RemovalDisableStep = static x => (x as IEnableHandler)?.OnDisable();
     private int removalDepth;
     private int removalPass;
-    private readonly List<SceneObject> removalBatch = new();
+    private readonly List<SceneObject> removalBatch = new(64);
 
     /// <summary>Raised after objects were removed (physics drops their bodies).</summary>
     public event Action<IReadOnlyList<SceneObject>>? ObjectsRemoved;
@@ -211,7 +215,7 @@ public sealed partial class Runtime
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
-            Safe(c, static x => (x as IEnableHandler)?.OnDisable(), "OnDisable");
+            Safe(c, RemovalDisableStep, "OnDisable");
         }
         // A static step: capturing the handler would allocate a closure on every removal, handler or not.
         if (c.Awoken && c is IDestroyHandler) Safe(c, DestroyStep, "OnDestroy");

@@ -32,8 +32,8 @@ public sealed partial class Runtime : IDisposable
     private readonly List<ILateUpdate> lateUpdaters = new();
     private readonly List<IFixedUpdate> fixedUpdaters = new();
     private readonly List<Component> pendingAwake = new();
-    private readonly List<SceneObject> removalQueue = new();
-    private readonly List<(SceneObject obj, double at)> timedRemovals = new();
+    private readonly List<SceneObject> removalQueue = new(64);
+    private readonly List<(SceneObject obj, double at)> timedRemovals = new(64);
     private readonly List<IFixedStepSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
     private int buildDepth;
@@ -68,6 +68,17 @@ public sealed partial class Runtime : IDisposable
         Shell = new Shell(this);
         Audio = new AudioSettings();
         Net = new Downloader();
+        PrimeComparers();
+    }
+
+    // The first Contains or Remove through a list's default comparer makes that comparer (by reflection, once per
+    // process and type); the first object removed during play would pay for it. They are made with the runtime.
+    private static void PrimeComparers()
+    {
+        _ = EqualityComparer<SceneObject>.Default;
+        _ = EqualityComparer<Component>.Default;
+        _ = EqualityComparer<Transform>.Default;
+        _ = EqualityComparer<string>.Default;
     }
 
     /// <summary>The managed id of the thread that runs the frames (the creating thread until the first frame).</summary>
@@ -285,11 +296,11 @@ public sealed partial class Runtime : IDisposable
     {
         if (!componentListsDirty) return;
         componentListsDirty = false;
-        updaters.RemoveAll(static u => ((Component)u).IsRemoved);
-        lateUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
-        fixedUpdaters.RemoveAll(static u => ((Component)u).IsRemoved);
+        updaters.RemoveAll(RemovedUpdater);
+        lateUpdaters.RemoveAll(RemovedLateUpdater);
+        fixedUpdaters.RemoveAll(RemovedFixedUpdater);
         // The start pass drops removed components itself (a scene loaded from a start step lands here mid-pass).
-        if (!runningStarts) startQueue.RemoveAll(static c => c.IsRemoved);
+        if (!runningStarts) startQueue.RemoveAll(RemovedComponent);
     }
 
     // A flag on the component keeps the queue free of doubles without searching it (a build of thousands of
@@ -334,8 +345,9 @@ public sealed partial class Runtime : IDisposable
 
     // Lists lent to SetActive and SetParent for the states before a change. A list goes back when its change has
     // been applied; a change made from OnEnable or OnDisable while another is applied borrows a second list.
-    private readonly Stack<List<(SceneObject, bool)>> stateLists = new();
-    private readonly Stack<List<Component>> componentLists = new();
+    // A few are made with the runtime (nested changes borrow more), so the first show or hide of play makes none.
+    private readonly Stack<List<(SceneObject, bool)>> stateLists = new(Enumerable.Range(0, 4).Select(static _ => new List<(SceneObject, bool)>(64)));
+    private readonly Stack<List<Component>> componentLists = new(Enumerable.Range(0, 4).Select(static _ => new List<Component>(16)));
 
     internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
 
@@ -394,7 +406,14 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // The steps and tests handed to list methods live in fields: a lambda written at the call is made on its first
+    // use, which would be some frame of play (the first start, the first removal).
     private static readonly Action<Component> StartStep = static c => ((IStart)c).Start();
+    private static readonly Predicate<IUpdate> RemovedUpdater = static u => ((Component)u).IsRemoved;
+    private static readonly Predicate<ILateUpdate> RemovedLateUpdater = static u => ((Component)u).IsRemoved;
+    private static readonly Predicate<IFixedUpdate> RemovedFixedUpdater = static u => ((Component)u).IsRemoved;
+    private static readonly Predicate<Component> RemovedComponent = static c => c.IsRemoved;
+    private static readonly Predicate<SceneObject> GoneObject = static o => o.IsGone;
     private static readonly Action<Component> AwakeStep = static c => ((IAwake)c).Awake();
     private static readonly Action<Component> EnableStep = static c => ((IEnableHandler)c).OnEnable();
     private static readonly Action<Component> DisableStep = static c => ((IEnableHandler)c).OnDisable();

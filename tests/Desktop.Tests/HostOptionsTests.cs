@@ -38,6 +38,9 @@ public sealed class HostOptionsTests
         var auto = HostOptions.Parse(new[] { "--quality", "auto" });
         Assert.Null(auto.Quality);
         Assert.Null(auto.RenderScale);
+        Assert.Null(auto.UiCache); // the renderer decides
+        Assert.False(HostOptions.Parse(new[] { "--ui-cache", "off" }).UiCache);
+        Assert.True(HostOptions.Parse(new[] { "--ui-cache", "on" }).UiCache);
     }
 
     [Fact]
@@ -74,6 +77,8 @@ public sealed class HostOptionsTests
     [InlineData("--quality", "ultra")]
     [InlineData("--render-scale", "0.2")]
     [InlineData("--render-scale", "2")]
+    [InlineData("--ui-cache", "yes")]
+    [InlineData("--ui-cache")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

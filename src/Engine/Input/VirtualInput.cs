@@ -7,14 +7,16 @@ namespace Brindlecove.Engine.Input;
 /// </summary>
 public sealed class VirtualInput
 {
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> frameAxes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> keyHolders = new(StringComparer.Ordinal);
-    private readonly HashSet<string> held = new(StringComparer.Ordinal);
-    private readonly HashSet<string> heldLastFrame = new(StringComparer.Ordinal);
-    private readonly HashSet<string> pressedThisFrame = new(StringComparer.Ordinal);
-    private readonly HashSet<string> releasedThisFrame = new(StringComparer.Ordinal);
-    private readonly HashSet<string> pulses = new(StringComparer.Ordinal);
+    // Room for every axis and key the game binds, so a key held for the first time grows no set.
+    private const int Capacity = 64;
+    private readonly Dictionary<string, float> axes = new(Capacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> frameAxes = new(Capacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> keyHolders = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> held = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> heldLastFrame = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> pressedThisFrame = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> releasedThisFrame = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> pulses = new(Capacity, StringComparer.Ordinal);
 
     private string? pendingRawKey;
     private string? pendingRawButton;

@@ -16,7 +16,18 @@ public abstract class Collider : Component, IEnableHandler
     private Vector3 center;
 
     /// <summary>When true the collider only reports overlaps.</summary>
-    public bool IsTrigger { get => isTrigger; set { if (isTrigger == value) return; isTrigger = value; ShapeChanged(); } }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // Trigger volumes are what play shows: room for the shape is made now, not when one is shown.
+            if (value && Shapes.Capacity == 0) Shapes.Capacity = 1;
+            ShapeChanged();
+        }
+    }
     /// <summary>Offset of the shape's centre from the object's origin, in the object's local space.</summary>
     public Vector3 Center { get => center; set { if (center == value) return; center = value; ShapeChanged(); } }
     /// <summary>The rigid body this collider belongs to, or null while static or out of the world.</summary>

@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<int, Collider> collidersById = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
     private int nextColliderId = 1;
+    // Tests handed to list methods live in fields: one written at the call is made on its first use, a frame of play.
+    private static readonly Predicate<RigidBodyShape> IsTriangle = static s => s is TriangleShape;
+    private static readonly Predicate<Collider> Unregistered = static c => !c.Registered;
+    private static readonly Predicate<BodyLink> Unlisted = static l => !l.Listed;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RequestCollider(Collider c)
@@ -41,6 +45,7 @@ public sealed partial class PhysicsWorld
     internal void Flush()
     {
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0) return;
+        WarmUpOnce();
         // Read in order, then cleared once: taking each entry off the front would move the rest every time.
         int i = 0;
         try
@@ -66,6 +71,7 @@ public sealed partial class PhysicsWorld
             }
         }
         finally { pendingColliders.RemoveRange(0, Math.Min(i + 1, pendingColliders.Count)); }
+        if (sparesWanted) ReserveStaticBodies();
     }
 
     private void AddRigidbody(Rigidbody rb)
@@ -117,7 +123,7 @@ public sealed partial class PhysicsWorld
         shapeScratch.Clear();
         var (offset, rotation) = RelativePlacement(link.Owner.Transform, c.Transform);
         c.CreateShapes(offset, rotation, c.Transform.LossyScale, shapeScratch);
-        if (link.IsDynamic && shapeScratch.Exists(static s => s is TriangleShape))
+        if (link.IsDynamic && shapeScratch.Exists(IsTriangle))
         {
             runtime.Log.Warn($"MeshCollider on {c.Object.Name} belongs to a moving body; triangles have no volume and are left out.");
             shapeScratch.Clear();
@@ -166,6 +172,7 @@ public sealed partial class PhysicsWorld
         {
             shapeOwners.Remove(s.ShapeId);
             link.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            KeepSpareShape(c, s);
         }
         c.Shapes.Clear();
         link.Colliders.Remove(c);
@@ -215,7 +222,7 @@ public sealed partial class PhysicsWorld
 
     private void SweepRegistered()
     {
-        registered.RemoveAll(static c => !c.Registered);
+        registered.RemoveAll(Unregistered);
         staleRegistered = 0;
     }
 
@@ -230,7 +237,7 @@ public sealed partial class PhysicsWorld
     private void SweepLinks()
     {
         if (staleLinks == 0) return;
-        links.RemoveAll(static l => !l.Listed);
+        links.RemoveAll(Unlisted);
         staleLinks = 0;
     }
 

@@ -9,13 +9,15 @@ namespace Brindlecove.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly HashSet<long> overlapSet = new();
-    private List<long> overlaps = new();
-    private List<long> previousOverlaps = new();
-    private readonly Dictionary<long, int> contactCounts = new();
-    private readonly List<ContactEvent> contactEvents = new();
-    private readonly List<IDynamicTreeProxy> queryScratch = new();
-    private readonly List<long> forgetScratch = new();
+    // Sized ahead for a busy scene, so the first overlaps and contacts of play do not grow them.
+    private const int PairCapacity = 128;
+    private readonly HashSet<long> overlapSet = new(PairCapacity);
+    private List<long> overlaps = new(PairCapacity);
+    private List<long> previousOverlaps = new(PairCapacity);
+    private readonly Dictionary<long, int> contactCounts = new(PairCapacity);
+    private readonly List<ContactEvent> contactEvents = new(PairCapacity);
+    private readonly List<IDynamicTreeProxy> queryScratch = new(PairCapacity);
+    private readonly List<long> forgetScratch = new(PairCapacity);
 
     private readonly record struct ContactEvent(bool Begin, int A, int B, Vector3 Point, Vector3 Normal);
 

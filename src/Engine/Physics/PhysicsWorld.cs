@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var existing = runtime.GetService<PhysicsWorld>();
         if (existing != null) return existing;
         var w = new PhysicsWorld(runtime);
+        WarmCodeInBackground();
         runtime.SetService(w);
         runtime.AddFixedStepSystem(w);
         return w;
@@ -86,6 +87,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         // The scene's own colliders join first, so the spares are left for what is shown during play.
         Flush();
+        sparesWanted = true;
         ReserveStaticBodies();
     }
 

@@ -61,7 +61,19 @@ public abstract class Component
     public void Invoke(string methodName, float delaySeconds) => Runtime.Delayed.Schedule(this, methodName, delaySeconds);
 
     /// <summary>Calls an action after a game-time delay; the call is dropped if this component is removed first.</summary>
-    public void Invoke(Action action, float delaySeconds) => Runtime.Delayed.Schedule(this, action, delaySeconds);
+    public void Invoke(Action action, float delaySeconds) => Runtime.Delayed.Schedule(this, action, action.Method.Name, delaySeconds);
+
+    /// <summary>
+    /// As <see cref="Invoke(Action, float)"/>, pending under <paramref name="name"/> (for <see cref="IsInvoking"/> and
+    /// <see cref="CancelInvoke"/>): with a delegate kept in a field, scheduling allocates nothing.
+    /// </summary>
+    public void Invoke(Action action, string name, float delaySeconds) => Runtime.Delayed.Schedule(this, action, name, delaySeconds);
+
+    /// <summary>
+    /// Looks the named method up now (a creation step, say), so that the first <see cref="Invoke(string, float)"/>
+    /// of it during play finds it ready instead of reflecting over the type then.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => Runtime.Delayed.Prepare(this, methodName);
 
     /// <summary>True while a delayed call of that name is pending.</summary>
     public bool IsInvoking(string methodName) => Runtime.Delayed.IsPending(this, methodName);

@@ -107,9 +107,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // An index loop: walking the children through the list's interface would box an enumerator at every level.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -130,7 +132,8 @@ public sealed class SceneObject
         {
             if (c is T t && !c.IsRemoved) list.Add(t);
         }
-        foreach (var child in o.Transform.Children) GatherComponents(child.Owner, list, includeInactive);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) GatherComponents(children[i].Owner, list, includeInactive);
     }
 
     /// <summary>A direct or deeper child by name (a path with '/' walks levels), or null.</summary>

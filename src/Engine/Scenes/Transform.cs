@@ -160,18 +160,23 @@ public sealed class Transform
     /// <summary>Finds a descendant by name; a path with '/' walks one level per segment.</summary>
     public Transform? Find(string path)
     {
+        // The path is walked segment by segment in place: a lookup each frame (a panel's button) splits no strings.
         var current = this;
-        foreach (var segment in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var segment = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.Owner.Name == segment) { next = c; break; }
+                if (segment.SequenceEqual(c.Owner.Name)) { next = c; break; }
             }
             if (next == null) return path.Contains('/') ? null : FindDeep(path);
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     private Transform? FindDeep(string name)

@@ -12,7 +12,8 @@ namespace Brindlecove.Engine.Storage;
 public sealed class PreferenceStore
 {
     private const string Header = "brindlecove-prefs 1";
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Values keep their kind in a struct: storing a number boxes nothing, so a score saved during play allocates nothing.
+    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly GameLog log;
 
@@ -30,18 +31,18 @@ public sealed class PreferenceStore
     public string? FilePath => path;
 
     /// <summary>Stores an integer.</summary>
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
     /// <summary>Stores a float.</summary>
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
     /// <summary>Stores a text (null is stored as the empty text).</summary>
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
 
     /// <summary>The integer under <paramref name="key"/>, or 0.</summary>
-    public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
+    public int GetInt(string key) => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
     /// <summary>The float under <paramref name="key"/>, or 0.</summary>
-    public float GetFloat(string key) => values.TryGetValue(key, out var v) && v is float f ? f : 0f;
+    public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : 0f;
     /// <summary>The text under <paramref name="key"/>, or the empty text.</summary>
-    public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";
+    public string GetString(string key) => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : "";
 
     /// <summary>True when anything was ever written under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -49,7 +50,7 @@ public sealed class PreferenceStore
     /// <summary>Every key currently stored (for tools and tests).</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    private void Set(string key, object value)
+    private void Set(string key, PrefValue value)
     {
         if (key == null) return;
         if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
@@ -202,11 +203,11 @@ public sealed class PreferenceStore
         foreach (var k in keys)
         {
             var v = values[k];
-            switch (v)
+            switch (v.Kind)
             {
-                case int i: sb.Append("i\t").Append(Escape(k)).Append('\t').Append(i.ToString(CultureInfo.InvariantCulture)); break;
-                case float f: sb.Append("f\t").Append(Escape(k)).Append('\t').Append(f.ToString("R", CultureInfo.InvariantCulture)); break;
-                case string s: sb.Append("s\t").Append(Escape(k)).Append('\t').Append(Escape(s)); break;
+                case PrefKind.Int: sb.Append("i\t").Append(Escape(k)).Append('\t').Append(v.Int.ToString(CultureInfo.InvariantCulture)); break;
+                case PrefKind.Float: sb.Append("f\t").Append(Escape(k)).Append('\t').Append(v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
+                case PrefKind.Text: sb.Append("s\t").Append(Escape(k)).Append('\t').Append(Escape(v.Text!)); break;
             }
             sb.Append('\n');
         }
@@ -259,7 +260,7 @@ public sealed class PreferenceStore
         foreach (var copy in DamagedFile.CopiesOf(path!))
         {
             if (!BoundedRead.TryReadPrefix(copy, MaxFileBytes, out var bytes, out _, out long length)) continue;
-            var found = new Dictionary<string, object>(StringComparer.Ordinal);
+            var found = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             var result = ParseLines(bytes, Math.Min(bytes.Length, MaxFileBytes), found, wholeFile: length <= MaxFileBytes);
             if (result.Good == 0) continue;
             foreach (var (k, v) in found) values[k] = v;
@@ -276,7 +277,7 @@ public sealed class PreferenceStore
             : HeaderBad ? "the first line is not the file's header" : $"{Bad} unreadable line(s)";
     }
 
-    private LoadResult ParseLines(byte[] bytes, int count, Dictionary<string, object> into, bool wholeFile)
+    private LoadResult ParseLines(byte[] bytes, int count, Dictionary<string, PrefValue> into, bool wholeFile)
     {
         var utf8 = new UTF8Encoding(false, true);
         int good = 0, bad = 0, lineNo = 0, start = 0;
@@ -312,7 +313,7 @@ public sealed class PreferenceStore
         return new LoadResult(good, bad, headerBad, crlf, truncated);
     }
 
-    private static bool TryParse(string line, Dictionary<string, object> values)
+    private static bool TryParse(string line, Dictionary<string, PrefValue> values)
     {
         var parts = line.Split('\t');
         if (parts.Length != 3 || parts[0].Length != 1) return false;
@@ -320,11 +321,11 @@ public sealed class PreferenceStore
         switch (parts[0][0])
         {
             case 'i' when int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
-                values[key] = i; return true;
+                values[key] = PrefValue.Of(i); return true;
             case 'f' when float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                values[key] = f; return true;
+                values[key] = PrefValue.Of(f); return true;
             case 's' when TryUnescape(parts[2], out var s):
-                values[key] = s; return true;
+                values[key] = PrefValue.Of(s); return true;
             default:
                 return false;
         }

@@ -19,13 +19,20 @@ public sealed class DelayedCalls
     // Per type and method name: the method turned into a call on any instance, or null when there is none.
     private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = new();
     private static readonly MethodInfo MakeCallMethod = typeof(DelayedCalls).GetMethod(nameof(MakeCall), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private readonly Stack<Entry> spare = new();
+    // Entries and lists made ahead for the calls a scene keeps pending at once, so the first ones of play allocate nothing.
+    private const int Reserved = 32;
+    private readonly Stack<Entry> spare = new(Reserved);
     private readonly Runtime runtime;
-    private readonly List<Entry> entries = new();
-    private readonly List<Entry> due = new();
+    private readonly List<Entry> entries = new(Reserved);
+    private readonly List<Entry> due = new(Reserved);
     private long order;
+    private static readonly Comparison<Entry> ByDueTime = static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order);
 
-    internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
+    internal DelayedCalls(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (int i = 0; i < Reserved; i++) spare.Push(new Entry { Owner = null! });
+    }
 
     /// <summary>Number of pending calls.</summary>
     public int Count => entries.Count;
@@ -41,7 +48,14 @@ public sealed class DelayedCalls
         entries.Add(Rent(owner, methodName, null, delay));
     }
 
-    internal void Schedule(Component owner, Action action, float delay) => entries.Add(Rent(owner, action.Method.Name, action, delay));
+    internal void Schedule(Component owner, Action action, string name, float delay) => entries.Add(Rent(owner, name, action, delay));
+
+    /// <summary>Resolves <paramref name="methodName"/> of the owner's type ahead (logged like a call when it has none).</summary>
+    internal void Prepare(Component owner, string methodName)
+    {
+        if (Resolve(owner.GetType(), methodName) == null)
+            runtime.Log.Error($"Delayed call: {owner.GetType().Name} has no parameterless method '{methodName}'.");
+    }
 
     // Entries are reused once they ran or were dropped, so scheduling during play allocates nothing.
     private Entry Rent(Component owner, string name, Action? action, float delay)
@@ -118,7 +132,7 @@ public sealed class DelayedCalls
             if (e.DueAt <= now) { due.Add(e); entries.RemoveAt(i); }
         }
         if (due.Count == 0) return;
-        due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
+        due.Sort(ByDueTime);
         for (int i = 0; i < due.Count; i++)
         {
             var e = due[i];

@@ -7,6 +7,7 @@ public sealed class SequenceRunner
     private readonly Runtime runtime;
     private readonly List<Sequence> live = new();
     private readonly List<Sequence> pending = new();
+    private static readonly Predicate<Sequence> Finished = static s => s.IsDone;
 
     internal SequenceRunner(Runtime runtime) => this.runtime = runtime;
 
@@ -80,6 +81,6 @@ public sealed class SequenceRunner
             s.ResumeAtRealTime = double.NegativeInfinity;
             s.Step(time);
         }
-        live.RemoveAll(static s => s.IsDone);
+        live.RemoveAll(Finished);
     }
 }

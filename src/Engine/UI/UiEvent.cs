@@ -3,19 +3,21 @@ namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Actions of a control. Firing runs the actions as they were when it began, so handlers may add or remove actions
-/// safely. The first action is held in a field and firing copies the list only when a handler changes it, so a
-/// control with one action (most have one) is subscribed and fired without allocating.
+/// safely. The first two actions are held in fields and firing copies the list only when a handler changes it, so a
+/// control with one or two actions (most have one; a button with an ad trigger has two) is subscribed and fired
+/// without allocating.
 /// </summary>
 public sealed class UiEvent
 {
     private Action? first;
+    private Action? second;
     private List<Action>? rest;
     // The actions as they were when the outer firing began, taken only when a handler changes them meanwhile.
     private Action[]? frozen;
     private int firing;
 
     /// <summary>Number of actions.</summary>
-    public int Count => first == null ? 0 : 1 + (rest?.Count ?? 0);
+    public int Count => first == null ? 0 : second == null ? 1 : 2 + (rest?.Count ?? 0);
 
     /// <summary>Adds an action (the same delegate may be added more than once, and then runs more than once).</summary>
     public void Add(Action action)
@@ -23,21 +25,21 @@ public sealed class UiEvent
         ArgumentNullException.ThrowIfNull(action);
         BeforeChange();
         if (first == null) first = action;
+        else if (second == null) second = action;
         else (rest ??= new List<Action>()).Add(action);
     }
 
     /// <summary>Removes one occurrence of an action.</summary>
     public void Remove(Action action)
     {
-        if (first == null) return;
-        BeforeChange();
-        if (!first.Equals(action)) { rest?.Remove(action); return; }
-        if (rest is { Count: > 0 })
+        int n = Count;
+        for (int i = 0; i < n; i++)
         {
-            first = rest[0];
-            rest.RemoveAt(0);
+            if (!At(i).Equals(action)) continue;
+            BeforeChange();
+            RemoveAt(i, n);
+            return;
         }
-        else first = null;
     }
 
     /// <summary>Removes every action.</summary>
@@ -45,7 +47,24 @@ public sealed class UiEvent
     {
         BeforeChange();
         first = null;
+        second = null;
         rest?.Clear();
+    }
+
+    // The later actions move up one place; the last place is emptied.
+    private void RemoveAt(int index, int count)
+    {
+        for (int i = index; i < count - 1; i++) Set(i, At(i + 1));
+        if (count > 2) rest!.RemoveAt(rest.Count - 1);
+        else if (count == 2) second = null;
+        else first = null;
+    }
+
+    private void Set(int i, Action action)
+    {
+        if (i == 0) first = action;
+        else if (i == 1) second = action;
+        else rest![i - 2] = action;
     }
 
     internal void Fire(GameLog log)
@@ -71,7 +90,7 @@ public sealed class UiEvent
         }
     }
 
-    private Action At(int i) => i == 0 ? first! : rest![i - 1];
+    private Action At(int i) => i switch { 0 => first!, 1 => second!, _ => rest![i - 2] };
 
     private void BeforeChange()
     {

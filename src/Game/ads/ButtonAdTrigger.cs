@@ -11,19 +11,22 @@ public abstract class ButtonAdTrigger : Component, IEnableHandler
 {
     /// <summary>The slot number.</summary>
     public int argu;
-    private Action? press;
+    // Made with the trigger, not when its panel is first shown during play.
+    private readonly Action press;
+
+    /// <summary>Makes the press action once.</summary>
+    protected ButtonAdTrigger() => press = OnButtonClick;
 
     /// <inheritdoc />
     public void OnEnable()
     {
-        press ??= OnButtonClick;
         GetComponent<UiButton>()?.OnClick.Add(press);
     }
 
     /// <inheritdoc />
     public void OnDisable()
     {
-        if (press != null) GetComponent<UiButton>()?.OnClick.Remove(press);
+        GetComponent<UiButton>()?.OnClick.Remove(press);
     }
 
     /// <summary>What a press asks the live controller for.</summary>

@@ -54,13 +54,23 @@ public sealed partial class GameAntra
         Show(Pnl_NotAllCheckPointsCollected, false);
         Show(Cnv_controls, false);
         SetControl(false);
-        StartSequence(wait(), nameof(wait));
+        // A delayed call from a delegate made once: the winning moment allocates nothing.
+        Invoke(paySuccess ??= PaySuccess, nameof(wait), SuccessWaitSeconds);
     }
+
+    private Action? paySuccess;
+    private static readonly WaitSeconds SuccessWait = new(SuccessWaitSeconds);
 
     /// <summary>The success step: a moment to roll into the bay, then the vehicle stops and the points are paid.</summary>
     public IEnumerator<object?> wait()
     {
-        yield return new WaitSeconds(SuccessWaitSeconds);
+        yield return SuccessWait;
+        PaySuccess();
+    }
+
+    // The success step after its moment: the vehicle stops, the points are paid, the success panel comes up.
+    private void PaySuccess()
+    {
         Freeze(true);
         ScoreSuccesss();
         successSound?.Play();

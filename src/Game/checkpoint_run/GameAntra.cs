@@ -94,6 +94,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     public void Start()
     {
         selected = Cars.Count > 0 ? RunChoice.VehicleIndex(Runtime, Cars.Count, nameof(GameAntra)) : 0;
+        paySuccess ??= PaySuccess;
         count = 0;
         Outcome = RunOutcome.None;
         clockRunning = false;

@@ -30,13 +30,20 @@ public sealed class CollisionChecker : Component, IAwake, IStart, ITriggerHandle
 
     // Objects this vehicle already consumed (checkpoints, pickups, pick-up and drop points): removal waits
     // for the end of the frame, and a second event for the same object in between must not count twice.
-    private readonly HashSet<SceneObject> consumed = new();
+    private readonly HashSet<SceneObject> consumed = new(64);
+    // The taxi's second moments, run by delayed calls from delegates made once, so a pick-up or drop-off allocates nothing.
+    private Action? endPickup;
+    private Action? endDrop;
 
     /// <summary>Creation step: registers the checker and lets game time run.</summary>
     public void Awake()
     {
         InsC = this;
         Time.TimeScale = 1;
+        endPickup = () => GameManager.Ins?.EndTaxiPickup();
+        endDrop = () => GameManager.Ins?.EndTaxiDrop();
+        PrepareInvoke(nameof(complete_call));
+        PrepareInvoke(nameof(disable));
     }
 
     /// <summary>Start step: the normal look.</summary>
@@ -94,14 +101,16 @@ public sealed class CollisionChecker : Component, IAwake, IStart, ITriggerHandle
                 break;
             case "Pickup":
                 if (!consumed.Add(other)) return;
-                StartSequence(gm.taxi_pickup(), nameof(GameManager.taxi_pickup));
+                gm.BeginTaxiPickup();
+                Invoke(endPickup!, nameof(GameManager.taxi_pickup), GameManager.TaxiSeconds);
                 Runtime.Remove(other);
                 break;
             case "Drop":
                 if (consumed.Contains(other) || !gm.is_all_checkpoints_triggered()) return;
                 consumed.Add(other);
                 gm.FinishAccepted();
-                StartSequence(gm.taxi_drop(PassengerPlace(other)), nameof(GameManager.taxi_drop));
+                gm.BeginTaxiDrop(PassengerPlace(other));
+                Invoke(endDrop!, nameof(GameManager.taxi_drop), GameManager.TaxiSeconds);
                 Runtime.Remove(other);
                 Invoke(nameof(complete_call), CompletionDelay);
                 break;

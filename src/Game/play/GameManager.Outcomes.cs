@@ -44,7 +44,7 @@ public sealed partial class GameManager
         int count = 0;
         if (label != null && !int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count)) count = tempCoinCount;
         count++;
-        if (label != null) label.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberText.Of(count);
         stars = tempCoinCount = count;
     }
 
@@ -72,7 +72,7 @@ public sealed partial class GameManager
 
     private static void SetText(UiText? label, int value)
     {
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberText.Of(value);
     }
 
     private static int ReadBack(UiText? label, int written) =>

@@ -12,6 +12,9 @@ public sealed partial class GameManager
     /// <summary>Creation step: picks the level and vehicle from the stored choices and resets the panels.</summary>
     public void Awake()
     {
+        // Named delayed calls and the counters' texts are made ready here, not at the first hit or pickup of play.
+        PrepareInvoke(nameof(Over));
+        _ = NumberText.Of(0);
         Show(flyingcanvas, false);
         var prefs = Runtime.Prefs;
         string mode = prefs.GetString(PrefKeys.Mode);

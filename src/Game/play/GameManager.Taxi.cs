@@ -12,9 +12,24 @@ public sealed partial class GameManager
     /// <summary>Pick-up: control away and the car stopped, 1 s later the passenger is in and the direction panel is up.</summary>
     public IEnumerator<object?> taxi_pickup()
     {
+        BeginTaxiPickup();
+        yield return TaxiWait;
+        EndTaxiPickup();
+    }
+
+    private static readonly WaitSeconds TaxiWait = new(TaxiSeconds);
+    private Vector3 dropPlace;
+
+    /// <summary>The pick-up's first moment: the passenger is on the way and the car holds still.</summary>
+    public void BeginTaxiPickup()
+    {
         passengerWaiting = true;
         HoldStill(Vehicle);
-        yield return new WaitSeconds(TaxiSeconds);
+    }
+
+    /// <summary>The pick-up <see cref="TaxiSeconds"/> later: the passenger is in and the direction panel is up.</summary>
+    public void EndTaxiPickup()
+    {
         Show(CurrentLevel?.pickupcharacter, false);
         if (!IsDecided) OpenPanel(Directionpanel);
     }
@@ -33,12 +48,25 @@ public sealed partial class GameManager
     /// <summary>Drop-off: control away, 1 s later the passenger stands at <paramref name="place"/>.</summary>
     public IEnumerator<object?> taxi_drop(Vector3 place)
     {
+        BeginTaxiDrop(place);
+        yield return TaxiWait;
+        EndTaxiDrop();
+    }
+
+    /// <summary>The drop-off's first moment: control away; the passenger will stand at <paramref name="place"/>.</summary>
+    public void BeginTaxiDrop(Vector3 place)
+    {
+        dropPlace = place;
         var vc = Controller;
         if (vc != null) vc.CanControl = false;
-        yield return new WaitSeconds(TaxiSeconds);
+    }
+
+    /// <summary>The drop-off <see cref="TaxiSeconds"/> later: the passenger stands at the drop place.</summary>
+    public void EndTaxiDrop()
+    {
         var passenger = CurrentLevel?.pickupcharacter;
-        if (passenger == null || passenger.IsGone) yield break;
+        if (passenger == null || passenger.IsGone) return;
         passenger.SetActive(true);
-        passenger.Transform.Position = place;
+        passenger.Transform.Position = dropPlace;
     }
 }

@@ -60,7 +60,7 @@ public class UiEventTests
     }
 
     [Fact]
-    public void SubscribingOneActionAndFiringAllocateNothing()
+    public void SubscribingOneOrTwoActionsAndFiringAllocateNothing()
     {
         var e = new UiEvent();
         int n = 0;
@@ -68,9 +68,13 @@ public class UiEventTests
         e.Add(count);
         e.Fire(Log);
         var fresh = new UiEvent();
+        Action other = () => n += 10;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) e.Fire(Log);
         fresh.Add(count);
+        // A second action (an ad trigger on a button) is held without a list too, and taken off again.
+        fresh.Add(other);
+        fresh.Remove(other);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(101, n);
     }

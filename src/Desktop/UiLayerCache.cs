@@ -1,0 +1,73 @@
+// The render textures that hold cached UI regions, one per region, reused while the region keeps its size.
+using Brindlecove.Engine;
+using Raylib_cs;
+
+namespace Brindlecove.Desktop;
+
+/// <summary>
+/// A texture per region key (the region's first element). A texture at least as large as asked and not more than
+/// twice the pixels is kept, so a region that grows or shrinks a little reuses it. <see cref="Sweep"/> frees the
+/// textures of regions not drawn for a while but keeps their records (until their key is removed), so a region shown
+/// again allocates nothing.
+/// </summary>
+internal sealed class UiLayerCache : IDisposable
+{
+    private const long ForgetFrames = 120;
+    private readonly Dictionary<Component, Layer> layers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> stale = new(16);
+
+    /// <summary>The texture for <paramref name="key"/>, at least <paramref name="width"/> × <paramref name="height"/>; <paramref name="fresh"/> when its pixels are new.</summary>
+    public RenderTexture2D For(Component key, int width, int height, long frame, out bool fresh)
+    {
+        fresh = false;
+        if (!layers.TryGetValue(key, out var layer))
+        {
+            layer = new Layer();
+            layers[key] = layer;
+        }
+        var t = layer.Target.Texture;
+        bool fits = layer.Target.Id != 0 && t.Width >= width && t.Height >= height && (long)t.Width * t.Height <= 2L * width * height;
+        if (!fits)
+        {
+            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = Raylib.LoadRenderTexture(width, height);
+            // Drawn back 1:1 at whole pixels: nearest sampling returns each texel exactly.
+            Raylib.SetTextureFilter(layer.Target.Texture, TextureFilter.Point);
+            fresh = true;
+        }
+        layer.UsedAt = frame;
+        return layer.Target;
+    }
+
+    /// <summary>The texture <see cref="For"/> last gave for <paramref name="key"/>.</summary>
+    public RenderTexture2D Get(Component key) => layers[key].Target;
+
+    /// <summary>Frees the textures of regions not drawn for a while, and forgets regions whose key is gone.</summary>
+    public void Sweep(long frame)
+    {
+        stale.Clear();
+        foreach (var (key, layer) in layers)
+        {
+            bool gone = UiRegionTracker.Gone(key);
+            if (layer.Target.Id != 0 && (gone || frame - layer.UsedAt > ForgetFrames))
+            {
+                Raylib.UnloadRenderTexture(layer.Target);
+                layer.Target = default;
+            }
+            if (gone) stale.Add(key);
+        }
+        foreach (var key in stale) layers.Remove(key);
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in layers.Values) if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+        layers.Clear();
+    }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public long UsedAt;
+    }
+}
