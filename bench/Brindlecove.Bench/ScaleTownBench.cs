@@ -89,6 +89,8 @@ internal static class ScaleTownBench
         try
         {
             using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });
+            // Compiled ahead, the data files are read ahead too, as the host does behind the splash.
+            if (warm) Brindlecove.Game.Menus.PlayDataWarmup.Start(rt).Wait();
             var town = PlayContent.LoadLevels().First(r => r.Index == TaxiTwo);
             var copies = Copies(town, k);
             rt.Scenes.Add(new SceneDefinition(SceneName, r => BuildScaled(r, copies)), inBuildOrder: false);

@@ -93,14 +93,19 @@ internal sealed class LightingShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
-        uniform mat4 mvp;
+        #ifndef NO_TEXTURE
         out vec4 fragColor;
+        #endif
+        uniform mat4 mvp;
         """ + ShadeVertex + """
 
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            vec3 colour = vec3(m[0][3], m[1][3], m[2][3]);
+            #ifndef NO_TEXTURE
+            fragColor = vec4(colour, 1.0);
+            #endif
             float code = m[3][3] - 1.0;
             float surface = floor(code * 0.5 + 0.25);
             float emissive = code - 2.0 * surface;
@@ -112,6 +117,11 @@ internal sealed class LightingShader : IDisposable
             vec4 world = m * vec4(vertexPosition, 1.0);
             vec3 n = normalize(cof * vertexNormal * sign(det));
             shade(vertexPosition, vertexNormal, world.xyz, n, vec3(length(r[0]), length(r[1]), length(r[2])), surface, emissive);
+            #if defined(NO_TEXTURE) && !defined(PER_PIXEL)
+            // Without a texture the colour only ever multiplies the light, and is the same over the whole instance:
+            // it goes into the light here, one interpolated value a pixel fewer.
+            fragLight *= colour;
+            #endif
             gl_Position = mvp * world;
         }
         """;
@@ -120,7 +130,9 @@ internal sealed class LightingShader : IDisposable
     // shadow's coverage), the foot darkening and the fog, whose exp(-(d·density)²) needs only d²; on graphics hardware
     // the light as well.
     private const string FragmentSource = """
+        #ifndef NO_TEXTURE
         in vec4 fragColor;
+        #endif
         #ifdef PER_PIXEL
         in vec3 fragNormal;
         in float fragEmissive;
@@ -141,8 +153,14 @@ internal sealed class LightingShader : IDisposable
         const float Tiles = 16.0;
         void main()
         {
+            #ifdef NO_TEXTURE
+            // The colour is in the light already (opaque instances: alpha 1).
+            vec3 base = vec3(1.0);
+            float alpha = 1.0;
+            #else
             vec3 base = fragColor.rgb;
             float alpha = fragColor.a;
+            #endif
             float dist2 = dot(fragToEye, fragToEye);
             // Past 150 m the haze has taken most of a surface's detail: far pixels skip the texture (a shadow never).
             #ifndef NO_TEXTURE

@@ -16,6 +16,7 @@ namespace Brindlecove.Desktop;
 internal sealed class Renderer : IDisposable
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+    private static readonly Rgba DefaultFog = new(170, 200, 230);
     private readonly LightingShader shader;
     private readonly SceneTextures textures;
     private readonly SkyDome sky;
@@ -53,7 +54,7 @@ internal sealed class Renderer : IDisposable
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
-        sky = new SkyDome(textures.Clouds);
+        sky = new SkyDome(textures.Clouds, whole: graphicsHardware);
         for (int i = 0; i < batches.Length; i++)
         {
             batches[i] = new Matrix4x4[64];
@@ -89,7 +90,8 @@ internal sealed class Renderer : IDisposable
 
         int windowWidth = width, windowHeight = height;
         (width, height) = target.Begin(width, height, Quality.RenderScale);
-        Raylib.ClearBackground(ToColor(skyColor));
+        var clear = ClearColor(env, skyColor);
+        Raylib.ClearBackground(clear);
         physics = runtime.GetService<PhysicsWorld>();
         // The camera moves with what it follows, which is drawn between its last two physics poses; a hard hit or
         // landing shakes it a moment, and speed widens the view.
@@ -98,31 +100,47 @@ internal sealed class Renderer : IDisposable
         frustumEye = eye;
         var view3D = MakeCamera(camera, eye);
         var lighting = MakeLighting(env, eye, runtime.Time.Time);
-        shader.SetFrame(lighting);
-        Raylib.BeginMode3D(view3D);
         float aspect = height > 0 ? (float)width / height : 1f;
         float near = Math.Max(0.001f, camera.Near), far = Math.Max(camera.Near + 0.01f, camera.Far);
         var projection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, near, far);
-        Rlgl.SetMatrixProjection(projection);
-        last = new LastFrame { Sky = skyColor, Drawn = true, View = view3D, Projection = projection, Lighting = lighting };
         var t = camera.Transform;
+        last = new LastFrame
+        {
+            Sky = skyColor, Clear = clear, Drawn = true, View = view3D, Projection = projection, Lighting = lighting, Eye = eye, Far = far,
+            Right = t.Right, Up = t.Up, Time = runtime.Time.Time, Quality = Quality, WindowWidth = windowWidth,
+            WindowHeight = windowHeight,
+        };
         frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
         viewForward = t.Forward;
         pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
-        Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
 
         Gather(eye);
-        DrawOpaque();
-        sky.Draw(Mirrored(eye), far * 0.5f, lighting, Unit(skyColor), runtime.Time.Time);
-        if (Quality.Shadows && decalCount > 0) DrawDecals();
-        Effects?.SetView(t.Right, t.Up);
-        Effects?.DrawInScene(textures.SoftDot, Quality);
-        if (transparent.Count > 0) DrawTransparent();
-
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        SortOpaque();
+        if (transparent.Count > 1) transparent.Sort(FarthestFirst);
+        DrawPasses();
         target.End(windowWidth, windowHeight);
         LastDrawCount = drawn;
+    }
+
+    /// <summary>
+    /// The 3D passes of the frame held in <see cref="last"/> and the sorted lists: opaque renderers, the sky behind
+    /// them, the ground shadows, the driving effects, then the blended renderers farthest first.
+    /// </summary>
+    private void DrawPasses()
+    {
+        ref readonly var f = ref last;
+        shader.SetFrame(f.Lighting);
+        Raylib.BeginMode3D(f.View);
+        Rlgl.SetMatrixProjection(f.Projection);
+        Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
+        DrawOpaque();
+        sky.Draw(Mirrored(f.Eye), f.Far * 0.5f, f.Lighting, Unit(f.Sky), f.Time);
+        if (f.Quality.Shadows && decalCount > 0) DrawDecals();
+        Effects?.SetView(f.Right, f.Up);
+        Effects?.DrawInScene(textures.SoftDot, f.Quality);
+        if (transparent.Count > 0) DrawSortedTransparent();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -139,27 +157,23 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the last frame's lists again as they are, with the same meshes, instancing and shader, and nothing
-    /// else (no scene walk, culling, sorting or interface): the floor the benchmark compares a frame against.
+    /// Draws the last frame again as it was, from its kept lists (same meshes, instancing, shaders, sky, ground
+    /// shadows and effects, at the same render scale with the same copy to the window), with no scene walk, culling,
+    /// sorting or interface: the floor the benchmark compares a frame against.
     /// </summary>
     public void ReplayLastFrame()
     {
-        Raylib.ClearBackground(ToColor(last.Sky));
-        if (!last.Drawn) return;
-        shader.SetFrame(last.Lighting);
-        Raylib.BeginMode3D(last.View);
-        Rlgl.SetMatrixProjection(last.Projection);
-        Rlgl.SetCullFace(0);
-        for (int k = 0; k < batches.Length; k++) if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
-        if (transparent.Count > 0) DrawSortedTransparent();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-    }
-
-    private void DrawTransparent()
-    {
-        transparent.Sort(FarthestFirst);
-        DrawSortedTransparent();
+        if (!last.Drawn)
+        {
+            Raylib.ClearBackground(ToColor(last.Sky));
+            return;
+        }
+        target.Begin(last.WindowWidth, last.WindowHeight, last.Quality.RenderScale);
+        Raylib.ClearBackground(last.Clear);
+        DrawPasses();
+        target.End(last.WindowWidth, last.WindowHeight);
+        Effects?.DrawSpeedLines(last.WindowWidth, last.WindowHeight, last.Quality, last.Time);
+        Effects?.DrawConfetti(last.WindowWidth, last.WindowHeight);
     }
 
     private void DrawSortedTransparent()
@@ -240,13 +254,16 @@ internal sealed class Renderer : IDisposable
     /// Opaque renderers are drawn one instanced call per shape, nearest first within each call so the depth test
     /// turns away hidden pixels before they are shaded.
     /// </summary>
+    private void SortOpaque()
+    {
+        for (int k = 0; k < batches.Length; k++)
+            if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
+    }
+
     private void DrawOpaque()
     {
         for (int k = 0; k < batches.Length; k++)
-        {
-            if (batchCounts[k] > 1) Array.Sort(batchDepths[k], batches[k], 0, batchCounts[k]);
             if (batchCounts[k] > 0) DrawBatch(k, batches[k], batchCounts[k]);
-        }
     }
 
     private unsafe void DrawBatch(int slot, Matrix4x4[] transforms, int count)
@@ -337,10 +354,18 @@ internal sealed class Renderer : IDisposable
             Mirrored(Vector3.Normalize(dir)),
             Unit(env?.LightColor ?? new Rgba(255, 246, 228)),
             Unit(env?.Ambient ?? new Rgba(96, 104, 124)),
-            Unit(env?.FogColor ?? new Rgba(170, 200, 230)),
+            Unit(env?.FogColor ?? DefaultFog),
             Math.Max(0, env?.FogDensity ?? 0),
             Mirrored(eye),
             (float)(time % 1000.0));
+    }
+
+    // The whole dome covers every pixel nothing else does; below an open dome the sky goes on in its lowest colour.
+    private Color ClearColor(SceneEnvironment? env, Rgba skyColor)
+    {
+        if (sky.Whole) return ToColor(skyColor);
+        var c = SkyDome.BelowColor(Unit(env?.FogColor ?? DefaultFog)) * 255f;
+        return new Color((int)MathF.Round(c.X), (int)MathF.Round(c.Y), (int)MathF.Round(c.Z), 255);
     }
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -362,10 +387,16 @@ internal sealed class Renderer : IDisposable
     private struct LastFrame
     {
         public Rgba Sky;
+        public Color Clear;
         public bool Drawn;
         public Camera3D View;
         public Matrix4x4 Projection;
         public FrameLighting Lighting;
+        public Vector3 Eye, Right, Up;
+        public float Far;
+        public double Time;
+        public GraphicsQuality Quality;
+        public int WindowWidth, WindowHeight;
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);

@@ -11,7 +11,21 @@ namespace Brindlecove.Desktop;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
+    // The copy reads one filtered texel a pixel and writes it as it is: raylib's default shader would also multiply
+    // it by the vertex and material colours, white here, which a software rasteriser pays for over the whole window.
+    private const string CopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     private RenderTexture2D target;
+    private Shader copy;
     private bool active;
 
     /// <summary>Width and height the scene is drawn at this frame.</summary>
@@ -31,6 +45,9 @@ internal sealed class SceneTarget : IDisposable
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Clamped, the filter at the window's edges reads the edge texels only (not the far side's), and a
+            // software sampler skips the wrap arithmetic a texture of any size needs for repeating.
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(target);
         return Size = (w, h);
@@ -46,15 +63,19 @@ internal sealed class SceneTarget : IDisposable
         // The scene covers the whole window, so it is copied without blending: a software rasteriser would otherwise
         // read back and mix every pixel of the window for nothing.
         Rlgl.DrawRenderBatchActive();
+        if (copy.Id == 0) copy = Raylib.LoadShaderFromMemory(null, CopySource);
+        Raylib.BeginShaderMode(copy);
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
         active = false;
     }
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (copy.Id != 0) Raylib.UnloadShader(copy);
     }
 }

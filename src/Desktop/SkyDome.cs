@@ -55,10 +55,21 @@ internal sealed class SkyDome : IDisposable
     private readonly Model dome;
     private readonly int zenithLoc, horizonLoc, sunDirLoc, sunColorLoc, driftLoc;
 
-    public unsafe SkyDome(Texture2D clouds)
+    // The lowest elevation (radians) of the open dome, and the share of the horizon colour the dome has there.
+    private const float OpenBottom = -0.25f;
+
+    /// <param name="whole">
+    /// The whole sphere (graphics hardware). Without it the dome stops a little below the horizon, where the ground
+    /// covers the view: a software rasteriser pays for every pixel a triangle covers, hidden or not, and the lower
+    /// half of the sphere lies behind the ground over half the screen. What would show beneath it is cleared to the
+    /// colour of its lowest ring (<see cref="BelowColor"/>).
+    /// </param>
+    public unsafe SkyDome(Texture2D clouds, bool whole = true)
     {
+        Whole = whole;
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        dome = Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(1f, 40, 72));
+        // Welded, each of the dome's points is shaded once rather than once for every triangle it is a corner of.
+        dome = Raylib.LoadModelFromMesh(whole ? MeshWelder.Weld(Raylib.GenMeshSphere(1f, 40, 72)) : OpenDome(24, 72));
         dome.Materials[0].Shader = shader;
         dome.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Texture = clouds;
         zenithLoc = Raylib.GetShaderLocation(shader, "zenith");
@@ -66,6 +77,46 @@ internal sealed class SkyDome : IDisposable
         sunDirLoc = Raylib.GetShaderLocation(shader, "sunDir");
         sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
         driftLoc = Raylib.GetShaderLocation(shader, "drift");
+    }
+
+    /// <summary>Whether the dome is the whole sphere (else it stops below the horizon, see the constructor).</summary>
+    public bool Whole { get; }
+
+    /// <summary>
+    /// The colour of the open dome's lowest ring for a horizon (fog) colour: the scene is cleared to it, so below the
+    /// dome the sky goes on without a seam.
+    /// </summary>
+    public static Vector3 BelowColor(Vector3 horizon) => horizon * (1f + 0.25f * MathF.Sin(OpenBottom));
+
+    /// <summary>
+    /// A dome of unit radius from <see cref="OpenBottom"/> up to the zenith, in rings as dense as the whole sphere's
+    /// (the clouds are read per vertex); indexed, so each point is shaded once.
+    /// </summary>
+    private static Mesh OpenDome(int rings, int slices)
+    {
+        var positions = new List<Vector3>((rings + 1) * (slices + 1));
+        var indices = new ushort[rings * slices * 6];
+        for (int r = 0; r <= rings; r++)
+        {
+            float e = OpenBottom + (MathF.PI / 2 - OpenBottom) * r / rings;
+            for (int k = 0; k <= slices; k++)
+            {
+                float a = MathF.Tau * k / slices;
+                positions.Add(new Vector3(MathF.Cos(e) * MathF.Cos(a), MathF.Sin(e), MathF.Cos(e) * MathF.Sin(a)));
+            }
+        }
+        int n = 0;
+        for (int r = 0; r < rings; r++)
+        {
+            for (int k = 0; k < slices; k++)
+            {
+                int i0 = r * (slices + 1) + k, i1 = i0 + 1, i2 = i0 + slices + 1, i3 = i2 + 1;
+                indices[n++] = (ushort)i0; indices[n++] = (ushort)i2; indices[n++] = (ushort)i1;
+                indices[n++] = (ushort)i1; indices[n++] = (ushort)i2; indices[n++] = (ushort)i3;
+            }
+        }
+        // Every point of a unit sphere is its own normal.
+        return MeshWelder.Upload(positions, positions, indices);
     }
 
     /// <summary>Draws the dome around <paramref name="eye"/> (drawing space); call after the opaque scene, before anything blended.</summary>

@@ -6,8 +6,8 @@ namespace Brindlecove.Desktop.Tests;
 public class QualityChoiceTests
 {
     [Theory]
-    [InlineData(true, null, false, 0.6f)]  // Linux without a render device: Mesa draws in software
-    [InlineData(true, "1", true, 0.6f)]    // software forced
+    [InlineData(true, null, false, GraphicsQuality.SoftwareRenderScale)]  // Linux without a render device: Mesa draws in software
+    [InlineData(true, "1", true, GraphicsQuality.SoftwareRenderScale)]    // software forced
     [InlineData(true, null, true, 1f)]
     [InlineData(false, null, false, 1f)]
     public void SoftwareRenderingGetsTheLighterQuality(bool linux, string? forceSoftware, bool devices, float scale)

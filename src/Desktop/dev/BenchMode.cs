@@ -28,10 +28,11 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
         if (frame.Now < WarmUpSeconds + seconds) return true;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
         double cpuMs = (Environment.CpuUsage.TotalTime - cpuAt).TotalMilliseconds;
+        double cpuPerFrame = stats.Count > 0 ? cpuMs / stats.Count : 0;
         Console.WriteLine(stats.Report(scene, frame.Width, frame.Height, frame.Renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
         // The process's processor time a frame (every thread, the rasteriser's included): a figure that a loaded
         // machine moves far less than the frame's wall time, best read with the rasteriser on one thread.
-        Console.WriteLine($"bench-cpu scene={scene} cpu_ms_per_frame={(stats.Count > 0 ? cpuMs / stats.Count : 0):F2}");
+        Console.WriteLine($"bench-cpu scene={scene} cpu_ms_per_frame={cpuPerFrame:F2}");
         if (stats.Count == 0)
         {
             Console.WriteLine("bench: no frame was measured");
@@ -42,8 +43,8 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
         double engine = (double)(frame.EngineBytes - engineBytesAt) / stats.Count;
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"bench-alloc scene={scene} game_frame_bytes_per_frame={engine:F1} host_bytes_per_frame={(double)bytes / stats.Count - engine:F1}"));
-        // The floor: the same draw list replayed bare, for as long again.
-        Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(frame.Renderer, seconds), stats));
+        // The floor: the last frame's drawing replayed bare, for as long again.
+        Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(frame.Renderer, seconds), stats, cpuPerFrame));
         return false;
     }
 }

@@ -6,13 +6,19 @@ namespace Brindlecove.Game.Options;
 
 /// <summary>
 /// What the renderer draws and at what size. <see cref="Automatic"/> picks values that hold the frame rate on the
-/// machine (a software renderer shades every pixel on the processor, so it draws the scene at 0.6 of the window's size
+/// machine (a software renderer shades every pixel on the processor, so it draws the scene at 0.55 of the window's size
 /// and scales it up; the interface stays at full size);
 /// a choice made by the player is stored in the preference store and wins over the automatic one until it is
 /// reset with <see cref="ResetToAutomatic"/>.
 /// </summary>
 public readonly record struct GraphicsQuality(bool Shadows, EffectsLevel Effects, float RenderScale)
 {
+    /// <summary>
+    /// The automatic render scale where a software renderer draws: the scene is filtered up from 0.55 of the
+    /// window's size, which looks the same as 0.6 in play and shades a sixth fewer pixels.
+    /// </summary>
+    public const float SoftwareRenderScale = 0.55f;
+
     /// <summary>The smallest render scale: below half the window's size the scene turns to mush.</summary>
     public const float MinRenderScale = 0.5f;
 
@@ -31,7 +37,7 @@ public readonly record struct GraphicsQuality(bool Shadows, EffectsLevel Effects
     /// <summary>The quality for a machine that draws on graphics hardware or, when false, in software.</summary>
     public static GraphicsQuality Automatic(bool graphicsHardware) => graphicsHardware
         ? new GraphicsQuality(true, EffectsLevel.Full, 1f)
-        : new GraphicsQuality(true, EffectsLevel.Full, 0.6f);
+        : new GraphicsQuality(true, EffectsLevel.Full, SoftwareRenderScale);
 
     /// <summary>The same quality with its values brought into range (a stored value may have been edited by hand).</summary>
     public GraphicsQuality Sane() => this with

@@ -9,7 +9,7 @@ namespace Brindlecove.Game.Tests.Options;
 public class GraphicsQualityTests
 {
     [Theory]
-    [InlineData(false, true, EffectsLevel.Full, 0.6f)]
+    [InlineData(false, true, EffectsLevel.Full, GraphicsQuality.SoftwareRenderScale)]
     [InlineData(true, true, EffectsLevel.Full, 1f)]
     public void NothingStoredGivesTheQualityForTheMachine(bool hardware, bool shadows, EffectsLevel effects, float scale)
     {
