@@ -207,6 +207,8 @@ public sealed partial class GameManager
             {
                 0 => "No lives left",
                 1 => "1 life left",
+                2 => "2 lives left",
+                3 => "3 lives left",
                 var n => n.ToString(CultureInfo.InvariantCulture) + " lives left",
             };
         }
