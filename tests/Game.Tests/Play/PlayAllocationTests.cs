@@ -11,14 +11,15 @@ namespace Brindlecove.Game.Tests.Play;
 
 public sealed class PlayAllocationTests
 {
-    // Stunts 1 (checkpoints and coins), Parking 1, Taxi 1 (pick-up, directions, drop-off), Flying 1 (rings).
-    // As in the game: the analytics logger runs, the mode's progress store is live, and the player's total is
-    // beyond the small numbers whose texts are always ready.
+    // Stunts 1 (checkpoints and coins), Parking 1, Taxi 1 (pick-up, directions, drop-off), Flying 1 (rings), free roam.
+    // As in the game: the analytics logger runs, the mode's progress store is live (free roam keeps no progress),
+    // and the player's total is beyond the small numbers whose texts are always ready.
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(15)]
     [InlineData(20)]
+    [InlineData(LevelTable.FreeIndex)]
     public void EveryFrameFromTheStartToTheCompletionAllocatesNothing(int index)
     {
         using var t = new TestRuntime(backgroundPreferenceWrites: true);
@@ -26,8 +27,12 @@ public sealed class PlayAllocationTests
         t.Runtime.CreateObject("Analytics").AddComponent<FbAnalytics>();
         t.Step();
         t.Runtime.Prefs.SetString("Mode", mode);
-        t.Load("LevelSelection");
-        Assert.NotNull(Brindlecove.Game.Progress.LevelManger.ins);
+        bool free = index == LevelTable.FreeIndex;
+        if (!free)
+        {
+            t.Load("LevelSelection");
+            Assert.NotNull(Brindlecove.Game.Progress.LevelManger.ins);
+        }
         t.Runtime.Prefs.SetInt("CurrentLevel", number);
         t.Runtime.Prefs.SetInt("Complete", number);
         t.Runtime.Prefs.SetInt("CurrentVehicleIndex", 0);
@@ -60,6 +65,7 @@ public sealed class PlayAllocationTests
         Assert.Equal(("level_success", levelName, 123_456L), (ev.Name, ev.Parameters[0].Text, ev.Parameters[1].Integer));
         Assert.Equal(gm.totalScore + gm.levelScore + gm.tempCoinCount * 7, int.Parse(gm.totalScoreUp!.Text));
         t.Runtime.FlushPendingWrites();
+        if (free) return;
         Assert.True(Brindlecove.Game.Progress.LevelDataFile.TryRead(Path.Combine(t.DataDir, mode + ".dat"), out var saved, out var failure), failure);
         Assert.True(saved!.getLevels()![number], "the next level is unlocked on disk");
     }
