@@ -8,7 +8,7 @@ internal sealed class FrameStats
 
     public int Count => samples.Count;
 
-    private readonly List<(double At, double Ms)> slow = new();
+    private readonly List<(double At, double Ms)> slow = new(1000);
 
     /// <summary>Frames above this many milliseconds are listed with their time in the report.</summary>
     public const double SlowFrameMs = 50;

@@ -18,7 +18,8 @@ internal sealed unsafe class InstanceBuffers : IDisposable
     private readonly uint[] boundVao;
     // What each mesh's vertex array reads its instance matrices from: slots that share a mesh (the same shape drawn
     // with two shaders) each point it at their own buffer before drawing.
-    private readonly Dictionary<uint, (uint Vbo, int Location)> vaoSource = new();
+    // Room for every mesh slot of both shader variants, so the first draw of a slot in play allocates nothing.
+    private readonly Dictionary<uint, (uint Vbo, int Location)> vaoSource = new(256);
 
     public InstanceBuffers(int slots)
     {

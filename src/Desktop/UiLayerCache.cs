@@ -13,8 +13,15 @@ namespace Brindlecove.Desktop;
 internal sealed class UiLayerCache : IDisposable
 {
     private const long ForgetFrames = 120;
-    private readonly Dictionary<Component, Layer> layers = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Component> stale = new(16);
+    // Records made ahead and reused, so a region first cached in play allocates nothing (its texture is the driver's).
+    private const int Prepared = 256;
+    private readonly Dictionary<Component, Layer> layers = new(Prepared, ReferenceEqualityComparer.Instance);
+    private readonly List<Component> stale = new(Prepared);
+    private readonly Stack<Layer> spare = MakeSpares();
+
+    // A texture made and freed at once: the first free in a process makes its call's interop once (40 B), here
+    // rather than in a frame of play.
+    public UiLayerCache() => Raylib.UnloadRenderTexture(Raylib.LoadRenderTexture(1, 1));
 
     /// <summary>The texture for <paramref name="key"/>, at least <paramref name="width"/> × <paramref name="height"/>; <paramref name="fresh"/> when its pixels are new.</summary>
     public RenderTexture2D For(Component key, int width, int height, long frame, out bool fresh)
@@ -22,7 +29,7 @@ internal sealed class UiLayerCache : IDisposable
         fresh = false;
         if (!layers.TryGetValue(key, out var layer))
         {
-            layer = new Layer();
+            layer = spare.Count > 0 ? spare.Pop() : new Layer();
             layers[key] = layer;
         }
         var t = layer.Target.Texture;
@@ -56,7 +63,15 @@ internal sealed class UiLayerCache : IDisposable
             }
             if (gone) stale.Add(key);
         }
-        foreach (var key in stale) layers.Remove(key);
+        foreach (var key in stale)
+            if (layers.Remove(key, out var layer)) spare.Push(layer);
+    }
+
+    private static Stack<Layer> MakeSpares()
+    {
+        var spares = new Stack<Layer>(2 * Prepared); // room for the records made beyond them, as they come back
+        for (int i = 0; i < Prepared; i++) spares.Push(new Layer());
+        return spares;
     }
 
     public void Dispose()

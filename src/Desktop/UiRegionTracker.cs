@@ -29,10 +29,15 @@ internal sealed class UiRegionTracker
     public const int MinElements = 2;
     private const int MaxDepth = 64;
     private const int SweepEvery = 300;
-    private readonly Dictionary<Component, ElementTrack> elements = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Component, RegionTrack> regions = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Component> forget = new(32);
-    private readonly List<UiRegionRun> runs = new(64);
+    // Records are made ahead and reused, so an element or region first seen in play (a panel shown for the first
+    // time, a new grouping of still elements) allocates nothing while these last.
+    private const int Prepared = 512;
+    private readonly Dictionary<Component, ElementTrack> elements = new(2 * Prepared, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Component, RegionTrack> regions = new(Prepared, ReferenceEqualityComparer.Instance);
+    private readonly Stack<ElementTrack> spareElements = MakeSpares<ElementTrack>(2 * Prepared);
+    private readonly Stack<RegionTrack> spareRegions = MakeSpares<RegionTrack>(Prepared);
+    private readonly List<Component> forget = new(Prepared);
+    private readonly List<UiRegionRun> runs = new(256);
     private Entry[] entries = new Entry[64];
     private IReadOnlyList<Component> list = Array.Empty<Component>();
     private IUiElementMeasure measure = null!;
@@ -86,7 +91,8 @@ internal sealed class UiRegionTracker
         var state = UiDrawState.Of(c);
         if (!elements.TryGetValue(c, out var track))
         {
-            track = new ElementTrack();
+            track = spareElements.Count > 0 ? spareElements.Pop() : new ElementTrack();
+            track.Restless = false;
             elements[c] = track;
             track.ChangedAt = frame;
         }
@@ -178,7 +184,10 @@ internal sealed class UiRegionTracker
         int membership = members.ToHashCode();
         if (!regions.TryGetValue(key, out var region))
         {
-            region = new RegionTrack();
+            region = spareRegions.Count > 0 ? spareRegions.Pop() : new RegionTrack();
+            region.Count = region.Membership = 0;
+            region.Bounds = default;
+            region.RenderedAt = 0;
             regions[key] = region;
         }
         bool needsRender = region.RenderedAt <= changed || region.Count != end - start || region.Membership != membership || region.Bounds != bounds;
@@ -218,11 +227,20 @@ internal sealed class UiRegionTracker
     {
         forget.Clear();
         foreach (var (c, _) in elements) if (Gone(c)) forget.Add(c);
-        foreach (var c in forget) elements.Remove(c);
+        foreach (var c in forget)
+            if (elements.Remove(c, out var track)) spareElements.Push(track);
         forget.Clear();
         foreach (var (c, _) in regions) if (Gone(c)) forget.Add(c);
-        foreach (var c in forget) regions.Remove(c);
+        foreach (var c in forget)
+            if (regions.Remove(c, out var region)) spareRegions.Push(region);
         forget.Clear();
+    }
+
+    private static Stack<T> MakeSpares<T>(int count) where T : new()
+    {
+        var spares = new Stack<T>(2 * count); // room for the records made beyond them, as they come back
+        for (int i = 0; i < count; i++) spares.Push(new T());
+        return spares;
     }
 
     /// <summary>True for a component removed, or on an object destroyed (never drawn again).</summary>

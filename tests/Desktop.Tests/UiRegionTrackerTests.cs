@@ -234,6 +234,27 @@ public class UiRegionTrackerTests
     }
 
     [Fact]
+    public void APanelFirstShownInPlayIsTrackedAndCachedWithoutAllocating()
+    {
+        using var hud = new Hud();
+        // A panel built with the scene but hidden (a notice): its elements are first seen when it comes up.
+        var notice = UiFactory.Group(hud.Pause.Object.Transform.Parent!, "Notice");
+        var noticePanel = UiFactory.Panel(notice.Transform, "NoticePanel", new Rgba(14, 18, 30, 230));
+        noticePanel.Rect.Set(340, 300, 600, 120);
+        UiFactory.Label(noticePanel.Transform, "NoticeText", "CHECKPOINT", 30);
+        notice.SetActive(false);
+        hud.Frames(UiRegionTracker.StableFrames + 2);
+
+        notice.SetActive(true);
+        hud.T.Runtime.Ui.DrawList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hud.Frames(UiRegionTracker.StableFrames + 2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(hud.RunOf(noticePanel.Image).Cached);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void ARegionThatWouldBeMostlyEmptyIsNotCached()
     {
         using var hud = new Hud();

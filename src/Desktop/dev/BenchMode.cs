@@ -8,19 +8,37 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
     private readonly FrameStats stats = new();
     private long bytesAt = -1, engineBytesAt;
     private TimeSpan cpuAt;
+    // BENCH_FRAME_ALLOC=1: the measured frames whose host work allocated, with their bytes (kept in arrays made ahead).
+    private readonly bool listFrames = Environment.GetEnvironmentVariable("BENCH_FRAME_ALLOC") == "1";
+    private readonly int[] allocFrames = new int[256];
+    private readonly long[] allocBytes = new long[256];
+    private int allocCount;
+    private long lastBytes, lastEngineBytes;
 
     public int ExitCode { get; private set; }
 
     public void BeforeInput(HostFrame frame)
     {
         if (frame.Now < WarmUpSeconds) return;
+        long now = GC.GetAllocatedBytesForCurrentThread();
         if (bytesAt < 0)
         {
-            bytesAt = GC.GetAllocatedBytesForCurrentThread();
+            bytesAt = now;
             engineBytesAt = frame.EngineBytes;
             cpuAt = Environment.CpuUsage.TotalTime;
         }
-        else stats.Add(frame.RealDelta * 1000.0, frame.Now);
+        else
+        {
+            stats.Add(frame.RealDelta * 1000.0, frame.Now);
+            long host = now - lastBytes - (frame.EngineBytes - lastEngineBytes);
+            if (listFrames && host > 0 && allocCount < allocFrames.Length)
+            {
+                allocFrames[allocCount] = frame.Number - 1;
+                allocBytes[allocCount++] = host;
+            }
+        }
+        lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        lastEngineBytes = frame.EngineBytes;
     }
 
     public bool AfterDraw(HostFrame frame)
@@ -43,6 +61,11 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
         double engine = (double)(frame.EngineBytes - engineBytesAt) / stats.Count;
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"bench-alloc scene={scene} game_frame_bytes_per_frame={engine:F1} host_bytes_per_frame={(double)bytes / stats.Count - engine:F1}"));
+        if (listFrames)
+        {
+            Console.WriteLine($"bench-alloc-frames scene={scene} host_allocating_frames={allocCount}");
+            for (int i = 0; i < allocCount; i++) Console.WriteLine($"  frame {allocFrames[i]}: {allocBytes[i]} B in the host's work");
+        }
         // The floor: the last frame's drawing replayed bare, for as long again.
         Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(frame.Renderer, seconds), stats, cpuPerFrame));
         return false;

@@ -19,12 +19,15 @@ public sealed class RenderSet
     public const int SettleFrames = 30;
     // Every unit primitive fits in a sphere of radius √3/2 around its centre.
     private const float UnitBound = 0.8661f;
-    private readonly List<MeshRenderer> moving = new();
-    private readonly Dictionary<(int, int), RenderCell> cellsByKey = new();
-    private readonly List<RenderCell> cells = new();
+    // Sized ahead, so a frame in which many things move at once (a crash, a panel's animation) allocates nothing.
+    private readonly List<MeshRenderer> moving = new(1024);
+    private readonly Dictionary<(int, int), RenderCell> cellsByKey = new(512);
+    // Cells made ahead: a renderer settling where none settled before (a flight into new ground) takes one.
+    private readonly Stack<RenderCell> spareCells = SpareCells(64);
+    private readonly List<RenderCell> cells = new(256);
     private readonly List<Camera> cameras = new();
     private readonly List<SceneEnvironment> environments = new();
-    private readonly List<Transform> moved = new();
+    private readonly List<Transform> moved = new(1024);
     private bool tracking;
     private int frame;
 
@@ -161,11 +164,18 @@ public sealed class RenderSet
         var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
         if (!cellsByKey.TryGetValue(key, out var cell))
         {
-            cell = new RenderCell();
+            cell = spareCells.Count > 0 ? spareCells.Pop() : new RenderCell();
             cellsByKey[key] = cell;
             cells.Add(cell);
         }
         cell.Add(mr, world, centre, radius);
+    }
+
+    private static Stack<RenderCell> SpareCells(int count)
+    {
+        var spares = new Stack<RenderCell>(count);
+        for (int i = 0; i < count; i++) spares.Push(new RenderCell());
+        return spares;
     }
 
     /// <summary>Counts for tests and the benchmarks: renderers moving, renderers filed and cells.</summary>

@@ -69,6 +69,31 @@ public class RenderSetTests
     }
 
     [Fact]
+    public void RenderersSettlingInNewGroundAndManyMovingAtOnceAllocateNothing()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        // A pile of 600 crates knocked in one frame, and a plane of 12 parts flying into ground where nothing settled.
+        var pile = rt.CreateObject("pile");
+        for (int i = 0; i < 600; i++) Prop(rt, "crate" + i, new Vector3(i % 25, 0, i / 25), pile.Transform);
+        var plane = rt.CreateObject("plane");
+        var parts = new MeshRenderer[12];
+        for (int i = 0; i < parts.Length; i++) parts[i] = Prop(rt, "part" + i, new Vector3(i * 0.5f, 0, 0), plane.Transform);
+        var set = RenderSet.Of(rt);
+        Refresh(set, RenderSet.SettleFrames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pile.Transform.Position = new Vector3(0.5f, 0, 0);
+        Refresh(set, RenderSet.SettleFrames + 1);
+        for (int hop = 1; hop <= 20; hop++)
+        {
+            plane.Transform.Position = new Vector3(hop * 1000, 0, 0);
+            Refresh(set, RenderSet.SettleFrames + 1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Filed(set, parts[0]));
+    }
+
+    [Fact]
     public void HiddenDisabledAndRemovedRenderersLeaveTheSet()
     {
         using var t = new TestRuntime(withGame: false);
