@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld
     private void AddRigidbody(Rigidbody rb)
     {
         var body = world.CreateRigidBody();
+        ContactRoom.Make(body, ContactRoom.MovingRoom);
         var t = rb.Transform;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
@@ -154,6 +155,7 @@ public sealed partial class PhysicsWorld
         body.MotionType = c.WantsKinematicBody ? MotionType.Kinematic : MotionType.Static;
         body.Friction = 0.6f;
         if (c.WantsKinematicBody) body.AffectedByGravity = false;
+        ContactRoom.Make(body, ContactRoom.StaticRoom);
         var link = new BodyLink(body, c.Object, null) { SyncedPosition = t.Position, SyncedRotation = t.Rotation };
         AddLink(link);
         HookContacts(link);

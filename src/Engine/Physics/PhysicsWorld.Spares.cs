@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld
             var body = world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Friction = 0.6f;
+            ContactRoom.Make(body, ContactRoom.StaticRoom);
             var link = new BodyLink(body, null!, null);
             link.Colliders.Capacity = 1;
             HookContacts(link);
