@@ -192,19 +192,8 @@ public sealed class LevelManger : Component, IAwake
     /// </summary>
     public void Save()
     {
-        if (data == null) return;
-        if (keepUnreadable)
-        {
-            Runtime.Log.Warn($"LevelManger: '{filename}.dat' is not saved, so the unreadable file in its place stays as it is.");
-            return;
-        }
-        data.setStars(Stars);
-        data.setHighScore(highScore);
-        data.setLevels(Levels);
-        data.setIsGameStartedFirstTime(IsGameStartedFirstTime);
-        QueueSave();
         // Written before this returns: what follows (a reload, the level list) reads the file.
-        Runtime.Saves.Flush();
+        if (SaveLater()) Runtime.Saves.Flush();
     }
 
     private ProgressSave? save;
@@ -217,20 +206,22 @@ public sealed class LevelManger : Component, IAwake
         Runtime.Saves.Queue(save);
     }
 
-    // The save of a completed level: on the frame the level is won, so the file is written off the frame thread.
-    private void SaveLater()
+    // Copies the working values into the record and queues its file for the worker; false when nothing is saved. A
+    // completed level saves this way alone: on the frame the level is won, the file is written off the frame thread.
+    private bool SaveLater()
     {
-        if (data == null) return;
+        if (data == null) return false;
         if (keepUnreadable)
         {
             Runtime.Log.Warn($"LevelManger: '{filename}.dat' is not saved, so the unreadable file in its place stays as it is.");
-            return;
+            return false;
         }
         data.setStars(Stars);
         data.setHighScore(highScore);
         data.setLevels(Levels);
         data.setIsGameStartedFirstTime(IsGameStartedFirstTime);
         QueueSave();
+        return true;
     }
 
     /// <summary>
