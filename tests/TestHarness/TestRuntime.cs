@@ -25,7 +25,7 @@ public sealed class TestRuntime : IDisposable
         this.content = content ?? ShippedContent;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brindlecove-test-" + Guid.NewGuid().ToString("N"));
         var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false, BackgroundPreferenceWrites = backgroundPreferenceWrites };
-        Runtime = withGame ? GameSetup.CreateRuntime(options, content) : new Runtime(options);
+        Runtime = withGame ? GameSetup.CreateRuntime(options, this.content) : new Runtime(options);
     }
 
     /// <summary>The runtime under test.</summary>
@@ -38,7 +38,7 @@ public sealed class TestRuntime : IDisposable
     {
         Runtime.Dispose();
         var options = new RuntimeOptions { DataDirectory = DataDir, LogToFile = false };
-        Runtime = withGame ? GameSetup.CreateRuntime(options, content) : new Runtime(options);
+        Runtime = withGame ? GameSetup.CreateRuntime(options, this.content) : new Runtime(options);
     }
 
     /// <summary>Runs frames of 1/60 s.</summary>
