@@ -40,8 +40,9 @@ public static class MainMenuScene
         var coins = BuildTopBar(canvas.Transform, menu);
         GarageSlot.Fill(garage.Transform, coins);
 
-        var settings = BuildSettings(canvas.Transform, menu, out var slider);
-        settings.SetActive(false);
+        var settings = SettingsPanel.Build(canvas.Transform, menu, out var slider);
+        // Like the garage, the settings cover the menu: its buttons step aside while they are open.
+        settings.AddComponent<HideWhileShown>().Other = main;
         main.Transform.Find("SettingsButton")!.Owner.GetComponent<UiButton>()!.OnClick.Add(() => settings.SetActive(true));
 
         var reward = BuildRewardPanel(canvas.Transform, out var rewardLabel);
@@ -138,14 +139,12 @@ public static class MainMenuScene
     private static void BuildSideButtons(Transform main, Menu menu)
     {
         var style = UiKit.StyleOf(main);
-        // Five buttons between the subtitle and the mode row's heading.
+        // Four buttons between the subtitle and the mode row's heading.
         const float x = 48, w = 230, h = 50, step = 58;
         float y = 160;
         UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, style.Glass, 24);
         UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.Rate);
         UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.more);
-        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, style.Glass, 24)
-            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
         UiKit.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
         UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
@@ -167,49 +166,6 @@ public static class MainMenuScene
         // Pressable only while some network has a rewarded video ready.
         earn.Object.AddComponent<Ads.adAvailable>();
         return coins;
-    }
-
-    private static SceneObject BuildSettings(Transform canvas, Menu menu, out UiSlider slider)
-    {
-        var style = UiKit.StyleOf(canvas);
-        var root = UiKit.Dialog(canvas, "SettingsPanel", 680, 460, out var card);
-        UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, style.Ink);
-        UiKit.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, style.Muted, TextAlign.Left);
-        var schemes = new (string Scheme, string Caption)[] { ("Steering", "WHEEL"), ("UiButton", "BUTTONS"), ("Tilt", "TILT") };
-        var schemeButtons = new List<(string, UiImage)>();
-        float x = 40;
-        foreach (var (scheme, caption) in schemes)
-        {
-            var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, style.Neutral, 24);
-            var img = b.Image;
-            schemeButtons.Add((scheme, img));
-            string chosen = scheme;
-            b.OnClick.Add(() =>
-            {
-                menu.buttons(chosen);
-                Highlight(schemeButtons, chosen);
-            });
-            x += 206;
-        }
-        Highlight(schemeButtons, card.Owner.Runtime.Prefs.GetString(Brindlecove.Game.Progress.PrefKeys.Buttons));
-
-        UiKit.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, style.Muted, TextAlign.Left);
-        var s = card.Owner.Runtime.CreateObject("Sound_slider", card);
-        s.AddComponent<UiRect>().Set(40, 278, 600, 40);
-        slider = s.AddComponent<UiSlider>();
-        slider.MinValue = 0;
-        slider.MaxValue = 1;
-        slider.FillColor = style.Gold;
-
-        var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, style.Go, 28);
-        close.OnClick.Add(() => root.SetActive(false));
-        close.Role = UiButtonRole.Close;
-        return root;
-    }
-
-    private static void Highlight(List<(string Scheme, UiImage Image)> buttons, string chosen)
-    {
-        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : UiKit.StyleOf(img.Runtime).Neutral;
     }
 
     private static SceneObject BuildRewardPanel(Transform canvas, out UiText amount)
