@@ -38,7 +38,9 @@ public static class MainMenuScene
         // click nor the keyboard focus can reach a mode button through the garage.
         garage.AddComponent<HideWhileShown>().Other = main;
         var coins = BuildTopBar(canvas.Transform, menu);
-        GarageSlot.Fill(garage.Transform, coins);
+        // The garage's "not enough coins" dialog covers the coin bar too: WATCH cannot be pressed through it.
+        var warnings = UiFactory.Group(canvas.Transform, "GarageWarnings");
+        GarageSlot.Fill(garage.Transform, coins, warnings.Transform);
 
         var settings = SettingsPanel.Build(canvas.Transform, menu, out var slider);
         // Like the garage, the settings cover the menu: its buttons step aside while they are open.
@@ -102,7 +104,18 @@ public static class MainMenuScene
         turntable.Transform.Position = new Vector3(0, 0.24f, 0);
         turntable.Transform.EulerAngles = new Vector3(0, 210, 0);
         turntable.AddComponent<Turntable>().DegreesPerSecond = 18;
-        CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
+        // The turntable shows the car the player drives: the one last chosen in the garage.
+        if (ChosenCar(rt) is { } car) CarModelBuilder.Build(rt, car, turntable.Transform, "ShowCar");
+        else CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
+    }
+
+    /// <summary>The car stored under "CurrentVehicleIndex" (the first car for a position the catalogue lacks); null without a catalogue.</summary>
+    public static CarDefinition? ChosenCar(Runtime rt)
+    {
+        var cars = Data.ContentSet.For(rt).Cars;
+        if (cars == null || cars.Count == 0) return null;
+        int index = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        return cars[index >= 0 && index < cars.Count ? index : 0];
     }
 
     private static void BuildTitle(Transform main)
@@ -175,8 +188,9 @@ public static class MainMenuScene
         UiKit.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, style.Ink);
         UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, style.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
-        UiKit.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, style.Gold);
-        amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, style.Gold, TextAlign.Left);
+        // The amount is centred under the coin, its "+" just left of the three digits the reward has.
+        amount = UiKit.Text(card, "reward_coins", "0", 0, 226, 520, 60, 48, style.Gold);
+        UiKit.Text(card, "RewardPlus", "+", 160, 224, 52, 60, 44, style.Gold, TextAlign.Right);
         var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, style.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
         ok.Role = UiButtonRole.Confirm;

@@ -91,6 +91,20 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(99, 0)]
+    public void TheTurntableShowsTheCarLastChosenInTheGarage(int stored, int shown)
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetInt(PrefKeys.CurrentVehicleIndex, stored);
+        MenuFixture.OpenMenu(t);
+        var car = Brindlecove.Game.Data.ContentSet.For(t.Runtime).Cars![shown];
+        var body = t.Obj("ShowCar").Transform.Find("Body")!.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Equal(car.Body, body.Color);
+    }
+
+    [Theory]
     [InlineData(5, 0, 0)]
     [InlineData(6, 0, 1)]
     [InlineData(2, 1, 1)]
