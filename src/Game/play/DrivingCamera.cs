@@ -33,8 +33,8 @@ public sealed class DrivingCamera : Component, IUpdate
         if (Runtime.Input.GetKeyDown(BindingFeeder.ChangeViewKey) && Time.TimeScale > 0)
             options.CameraView = Next(options.CameraView);
         Apply(chase, options.CameraView, Runtime.Input.GetKey(BindingFeeder.LookBackKey));
-        var car = VehicleSpawner.Player(Runtime);
-        if (car != null) chase.YawSmoothness = YawFollow(car.Speed);
+        var car = chase.Target?.GetComponent<VehicleController>() ?? VehicleSpawner.Player(Runtime);
+        if (car != null) chase.YawSmoothness = YawFollow(MathF.Abs(car.ForwardSpeed) * 3.6f);
     }
 
     /// <summary>How quickly the chase camera follows the car's heading at <paramref name="kmh"/>: slow when slow, rising evenly with the speed.</summary>
