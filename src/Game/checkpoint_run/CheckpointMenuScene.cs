@@ -57,6 +57,7 @@ public static class CheckpointMenuScene
         menu.morebtn.OnClick.Add(menu.moregames);
         menu.exitbtn = UiKit.Button(t, "ExitButton", "EXIT", x, y += 74, w, h, new Rgba(120, 36, 44, 220), 24);
         menu.exitbtn.OnClick.Add(menu.exit);
+        menu.exitbtn.Role = UiButtonRole.Back; // the back key on the menu itself asks to leave
 
         // Round buttons along the bottom right: sound, share, social page.
         menu.volumeBtn = UiKit.Button(t, "SoundButton", "", 880, 622, 76, 76, style.Glass, 20, 1f);
@@ -130,6 +131,7 @@ public static class CheckpointMenuScene
         UiKit.Text(card, "Body", "A rating helps a lot. It takes a moment.", 0, 100, 660, 40, 26, style.Ink);
         UiKit.Button(card, "RateNowButton", "RATE NOW", 60, 200, 250, 80, style.Go, 28).OnClick.Add(menu.rateUrl);
         menu.rateLater = UiKit.Button(card, "RateLaterButton", "LATER", 350, 200, 250, 80, style.Neutral, 28);
+        menu.rateLater.Role = UiButtonRole.Close;
         menu.rateLater.OnClick.Add(menu.later);
         menu.ratewind = root;
     }

@@ -122,6 +122,7 @@ public static partial class CheckpointRunScene
             antra.NormalTyres = vehicle.FindChild("NormalWheels/NormalTyres");
             antra.WaterTyres = vehicle.FindChild("WaterTyres");
             antra.Counter = counter;
+            antra.Loader = loader;
             ui.Wire(antra);
             loader.Player.Add(vehicle);
             spray.Add(vehicle.FindChild("WaterParticles"));

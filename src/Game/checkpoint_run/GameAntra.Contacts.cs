@@ -73,6 +73,7 @@ public sealed partial class GameAntra
     {
         Freeze(true);
         ScoreSuccesss();
+        Loader?.RecordWin();
         successSound?.Play();
         Show(Pnl_Success, true);
     }

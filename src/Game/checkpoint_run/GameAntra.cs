@@ -69,6 +69,8 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
 
     /// <summary>The checkpoint counter of the scene.</summary>
     public ChkPoints? Counter;
+    /// <summary>The scene's level loader, which keeps a won level in the run's progress.</summary>
+    public gameplay? Loader;
     /// <summary>Notice line of the resume panel.</summary>
     public UiText? resumeNotice;
     /// <summary>Why the run failed, on the failure panel.</summary>
@@ -281,9 +283,13 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         if (failureTotalScoreText != null) failureTotalScoreText.Text = s;
     }
 
-    /// <summary>Locks the vehicle's body on every axis (true) or removes the locks.</summary>
+    /// <summary>
+    /// Locks the vehicle's body on every axis (true) or removes the locks; the level's patrols are held and let go
+    /// with it, so none closes in on a vehicle that cannot move.
+    /// </summary>
     private void Freeze(bool frozen)
     {
+        HoldPatrols(frozen);
         var v = Vehicle;
         if (v == null || v.IsGone) return;
         var body = v.GetComponent<Rigidbody>();
@@ -293,6 +299,16 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
             if (frozen) { body.Velocity = default; body.AngularVelocity = default; }
         }
         SetControl(!frozen);
+    }
+
+    private List<EnemyPatrol>? patrols;
+
+    private void HoldPatrols(bool held)
+    {
+        // The played level is shown by the loader's start-up, so the patrols are looked for at the first hold.
+        patrols ??= Runtime.FindComponents<EnemyPatrol>(includeInactive: true);
+        foreach (var p in patrols)
+            if (!p.IsRemoved) p.Held = held;
     }
 
     private void SetControl(bool on)

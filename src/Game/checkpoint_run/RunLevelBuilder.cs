@@ -104,21 +104,24 @@ public static class RunLevelBuilder
 
     private static PropData ToProp(RunProp p) => new()
     {
-        Kind = p.Kind switch
-        {
-            RunPropKind.Plane => PropKind.Plane,
-            RunPropKind.Tree => PropKind.Tree,
-            RunPropKind.Building => PropKind.Building,
-            RunPropKind.Lamp => PropKind.Lamp,
-            RunPropKind.Cone => PropKind.ConeMarker,
-            RunPropKind.Barrier => PropKind.Barrier,
-            RunPropKind.Cylinder => PropKind.Cylinder,
-            _ => PropKind.Box,
-        },
+        Kind = PropKindOf(p.Kind),
         Pos = p.Pos.ToArray(),
         Size = p.Size.ToArray(),
         Yaw = p.Yaw,
         Color = p.Color,
+    };
+
+    /// <summary>The level-play prop kind a run's scenery kind is built as.</summary>
+    public static PropKind PropKindOf(RunPropKind kind) => kind switch
+    {
+        RunPropKind.Plane => PropKind.Plane,
+        RunPropKind.Tree => PropKind.Tree,
+        RunPropKind.Building => PropKind.Building,
+        RunPropKind.Lamp => PropKind.Lamp,
+        RunPropKind.Cone => PropKind.ConeMarker,
+        RunPropKind.Barrier => PropKind.Barrier,
+        RunPropKind.Cylinder => PropKind.Cylinder,
+        _ => PropKind.Box,
     };
 
     private static void Water(Runtime rt, Transform parent, RunVolume w)

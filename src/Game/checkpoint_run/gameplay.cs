@@ -72,7 +72,7 @@ public sealed class gameplay : Component, IStart
         else Runtime.ReloadScene();
     }
 
-    /// <summary>After a success: the level is recorded with 3 stars and the level list follows.</summary>
+    /// <summary>After a success: the level is recorded with 3 stars (kept already when the success panel came up) and the level list follows.</summary>
     public void Fun_NextLevel()
     {
         if (Vehicle != null) Release(Vehicle);
@@ -86,13 +86,26 @@ public sealed class gameplay : Component, IStart
     /// <summary>Records the level with 3 stars in the run's progress and loads the level list.</summary>
     public void MarkLevelCompleted()
     {
+        RecordWin();
+        Runtime.LoadScene(LevelSelectionScene);
+    }
+
+    /// <summary>
+    /// Keeps the won level with 3 stars in the run's progress, once a run: the success panel calls it as it comes
+    /// up, so leaving by MAIN MENU or RESTART keeps the next level open as NEXT LEVEL does.
+    /// </summary>
+    public void RecordWin()
+    {
+        if (recorded) return;
+        recorded = true;
         var store = LevelManger.ins;
         if (store == null) Runtime.Log.Warn("gameplay: no progress store is running; the completed level is not recorded.");
         else if (!string.Equals(store.filename, ProgressFile, StringComparison.Ordinal))
             Runtime.Log.Warn($"gameplay: the progress store keeps '{store.filename}', not the run's '{ProgressFile}'; the completed level is not recorded.");
-        else store.LevelCompleted(RunStars);
-        Runtime.LoadScene(LevelSelectionScene);
+        else store.RecordLevelCompleted(RunStars);
     }
+
+    private bool recorded;
 
     private static void Release(SceneObject v)
     {

@@ -63,10 +63,14 @@ public sealed class mainmenu : Component, IStart, IUpdate
         ShowSoundState(Runtime.Audio.Volume > 0 ? "on" : "off");
     }
 
-    /// <summary>Every frame: the back key.</summary>
+    /// <summary>
+    /// Every frame: the back key. In the window Escape also reaches the buttons as the back command, and the
+    /// windows' back buttons (and EXIT on the menu itself) take it there; the key is walked here only when no such
+    /// command comes with it, so one press never takes two steps.
+    /// </summary>
     public void Update()
     {
-        if (Runtime.Input.GetKeyDown("Escape")) BackKey();
+        if (Runtime.Input.GetKeyDown("Escape") && !Runtime.Ui.IsCommandQueued(UiCommand.Back)) BackKey();
     }
 
     /// <summary>The back key: closes the window on top through its own button; from the menu itself, <see cref="exit"/>.</summary>
