@@ -4,13 +4,16 @@ using Raylib_cs;
 
 namespace Brindlecove.Desktop;
 
-/// <summary>A pulsing ring just outside the focused button; nothing while driving or when no button has focus.</summary>
+/// <summary>
+/// A pulsing white ring with a dark edge just outside the focused button (the gold ring of the level list marks the
+/// level to play next, so the two never look alike); nothing while driving or when no button has focus.
+/// </summary>
 internal static class FocusPainter
 {
     private const float RingGap = 6f;
     private const float RingWidth = 4f;
-    private static readonly Color Ring = new(255, 214, 64, 255);
-    private static readonly Color Halo = new(20, 16, 4, 150);
+    private static readonly Color Ring = new(255, 255, 255, 255);
+    private static readonly Color Halo = new(8, 12, 24, 200);
 
     /// <summary>Draws the ring for the UI's focus; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public static void Draw(UiSystem ui, float scale, double seconds)
@@ -24,7 +27,7 @@ internal static class FocusPainter
         float gap = RingGap * pulse;
         var outer = new Rectangle((box.X - gap) * scale, (box.Y - gap) * scale, (box.Width + 2 * gap) * scale, (box.Height + 2 * gap) * scale);
         float roundness = Roundness(focused);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (RingWidth + 2) * scale, Halo);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (RingWidth + 4) * scale, Halo);
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, RingWidth * scale, Ring);
     }
 
