@@ -77,7 +77,7 @@ public sealed class Shell
     public void ReportOpenFailure(string url, string reason)
     {
         runtime.Log.Error($"Could not open {url}: {reason}");
-        ShowNotice($"No browser could be opened. The address: {url}", LinkNoticeSeconds);
+        ShowNotice($"Could not open the link: {url}", LinkNoticeSeconds);
     }
 
     /// <summary>True for an absolute http or https address with a host.</summary>
