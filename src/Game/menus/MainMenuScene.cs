@@ -201,6 +201,7 @@ public static class MainMenuScene
         slider.MaxValue = 1;
         slider.FillColor = style.Gold;
 
+        UiKit.Text(card, "VersionLabel", "VERSION " + GameVersion.Text, 470, 424, 196, 28, 18, style.Muted, TextAlign.Right);
         var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, style.Go, 28);
         close.OnClick.Add(() => root.SetActive(false));
         close.Role = UiButtonRole.Close;
