@@ -1,6 +1,8 @@
 // Checks the checkpoint run's set-up and levels against what the run's components and players rely on.
 using System.Globalization;
 using System.Reflection;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;
@@ -115,7 +117,8 @@ public static class RunContentValidator
             var pr = l.Props[i];
             if (!Vec(f, $"props[{i}].pos", pr.Pos, 3, p) || !Vec(f, $"props[{i}].size", pr.Size, 3, p)) continue;
             if (pr.Color != null && !IsColor(pr.Color)) p.Add($"{f}: props[{i}].color: '{pr.Color}' is not #RRGGBB");
-            bool solid = pr.Kind is not (RunPropKind.Plane or RunPropKind.Tree or RunPropKind.Lamp);
+            var kind = KindRegistry.Of(RunLevelBuilder.PropKindOf(pr.Kind));
+            bool solid = kind.OwnCollider || kind.DefaultCollider == PropCollider.Solid;
             if (solid && RunGeometry.DistanceToRoad(l, RunGeometry.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
                 p.Add($"{f}: props[{i}]: a solid {pr.Kind} stands on the road");
         }
@@ -124,7 +127,7 @@ public static class RunContentValidator
         if (l.TimeLimit < fastest) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: timeLimit: {l.TimeLimit} s is less than the road takes at top speed ({fastest:0} s)"));
     }
 
-    private static float HalfExtent(RunProp p) => MathF.Max(p.Size[0], p.Size[2]) * (p.Kind == RunPropKind.Cone ? 0.3f : 0.5f);
+    private static float HalfExtent(RunProp p) => MathF.Max(p.Size[0], p.Size[2]) * KindRegistry.Of(RunLevelBuilder.PropKindOf(p.Kind)).Reach;
 
     private static bool Inside(RunLevelData l, System.Numerics.Vector3 v, float margin) =>
         v.X >= l.Area[0] + margin - 0.01f && v.X <= l.Area[2] - margin + 0.01f && v.Z >= l.Area[1] + margin - 0.01f && v.Z <= l.Area[3] - margin + 0.01f;

@@ -1,5 +1,6 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Data;
 
@@ -79,6 +80,7 @@ public static class LevelContentValidator
             Add("checkpoints", "free roam with checkpoints refuses its finish");
         Placements(level, Add);
         Props(level.Props, Add);
+        TrackPieceChecks.Check(level.Pieces, Add);
         return p;
     }
 
@@ -127,7 +129,7 @@ public static class LevelContentValidator
             var pr = props[i];
             string at = $"props[{i}]";
             if (pr == null) { add(at, "missing"); continue; }
-            if (!Enum.IsDefined(pr.Kind)) add(at + ".kind", $"unknown kind '{pr.Kind}'");
+            if (KindRegistry.FindProp(pr.Kind.Name ?? "") == null) add(at + ".kind", $"unknown kind '{pr.Kind}'");
             if (pr.Collider is { } c && !Enum.IsDefined(c)) add(at + ".collider", $"unknown collider '{c}'");
             Point(at + ".pos", pr.Pos, add);
             Size(at + ".size", pr.Size, add);
