@@ -107,6 +107,7 @@ internal sealed class DesktopHost
     private GameLaunchOptions LaunchOptions() => new()
     {
         DataDirectory = options.DataDir,
+        ContentDirectory = options.ContentDir,
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
         UrlOpener = new DesktopUrlOpener(),

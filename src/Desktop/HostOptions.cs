@@ -8,6 +8,8 @@ namespace Brindlecove.Desktop;
 internal sealed class HostOptions
 {
     public string? DataDir { get; private set; }
+    /// <summary>A content folder to play instead of the one beside the executable.</summary>
+    public string? ContentDir { get; private set; }
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 30;
@@ -41,7 +43,7 @@ internal sealed class HostOptions
     public bool FixedStep => ScreenshotPath != null || SmokeDir != null;
 
     public const string Usage =
-        "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
+        "usage: brindlecove [--data-dir DIR] [--content-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
@@ -58,6 +60,7 @@ internal sealed class HostOptions
             switch (a)
             {
                 case "--data-dir": o.DataDir = FullPath(a, Next()); break;
+                case "--content-dir": o.ContentDir = FullPath(a, Next()); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--screenshot": o.ScreenshotPath = FullPath(a, Next()); break;
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
@@ -115,6 +118,8 @@ internal sealed class HostOptions
             UsableFolder("--screenshot", Path.GetDirectoryName(ScreenshotPath)!);
         }
         if (SmokeDir != null) UsableFolder("--smoke", SmokeDir);
+        if (ContentDir != null && !Directory.Exists(Path.Combine(ContentDir, "play", "levels")))
+            throw new ArgumentException($"--content-dir: '{ContentDir}' holds no content (no play/levels folder).");
     }
 
     private static string DefaultDataDir()

@@ -8,6 +8,8 @@ public sealed class GameLaunchOptions
 {
     /// <summary>Folder for progress and settings (null: the per-user default).</summary>
     public string? DataDirectory { get; init; }
+    /// <summary>The content folder to play (null: the one beside the executable).</summary>
+    public string? ContentDirectory { get; init; }
     /// <summary>Scene to open first (null: the game's first scene).</summary>
     public string? FirstScene { get; init; }
     /// <summary>Opens links in the player's browser.</summary>

@@ -104,7 +104,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void ARefusedCarCatalogueLeavesTheGarageANoticeAndItsWayBack()
+    public void ARefusedFirstCarLeavesTheGarageOpenOnTheBuiltInStarterCar()
     {
         using var folder = new ContentCopy();
         folder.Edit(CarCatalogue.RelativePath, r => ((JsonObject)r["cars"]![0]!)["price"] = -1);
@@ -113,11 +113,8 @@ public class ContentSetTests
         t.Load("MainMenu");
         Assert.True(t.Press("ParkingButton"));
         t.Step();
-        Assert.True(t.Obj("GarageClosed").ActiveInHierarchy);
-        Assert.True(t.Press("BackButton"));
-        t.Step(2);
         Assert.Null(t.Runtime.Find("GarageClosed"));
-        Assert.True(t.Obj("ParkingButton").ActiveInHierarchy);
+        Assert.Same(CarCatalogue.BuiltIn[0], set.Cars[0]);
         Assert.Contains(set.Problems, p => p.File == CarCatalogue.RelativePath && p.Message.Contains("price"));
     }
 
