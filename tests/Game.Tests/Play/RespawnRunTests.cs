@@ -31,23 +31,25 @@ public class RespawnRunTests
         var gm = Play(t, "Stunts", 1);
         var hud = t.Runtime.FindComponent<PlayHud>()!;
         float allowance = gm.CurrentLevel!.Level_timeinSeconds;
-        Assert.Equal("LIVES 2", hud.LivesLabel!.Text);
+        int n = gm.CurrentLevel.Level_lives;
+        Assert.InRange(n, 2, 3);
+        Assert.Equal($"LIVES {n}", hud.LivesLabel!.Text);
         t.RunFor(3f);
         var car = gm.Vehicle!.Transform;
         gm.checkpoint_updater(car.Position, car.Rotation);
         float saved = gm.time;
 
         // Two failures after the checkpoint, each respawned: the clock goes back to the checkpoint each time.
-        foreach (var (lives, left) in new[] { ("2 lives left", "LIVES 1"), ("1 life left", "LIVES 0") })
+        for (int left = n - 1; left >= n - 2; left--)
         {
             t.RunFor(4f);
             gm.Fail(FailReason.Obstacle);
             t.Step();
-            Assert.Equal(lives, gm.FailLivesLabel!.Text);
+            Assert.Equal(left == 0 ? "1 life left" : $"{left + 1} lives left", gm.FailLivesLabel!.Text);
             Assert.Equal(GameManager.RespawnOffer(1, saved), gm.FailRespawnLabel!.Text);
             gm.Panel_Buttons("Respawn");
             t.Step();
-            Assert.Equal(left, hud.LivesLabel.Text);
+            Assert.Equal($"LIVES {left}", hud.LivesLabel.Text);
             Assert.InRange(gm.time, saved - 0.05f, saved);
         }
         t.RunFor(2f);
@@ -74,7 +76,7 @@ public class RespawnRunTests
     {
         using var t = new TestRuntime();
         var gm = Play(t, "Parking", 2);
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < gm.CurrentLevel!.Level_lives; i++)
         {
             gm.Fail(FailReason.Obstacle);
             t.Step();
