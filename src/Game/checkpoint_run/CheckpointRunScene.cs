@@ -42,6 +42,7 @@ public static partial class CheckpointRunScene
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.45f;
+        music.IsMusic = true;
 
         int played = RunChoice.LevelIndex(rt, content.Levels.Count, nameof(CheckpointRunScene));
         BuiltRunLevel? playedLevel = null;
