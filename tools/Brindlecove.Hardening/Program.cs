@@ -5,7 +5,7 @@ namespace Brindlecove.Hardening;
 internal static class Program
 {
     private const string Usage =
-        "usage: Brindlecove.Hardening fuzz [CASES [SEED]]      damaged progress, preference and settings files (default 20000 each)\n" +
+        "usage: Brindlecove.Hardening fuzz [CASES [SEED]]      damaged progress, preference, settings and checkpoint-run files (default 20000 each)\n" +
         "       Brindlecove.Hardening kill [KILLS [SEED]]      kill -9 a process saving in a loop (default 200), then check nothing was lost\n" +
         "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
         "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +
