@@ -99,6 +99,7 @@ public static partial class MainSceneBuilder
         gm.pickup_sound = S("PickupSound", "pickup");
         gm.gameplay_sound = S("GameplaySound", "music", loop: true, onAwake: true);
         gm.gameplay_sound.Volume = 0.5f;
+        gm.gameplay_sound.IsMusic = true;
         gm.FlyingSound = S("FlyingSound", "engine_fly", loop: true);
         gm.CheckPoint_sound = S("CheckPointSound", "checkpoint");
     }
