@@ -105,6 +105,8 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
+    private readonly ClipboardShareTarget clipboard = new();
+
     private GameLaunchOptions LaunchOptions() => new()
     {
         DataDirectory = options.DataDir,
@@ -112,7 +114,8 @@ internal sealed class DesktopHost
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
         UrlOpener = urlOpener,
-        ShareTarget = new ClipboardShareTarget(),
+        ShareTarget = clipboard,
+        Clipboard = clipboard,
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
     };
 
