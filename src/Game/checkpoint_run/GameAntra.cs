@@ -73,6 +73,8 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     public gameplay? Loader;
     /// <summary>Notice line of the resume panel.</summary>
     public UiText? resumeNotice;
+    /// <summary>Which gates are still to pass, on the missing-gates notice.</summary>
+    public UiText? missingGatesText;
     /// <summary>Why the run failed, on the failure panel.</summary>
     public UiText? failureReason;
     /// <summary>Played at each gate, on success and on failure.</summary>
@@ -103,7 +105,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         paused = false;
         WaterEffects(false);
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, TimeDuration.Count), nameof(GameAntra));
-        ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        ShowScore(RunScore.Read(Runtime, nameof(GameAntra)));
         WriteClockTexts();
         foreach (var panel in new[] { Pnl_Success, Pnl_Failure, Pnl_Pause, Pnl_OnScreen, Pnl_NotAllCheckPointsCollected, Pnl_ResumeWithVideo })
             Show(panel, false);

@@ -156,7 +156,7 @@ public static class RunLevelBuilder
 
     private static SceneObject ParkingSpot(Runtime rt, Transform parent, RunPlacement p)
     {
-        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [4.6f, 1, 7f], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
+        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [RunBay.Width, 1, RunBay.Length], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
         spot.Name = "ParkingSpot";
         var t = spot.Transform;
         Prim(rt, t, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(4.2f, 5f, 4.2f), new Rgba(255, 210, 60, 40), emissive: true);

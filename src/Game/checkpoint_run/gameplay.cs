@@ -42,6 +42,7 @@ public sealed class gameplay : Component, IStart
     {
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, levels.Count), nameof(gameplay));
         Time.TimeScale = 1;
+        RunVideo.Prepare(Runtime); // a time-out's video is loaded before the clock runs out
         foreach (var p in Player) p.SetActive(false);
         foreach (var l in levels) l.SetActive(false);
         if (Player.Count == 0 || levels.Count == 0)

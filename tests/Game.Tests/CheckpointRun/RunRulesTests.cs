@@ -147,6 +147,22 @@ public sealed class RunRulesTests
     }
 
     [Theory]
+    [InlineData(1000, 1400)]
+    [InlineData(-400, 400)]
+    [InlineData(int.MinValue, 400)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void AWinAdds400ToTheStoredScoreCountingANegativeOneAs0(int stored, int after)
+    {
+        using var f = new RunFixture(before: rt => rt.Prefs.SetInt(PrefKeys.DbScore, stored));
+        Assert.Equal(Math.Max(0, stored).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Antra._scor!.Text);
+        f.Start();
+        f.CollectAllGates();
+        f.Antra.Entered(f.Parking);
+        f.Test.RunFor(2);
+        Assert.Equal(after, f.Score);
+    }
+
+    [Theory]
     [InlineData("time-out")]
     [InlineData("pause")]
     public void TheMissingGatesNoticeGivesWayToTheTimeOutOfferAndThePause(string next)
