@@ -109,13 +109,17 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
+    private readonly ClipboardShareTarget clipboard = new();
+
     private GameLaunchOptions LaunchOptions() => new()
     {
         DataDirectory = options.DataDir,
+        ContentDirectory = options.ContentDir,
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
         UrlOpener = new DesktopUrlOpener(),
-        ShareTarget = new ClipboardShareTarget(),
+        ShareTarget = clipboard,
+        Clipboard = clipboard,
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
     };
 

@@ -8,6 +8,8 @@ namespace Brindlecove.Desktop;
 internal sealed class HostOptions
 {
     public string? DataDir { get; private set; }
+    /// <summary>A content folder to play instead of the one beside the executable.</summary>
+    public string? ContentDir { get; private set; }
     public string? Scene { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; } = 30;
@@ -28,6 +30,8 @@ internal sealed class HostOptions
     public List<(string Axis, float Value)> HeldAxes { get; } = new();
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
     /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
     public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
@@ -43,11 +47,11 @@ internal sealed class HostOptions
     public bool FixedStep => ScreenshotPath != null || SmokeDir != null;
 
     public const string Usage =
-        "usage: brindlecove [--data-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
+        "usage: brindlecove [--data-dir DIR] [--content-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
-        "                   [--ui-cache on|off] [--window WxH]";
+        "                   [--ui-cache on|off] [--window WxH] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +64,7 @@ internal sealed class HostOptions
             switch (a)
             {
                 case "--data-dir": o.DataDir = FullPath(a, Next()); break;
+                case "--content-dir": o.ContentDir = FullPath(a, Next()); break;
                 case "--scene": o.Scene = Next(); break;
                 case "--screenshot": o.ScreenshotPath = FullPath(a, Next()); break;
                 case "--frames": o.Frames = PositiveInt(a, Next()); break;
@@ -80,6 +85,7 @@ internal sealed class HostOptions
                 case "--ui-cache": o.UiCache = OnOff(a, Next()); break;
                 case "--window": o.WindowSize = WindowSizeValue(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
@@ -92,7 +98,7 @@ internal sealed class HostOptions
     public static HostOptions ParseAndCheck(IReadOnlyList<string> args)
     {
         var o = Parse(args);
-        if (!o.ShowHelp) o.CheckPaths();
+        if (!o.ShowHelp && !o.ShowVersion) o.CheckPaths();
         return o;
     }
 
@@ -118,6 +124,8 @@ internal sealed class HostOptions
             UsableFolder("--screenshot", Path.GetDirectoryName(ScreenshotPath)!);
         }
         if (SmokeDir != null) UsableFolder("--smoke", SmokeDir);
+        if (ContentDir != null && !Directory.Exists(Path.Combine(ContentDir, "play", "levels")))
+            throw new ArgumentException($"--content-dir: '{ContentDir}' holds no content (no play/levels folder).");
     }
 
     private static string DefaultDataDir()

@@ -7,7 +7,7 @@ namespace Brindlecove.Desktop;
 /// <summary>
 /// Keeps one raylib sound per clip name and one alias (an independent voice) per sound source. Each frame it starts a
 /// voice when the source's play count changes, stops it when the source stops, replays loops, and applies volume
-/// (× the listener's effective volume) and pitch. Without an audio device it does nothing.
+/// (× the listener's effective volume, and for music × the player's music volume) and pitch. Without an audio device it does nothing.
 /// </summary>
 internal sealed class SoundBank : IDisposable
 {
@@ -29,7 +29,7 @@ internal sealed class SoundBank : IDisposable
     {
         if (!Ready) return;
         frame++;
-        float master = runtime.Audio.EffectiveVolume;
+        var audio = runtime.Audio;
         var objects = runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -38,13 +38,13 @@ internal sealed class SoundBank : IDisposable
             var comps = o.Components;
             for (int j = 0; j < comps.Count; j++)
             {
-                if (comps[j] is SoundSource src && !src.IsRemoved) Sync(src, master);
+                if (comps[j] is SoundSource src && !src.IsRemoved) Sync(src, audio);
             }
         }
         StopUnseen();
     }
 
-    private void Sync(SoundSource src, float master)
+    private void Sync(SoundSource src, AudioSettings audio)
     {
         if (src.Clip.Length == 0) return;
         if (!voices.TryGetValue(src, out var voice) || voice.Clip != src.Clip)
@@ -62,7 +62,7 @@ internal sealed class SoundBank : IDisposable
             voice.StartPending = false;
             return;
         }
-        Raylib.SetSoundVolume(voice.Sound, src.Volume * master);
+        Raylib.SetSoundVolume(voice.Sound, audio.HeardVolume(src));
         Raylib.SetSoundPitch(voice.Sound, src.Pitch);
         bool restart = voice.StartPending || voice.PlayCount != src.PlayCount;
         voice.PlayCount = src.PlayCount;

@@ -24,6 +24,7 @@ public static class GameSetup
         ContentSet.Install(runtime, content ?? new ContentSet(log: runtime.Log));
         SharedReferences.Reset();
         runtime.Audio.ClipLengths = SoundClips.Lengths;
+        Menus.MusicVolume.Restore(runtime);
         PhysicsWorld.Install(runtime);
         SceneRegistry.RegisterAll(runtime);
     }

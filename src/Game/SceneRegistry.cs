@@ -31,7 +31,6 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build), inBuildOrder: false);
-        runtime.Scenes.Add(new SceneDefinition(Options.OptionsScene.Name, Options.OptionsScene.Build), inBuildOrder: false);
         // The checkpoint run: its main menu under its three spellings, and its score shop.
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.CheckpointMenuScene.Name, CheckpointRun.CheckpointMenuScene.Build, CheckpointRun.CheckpointMenuScene.Aliases), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.ScoreShopScene.Name, CheckpointRun.ScoreShopScene.Build), inBuildOrder: false);

@@ -36,7 +36,7 @@ public class PlayPanelEscapeTests
     [InlineData("Stunts", "driving", "LevelPausePanel")]
     [InlineData("Stunts", "pause", "")]
     [InlineData("Taxi", "mission", "MainMenu")]
-    [InlineData("Parking", "failure", "MainMenu")]
+    [InlineData("Parking", "failure", "LevelFailWindow")] // Escape, the pause key too, never leaves a failed level
     [InlineData("Flying", "completion", "MainMenu")]
     [InlineData("Taxi", "passenger", "")] // GO is its way on
     public void EscapeActsOnTheTopPanelOnly(string mode, string state, string after)

@@ -18,6 +18,8 @@ public sealed class SoundSource : Component, IUpdate, IEnableHandler
     public float Volume { get => volume; set => volume = Math.Clamp(value, 0f, 1f); }
     /// <summary>Playback speed and pitch factor.</summary>
     public float Pitch { get => pitch; set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 4f); }
+    /// <summary>Music: heard at <see cref="Volume"/> × the player's music volume (<see cref="AudioSettings.MusicVolume"/>).</summary>
+    public bool IsMusic { get; set; }
     /// <summary>Repeat the clip until stopped.</summary>
     public bool Loop { get; set; }
     /// <summary>Start playing when the component is enabled.</summary>

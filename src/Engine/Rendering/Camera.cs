@@ -1,4 +1,6 @@
-// The camera the host draws the scene from.
+// The camera the host draws the scene from, and the ray through a point of its picture.
+using System.Numerics;
+
 namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A perspective camera at its object's placement, looking along its forward (+z).</summary>
@@ -20,4 +22,32 @@ public sealed class Camera : Component, IEnableHandler
     public int Depth { get; set; }
     /// <summary>The object this camera follows, if any: the host moves the camera with it while drawing that object between physics steps.</summary>
     public SceneObject? Follows { get; set; }
+
+    /// <summary>
+    /// The ray from the camera through a point of its picture: <paramref name="point"/> in the same units as
+    /// <paramref name="screenSize"/> (the UI's reference pixels, say), from the top-left corner. The picture fills
+    /// the screen with this camera's vertical field of view, as the host draws it.
+    /// </summary>
+    public ViewRay ScreenRay(Vector2 point, Vector2 screenSize)
+    {
+        var t = Transform;
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1;
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float x = (2 * point.X / MathF.Max(1e-3f, screenSize.X) - 1) * tan * aspect;
+        float y = (1 - 2 * point.Y / MathF.Max(1e-3f, screenSize.Y)) * tan;
+        return new ViewRay(t.Position, Vector3.Normalize(t.Forward + t.Right * x + t.Up * y));
+    }
+
+    /// <summary>The point of the picture (same units as <paramref name="screenSize"/>) a world point shows at; null when it lies behind the camera.</summary>
+    public Vector2? ScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var t = Transform;
+        var d = world - t.Position;
+        float z = Vector3.Dot(d, t.Forward);
+        if (z <= Near) return null;
+        float aspect = screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1;
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float x = Vector3.Dot(d, t.Right) / (z * tan * aspect), y = Vector3.Dot(d, t.Up) / (z * tan);
+        return new Vector2((x + 1) / 2 * screenSize.X, (1 - y) / 2 * screenSize.Y);
+    }
 }

@@ -14,15 +14,17 @@ public static class DamagedFile
 
     /// <summary>
     /// Moves <paramref name="path"/> aside (or copies it, when <paramref name="copy"/>); returns the new path, or null
-    /// with <paramref name="failure"/> when that was not possible. Never throws.
+    /// with <paramref name="failure"/> when that was not possible. A folder, a pipe or a link standing where a file
+    /// belongs is moved aside the same way. Never throws.
     /// </summary>
     public static string? SetAside(string path, bool copy, out string? failure)
     {
         var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {
-            for (int n = 1; File.Exists(aside); n++) aside = aside.Split('~')[0] + "~" + n.ToString(CultureInfo.InvariantCulture);
-            if (copy) File.Copy(path, aside, overwrite: false);
+            for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = aside.Split('~')[0] + "~" + n.ToString(CultureInfo.InvariantCulture);
+            if (!copy && Directory.Exists(path)) Directory.Move(path, aside);
+            else if (copy) File.Copy(path, aside, overwrite: false);
             else File.Move(path, aside, overwrite: false);
             DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
             Prune(path);

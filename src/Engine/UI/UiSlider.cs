@@ -48,12 +48,17 @@ public sealed class UiSlider : Component
     /// <summary>The value as a fraction 0..1 of the range.</summary>
     public float Normalized => max == min ? 0 : (value - min) / (max - min);
 
+    private const float EndSnap = 0.02f;
+
     internal void DragTo(float x)
     {
         if (!Interactable) return;
         var box = Object.GetComponent<UiRect>()?.ScreenRect ?? default;
         if (box.Width <= 0) return;
         float t = Math.Clamp((x - box.X) / box.Width, 0f, 1f);
+        // The ends snap, so a press on the slider's first or last pixels gives its very end.
+        if (t < EndSnap) t = 0;
+        else if (t > 1 - EndSnap) t = 1;
         Value = min + (max - min) * t;
     }
 }

@@ -108,6 +108,17 @@ public sealed class UiSystem
     public void QueueCommand(UiCommand command) => events.Add(new UiInput(PointerKind.Move, default, 0, command));
 
     /// <summary>
+    /// True when <paramref name="command"/> waits for this frame's pointer-and-button step: a component that reads
+    /// the key behind it in its update can leave the press to the buttons, so one press is handled once.
+    /// </summary>
+    public bool IsCommandQueued(UiCommand command)
+    {
+        for (int i = 0; i < events.Count; i++)
+            if (events[i].Command == command) return true;
+        return false;
+    }
+
+    /// <summary>
     /// True when something not part of <paramref name="owner"/> is drawn over it at <paramref name="p"/> and would
     /// take a pointer there (a dialog, an ad, another canvas).
     /// </summary>

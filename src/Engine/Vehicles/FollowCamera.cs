@@ -30,6 +30,8 @@ public sealed class FollowCamera : Component, ILateUpdate
     public float LookHeight { get; set; } = 0.9f;
     /// <summary>How quickly the camera catches up (per second).</summary>
     public float Smoothness { get; set; } = 6f;
+    /// <summary>How quickly the camera swings round after the car's heading (per second); 0 or less: <see cref="Smoothness"/>.</summary>
+    public float YawSmoothness { get; set; }
     /// <summary>Lets the orbit axes turn the view around the car.</summary>
     public bool OrbitInThirdPerson { get; set; }
     /// <summary>Degrees per unit of the orbit axes.</summary>
@@ -82,7 +84,8 @@ public sealed class FollowCamera : Component, ILateUpdate
         float carYaw = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
         if (float.IsNaN(currentYaw)) currentYaw = carYaw;
         float k = 1f - MathF.Exp(-Smoothness * dt);
-        currentYaw += DeltaAngle(currentYaw, carYaw) * k;
+        float yawK = YawSmoothness > 0 ? 1f - MathF.Exp(-YawSmoothness * dt) : k;
+        currentYaw += DeltaAngle(currentYaw, carYaw) * yawK;
         float yaw = (currentYaw + orbitYaw + (LookBack ? 180f : 0f)) * MathF.PI / 180f;
         float pitch = orbitPitch * MathF.PI / 180f;
         var back = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));

@@ -39,7 +39,8 @@ public static class VehicleDynamics
         var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
         float forwardSpeed = Vector3.Dot(body.Velocity, forward);
         float sensitivity = Math.Clamp(float.IsFinite(setup.SteeringSensitivity) ? setup.SteeringSensitivity : 1, MinSensitivity, MaxSensitivity);
-        steer = Approach(steer, Math.Clamp(input.Steer, -1, 1), setup.SteerSpeed * sensitivity * SteerRateFactor(forwardSpeed) * dt);
+        steer = SteerToward(steer, Math.Clamp(input.Steer, -1, 1),
+            TurnInStep(setup, sensitivity, forwardSpeed, dt), ReturnStep(setup, sensitivity, forwardSpeed, dt));
         float steerAngle = steer * SteerLock(setup, sensitivity, Wheelbase(specs), forwardSpeed);
 
         int n = Math.Min(specs.Count, Math.Min(wheels.Length, forces.Length / 2));
@@ -128,6 +129,36 @@ public static class VehicleDynamics
 
     /// <summary>The wheels turn more slowly at speed: full rate when parking, half at about 70 km/h.</summary>
     private static float SteerRateFactor(float forwardSpeed) => 1f / (1f + MathF.Abs(forwardSpeed) / 20f);
+
+    /// <summary>How far the steering may turn away from straight ahead in a step: the turn-in rate, slower at speed.</summary>
+    private static float TurnInStep(in VehicleSetup setup, float sensitivity, float forwardSpeed, float dt) =>
+        setup.SteerSpeed * sensitivity * SteerRateFactor(forwardSpeed) * dt;
+
+    /// <summary>
+    /// How far the steering may come back towards straight ahead in a step: the return rate, which the speed does not
+    /// slow, so a let-go or a correction answers at once; without a return rate, the turn-in rate.
+    /// </summary>
+    private static float ReturnStep(in VehicleSetup setup, float sensitivity, float forwardSpeed, float dt) =>
+        setup.SteerReturnSpeed > 0 ? setup.SteerReturnSpeed * sensitivity * dt : TurnInStep(setup, sensitivity, forwardSpeed, dt);
+
+    /// <summary>
+    /// Moves the steering towards <paramref name="target"/>: towards the centre by at most <paramref name="returnStep"/>,
+    /// away from it by at most <paramref name="turnInStep"/>. Crossing the centre, the part of the step left after
+    /// reaching it turns in on the other side.
+    /// </summary>
+    public static float SteerToward(float current, float target, float turnInStep, float returnStep)
+    {
+        if (current == target) return current;
+        bool towardsCentre = current > 0 ? target < current : current < 0 && target > current;
+        if (!towardsCentre) return Approach(current, target, turnInStep);
+        bool crosses = current > 0 ? target < 0 : target > 0;
+        float stop = crosses ? 0 : target;
+        float moved = MathF.Abs(current - stop);
+        if (moved > returnStep) return Approach(current, stop, returnStep);
+        if (!crosses || returnStep <= 0) return stop;
+        float left = 1 - moved / returnStep;
+        return Approach(0, target, turnInStep * left);
+    }
 
     /// <summary>Distance between the steered and the fixed axle, from the wheels' fixing points.</summary>
     public static float Wheelbase(IReadOnlyList<WheelSettings> specs)

@@ -18,8 +18,10 @@ public struct VehicleSetup
     public float MaxSteerAngle;
     /// <summary>Steering multiplier (1 = normal).</summary>
     public float SteeringSensitivity;
-    /// <summary>How fast the wheels turn towards the wished angle, in full locks per second.</summary>
+    /// <summary>How fast the wheels turn away from straight ahead towards the wished angle, in full locks per second.</summary>
     public float SteerSpeed;
+    /// <summary>How fast the wheels come back towards straight ahead, in full locks per second (0: as <see cref="SteerSpeed"/>).</summary>
+    public float SteerReturnSpeed;
     /// <summary>Tyre friction coefficient.</summary>
     public float Grip;
     /// <summary>Rolling resistance as a share of wheel load.</summary>

@@ -13,6 +13,7 @@ public sealed partial class AdsSequence
     public void ShowInterstitialAds(int S_no)
     {
         if (!SlotValid(S_no) || scenesArray.Length == 0) return;
+        if (!CapAllowsInterstitial(S_no)) return;
         SneAssign = true;
         int i = 0;
         try
@@ -32,7 +33,11 @@ public sealed partial class AdsSequence
                 sceneNumb[S_no] = S_no;
                 Sub_scene[S_no] = i;
                 run = AttemptInterstitial(k);
-                if (run) return;
+                if (run)
+                {
+                    NoteInterstitialShown();
+                    return;
+                }
                 i++;
                 list = scenesArray[S_no].interstialScene.interstitialAndVideoDetails;
             }

@@ -136,6 +136,7 @@ public sealed partial class AdsSequence : Component, IAwake, IStart, IDestroyHan
         vungle_reward = new VungleRewarded_Ads();
         Array.Fill(sceneNumb, -1);
         Array.Fill(Sub_scene, -1);
+        launchedAt = Time.UnscaledTime;
     }
 
     /// <inheritdoc />

@@ -23,6 +23,10 @@ internal sealed class ConfigurationElement
     public List<ListStep> Lists { get; } = new();
     /// <summary>The identifier slots to hand over; null when a required attribute is missing.</summary>
     public string?[]? Ids { get; private set; }
+    /// <summary>The interstitial frequency cap the element sets, or null when it names neither of its attributes.</summary>
+    public InterstitialCap? Cap { get; private init; }
+    /// <summary>Why part of the cap was left out (a value that is not a number of seconds), or null.</summary>
+    public string? CapProblem { get; private init; }
     /// <summary>The missing attribute that ends the element ("attribute 'X' is missing"), or null.</summary>
     public string? Failure { get; private set; }
 
@@ -42,8 +46,11 @@ internal sealed class ConfigurationElement
     {
         var store = e.Attribute("storeLink")?.Value;
         var pictures = e.Attribute("imgLinks")?.Value;
+        var cap = InterstitialCap.Read(e, out var capProblem);
         var element = new ConfigurationElement
         {
+            Cap = cap,
+            CapProblem = capProblem,
             StoreLinks = store?.Split(','),
             PictureLinks = store != null ? pictures?.Split(',') : null,
             PromotionSkipped = store == null ? Missing("storeLink") : pictures == null ? Missing("imgLinks") : null,

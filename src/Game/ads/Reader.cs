@@ -180,6 +180,8 @@ public sealed class Reader : Component, IStart
     private void ApplyAds(ConfigurationElement element)
     {
         var c = AdsSequence.instance ?? throw new InvalidOperationException("no mediation controller is live");
+        if (element.CapProblem != null) Runtime.Log.Warn($"Ad configuration: {element.CapProblem}.");
+        if (element.Cap is { } cap) c.TakeInterstitialCap(cap);
         foreach (var step in element.Lists) c.TakeList(step.Kind, step.Slot, step.Networks);
         if (element.Failure != null)
         {

@@ -42,7 +42,7 @@ public static class CheckpointMenuScene
         back.OnClick.Add(menu.back);
         UiKit.Box(t, "ScorePill", 1000, 24, 240, 56, style.Glass, 1f).Outline = style.Gold.WithAlpha(110);
         UiKit.Text(t, "ScoreName", "SCORE", 1014, 24, 90, 56, 20, style.Muted, TextAlign.Left);
-        UiKit.Text(t, "db_score", rt.Prefs.GetInt(Progress.PrefKeys.DbScore).ToString(CultureInfo.InvariantCulture), 1090, 24, 140, 56, 30, style.Gold, TextAlign.Right);
+        UiKit.Text(t, "db_score", RunScore.Read(rt, nameof(CheckpointMenuScene)).ToString(CultureInfo.InvariantCulture), 1090, 24, 140, 56, 30, style.Gold, TextAlign.Right);
 
         const float x = 52, w = 300, h = 62;
         float y = 250;
@@ -57,6 +57,7 @@ public static class CheckpointMenuScene
         menu.morebtn.OnClick.Add(menu.moregames);
         menu.exitbtn = UiKit.Button(t, "ExitButton", "EXIT", x, y += 74, w, h, new Rgba(120, 36, 44, 220), 24);
         menu.exitbtn.OnClick.Add(menu.exit);
+        menu.exitbtn.Role = UiButtonRole.Back; // the back key on the menu itself asks to leave
 
         // Round buttons along the bottom right: sound, share, social page.
         menu.volumeBtn = UiKit.Button(t, "SoundButton", "", 880, 622, 76, 76, style.Glass, 20, 1f);
@@ -104,12 +105,13 @@ public static class CheckpointMenuScene
         UiKit.Text(card, "Title", "STEERING", 0, 22, 700, 60, 44, style.Ink);
         UiKit.Text(card, "Hint", "How do you like to steer?", 0, 80, 700, 36, 24, style.Muted);
         var options = new (string Name, string Caption, Action Pick)[] { ("Tilt", "TILT", menu.optTilt), ("Touch", "TOUCH", menu.optTouch), ("Steer", "WHEEL", menu.optSteer) };
-        string stored = canvas.Owner.Runtime.Prefs.GetString(Progress.PrefKeys.OptSteering);
+        menu.steeringColors = (new Rgba(232, 150, 24), style.Neutral);
         float x = 40;
         foreach (var (name, caption, pick) in options)
         {
-            var b = UiKit.Button(card, "Opt" + name + "Button", caption, x, 140, 194, 80, stored == name ? new Rgba(232, 150, 24) : style.Neutral, 28);
+            var b = UiKit.Button(card, "Opt" + name + "Button", caption, x, 140, 194, 80, style.Neutral, 28);
             b.OnClick.Add(pick);
+            menu.steeringButtons.Add((name, b.Image));
             x += 214;
         }
         menu.settingsClose = UiKit.Button(card, "SteeringCloseButton", "CLOSE", 240, 250, 220, 60, style.Neutral, 24);
@@ -120,6 +122,7 @@ public static class CheckpointMenuScene
             menu.optCancel();
         });
         menu.settingswind = root;
+        menu.ShowSteering(canvas.Owner.Runtime.Prefs.GetString(Progress.PrefKeys.OptSteering));
     }
 
     private static void RateWindow(Transform canvas, mainmenu menu)
@@ -130,6 +133,7 @@ public static class CheckpointMenuScene
         UiKit.Text(card, "Body", "A rating helps a lot. It takes a moment.", 0, 100, 660, 40, 26, style.Ink);
         UiKit.Button(card, "RateNowButton", "RATE NOW", 60, 200, 250, 80, style.Go, 28).OnClick.Add(menu.rateUrl);
         menu.rateLater = UiKit.Button(card, "RateLaterButton", "LATER", 350, 200, 250, 80, style.Neutral, 28);
+        menu.rateLater.Role = UiButtonRole.Close;
         menu.rateLater.OnClick.Add(menu.later);
         menu.ratewind = root;
     }

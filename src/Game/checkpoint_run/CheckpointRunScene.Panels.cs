@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Hud;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -15,7 +16,7 @@ public static partial class CheckpointRunScene
     private static readonly Rgba Pill = new(18, 24, 38, 225);
     private static readonly Rgba Key = new(40, 48, 66, 200);
 
-    private static RunPanels Panels(Runtime rt, gameplay loader, ChkPoints counter, RunLevelData level)
+    private static RunPanels Panels(Runtime rt, gameplay loader, ChkPoints counter, RunLevelData level, BuiltRunLevel built)
     {
         var style = UiKit.StyleOf(rt);
         var ui = UiFactory.Canvas(rt, "RunCanvas", 10).Transform;
@@ -23,6 +24,7 @@ public static partial class CheckpointRunScene
         GameAntra? Active() => loader.Vehicle?.GetComponent<GameAntra>();
 
         Hud(ui, p, counter, () => Active()?.PauseButton());
+        MapCard(p.OnScreen!.Transform, loader, counter, built);
         p.Controls = Controls(ui);
         counter.Cnv_controls = p.Controls;
         counter.pnl_onscreen = p.OnScreen;
@@ -57,7 +59,8 @@ public static partial class CheckpointRunScene
         p.Missing = UiFactory.Panel(ui, "Pnl_NotAllCheckPointsCollected", new Rgba(120, 34, 34, 235));
         p.Missing.GetComponent<UiRect>()!.Centered(640, 200, new(0.5f, 0.5f), 0, -150);
         p.Missing.GetComponent<UiImage>()!.Roundness = 0.2f;
-        UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 30, 640, 60, 34, style.Ink);
+        UiKit.Text(p.Missing.Transform, "Body", "Drive through every gate first!", 0, 14, 640, 52, 34, style.Ink);
+        p.MissingWhich = UiKit.Text(p.Missing.Transform, "Which", "", 0, 64, 640, 36, 24, style.Gold);
         var missing = p.Missing;
         WithRole(UiKit.Button(p.Missing.Transform, "OkButton", "OK", 230, 110, 180, 66, style.Gold, 28), UiButtonRole.Confirm).OnClick.Add(() => missing.SetActive(false));
 
@@ -94,6 +97,23 @@ public static partial class CheckpointRunScene
         p.SuccessSound = Sound(sounds, "SuccessSound", "finish");
         p.FailSound = Sound(sounds, "FailSound", "fail");
         return p;
+    }
+
+    // The driving HUD's map, under the score and gates pills; it hides with the on-screen panel.
+    private static void MapCard(Transform hud, gameplay loader, ChkPoints counter, BuiltRunLevel built)
+    {
+        var card = UiFactory.Panel(hud, "Minimap", new Rgba(14, 20, 32, 215));
+        card.GetComponent<UiRect>()!.Set(24, 112, Minimap.Size, Minimap.Size);
+        var img = card.GetComponent<UiImage>()!;
+        img.Roundness = 0.12f;
+        img.Outline = new Rgba(255, 255, 255, 70);
+        img.RaycastTarget = false;
+        var map = card.AddComponent<Minimap>();
+        RunMap.Lay(map, built);
+        var follow = card.AddComponent<RunMap>();
+        follow.Map = map;
+        follow.Loader = loader;
+        follow.Counter = counter;
     }
 
     private static SceneObject Card(Transform ui, string name, float w, float h, out Transform card)

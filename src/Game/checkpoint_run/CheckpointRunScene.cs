@@ -42,17 +42,20 @@ public static partial class CheckpointRunScene
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.45f;
+        music.IsMusic = true;
 
         int played = RunChoice.LevelIndex(rt, content.Levels.Count, nameof(CheckpointRunScene));
+        BuiltRunLevel? playedLevel = null;
         for (int i = 0; i < content.Levels.Count; i++)
         {
             var built = i == played ? RunLevelBuilder.Build(rt, content.Levels[i]) : RunLevelBuilder.BuildStandIn(rt, content.Levels[i]);
+            if (i == played) playedLevel = built;
             loader.levels.Add(built.Root);
             loader.sPositions.Add(built.Start);
             counter.ListFor(i)?.AddRange(built.CheckpointList);
         }
 
-        var ui = Panels(rt, loader, counter, content.Levels[played]);
+        var ui = Panels(rt, loader, counter, content.Levels[played], playedLevel!);
         Vehicles(rt, content, loader, counter, ui);
     }
 
@@ -121,6 +124,7 @@ public static partial class CheckpointRunScene
             antra.NormalTyres = vehicle.FindChild("NormalWheels/NormalTyres");
             antra.WaterTyres = vehicle.FindChild("WaterTyres");
             antra.Counter = counter;
+            antra.Loader = loader;
             ui.Wire(antra);
             loader.Player.Add(vehicle);
             spray.Add(vehicle.FindChild("WaterParticles"));

@@ -71,6 +71,26 @@ public sealed class ChkPoints : Component, IStart, IUpdate
         return true;
     }
 
+    /// <summary>The numbers (from 1, in driving order) of the current level's gates not passed yet.</summary>
+    public List<int> MissingGates()
+    {
+        var missing = new List<int>();
+        var list = ListFor(indexLevel);
+        if (list == null) return missing;
+        for (int i = 0; i < list.Count - 1; i++)
+            if (list[i].Tag == "CheckPoint" && !list[i].IsGone && list[i].ActiveSelf) missing.Add(i + 1);
+        return missing;
+    }
+
+    /// <summary>Names the gates still to pass: "Gate 3 is still to pass", "Gates 2 and 4 ...", "Gates 1, 2 and 5 ...".</summary>
+    public static string MissingText(IReadOnlyList<int> gates)
+    {
+        if (gates.Count == 0) return "";
+        var names = gates.Select(g => g.ToString(CultureInfo.InvariantCulture)).ToList();
+        string list = names.Count == 1 ? names[0] : string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1];
+        return (names.Count == 1 ? "Gate " + list + " is" : "Gates " + list + " are") + " still to pass (bright on the map).";
+    }
+
     /// <summary>Every frame: the flag rises when one entry fewer than the list holds was collected.</summary>
     public void Update()
     {

@@ -22,6 +22,8 @@ public sealed class EnemyPatrol : Component, IStart, IFixedUpdate
     public float RollPerMetre { get; set; }
     /// <summary>The part that rolls.</summary>
     public Transform? Roller { get; set; }
+    /// <summary>True while the run holds the world still with its vehicle (time-out offer, video, outcome panels).</summary>
+    public bool Held { get; set; }
 
     private float travelled;
     private Quaternion heading = Quaternion.Identity, backHeading = Quaternion.Identity;
@@ -40,6 +42,7 @@ public sealed class EnemyPatrol : Component, IStart, IFixedUpdate
     /// <inheritdoc />
     public void FixedUpdate()
     {
+        if (Held) return;
         travelled += Speed * Time.FixedDeltaTime;
         float cycle = 2 * Length;
         if (cycle > 0 && travelled > cycle) travelled -= cycle * MathF.Floor(travelled / cycle);

@@ -12,19 +12,41 @@ public sealed partial class GameAntra
         if (collision.Tag == "Enemy") Fail(EnemyText);
     }
 
-    /// <summary>A trigger volume entered: the parking spot, a checkpoint or an enemy's volume.</summary>
-    public void OnTriggerEnter(Collider other) => Entered(other.Object);
-
-    /// <summary>Inside a trigger volume: water.</summary>
-    public void OnTriggerStay(Collider other)
+    /// <summary>A trigger volume entered: the parking spot (once the vehicle is inside it), a checkpoint or an enemy's volume.</summary>
+    public void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Tag == "Water" && !isInWater) WaterEffects(true);
+        if (other.Object.Tag == "Parking") InBay(other.Object);
+        else Entered(other.Object);
     }
 
-    /// <summary>A trigger volume left: water.</summary>
+    /// <summary>Inside a trigger volume: water; the parking spot counts once the vehicle stands within its lines.</summary>
+    public void OnTriggerStay(Collider other)
+    {
+        var tag = other.Object.Tag;
+        if (tag == "Water" && !isInWater) WaterEffects(true);
+        else if (tag == "Parking") InBay(other.Object);
+    }
+
+    /// <summary>A trigger volume left: water, or the parking spot.</summary>
     public void OnTriggerExit(Collider other)
     {
-        if (other.Object.Tag == "Water") WaterEffects(false);
+        var tag = other.Object.Tag;
+        if (tag == "Water") WaterEffects(false);
+        else if (tag == "Parking") inBay = false;
+    }
+
+    private bool inBay;
+    private BoxCollider? hull;
+
+    // The bay is entered when the whole vehicle stands in it, not when a corner first touches its volume.
+    private void InBay(SceneObject bay)
+    {
+        var v = Vehicle;
+        if (v == null) return;
+        if (hull == null || hull.Object != v) hull = v.GetComponent<BoxCollider>();
+        bool inside = hull != null && RunBay.Holds(bay, hull);
+        if (inside && !inBay) Entered(bay);
+        inBay = inside;
     }
 
     /// <summary>What entering a tagged object does.</summary>
@@ -45,6 +67,7 @@ public sealed partial class GameAntra
         if (Outcome != RunOutcome.None || count == 1) return;
         if (!ChkPoints.isCollected)
         {
+            if (missingGatesText != null && Counter != null) missingGatesText.Text = ChkPoints.MissingText(Counter.MissingGates());
             Show(Pnl_NotAllCheckPointsCollected, true);
             return;
         }
@@ -73,6 +96,7 @@ public sealed partial class GameAntra
     {
         Freeze(true);
         ScoreSuccesss();
+        Loader?.RecordWin();
         successSound?.Play();
         Show(Pnl_Success, true);
     }
@@ -80,9 +104,7 @@ public sealed partial class GameAntra
     /// <summary>Adds the run's 400 points to "db_score" and shows the new total.</summary>
     public void ScoreSuccesss()
     {
-        var prefs = Runtime.Prefs;
-        int total = RunChoice.SaturatingAdd(prefs.GetInt(PrefKeys.DbScore), SuccessPoints);
-        prefs.SetInt(PrefKeys.DbScore, total);
+        int total = RunScore.Add(Runtime, SuccessPoints, nameof(GameAntra));
         ShowScore(total);
         Show(Pnl_OnScreen, false);
         Show(Cnv_controls, false);
@@ -112,7 +134,7 @@ public sealed partial class GameAntra
         Show(Cnv_controls, false);
         Freeze(true);
         Sound(false);
-        ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        ShowScore(RunScore.Read(Runtime, nameof(GameAntra)));
         Show(Pnl_Failure, true);
     }
 

@@ -69,8 +69,12 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
 
     /// <summary>The checkpoint counter of the scene.</summary>
     public ChkPoints? Counter;
+    /// <summary>The scene's level loader, which keeps a won level in the run's progress.</summary>
+    public gameplay? Loader;
     /// <summary>Notice line of the resume panel.</summary>
     public UiText? resumeNotice;
+    /// <summary>Which gates are still to pass, on the missing-gates notice.</summary>
+    public UiText? missingGatesText;
     /// <summary>Why the run failed, on the failure panel.</summary>
     public UiText? failureReason;
     /// <summary>Played at each gate, on success and on failure.</summary>
@@ -101,7 +105,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         paused = false;
         WaterEffects(false);
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, TimeDuration.Count), nameof(GameAntra));
-        ShowScore(Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        ShowScore(RunScore.Read(Runtime, nameof(GameAntra)));
         WriteClockTexts();
         foreach (var panel in new[] { Pnl_Success, Pnl_Failure, Pnl_Pause, Pnl_OnScreen, Pnl_NotAllCheckPointsCollected, Pnl_ResumeWithVideo })
             Show(panel, false);
@@ -281,9 +285,13 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         if (failureTotalScoreText != null) failureTotalScoreText.Text = s;
     }
 
-    /// <summary>Locks the vehicle's body on every axis (true) or removes the locks.</summary>
+    /// <summary>
+    /// Locks the vehicle's body on every axis (true) or removes the locks; the level's patrols are held and let go
+    /// with it, so none closes in on a vehicle that cannot move.
+    /// </summary>
     private void Freeze(bool frozen)
     {
+        HoldPatrols(frozen);
         var v = Vehicle;
         if (v == null || v.IsGone) return;
         var body = v.GetComponent<Rigidbody>();
@@ -293,6 +301,16 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
             if (frozen) { body.Velocity = default; body.AngularVelocity = default; }
         }
         SetControl(!frozen);
+    }
+
+    private List<EnemyPatrol>? patrols;
+
+    private void HoldPatrols(bool held)
+    {
+        // The played level is shown by the loader's start-up, so the patrols are looked for at the first hold.
+        patrols ??= Runtime.FindComponents<EnemyPatrol>(includeInactive: true);
+        foreach (var p in patrols)
+            if (!p.IsRemoved) p.Held = held;
     }
 
     private void SetControl(bool on)

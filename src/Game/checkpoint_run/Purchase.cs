@@ -68,6 +68,8 @@ public sealed class Purchase : Component, IStart, IUpdate
     {
         ShowScore();
         nextVal = 0;
+        // The network loads its video while the player browses, so the first WATCH VIDEO finds one ready.
+        RunVideo.Prepare(Runtime);
         Fun_MainPanelbuttons_On();
         Show(Cnv_buy, false);
         Show(Cnv_notEnough, false);
@@ -124,7 +126,7 @@ public sealed class Purchase : Component, IStart, IUpdate
     /// <summary>The buy button: the confirmation panel when the score is above the price, else the not-enough panel.</summary>
     public void Fun_show()
     {
-        if (Prefs.GetInt(PrefKeys.DbScore) > Price) Show(Cnv_buy, true);
+        if (Score > Price) Show(Cnv_buy, true);
         else OpenNotEnough();
         Show(btn_buy, false);
         Fun_MainPanelbuttons_Off();
@@ -133,7 +135,7 @@ public sealed class Purchase : Component, IStart, IUpdate
     /// <summary>Confirms the purchase: the price comes off "db_score" and the vehicle is stored as owned.</summary>
     public void Fun_Buy()
     {
-        int score = Prefs.GetInt(PrefKeys.DbScore);
+        int score = Score;
         int price = Price;
         if (score < price)
         {
@@ -268,11 +270,7 @@ public sealed class Purchase : Component, IStart, IUpdate
 
     private void OpenNotEnough()
     {
-        if (txtNotice != null)
-        {
-            int missing = Math.Max(0, Price - Prefs.GetInt(PrefKeys.DbScore) + 1);
-            txtNotice.Text = string.Create(CultureInfo.InvariantCulture, $"You need {missing} more points. Win runs, or watch a video to get it now.");
-        }
+        if (txtNotice != null) txtNotice.Text = RunScore.NotEnoughText(Score, Price);
         Show(Cnv_notEnough, true);
     }
 
@@ -284,8 +282,10 @@ public sealed class Purchase : Component, IStart, IUpdate
 
     private void ShowScore()
     {
-        if (_totalScore != null) _totalScore.Text = Prefs.GetInt(PrefKeys.DbScore).ToString(CultureInfo.InvariantCulture);
+        if (_totalScore != null) _totalScore.Text = Score.ToString(CultureInfo.InvariantCulture);
     }
+
+    private int Score => RunScore.Read(Runtime, nameof(Purchase));
 
     private SceneObject? Current => nextVal >= 0 && nextVal < players.Count ? players[nextVal] : null;
 

@@ -104,21 +104,24 @@ public static class RunLevelBuilder
 
     private static PropData ToProp(RunProp p) => new()
     {
-        Kind = p.Kind switch
-        {
-            RunPropKind.Plane => PropKind.Plane,
-            RunPropKind.Tree => PropKind.Tree,
-            RunPropKind.Building => PropKind.Building,
-            RunPropKind.Lamp => PropKind.Lamp,
-            RunPropKind.Cone => PropKind.ConeMarker,
-            RunPropKind.Barrier => PropKind.Barrier,
-            RunPropKind.Cylinder => PropKind.Cylinder,
-            _ => PropKind.Box,
-        },
+        Kind = PropKindOf(p.Kind),
         Pos = p.Pos.ToArray(),
         Size = p.Size.ToArray(),
         Yaw = p.Yaw,
         Color = p.Color,
+    };
+
+    /// <summary>The level-play prop kind a run's scenery kind is built as.</summary>
+    public static PropKind PropKindOf(RunPropKind kind) => kind switch
+    {
+        RunPropKind.Plane => PropKind.Plane,
+        RunPropKind.Tree => PropKind.Tree,
+        RunPropKind.Building => PropKind.Building,
+        RunPropKind.Lamp => PropKind.Lamp,
+        RunPropKind.Cone => PropKind.ConeMarker,
+        RunPropKind.Barrier => PropKind.Barrier,
+        RunPropKind.Cylinder => PropKind.Cylinder,
+        _ => PropKind.Box,
     };
 
     private static void Water(Runtime rt, Transform parent, RunVolume w)
@@ -153,7 +156,7 @@ public static class RunLevelBuilder
 
     private static SceneObject ParkingSpot(Runtime rt, Transform parent, RunPlacement p)
     {
-        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [4.6f, 1, 7f], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
+        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [RunBay.Width, 1, RunBay.Length], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
         spot.Name = "ParkingSpot";
         var t = spot.Transform;
         Prim(rt, t, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(4.2f, 5f, 4.2f), new Rgba(255, 210, 60, 40), emissive: true);

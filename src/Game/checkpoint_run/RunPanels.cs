@@ -23,7 +23,7 @@ public sealed class RunPanels
     /// <summary>Driving controls.</summary>
     public SceneObject? Controls;
     /// <summary>Labels.</summary>
-    public UiText? Time, Score, SuccessTotal, FailureTotal, ResumeNotice, FailureReason;
+    public UiText? Time, Score, SuccessTotal, FailureTotal, ResumeNotice, FailureReason, MissingWhich;
     /// <summary>Sounds.</summary>
     public SoundSource? CheckpointSound, SuccessSound, FailSound;
 
@@ -44,6 +44,7 @@ public sealed class RunPanels
         a.failureTotalScoreText = FailureTotal;
         a.resumeNotice = ResumeNotice;
         a.failureReason = FailureReason;
+        a.missingGatesText = MissingWhich;
         a.checkpointSound = CheckpointSound;
         a.successSound = SuccessSound;
         a.failSound = FailSound;

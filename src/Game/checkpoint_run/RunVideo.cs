@@ -25,6 +25,9 @@ public static class RunVideo
         return sdk;
     }
 
+    /// <summary>Starts the network and the loading of the run's video ahead of the first request.</summary>
+    public static void Prepare(Runtime runtime) => _ = IsReady(runtime);
+
     /// <summary>True while an interstitial or rewarded video of any network covers the screen.</summary>
     public static bool AdCovers(Runtime runtime) => runtime.GetService<AdSandbox>()?.Presenter.IsShowing == true;
 

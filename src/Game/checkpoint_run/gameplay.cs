@@ -42,6 +42,7 @@ public sealed class gameplay : Component, IStart
     {
         indexLevel = RunChoice.LevelIndex(Runtime, Math.Max(1, levels.Count), nameof(gameplay));
         Time.TimeScale = 1;
+        RunVideo.Prepare(Runtime); // a time-out's video is loaded before the clock runs out
         foreach (var p in Player) p.SetActive(false);
         foreach (var l in levels) l.SetActive(false);
         if (Player.Count == 0 || levels.Count == 0)
@@ -72,7 +73,7 @@ public sealed class gameplay : Component, IStart
         else Runtime.ReloadScene();
     }
 
-    /// <summary>After a success: the level is recorded with 3 stars and the level list follows.</summary>
+    /// <summary>After a success: the level is recorded with 3 stars (kept already when the success panel came up) and the level list follows.</summary>
     public void Fun_NextLevel()
     {
         if (Vehicle != null) Release(Vehicle);
@@ -86,13 +87,26 @@ public sealed class gameplay : Component, IStart
     /// <summary>Records the level with 3 stars in the run's progress and loads the level list.</summary>
     public void MarkLevelCompleted()
     {
+        RecordWin();
+        Runtime.LoadScene(LevelSelectionScene);
+    }
+
+    /// <summary>
+    /// Keeps the won level with 3 stars in the run's progress, once a run: the success panel calls it as it comes
+    /// up, so leaving by MAIN MENU or RESTART keeps the next level open as NEXT LEVEL does.
+    /// </summary>
+    public void RecordWin()
+    {
+        if (recorded) return;
+        recorded = true;
         var store = LevelManger.ins;
         if (store == null) Runtime.Log.Warn("gameplay: no progress store is running; the completed level is not recorded.");
         else if (!string.Equals(store.filename, ProgressFile, StringComparison.Ordinal))
             Runtime.Log.Warn($"gameplay: the progress store keeps '{store.filename}', not the run's '{ProgressFile}'; the completed level is not recorded.");
-        else store.LevelCompleted(RunStars);
-        Runtime.LoadScene(LevelSelectionScene);
+        else store.RecordLevelCompleted(RunStars);
     }
+
+    private bool recorded;
 
     private static void Release(SceneObject v)
     {

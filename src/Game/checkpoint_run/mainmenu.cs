@@ -49,6 +49,10 @@ public sealed class mainmenu : Component, IStart, IUpdate
     public UiImage? volumeImage;
     /// <summary>The sound toggle's caption, written with the picture.</summary>
     public UiText? volumeLabel;
+    /// <summary>The steering window's options and their faces, highlighted for the stored choice.</summary>
+    public List<(string Option, UiImage Face)> steeringButtons = new();
+    /// <summary>The face colours of the chosen steering option and of the others.</summary>
+    public (Rgba Chosen, Rgba Other) steeringColors = (Rgba.White, Rgba.White);
     /// <summary>Pictures by name ("on", "off").</summary>
     public Func<string, RgbaImage?>? Pictures;
 
@@ -63,10 +67,14 @@ public sealed class mainmenu : Component, IStart, IUpdate
         ShowSoundState(Runtime.Audio.Volume > 0 ? "on" : "off");
     }
 
-    /// <summary>Every frame: the back key.</summary>
+    /// <summary>
+    /// Every frame: the back key. In the window Escape also reaches the buttons as the back command, and the
+    /// windows' back buttons (and EXIT on the menu itself) take it there; the key is walked here only when no such
+    /// command comes with it, so one press never takes two steps.
+    /// </summary>
     public void Update()
     {
-        if (Runtime.Input.GetKeyDown("Escape")) BackKey();
+        if (Runtime.Input.GetKeyDown("Escape") && !Runtime.Ui.IsCommandQueued(UiCommand.Back)) BackKey();
     }
 
     /// <summary>The back key: closes the window on top through its own button; from the menu itself, <see cref="exit"/>.</summary>
@@ -109,8 +117,15 @@ public sealed class mainmenu : Component, IStart, IUpdate
     private void Steering(string option)
     {
         Runtime.Prefs.SetString(PrefKeys.OptSteering, option);
+        ShowSteering(option);
         MainButtons(true);
         Show(settingswind, false);
+    }
+
+    /// <summary>Highlights <paramref name="option"/> among the steering window's options.</summary>
+    public void ShowSteering(string option)
+    {
+        foreach (var (name, face) in steeringButtons) face.Color = name == option ? steeringColors.Chosen : steeringColors.Other;
     }
 
     /// <summary>Turns the sound off when it is on, on when it is off, and shows the state on the toggle.</summary>

@@ -15,14 +15,15 @@ namespace Brindlecove.Game.Data;
 /// (the level files on the loading screen's worker thread, say) and kept; the records never change afterwards, so
 /// one set may serve several runtimes. A file that fails a check is refused with its problems logged and listed in
 /// <see cref="Problems"/>; the game goes on with what is usable (a refused level is left out of the table, a
-/// refused level-list, test-track or style file is replaced by the built-in defaults, a refused catalogue leaves no cars).
+/// refused level-list, test-track or style file is replaced by the built-in defaults, a refused car is left out of the
+/// catalogue and a catalogue that cannot be used at all is replaced by the built-in one).
 /// </summary>
 public sealed class ContentSet
 {
     private readonly GameLog? log;
     private readonly List<ContentProblem> problems = new();
     private readonly Lazy<IReadOnlyList<(LevelRecordData Level, string File)>> levels;
-    private readonly Lazy<CarCatalogue?> cars;
+    private readonly Lazy<CarCatalogue> cars;
     private readonly Lazy<LevelSelectionSetup> levelSelection;
     private readonly Lazy<TestTrackData> testTrack;
     private readonly Lazy<RunContent?> checkpointRun;
@@ -55,8 +56,8 @@ public sealed class ContentSet
     /// <summary>The level files in table order, each with its file name relative to the content folder.</summary>
     public IReadOnlyList<(LevelRecordData Level, string File)> LevelFiles => levels.Value;
 
-    /// <summary>The car catalogue, or null when its file was refused.</summary>
-    public CarCatalogue? Cars => cars.Value;
+    /// <summary>The car catalogue: the file's sound cars, or the built-in catalogue when the file cannot be used.</summary>
+    public CarCatalogue Cars => cars.Value;
 
     /// <summary>The level list's set-up (the defaults when its file was refused).</summary>
     public LevelSelectionSetup LevelSelection => levelSelection.Value;
@@ -153,16 +154,21 @@ public sealed class ContentSet
         }
     }
 
+    // The run's files cost the run at most: whatever they hold, the driving game's screens never fail for them.
     private RunContent? ReadRun(List<ContentProblem> p)
     {
-        try { return RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder)); }
-        catch (InvalidDataException ex)
+        var lines = new List<string>();
+        RunContent? run;
+        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), lines); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // Each line names the run's file and member.
-            foreach (var line in ex.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
-            return null;
+            lines.Add($"{RunContent.SetupFile}: the run's files could not be read ({ex.GetType().Name}: {ex.Message})");
+            run = null;
         }
+        // Each line names the run's file and member.
+        foreach (var line in lines) p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
+        if (run == null && lines.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
+        return run;
     }
 
     private UiStyle ReadStyle(List<ContentProblem> p)

@@ -1,5 +1,6 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Data;
 
@@ -8,6 +9,8 @@ public static class LevelContentValidator
 {
     /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
     public const float MaxCruiseSpeed = 30f;
+    /// <summary>Longest instruction text of a level, in characters (typed a character at a time, it takes 50 s).</summary>
+    public const int MaxInstructionsLength = 500;
 
     /// <summary>Tags the play rules and the builders give meaning to; a prop's tag must be one of them.</summary>
     public static readonly IReadOnlySet<string> KnownTags = new HashSet<string>(StringComparer.Ordinal)
@@ -54,6 +57,8 @@ public static class LevelContentValidator
         if (level.Start == null) Add("start", "no start marker");
         if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
         if (string.IsNullOrWhiteSpace(level.Instructions)) Add("instructions", "no instructions");
+        else if (level.Instructions.Length > MaxInstructionsLength)
+            Add("instructions", $"{level.Instructions.Length} characters, at most {MaxInstructionsLength} (they are typed at {GameManager.InstructionCharacterSeconds} s a character)");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
         if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
@@ -79,6 +84,7 @@ public static class LevelContentValidator
             Add("checkpoints", "free roam with checkpoints refuses its finish");
         Placements(level, Add);
         Props(level.Props, Add);
+        TrackPieceChecks.Check(level.Pieces, Add);
         return p;
     }
 
@@ -127,7 +133,7 @@ public static class LevelContentValidator
             var pr = props[i];
             string at = $"props[{i}]";
             if (pr == null) { add(at, "missing"); continue; }
-            if (!Enum.IsDefined(pr.Kind)) add(at + ".kind", $"unknown kind '{pr.Kind}'");
+            if (KindRegistry.FindProp(pr.Kind.Name ?? "") == null) add(at + ".kind", $"unknown kind '{pr.Kind}'");
             if (pr.Collider is { } c && !Enum.IsDefined(c)) add(at + ".collider", $"unknown collider '{c}'");
             Point(at + ".pos", pr.Pos, add);
             Size(at + ".size", pr.Size, add);

@@ -10,6 +10,8 @@ namespace Brindlecove.Game.Dev;
 /// finish) with the same inputs a player gives: the axes "Horizontal" and "Vertical", the key "Space" and, in
 /// flying levels, the keys "U", "I" and "L". It presses the start-up panel's start control, the taxi direction
 /// panel's control and, after a failure, the failure panel's respawn control. Tests and the desktop smoke run use it.
+/// With <see cref="HandsOff"/> it only works out what it would give (<see cref="WantedSteer"/>, <see cref="WantedPedal"/>,
+/// <see cref="WantedHandbrake"/>) and leaves the input to another driver.
 /// </summary>
 public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
 {
@@ -36,6 +38,18 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
 
     /// <summary>Index of the waypoint being driven to.</summary>
     public int NextWaypoint => next;
+
+    /// <summary>While set, the pilot touches no axis or key: it only keeps its wishes for a driver that reads them.</summary>
+    public bool HandsOff { get; set; }
+
+    /// <summary>The steering the pilot asked for in its last step, −1..1.</summary>
+    public float WantedSteer { get; private set; }
+
+    /// <summary>The throttle (above 0) or brake (below 0) the pilot asked for in its last step, −1..1.</summary>
+    public float WantedPedal { get; private set; }
+
+    /// <summary>Whether the pilot asked for the handbrake in its last step.</summary>
+    public bool WantedHandbrake { get; private set; }
 
     /// <summary>
     /// Attaches a pilot to the play controller's object (<see cref="GameManager.Ins"/>) and returns it; null (logged)
@@ -271,12 +285,17 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
 
     private void SetAxis(string name, float value)
     {
+        if (name == "Horizontal") WantedSteer = Math.Clamp(value, -1, 1);
+        else WantedPedal = Math.Clamp(value, -1, 1);
+        if (HandsOff) return;
         Runtime.Input.SetAxis(name, value);
         touchedAxes = true;
     }
 
     private void SetKey(string name, ref bool held, bool want)
     {
+        if (name == "Space") WantedHandbrake = want;
+        if (HandsOff) return;
         if (held == want) return;
         Runtime.Input.SetKey(name, want);
         held = want;
@@ -284,6 +303,8 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
 
     private void Release()
     {
+        WantedSteer = WantedPedal = 0;
+        WantedHandbrake = false;
         if (touchedAxes)
         {
             Runtime.Input.SetAxis("Horizontal", 0);

@@ -14,7 +14,11 @@ public sealed class CarCatalogue
     /// <summary>Fewest cars a catalogue may hold: the Parking mode offers the first 8.</summary>
     public const int MinimumCars = 8;
 
-    private CarCatalogue(IReadOnlyList<CarDefinition> cars) => Cars = cars;
+    private CarCatalogue(IReadOnlyList<CarDefinition> cars)
+    {
+        for (int i = 0; i < cars.Count; i++) cars[i].Position = i;
+        Cars = cars;
+    }
 
     /// <summary>The cars, position 0 first.</summary>
     public IReadOnlyList<CarDefinition> Cars { get; }
@@ -62,20 +66,20 @@ public sealed class CarCatalogue
         {
             throw new InvalidDataException($"Car catalogue {source} has {problems.Count} problem(s):\n  " + string.Join("\n  ", problems));
         }
-        for (int i = 0; i < cars.Count; i++) cars[i].Position = i;
         return new CarCatalogue(cars);
     }
 
-    /// <summary>Reads the catalogue of a content folder; null, with the problem added, when it is unusable.</summary>
-    public static CarCatalogue? Read(string contentFolder, List<ContentProblem> problems)
-    {
-        try { return Load(Path.Combine(contentFolder, RelativePath)); }
-        catch (InvalidDataException ex)
-        {
-            problems.Add(new ContentProblem(RelativePath, "", ex.Message));
-            return null;
-        }
-    }
+    /// <summary>
+    /// Reads the catalogue of a content folder for play: a car that fails its checks is left out (named in
+    /// <paramref name="problems"/>) and the others kept; the first place always holds a free starter car (the built-in
+    /// one when the file's own is refused); a file that cannot be used at all gives the built-in catalogue. Never null.
+    /// </summary>
+    public static CarCatalogue Read(string contentFolder, List<ContentProblem> problems) =>
+        new(CatalogueReader.Read(Path.Combine(contentFolder, RelativePath), RelativePath, problems));
+
+    /// <summary>The catalogue built into the game, the same cars as the shipped file; used when a file cannot be.</summary>
+    public static CarCatalogue BuiltIn => builtIn.Value;
+    private static readonly Lazy<CarCatalogue> builtIn = new(() => Parse(CatalogueReader.BuiltInText(), "the built-in catalogue"));
 
     /// <summary>Every problem of a list of cars; empty when it is a usable catalogue.</summary>
     public static List<string> Validate(IReadOnlyList<CarDefinition?> cars)
@@ -83,22 +87,30 @@ public sealed class CarCatalogue
         var problems = new List<string>();
         if (cars.Count < MinimumCars) problems.Add($"the catalogue needs at least {MinimumCars} cars, it has {cars.Count}");
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        for (int i = 0; i < cars.Count; i++)
-        {
-            var car = cars[i];
-            if (car == null) { problems.Add($"car {i}: missing"); continue; }
-            var at = $"car {i} ({car.Name})";
-            if (string.IsNullOrWhiteSpace(car.Name)) problems.Add($"car {i}: the name is empty");
-            else if (!names.Add(car.Name)) problems.Add($"{at}: the name is used twice");
-            if (i == 0 && car.Price != 0) problems.Add($"{at}: the first car is the free starter car, its price must be 0");
-            if (car.Price < 0) problems.Add($"{at}: the price is negative");
-            CheckColor(problems, at, "bodyColor", car.BodyColor);
-            CheckColor(problems, at, "accentColor", car.AccentColor);
-            if (car.Shape == null) problems.Add($"{at}: shape is missing");
-            else CheckShape(problems, at, car.Shape);
-            if (car.Driving == null) problems.Add($"{at}: driving is missing");
-            else CheckDriving(problems, at, car.Driving);
-        }
+        for (int i = 0; i < cars.Count; i++) problems.AddRange(ProblemsOf(cars[i], i, names));
+        return problems;
+    }
+
+    /// <summary>
+    /// The problems of the car at <paramref name="position"/>; <paramref name="names"/> holds the names taken by the
+    /// cars before it and gains this one's.
+    /// </summary>
+    public static List<string> ProblemsOf(CarDefinition? car, int position, HashSet<string> names)
+    {
+        var problems = new List<string>();
+        int i = position;
+        if (car == null) { problems.Add($"car {i}: missing"); return problems; }
+        var at = $"car {i} ({car.Name})";
+        if (string.IsNullOrWhiteSpace(car.Name)) problems.Add($"car {i}: the name is empty");
+        else if (!names.Add(car.Name)) problems.Add($"{at}: the name is used twice");
+        if (i == 0 && car.Price != 0) problems.Add($"{at}: the first car is the free starter car, its price must be 0");
+        if (car.Price < 0) problems.Add($"{at}: the price is negative");
+        CheckColor(problems, at, "bodyColor", car.BodyColor);
+        CheckColor(problems, at, "accentColor", car.AccentColor);
+        if (car.Shape == null) problems.Add($"{at}: shape is missing");
+        else CheckShape(problems, at, car.Shape);
+        if (car.Driving == null) problems.Add($"{at}: driving is missing");
+        else CheckDriving(problems, at, car.Driving);
         return problems;
     }
 

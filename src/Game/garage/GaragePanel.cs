@@ -36,7 +36,7 @@ public static partial class GaragePanel
             BuildBrowsing(root.Transform, garage);
             BuildActionArea(root.Transform, garage);
             garage.CoinsPanelValue = options.CoinLabel ?? BuildCoinBadge(root.Transform);
-            BuildWarning(root.Transform, garage);
+            BuildWarning(options.WarningLayer ?? root.Transform, garage);
             return garage;
         }
         finally

@@ -12,6 +12,12 @@ public sealed class GaragePanelOptions
     /// When null the panel makes its own badge inside itself.
     /// </summary>
     public UiText? CoinLabel { get; init; }
+    /// <summary>
+    /// Where the warning dialog ("not enough coins") is built: a layer the screen keeps above whatever it draws over
+    /// the garage (the main menu's coin bar and its WATCH button), so nothing beneath the dialog can be pressed.
+    /// When null it is built inside the panel.
+    /// </summary>
+    public Transform? WarningLayer { get; init; }
     /// <summary>Catalogue position shown first.</summary>
     public int StartIndex { get; init; }
     /// <summary>World position of the showroom stage, away from the rest of the scene.</summary>

@@ -5,8 +5,9 @@ using Brindlecove.Engine;
 namespace Brindlecove.Game.Ghosts;
 
 /// <summary>
-/// Replays a <see cref="GhostRun"/>: its clock starts when the level's clock does and runs with game time (a pause
-/// holds it); the car is shown only while the run has a pose for that moment. It has no collider: nothing touches it.
+/// Replays a <see cref="GhostRun"/>: its clock starts when the level's clock does and then reads the level's clock
+/// (<see cref="ClockSource"/>; without one it runs with game time, a pause holding it), so a respawn takes the ghost
+/// back with the player; the car is shown only while the run has a pose for that moment. It has no collider: nothing touches it.
 /// </summary>
 public sealed class GhostCar : Component, IUpdate
 {
@@ -20,6 +21,8 @@ public sealed class GhostCar : Component, IUpdate
     public bool Running { get; private set; }
     /// <summary>Seconds into the run.</summary>
     public float Clock { get; private set; }
+    /// <summary>The seconds of the level's clock the replay follows, when set.</summary>
+    public Func<float>? ClockSource { get; set; }
     /// <summary>The model, shown while the run has a pose.</summary>
     public SceneObject? Model { get; set; }
 
@@ -30,7 +33,7 @@ public sealed class GhostCar : Component, IUpdate
     public void Update()
     {
         if (!Running || Run == null) return;
-        Clock += Time.DeltaTime;
+        Clock = ClockSource != null ? ClockSource() : Clock + Time.DeltaTime;
         bool on = Run.PoseAt(Clock, out var position, out var rotation);
         if (on)
         {

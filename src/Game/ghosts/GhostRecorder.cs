@@ -6,9 +6,12 @@ using Brindlecove.Game.Play;
 namespace Brindlecove.Game.Ghosts;
 
 /// <summary>
-/// On the play controller's object. While the level's clock runs it counts the run's seconds and samples the car's
-/// pose <see cref="GhostRun.SamplesPerSecond"/> times a second. When the level is completed it offers the time as the
-/// level's best; a new best, or a run of a level whose ghost file is missing or damaged, is written as the ghost.
+/// On the play controller's object. The run's time is the level's clock (<see cref="GameManager.ClockSeconds"/>), so
+/// the timer, the completion panel, the best time and the ghost agree. While the clock runs it samples the car's pose
+/// <see cref="GhostRun.SamplesPerSecond"/> times a second; a respawn sets the clock back to the last checkpoint and
+/// drops the samples after it, so the ghost replays the run that set the time with each respawn as a jump. When the
+/// level is completed it offers the time as the level's best; a new best, or a run of a level whose ghost file is
+/// missing or damaged, is written as the ghost.
 /// At the start it reads the level's ghost and, unless ghosts are turned off, replays it as a <see cref="GhostCar"/>.
 /// Free roam has no clock and no finish, so nothing is recorded there.
 /// </summary>
@@ -30,7 +33,7 @@ public sealed class GhostRecorder : Component, IUpdate
     public GhostCar? Ghost { get; private set; }
     /// <summary>The best time when the level started.</summary>
     public float? BestAtStart { get; private set; }
-    /// <summary>Seconds of the run so far (the level's clock running).</summary>
+    /// <summary>Seconds of the run so far: the level's clock, set back by a respawn.</summary>
     public float RunSeconds { get; private set; }
     /// <summary>True once a completed run beat the best time.</summary>
     public bool NewBest { get; private set; }
@@ -53,32 +56,49 @@ public sealed class GhostRecorder : Component, IUpdate
     {
         if (!resolved) Resolve();
         if (!active || finished || gm == null) return;
-        if (gm.istimeActivate)
+        float clock = gm.ClockSeconds;
+        // A respawn puts the clock back to the last checkpoint: the run goes on from there, and what was driven
+        // since is no longer part of it.
+        if (clock < RunSeconds) Rewind(clock);
+        RunSeconds = clock;
+        if (gm.ClockRunning)
         {
             if (Ghost != null && !Ghost.Running) Ghost.Begin();
-            RunSeconds += Time.DeltaTime;
             if (RunSeconds >= nextSample) Sample();
         }
         if (gm.isLevelCompleted && RunSeconds > 0) Finish();
+    }
+
+    // Drops the samples taken after <paramref name="clock"/>; the next one is taken at once, where the car now is.
+    private void Rewind(float clock)
+    {
+        while (count > 0 && buffer[count - 1].Time >= clock) count--;
+        nextSample = clock;
     }
 
     private void Resolve()
     {
         resolved = true;
         gm = GetComponent<GameManager>() ?? GameManager.Ins;
-        if (gm == null || gm.CurrentLevel == null || gm.CurrentLevel.type == LevelsInfo.level_type.Free)
+        var own = RecordPlay.Current(Runtime);
+        if (gm == null || gm.CurrentLevel == null || gm.CurrentLevel.type == LevelsInfo.level_type.Free || (own != null && own.ProgressKey == null))
         {
             // Free roam keeps no time: its HUD shows no best-time card.
             BestLabel?.Object.Transform.Parent?.Owner.SetActive(false);
             return;
         }
-        (mode, level) = LevelTable.ModeAndNumber(gm.levelindex);
+        (mode, level) = own?.ProgressKey is { } key ? (key, 1) : LevelTable.ModeAndNumber(gm.levelindex);
         active = true;
         int capacity = (int)Math.Min(GhostRun.MaxSamples, (gm.CurrentLevel.Level_timeinSeconds + 30) * GhostRun.SamplesPerSecond + 2);
         buffer = new GhostSample[Math.Max(16, capacity)];
         BestAtStart = BestTimes.Get(Runtime.Prefs, mode, level);
         Loaded = GhostFile.TryRead(GhostFile.PathFor(Runtime.DataPath, mode, level), Runtime.Log);
-        if (Loaded != null && GameOptions.Of(Runtime).Ghosts) Ghost = GhostCar.Create(Runtime, Loaded);
+        if (Loaded != null && GameOptions.Of(Runtime).Ghosts)
+        {
+            Ghost = GhostCar.Create(Runtime, Loaded);
+            var clockOf = gm;
+            Ghost.ClockSource = () => clockOf.ClockSeconds;
+        }
         if (BestLabel != null) BestLabel.Text = BestAtStart is float b ? "BEST " + BestTimes.Format(b) : "BEST --:--";
     }
 
@@ -93,7 +113,7 @@ public sealed class GhostRecorder : Component, IUpdate
     private void Finish()
     {
         finished = true;
-        Sample();
+        if (count == 0 || buffer[count - 1].Time < RunSeconds) Sample();
         NewBest = BestTimes.Offer(Runtime.Prefs, mode, level, RunSeconds);
         if (NewBest || Loaded == null)
         {

@@ -12,9 +12,10 @@ public static class GarageSlot
     /// <summary>
     /// Fills <paramref name="panel"/> (the menu's "GaragePanel", shown by "play" and hidden by "back") with the
     /// garage. <paramref name="coinLabel"/> is the menu's own coin label: the garage shows and parses its balance in
-    /// this very label, so a coin video and a purchase never disagree.
+    /// this very label, so a coin video and a purchase never disagree. The garage's warning dialog goes on
+    /// <paramref name="warningLayer"/> when given (above the menu's coin bar).
     /// </summary>
-    public static void Fill(Transform panel, UiText coinLabel)
+    public static void Fill(Transform panel, UiText coinLabel, Transform? warningLayer = null)
     {
         var rt = panel.Owner.Runtime;
         var catalogue = ContentSet.For(rt).Cars;
@@ -26,7 +27,7 @@ public static class GarageSlot
         }
         // The garage opens on the car the player chose last.
         int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
-        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen });
+        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen, WarningLayer = warningLayer });
     }
 
     // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.

@@ -38,10 +38,13 @@ public static class MainMenuScene
         // click nor the keyboard focus can reach a mode button through the garage.
         garage.AddComponent<HideWhileShown>().Other = main;
         var coins = BuildTopBar(canvas.Transform, menu);
-        GarageSlot.Fill(garage.Transform, coins);
+        // The garage's "not enough coins" dialog covers the coin bar too: WATCH cannot be pressed through it.
+        var warnings = UiFactory.Group(canvas.Transform, "GarageWarnings");
+        GarageSlot.Fill(garage.Transform, coins, warnings.Transform);
 
-        var settings = BuildSettings(canvas.Transform, menu, out var slider);
-        settings.SetActive(false);
+        var settings = SettingsPanel.Build(canvas.Transform, menu, out var slider);
+        // Like the garage, the settings cover the menu: its buttons step aside while they are open.
+        settings.AddComponent<HideWhileShown>().Other = main;
         main.Transform.Find("SettingsButton")!.Owner.GetComponent<UiButton>()!.OnClick.Add(() => settings.SetActive(true));
 
         var reward = BuildRewardPanel(canvas.Transform, out var rewardLabel);
@@ -101,7 +104,18 @@ public static class MainMenuScene
         turntable.Transform.Position = new Vector3(0, 0.24f, 0);
         turntable.Transform.EulerAngles = new Vector3(0, 210, 0);
         turntable.AddComponent<Turntable>().DegreesPerSecond = 18;
-        CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
+        // The turntable shows the car the player drives: the one last chosen in the garage.
+        if (ChosenCar(rt) is { } car) CarModelBuilder.Build(rt, car, turntable.Transform, "ShowCar");
+        else CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
+    }
+
+    /// <summary>The car stored under "CurrentVehicleIndex" (the first car for a position the catalogue lacks); null without a catalogue.</summary>
+    public static CarDefinition? ChosenCar(Runtime rt)
+    {
+        var cars = Data.ContentSet.For(rt).Cars;
+        if (cars == null || cars.Count == 0) return null;
+        int index = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
+        return cars[index >= 0 && index < cars.Count ? index : 0];
     }
 
     private static void BuildTitle(Transform main)
@@ -138,14 +152,12 @@ public static class MainMenuScene
     private static void BuildSideButtons(Transform main, Menu menu)
     {
         var style = UiKit.StyleOf(main);
-        // Five buttons between the subtitle and the mode row's heading.
+        // Four buttons between the subtitle and the mode row's heading.
         const float x = 48, w = 230, h = 50, step = 58;
         float y = 160;
         UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, style.Glass, 24);
         UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.Rate);
         UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.more);
-        UiKit.Button(main, "OptionsButton", "OPTIONS", x, y += step, w, h, style.Glass, 24)
-            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Options.OptionsScene.Name));
         UiKit.Button(main, "ExitButton", "EXIT", x, y += step, w, h, new Rgba(120, 36, 44, 220), 24).OnClick.Add(() => menu.campositionchanger("Exit"));
         // The checkpoint run has a menu of its own.
         UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
@@ -169,49 +181,6 @@ public static class MainMenuScene
         return coins;
     }
 
-    private static SceneObject BuildSettings(Transform canvas, Menu menu, out UiSlider slider)
-    {
-        var style = UiKit.StyleOf(canvas);
-        var root = UiKit.Dialog(canvas, "SettingsPanel", 680, 460, out var card);
-        UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 20, 680, 60, 44, style.Ink);
-        UiKit.Text(card, "ControlsLabel", "CONTROLS", 40, 96, 600, 36, 24, style.Muted, TextAlign.Left);
-        var schemes = new (string Scheme, string Caption)[] { ("Steering", "WHEEL"), ("UiButton", "BUTTONS"), ("Tilt", "TILT") };
-        var schemeButtons = new List<(string, UiImage)>();
-        float x = 40;
-        foreach (var (scheme, caption) in schemes)
-        {
-            var b = UiKit.Button(card, scheme + "Button", caption, x, 138, 188, 64, style.Neutral, 24);
-            var img = b.Image;
-            schemeButtons.Add((scheme, img));
-            string chosen = scheme;
-            b.OnClick.Add(() =>
-            {
-                menu.buttons(chosen);
-                Highlight(schemeButtons, chosen);
-            });
-            x += 206;
-        }
-        Highlight(schemeButtons, card.Owner.Runtime.Prefs.GetString(Brindlecove.Game.Progress.PrefKeys.Buttons));
-
-        UiKit.Text(card, "MusicLabel", "MUSIC", 40, 232, 600, 36, 24, style.Muted, TextAlign.Left);
-        var s = card.Owner.Runtime.CreateObject("Sound_slider", card);
-        s.AddComponent<UiRect>().Set(40, 278, 600, 40);
-        slider = s.AddComponent<UiSlider>();
-        slider.MinValue = 0;
-        slider.MaxValue = 1;
-        slider.FillColor = style.Gold;
-
-        var close = UiKit.Button(card, "SettingsClose", "DONE", 230, 364, 220, 64, style.Go, 28);
-        close.OnClick.Add(() => root.SetActive(false));
-        close.Role = UiButtonRole.Close;
-        return root;
-    }
-
-    private static void Highlight(List<(string Scheme, UiImage Image)> buttons, string chosen)
-    {
-        foreach (var (scheme, img) in buttons) img.Color = scheme == chosen ? new Rgba(232, 150, 24) : UiKit.StyleOf(img.Runtime).Neutral;
-    }
-
     private static SceneObject BuildRewardPanel(Transform canvas, out UiText amount)
     {
         var style = UiKit.StyleOf(canvas);
@@ -219,8 +188,9 @@ public static class MainMenuScene
         UiKit.Text(card, "RewardTitle", "REWARD!", 0, 24, 520, 60, 44, style.Ink);
         UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, style.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
-        UiKit.Text(card, "RewardPlus", "+", 150, 226, 60, 60, 44, style.Gold);
-        amount = UiKit.Text(card, "reward_coins", "0", 190, 226, 200, 60, 48, style.Gold, TextAlign.Left);
+        // The amount is centred under the coin, its "+" just left of the three digits the reward has.
+        amount = UiKit.Text(card, "reward_coins", "0", 0, 226, 520, 60, 48, style.Gold);
+        UiKit.Text(card, "RewardPlus", "+", 160, 224, 52, 60, 44, style.Gold, TextAlign.Right);
         var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, style.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
         ok.Role = UiButtonRole.Confirm;

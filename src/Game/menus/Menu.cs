@@ -98,6 +98,7 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
             Prefs.SetInt(PrefKeys.Firstsound, 1);
         }
         if (Main_audiosource != null) Main_audiosource.Volume = Sound_slider.Value;
+        MusicVolume.Apply(Runtime, Sound_slider.Value);
     }
 
     /// <summary>Stores the chosen mode and the garage size, then asks for the mode-choice interstitial.</summary>
@@ -176,6 +177,7 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     {
         if (Sound_slider == null) return;
         if (Main_audiosource != null) Main_audiosource.Volume = Sound_slider.Value;
+        MusicVolume.Apply(Runtime, Sound_slider.Value);
         Prefs.SetFloat(PrefKeys.Sound, Sound_slider.Value);
     }
 

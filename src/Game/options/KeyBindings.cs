@@ -48,10 +48,8 @@ public sealed class KeyBindings
     /// <summary>Puts <paramref name="action"/> on <paramref name="key"/> unless another action or a fixed control uses it.</summary>
     public BindingResult BindKey(DriveAction action, string key)
     {
-        if (Array.IndexOf(BindableKeys, key) < 0) return new(false, $"{KeyLabel(key)} cannot be bound");
+        if (KeyRefusal(key) is string refused) return new(false, refused);
         if (keys[(int)action] == key) return new(true, $"{ActionLabel(action)}: {KeyLabel(key)}");
-        foreach (var (fixedKey, use) in FixedKeys)
-            if (fixedKey == key) return new(false, $"{KeyLabel(key)} is kept for {use}");
         foreach (var other in Actions)
             if (other != action && keys[(int)other] == key) return new(false, $"{KeyLabel(key)} is already {ActionLabel(other)}");
         keys[(int)action] = key;
@@ -63,7 +61,7 @@ public sealed class KeyBindings
     public BindingResult BindButton(DriveAction action, string button)
     {
         if (Array.IndexOf(ButtonActions, action) < 0) return new(false, $"{ActionLabel(action)} stays on the stick and triggers");
-        if (Array.IndexOf(BindableButtons, button) < 0) return new(false, $"{ButtonLabel(button)} cannot be bound");
+        if (ButtonRefusal(button) is string refused) return new(false, refused);
         if (buttons[(int)action] == button) return new(true, $"{ActionLabel(action)}: {ButtonLabel(button)}");
         foreach (var other in ButtonActions)
             if (other != action && buttons[(int)other] == button) return new(false, $"{ButtonLabel(button)} is already {ActionLabel(other)}");
@@ -81,23 +79,81 @@ public sealed class KeyBindings
     }
 
     /// <summary>
-    /// Reads the stored bindings. An empty entry means the default; an entry that names no bindable key, or one that
-    /// would take a key already in use, is ignored (the default stays) and logged.
+    /// Reads the stored bindings as one set: every stored entry is taken together, so keys that were swapped round
+    /// come back as they were left. An empty entry means the default; an entry that names no bindable key, or one
+    /// that shares its key with another action, falls back to the default and is logged (of two stored entries on
+    /// one key the first action keeps it).
     /// </summary>
     public void Load(PreferenceStore prefs, Action<string>? warn = null)
     {
         ResetToDefaults();
+        var storedKeys = new string?[Actions.Length];
         foreach (var action in Actions)
-        {
-            string key = prefs.GetString(PrefKeys.OptKey + action);
-            if (key.Length > 0 && !BindKey(action, key).Accepted) warn?.Invoke($"Stored key '{key}' for {action} is ignored.");
-        }
+            storedKeys[(int)action] = StoredEntry(prefs.GetString(PrefKeys.OptKey + action), KeyRefusal, action, "key", warn);
+        Settle(keys, DefaultKeys, storedKeys, Actions, "key", warn);
+        var storedButtons = new string?[Actions.Length];
         foreach (var action in ButtonActions)
+            storedButtons[(int)action] = StoredEntry(prefs.GetString(PrefKeys.OptPad + action), ButtonRefusal, action, "button", warn);
+        Settle(buttons, DefaultButtons, storedButtons, ButtonActions, "button", warn);
+        Version++;
+    }
+
+    // A stored entry that could be bound on its own, or null for the default (an unusable one is logged).
+    private static string? StoredEntry(string value, Func<string, string?> refusal, DriveAction action, string kind, Action<string>? warn)
+    {
+        if (value.Length == 0) return null;
+        if (refusal(value) is null) return value;
+        warn?.Invoke($"Stored {kind} '{value}' for {action} is ignored.");
+        return null;
+    }
+
+    // Puts the stored entries in place, then sends back to its default every stored entry that shares its key with
+    // another action until none does. The defaults never share, so this ends with every stored entry that can stay.
+    private static void Settle(string?[] target, string?[] defaults, string?[] stored, DriveAction[] actions, string kind, Action<string>? warn)
+    {
+        foreach (var action in actions)
+            target[(int)action] = stored[(int)action] ?? defaults[(int)action];
+        bool changed = true;
+        while (changed)
         {
-            string button = prefs.GetString(PrefKeys.OptPad + action);
-            if (button.Length > 0 && !BindButton(action, button).Accepted) warn?.Invoke($"Stored button '{button}' for {action} is ignored.");
+            changed = false;
+            foreach (var action in actions)
+            {
+                int i = (int)action;
+                if (stored[i] is null || !SharedWithAnother(target, actions, action, stored)) continue;
+                warn?.Invoke($"Stored {kind} '{stored[i]}' for {action} is ignored: another action has it.");
+                stored[i] = null;
+                target[i] = defaults[i];
+                changed = true;
+            }
         }
     }
+
+    // True when another action holds this action's entry and has the better claim: a default, or a stored entry of
+    // an earlier action.
+    private static bool SharedWithAnother(string?[] target, DriveAction[] actions, DriveAction action, string?[] stored)
+    {
+        string? value = target[(int)action];
+        foreach (var other in actions)
+        {
+            if (other == action || target[(int)other] != value) continue;
+            if (stored[(int)other] is null || other < action) return true;
+        }
+        return false;
+    }
+
+    // Why a key can never be bound (whoever else holds it), or null when it can.
+    private static string? KeyRefusal(string key)
+    {
+        if (Array.IndexOf(BindableKeys, key) < 0) return $"{KeyLabel(key)} cannot be bound";
+        foreach (var (fixedKey, use) in FixedKeys)
+            if (fixedKey == key) return $"{KeyLabel(key)} is kept for {use}";
+        return null;
+    }
+
+    // Why a gamepad button can never be bound, or null when it can.
+    private static string? ButtonRefusal(string button) =>
+        Array.IndexOf(BindableButtons, button) < 0 ? $"{ButtonLabel(button)} cannot be bound" : null;
 
     /// <summary>Writes every binding (the defaults as empty texts, so a later change of default reaches the player).</summary>
     public void Save(PreferenceStore prefs)

@@ -1,4 +1,4 @@
-// The options screen's behaviour: key and button capture for the bindings, the settings' buttons and their captions.
+// The settings screen's options: key and button capture for the bindings, the settings' buttons and their captions.
 using System.Globalization;
 using Brindlecove.Engine;
 
@@ -6,10 +6,11 @@ namespace Brindlecove.Game.Options;
 
 /// <summary>
 /// Pressing an action's key (or gamepad) button waits for the next key (or button) the player presses and puts the
-/// action on it; a key another action uses is refused and the message says which action has it. BACK (or Escape)
-/// while waiting cancels the wait. Every change is stored at once.
+/// action on it; a key another action uses is refused, the message says which action has it, and the wait goes on
+/// until a free key comes or the player backs out. DONE (or Escape) while waiting cancels the wait, otherwise it
+/// closes the settings panel this component sits on. Every change is stored at once.
 /// </summary>
-public sealed class OptionsScreen : Component, IStart, IUpdate
+public sealed class OptionsScreen : Component, IStart, IUpdate, IEnableHandler
 {
     private static readonly Rgba Waiting = new(255, 184, 28);
     private static readonly Rgba Idle = new(58, 68, 96);
@@ -20,8 +21,6 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
     private bool captureButton;
     private double captureEndedAt = -1;
 
-    /// <summary>Scene the BACK button loads.</summary>
-    public string BackScene { get; set; } = "MainMenu";
     /// <summary>The key button of each action.</summary>
     public UiButton?[] KeyButtons { get; } = new UiButton?[KeyBindings.Actions.Length];
     /// <summary>The gamepad button of each action.</summary>
@@ -29,7 +28,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
     /// <summary>Camera view setting.</summary>
     public UiButton? CameraButton { get; set; }
     /// <summary>Steering sensitivity setting.</summary>
-    public UiButton? SteeringButton { get; set; }
+    public UiButton? SensitivityButton { get; set; }
     /// <summary>Ghost car setting.</summary>
     public UiButton? GhostButton { get; set; }
     /// <summary>Graphics quality setting.</summary>
@@ -49,17 +48,30 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
     /// <inheritdoc />
     public void Start() => Refresh();
 
+    /// <summary>The panel opens: the captions show what is stored now (F11 may have changed the window).</summary>
+    public void OnEnable() => Refresh();
+
+    /// <summary>The panel closes: a wait for a key ends with it.</summary>
+    public void OnDisable() => capture = null;
+
     /// <inheritdoc />
     public void Update()
     {
         if (capture is not DriveAction action) return;
         var input = Runtime.Input;
         string? pressed = captureButton ? input.RawButtonPressed : input.RawKeyPressed;
-        if (pressed == null) return;
+        // Escape is the way out: the panel's DONE button takes it and cancels the wait.
+        if (pressed == null || (!captureButton && pressed == "Escape")) return;
         var bindings = Options.Bindings;
         var result = captureButton ? bindings.BindButton(action, pressed) : bindings.BindKey(action, pressed);
-        if (result.Accepted) Options.SaveBindings();
-        EndCapture(result.Accepted ? result.Message : result.Message + " - choose another", result.Accepted ? Fine : Refused);
+        if (!result.Accepted)
+        {
+            // The wait goes on: the next key the player presses is tried in turn.
+            Say(result.Message + " - choose another", Refused);
+            return;
+        }
+        Options.SaveBindings();
+        EndCapture(result.Message, Fine);
     }
 
     /// <summary>Waits for a key for <paramref name="action"/>.</summary>
@@ -85,11 +97,12 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
         Say("Controls reset to the defaults.", Fine);
     }
 
-    /// <summary>BACK: cancels a wait for a key, otherwise leaves for the main menu.</summary>
+    /// <summary>DONE: cancels a wait for a key, otherwise closes the settings panel.</summary>
     public void Back()
     {
         if (capture != null) { EndCapture("Cancelled.", MenuColor()); return; }
-        Runtime.LoadScene(BackScene);
+        Say("", MenuColor());
+        Object.SetActive(false);
     }
 
     /// <summary>Next camera view.</summary>
@@ -129,6 +142,8 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
         // The pad's A both ends a wait (as the button bound) and presses the focused button in the same frame:
         // that press must not start a new wait.
         if (captureEndedAt == Time.UnscaledTime && Runtime.Input.RawButtonPressed != null) return;
+        // Enter on the waiting button itself (refused as a key) presses it again: the wait and its message stay.
+        if (capture == action && captureButton == button) return;
         capture = action;
         captureButton = button;
         Refresh();
@@ -164,7 +179,7 @@ public sealed class OptionsScreen : Component, IStart, IUpdate
             Caption(PadButtons[i], waitPad ? "PRESS A BUTTON" : PadLabel(o.Bindings, action), waitPad ? Waiting : Idle);
         }
         Caption(CameraButton, Play.DrivingCamera.Label(o.CameraView));
-        Caption(SteeringButton, o.SteeringSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
+        Caption(SensitivityButton, o.SteeringSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Caption(GhostButton, o.Ghosts ? "ON" : "OFF");
         var resolved = GameOptions.Resolve(o.Quality, o.GraphicsHardware);
         Caption(QualityButton, o.Quality == GraphicsChoice.Automatic ? $"AUTO ({resolved.ToString().ToUpperInvariant()})" : o.Quality.ToString().ToUpperInvariant());

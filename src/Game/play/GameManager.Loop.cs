@@ -68,10 +68,22 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Whether the level's clock runs now: it was started and the car is the player's. While a passenger gets in and
+    /// under any panel (the directions, the pause panel) it stands still.
+    /// </summary>
+    public bool ClockRunning => istimeActivate && !passengerWaiting && panels.Count == 0;
+
+    /// <summary>
+    /// Seconds of the level's allowance used so far: the one run time the clock, the completion panel, the best time
+    /// and the ghost share. A respawn sets it back to what it was at the last checkpoint.
+    /// </summary>
+    public float ClockSeconds => Math.Max(0, (CurrentLevel?.Level_timeinSeconds ?? 0) - time);
+
     /// <summary>Counts the timer down and writes the minutes and seconds labels.</summary>
     public void time_updater()
     {
-        if (!istimeActivate) return;
+        if (!ClockRunning) return;
         time -= Time.DeltaTime;
         ShowTime();
     }
@@ -141,13 +153,30 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Saves a checkpoint as the respawn point, with the time remaining there.</summary>
+    /// <summary>
+    /// Saves a checkpoint as the respawn point, with the time remaining there. Outside the stunt levels (whose
+    /// checkpoints face the way on as they were placed) the car comes back facing along the level's route from there,
+    /// so a checkpoint at a junction sends it round the corner towards the next gate.
+    /// </summary>
     public void checkpoint_updater(Vector3 pos, Quaternion rot)
     {
         last_checkpoint_position = pos;
         last_checkpoint_rotation = rot;
+        var level = CurrentLevel;
+        if (level != null && level.type != LevelsInfo.level_type.Stunts)
+        {
+            var route = level.Level_Object?.GetComponent<LevelRoute>()?.Waypoints;
+            if (route != null) last_checkpoint_rotation = RouteHeading.Facing(route, pos, rot);
+        }
         temptime = time;
+        checkpointsSaved++;
     }
+
+    // Checkpoints saved as respawn points in this run (the failure panel names the last one).
+    private int checkpointsSaved;
+
+    /// <summary>The number of the checkpoint a respawn goes back to (0: the start).</summary>
+    public int RespawnCheckpoint => checkpointsSaved;
 
     /// <summary>Gives control back and restarts the checkpoint chain from the first checkpoint.</summary>
     public void afterinstructions()

@@ -23,6 +23,8 @@ public sealed partial class GameManager
     public UiText? FailReasonLabel;
     /// <summary>Failure panel: the lives left, in levels that have lives.</summary>
     public UiText? FailLivesLabel;
+    /// <summary>Failure panel: what a respawn gives back ("Back to checkpoint 2 with 1:06 on the clock").</summary>
+    public UiText? FailRespawnLabel;
     /// <summary>Failure panel: the control that respawns; shown only while a respawn is possible.</summary>
     public SceneObject? RespawnButton;
     /// <summary>Failure panel: the controls beside RESPAWN (restart, home), re-centred when RESPAWN is hidden.</summary>
@@ -127,6 +129,11 @@ public sealed partial class GameManager
     // next. Free roam keeps no level progress; a store left from another mode's screen is not this level's.
     private void RecordProgress()
     {
+        if (RecordPlay.Current(Runtime) is { } own)
+        {
+            own.RecordCompletion(Runtime, stars);
+            return;
+        }
         string mode = Runtime.Prefs.GetString(PrefKeys.Mode);
         if (mode is not ("Flying" or "Stunts" or "Parking" or "Taxi")) return;
         var store = LevelManger.ins;
@@ -213,8 +220,21 @@ public sealed partial class GameManager
             };
         }
         bool respawn = CanRespawn;
+        if (FailRespawnLabel != null) FailRespawnLabel.Text = respawn ? RespawnOffer(RespawnCheckpoint, temptime) : "";
         Show(RespawnButton, respawn);
         PlaceFailButtons(respawn);
+    }
+
+    /// <summary>
+    /// What RESPAWN gives back: the place (the start, or the checkpoint passed last) and the time left there, as the
+    /// timer shows it: "Back to checkpoint 2 with 1:06 on the clock".
+    /// </summary>
+    public static string RespawnOffer(int checkpoint, float timeLeft)
+    {
+        string place = checkpoint <= 0 ? "the start" : "checkpoint " + checkpoint.ToString(CultureInfo.InvariantCulture);
+        int whole = Math.Max(0, (int)timeLeft);
+        string clock = (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        return "Back to " + place + " with " + clock + " on the clock";
     }
 
     // Without RESPAWN the remaining buttons close ranks in the middle of the panel instead of leaving a gap on the left.

@@ -1,7 +1,7 @@
 // Builds one level of the play scene from its data file: scenery, markers, checkpoints, pickups, water; or its light stand-in.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
@@ -24,6 +24,7 @@ public static class LevelBuilder
             var prop = PropBuilder.Build(rt, p, t);
             if (type == LevelsInfo.level_type.Free && p.Tag == "Finish") Beacon(rt, prop.Transform);
         }
+        foreach (var piece in data.Pieces) TrackPieceBuilder.Build(rt, piece, t);
         if (type == LevelsInfo.level_type.Stunts) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
@@ -94,7 +95,7 @@ public static class LevelBuilder
         var gh = V(g.Size, Vector3.One) / 2;
         foreach (var p in data.Props)
         {
-            if (p.Collider != PropCollider.None || p.Kind != PropKind.Box) continue;
+            if (p.Collider != PropCollider.None || !KindRegistry.Of(p.Kind).Slab) continue;
             var pp = V(p.Pos);
             var ph = V(p.Size, Vector3.One) / 2;
             bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;

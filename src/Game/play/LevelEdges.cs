@@ -1,6 +1,7 @@
 // Closes a level's world: its bounds from the scenery, walls along its edges, and the box that tells "left the world".
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
@@ -36,9 +37,11 @@ public static class LevelEdges
             if (p.Yaw % 90 != 0 || p.Pitch != 0 || p.Roll != 0) half = new Vector3(half.Length());
             var centre = V(p.Pos);
             // Composites stand on their position; primitives are centred on it.
-            if (p.Kind is PropKind.Tree or PropKind.Building or PropKind.Lamp or PropKind.Barrier or PropKind.ConeMarker or PropKind.Bay) centre.Y += half.Y;
+            if (KindRegistry.Of(p.Kind).OnFoot) centre.Y += half.Y;
             Add(centre, half);
         }
+        foreach (var piece in data.Pieces)
+            foreach (var s in TrackGeometry.Segments(piece)) Add(s.Centre, new Vector3(s.Size.Length() / 2));
         foreach (var w in data.Water) Add(V(w.Pos), V(w.Size, Vector3.One) / 2);
         foreach (var g in data.Ground) Add(V(g.Pos), V(g.Size, Vector3.One) / 2);
         if (data.Start != null) Add(V(data.Start.Pos), Vector3.One);
@@ -74,7 +77,7 @@ public static class LevelEdges
         float best = 0, height = fallback;
         foreach (var p in data.Props)
         {
-            if (p.Kind != PropKind.Box || p.Size.Length < 3) continue;
+            if (!KindRegistry.Of(p.Kind).Slab || p.Size.Length < 3) continue;
             float area = p.Size[0] * p.Size[2];
             if (area > best) { best = area; height = p.Pos[1] + p.Size[1] / 2; }
         }

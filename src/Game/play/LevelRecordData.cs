@@ -40,6 +40,8 @@ public sealed record LevelRecordData
     public IReadOnlyList<VolumeData> Ground { get; init; } = [];
     /// <summary>Scenery and props.</summary>
     public required IReadOnlyList<PropData> Props { get; init; }
+    /// <summary>Track pieces, each joined to the next where its exit meets the next one's entry.</summary>
+    public IReadOnlyList<TrackPieceData> Pieces { get; init; } = [];
     /// <summary>Ordered waypoints a scripted test driver goes through.</summary>
     public required IReadOnlyList<float[]> Route { get; init; }
 }

@@ -241,19 +241,23 @@ public static partial class MainSceneBuilder
     private static void Failure(Runtime rt, GameManager gm, Transform ui)
     {
         var style = UiKit.StyleOf(rt);
-        var card = Card(ui, "LevelFailWindow", 860, 440, dy: -20);
+        var card = Card(ui, "LevelFailWindow", 860, 480, dy: -10);
         var t = card.Transform;
         Text(t, "Title", "LEVEL FAILED", 52, 0, 18, 860, 64, color: style.Bad);
         gm.FailReasonLabel = Text(t, "Reason", "", 36, 0, 88, 860, 50);
         gm.FailLivesLabel = Text(t, "Lives", "", 30, 0, 140, 860, 42, color: style.Accent);
-        Text(t, "ScoreName", "Level score", 32, 150, 195, 300, 48, TextAlign.Left);
-        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 195, 260, 48, TextAlign.Right, style.Accent);
-        Text(t, "TotalName", "Total score", 32, 150, 250, 300, 48, TextAlign.Left);
-        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 250, 260, 48, TextAlign.Right, style.Accent);
+        gm.FailRespawnLabel = Text(t, "RespawnOffer", "", 28, 0, 184, 860, 40);
+        Text(t, "ScoreName", "Level score", 32, 150, 235, 300, 48, TextAlign.Left);
+        gm.levelFailScore = Text(t, "ScoreValue", "0", 34, 450, 235, 260, 48, TextAlign.Right, style.Accent);
+        Text(t, "TotalName", "Total score", 32, 150, 290, 300, 48, TextAlign.Left);
+        gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 290, 260, 48, TextAlign.Right, style.Accent);
         // The play controller closes the panel once a respawn has really happened.
-        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", style.Go, 70, 330, 220, 80).Object;
-        var restart = Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 330, 220, 80, adSlot: LevelFailureAdSlot);
-        var home = Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 570, 330, 220, 80, adSlot: LevelFailureAdSlot);
+        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", style.Go, 70, 370, 220, 80).Object;
+        var restart = Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 370, 220, 80, adSlot: LevelFailureAdSlot);
+        var home = Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 570, 370, 220, 80, adSlot: LevelFailureAdSlot);
+        // Escape is also the pause key: pressed as the car falls it must not leave the level through an ad, so the
+        // failure panel has no way out for the back key.
+        home.Role = UiButtonRole.None;
         gm.FailOtherButtons = [restart.Object.GetComponent<UiRect>(), home.Object.GetComponent<UiRect>()];
         gm.FailOtherButtonX = [(320, 195), (570, 445)];
         card.SetActive(false);

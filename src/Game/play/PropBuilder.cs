@@ -2,6 +2,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
@@ -14,60 +15,38 @@ internal static class PropBuilder
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Build(Runtime rt, PropData p, Transform parent)
     {
-        var pos = V(p.Pos);
+        var info = KindRegistry.Of(p.Kind);
         var size = V(p.Size, Vector3.One);
-        var rot = Yaw(p.Yaw, p.Pitch, p.Roll);
-        SceneObject o = p.Kind switch
-        {
-            PropKind.Tree => Tree(rt, parent, size),
-            PropKind.Building => Building(rt, parent, p, size),
-            PropKind.ConeMarker => TrafficCone(rt, parent, size),
-            PropKind.Barrier => Barrier(rt, parent, size),
-            PropKind.Lamp => Lamp(rt, parent, size),
-            PropKind.Bay => Bay(rt, parent, p, size),
-            PropKind.Road => Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66)), surface: SurfaceKind.Road),
-            _ => Primitive(rt, parent, p, size),
-        };
-        o.Transform.LocalPosition = pos;
-        o.Transform.LocalRotation = rot;
+        var o = info.Build(rt, parent, p, size);
+        o.Transform.LocalPosition = V(p.Pos);
+        o.Transform.LocalRotation = Yaw(p.Yaw, p.Pitch, p.Roll);
         if (!string.IsNullOrEmpty(p.Tag)) o.Tag = p.Tag;
-        AddCollider(o, p, size);
+        AddCollider(o, info, p, size);
         return o;
     }
 
-    private static void AddCollider(SceneObject o, PropData p, Vector3 size)
+    // The record's collider, else the kind's own default; shaped by the kind's collider box where it has one.
+    private static void AddCollider(SceneObject o, PropKindInfo info, PropData p, Vector3 size)
     {
-        if (p.Kind is PropKind.Building or PropKind.Bay) return; // they carry their own
-        if (p.Kind is PropKind.ConeMarker or PropKind.Barrier && p.Collider != PropCollider.None)
-        {
-            var c = Box(o, p.Collider == PropCollider.Trigger);
-            c.Center = new Vector3(0, size.Y * (p.Kind == PropKind.Barrier ? 0.5f : 0.4f), 0);
-            c.Size = p.Kind == PropKind.Barrier ? new Vector3(size.X, size.Y, 0.5f) : new Vector3(0.5f * size.X, 0.8f * size.Y, 0.5f * size.X);
-            return;
-        }
-        var mode = p.Collider ?? p.Kind switch
-        {
-            PropKind.Plane or PropKind.Road or PropKind.Bay or PropKind.Ring or PropKind.Lamp or PropKind.Tree => PropCollider.None,
-            _ => PropCollider.Solid,
-        };
+        if (info.OwnCollider) return;
+        var mode = p.Collider ?? info.DefaultCollider;
         if (mode == PropCollider.None) return;
-        Box(o, mode == PropCollider.Trigger);
+        var c = Box(o, mode == PropCollider.Trigger);
+        if (info.ColliderBox == null) return;
+        (c.Center, c.Size) = info.ColliderBox(size);
     }
 
-    private static SceneObject Primitive(Runtime rt, Transform parent, PropData p, Vector3 size)
+    /// <summary>A plain primitive of the kind's shape, centred on its position.</summary>
+    public static SceneObject Primitive(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
-        var shape = p.Kind switch
-        {
-            PropKind.Cylinder => PrimitiveShape.Cylinder,
-            PropKind.Sphere => PrimitiveShape.Sphere,
-            PropKind.Cone => PrimitiveShape.Cone,
-            PropKind.Plane => PrimitiveShape.Plane,
-            PropKind.Ring => PrimitiveShape.Ring,
-            _ => PrimitiveShape.Box,
-        };
+        var shape = KindRegistry.Of(p.Kind).Shape ?? PrimitiveShape.Box;
         var color = Color(p.Color, new Rgba(150, 150, 150));
         return Prim(rt, parent, NameOf(shape), shape, Vector3.Zero, size, color, p.Emissive, SurfaceRules.For(p, shape, size, color));
     }
+
+    /// <summary>A road strip painted on the ground.</summary>
+    public static SceneObject Road(Runtime rt, Transform parent, PropData p, Vector3 size) =>
+        Prim(rt, parent, "Road", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size.X, 1, size.Z), Color(p.Color, new Rgba(58, 60, 66)), surface: SurfaceKind.Road);
 
     // The shape's name in lower case, without making two strings for every primitive of a town.
     private static string NameOf(PrimitiveShape shape) => shape switch
@@ -83,7 +62,7 @@ internal static class PropBuilder
 
     // Composites have their foot at the position; the root carries the collider sized by its scale.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static SceneObject Tree(Runtime rt, Transform parent, Vector3 size)
+    public static SceneObject Tree(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Tree", parent);
         float h = size.Y;
@@ -95,7 +74,7 @@ internal static class PropBuilder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static SceneObject Building(Runtime rt, Transform parent, PropData p, Vector3 size)
+    public static SceneObject Building(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Building", parent);
         var wall = Color(p.Color, new Rgba(196, 180, 160));
@@ -115,7 +94,7 @@ internal static class PropBuilder
         return o;
     }
 
-    private static SceneObject TrafficCone(Runtime rt, Transform parent, Vector3 size)
+    public static SceneObject TrafficCone(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("TrafficCone", parent);
         Prim(rt, o.Transform, "Base", PrimitiveShape.Box, new Vector3(0, 0.03f, 0), new Vector3(0.6f, 0.06f, 0.6f) * size.X, new Rgba(40, 40, 40));
@@ -125,7 +104,7 @@ internal static class PropBuilder
         return o;
     }
 
-    private static SceneObject Barrier(Runtime rt, Transform parent, Vector3 size)
+    public static SceneObject Barrier(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Barrier", parent);
         Prim(rt, o.Transform, "Board", PrimitiveShape.Box, new Vector3(0, size.Y * 0.6f, 0), new Vector3(size.X, size.Y * 0.45f, 0.2f), new Rgba(230, 40, 40));
@@ -137,7 +116,7 @@ internal static class PropBuilder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static SceneObject Lamp(Runtime rt, Transform parent, Vector3 size)
+    public static SceneObject Lamp(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Lamp", parent);
         Prim(rt, o.Transform, "Pole", PrimitiveShape.Cylinder, new Vector3(0, size.Y / 2, 0), new Vector3(0.15f, size.Y, 0.15f), new Rgba(70, 70, 80));
@@ -146,7 +125,7 @@ internal static class PropBuilder
         return o;
     }
 
-    private static SceneObject Bay(Runtime rt, Transform parent, PropData p, Vector3 size)
+    public static SceneObject Bay(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Bay", parent);
         var line = Color(p.Color, Rgba.White);

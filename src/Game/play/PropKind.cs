@@ -1,35 +1,55 @@
-// The kinds of prop a level file may place, under the names the files use.
+// A prop's kind as the level files name it; what each kind is and does lives in its registry entry.
 using System.Text.Json.Serialization;
+using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Play;
 
-/// <summary>A prop's kind: a primitive shape, a road strip or a composite built of several shapes.</summary>
-public enum PropKind
+/// <summary>
+/// A prop's kind: a primitive shape, a road strip or a composite built of several shapes. A kind is its file name;
+/// <see cref="KindRegistry"/> holds the entry that builds it and tells the checks about it, so a kind the registry
+/// knows is a kind the level files may use.
+/// </summary>
+[JsonConverter(typeof(KindJsonConverter<PropKind>))]
+public readonly record struct PropKind(string Name) : IKindName<PropKind>
 {
     /// <summary>A box.</summary>
-    [JsonStringEnumMemberName("box")] Box,
+    public static readonly PropKind Box = new("box");
     /// <summary>A cylinder.</summary>
-    [JsonStringEnumMemberName("cylinder")] Cylinder,
+    public static readonly PropKind Cylinder = new("cylinder");
     /// <summary>A sphere.</summary>
-    [JsonStringEnumMemberName("sphere")] Sphere,
+    public static readonly PropKind Sphere = new("sphere");
     /// <summary>A cone.</summary>
-    [JsonStringEnumMemberName("cone")] Cone,
+    public static readonly PropKind Cone = new("cone");
     /// <summary>A flat plane.</summary>
-    [JsonStringEnumMemberName("plane")] Plane,
+    public static readonly PropKind Plane = new("plane");
     /// <summary>A ring (flying gates).</summary>
-    [JsonStringEnumMemberName("ring")] Ring,
+    public static readonly PropKind Ring = new("ring");
     /// <summary>A road strip painted on the ground.</summary>
-    [JsonStringEnumMemberName("road")] Road,
+    public static readonly PropKind Road = new("road");
     /// <summary>A tree: trunk and two crowns.</summary>
-    [JsonStringEnumMemberName("tree")] Tree,
+    public static readonly PropKind Tree = new("tree");
     /// <summary>A building with a roof and window rows.</summary>
-    [JsonStringEnumMemberName("building")] Building,
+    public static readonly PropKind Building = new("building");
     /// <summary>A traffic cone.</summary>
-    [JsonStringEnumMemberName("cone_marker")] ConeMarker,
+    public static readonly PropKind ConeMarker = new("cone_marker");
     /// <summary>A striped road barrier.</summary>
-    [JsonStringEnumMemberName("barrier")] Barrier,
+    public static readonly PropKind Barrier = new("barrier");
     /// <summary>A street lamp.</summary>
-    [JsonStringEnumMemberName("lamp")] Lamp,
+    public static readonly PropKind Lamp = new("lamp");
     /// <summary>A parking bay's lines, a trigger when tagged "Finish" or "Parking".</summary>
-    [JsonStringEnumMemberName("bay")] Bay,
+    public static readonly PropKind Bay = new("bay");
+
+    /// <inheritdoc />
+    public override string ToString() => Name ?? "";
+
+    /// <inheritdoc />
+    public static bool TryParse(string name, out PropKind kind)
+    {
+        var info = KindRegistry.FindProp(name);
+        kind = info?.Kind ?? default;
+        return info != null;
+    }
+
+    /// <inheritdoc />
+    public static string Known => string.Join(", ", KindRegistry.Props.Select(p => p.Kind.Name));
 }

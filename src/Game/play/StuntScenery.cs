@@ -1,6 +1,7 @@
 // The place a stunt track stands in: columns under the raised track, islands beside it, cliffs round the bay.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;
@@ -26,7 +27,10 @@ internal static class StuntScenery
         var scenery = rt.CreateObject("Scenery", root).Transform;
         uint seed = 0x9E3779B9u ^ (uint)(data.Index * 7919 + 17);
         foreach (var p in data.Props)
-            if (IsTrackPiece(p, seaTop)) Columns(rt, scenery, p, seaTop);
+            if (IsTrackPiece(p, seaTop)) Columns(rt, scenery, V(p.Pos), V(p.Size, Vector3.One), Yaw(p.Yaw, p.Pitch, p.Roll), seaTop);
+        foreach (var piece in data.Pieces)
+            foreach (var s in TrackGeometry.Segments(piece))
+                if (s.Centre.Y - s.Size.Y / 2 > seaTop + 1.5f) Columns(rt, scenery, s.Centre, s.Size, s.Rotation, seaTop);
         Islands(rt, scenery, data, seaTop, ref seed);
         if (sea != null) Cliffs(rt, scenery, sea, seaTop, ref seed);
     }
@@ -37,7 +41,7 @@ internal static class StuntScenery
         float area = 0;
         foreach (var p in data.Props)
         {
-            if (p.Kind is not (PropKind.Box or PropKind.Plane) || p.Collider != PropCollider.None) continue;
+            if (!KindRegistry.Of(p.Kind).MaybeSea || p.Collider != PropCollider.None) continue;
             var size = V(p.Size, Vector3.One);
             if (SurfaceRules.ByColour(Color(p.Color, Rgba.White)) != SurfaceKind.Water || size.X * size.Z <= area) continue;
             best = p;
@@ -48,17 +52,14 @@ internal static class StuntScenery
 
     private static bool IsTrackPiece(PropData p, float seaTop)
     {
-        if (p.Kind != PropKind.Box || p.Collider is PropCollider.None or PropCollider.Trigger) return false;
+        if (!KindRegistry.Of(p.Kind).Slab || p.Collider is PropCollider.None or PropCollider.Trigger) return false;
         var size = V(p.Size, Vector3.One);
         return MathF.Max(size.X, size.Z) >= 6 && V(p.Pos).Y - size.Y / 2 > seaTop + 1.5f;
     }
 
     // Pairs of columns every dozen metres or so along the piece's length, from just under the water to its underside.
-    private static void Columns(Runtime rt, Transform parent, PropData p, float seaTop)
+    private static void Columns(Runtime rt, Transform parent, Vector3 centre, Vector3 size, Quaternion rot, float seaTop)
     {
-        var size = V(p.Size, Vector3.One);
-        var rot = Yaw(p.Yaw, p.Pitch, p.Roll);
-        var centre = V(p.Pos);
         bool alongZ = size.Z >= size.X;
         float length = alongZ ? size.Z : size.X, width = alongZ ? size.X : size.Z;
         int rows = Math.Max(1, (int)MathF.Round(length / 13f));
@@ -112,6 +113,9 @@ internal static class StuntScenery
             var size = V(p.Size, Vector3.One);
             if (Flat(V(p.Pos) - centre) < clearance + 0.5f * MathF.Max(size.X, size.Z)) return true;
         }
+        foreach (var piece in data.Pieces)
+            foreach (var s in TrackGeometry.Segments(piece))
+                if (Flat(s.Centre - centre) < clearance + 0.5f * s.Size.Z) return true;
         return false;
     }
 

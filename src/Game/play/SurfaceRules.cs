@@ -1,6 +1,7 @@
 // Which surface a level prop is drawn with, from its kind, colour, size and collider.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Play;
 
@@ -15,7 +16,7 @@ internal static class SurfaceRules
     public static SurfaceKind For(PropData p, PrimitiveShape shape, Vector3 size, Rgba color)
     {
         if (p.Emissive) return SurfaceKind.Plain;
-        if (p.Kind == PropKind.Road) return SurfaceKind.Road;
+        if (KindRegistry.Of(p.Kind).Surface is { } fixedSurface) return fixedSurface;
         bool flat = shape is PrimitiveShape.Box or PrimitiveShape.Plane;
         if (!flat && shape != PrimitiveShape.Cylinder) return SurfaceKind.Plain;
         float spread = MathF.Max(size.X, size.Z);

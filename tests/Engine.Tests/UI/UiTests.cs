@@ -100,6 +100,14 @@ public class UiTests
         t.Step();
         Assert.Equal(0.25f, slider.Value, 3);
         Assert.Equal(new[] { 1f, 0.25f }, seen);
+        // A press on the first or last pixels gives the very end.
+        foreach (var (x, end) in new[] { (1.5f, 0f), (198.5f, 1f) })
+        {
+            t.Runtime.Ui.QueuePointer(PointerKind.Down, new Vector2(x, 20));
+            t.Runtime.Ui.QueuePointer(PointerKind.Up, new Vector2(x, 20));
+            t.Step();
+            Assert.Equal(end, slider.Value);
+        }
 
         var img = UiFactory.Panel(canvas.Transform, "Img", Rgba.White).GetComponent<UiImage>()!;
         img.FillAmount = 1.7f;

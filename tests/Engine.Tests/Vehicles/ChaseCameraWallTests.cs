@@ -77,4 +77,23 @@ public class ChaseCameraWallTests
         Assert.Equal(cam.BonnetForward, cam.Transform.Position.Z, 3);
         Assert.True(Vector3.Dot(cam.Transform.Forward, Vector3.UnitZ) > 0.99f);
     }
+
+    [Fact]
+    public void ALowYawFollowRateSwingsTheCameraLessAfterTheCarsHeading()
+    {
+        float Swing(float yawSmoothness)
+        {
+            var (t, cam, car) = Rig();
+            using var _ = t;
+            cam.YawSmoothness = yawSmoothness;
+            t.Step();
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            t.Step(30);
+            var back = car.Transform.Position - cam.Transform.Position;
+            return MathF.Atan2(back.X, back.Z) * 180f / MathF.PI;
+        }
+        float unset = Swing(0), fast = Swing(6f), slow = Swing(1.5f);
+        Assert.Equal(fast, unset, 2);
+        Assert.True(slow > 5f && slow < fast * 0.6f, $"{slow:F1}° against {fast:F1}° after half a second");
+    }
 }

@@ -1,5 +1,6 @@
-// How the car answers a player: slowing when the throttle is let go, steering that eases off with speed, and
-// steering upgrades that sharpen slow turns without making fast ones twitchy.
+// How the car answers a player: slowing when the throttle is let go, steering that eases off with speed, wheels that
+// come back to centre faster than they turn in, and steering upgrades that sharpen slow turns without making fast
+// ones twitchy.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Testing;
@@ -184,5 +185,38 @@ public class HandlingTests
         float parked = TimeToLock(0), fast = TimeToLock(25f);
         Assert.InRange(parked, 0.2f, 0.5f);
         Assert.True(fast > parked * 1.8f, $"{fast:F2} s at 25 m/s vs {parked:F2} s standing");
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 0.1f, 0.4f, 0.6f)]    // turning in: the turn-in step
+    [InlineData(0.5f, 0.2f, 0.1f, 0.4f, 0.2f)]  // easing off towards a smaller lock: the return step, stopping at the wish
+    [InlineData(0.5f, 0f, 0.1f, 0.4f, 0.1f)]    // let go: the return step
+    [InlineData(0.2f, -1f, 0.1f, 0.4f, -0.05f)] // crossing the centre: the step's half left turns in on the other side
+    [InlineData(-0.5f, 0f, 0.1f, 0.4f, -0.1f)]
+    [InlineData(0f, -1f, 0.1f, 0.4f, -0.1f)]
+    [InlineData(0.3f, 0.3f, 0.1f, 0.4f, 0.3f)]
+    public void SteeringTurnsInAtOneRateAndComesBackAtAnother(float current, float target, float turnIn, float back, float expected)
+    {
+        Assert.Equal(expected, VehicleDynamics.SteerToward(current, target, turnIn, back), 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    [InlineData(25f)]
+    public void LetGoTheWheelsComeBackToCentreFasterThanTheyTurnIn(float speed)
+    {
+        var (t, car) = Flat();
+        using var _ = t;
+        if (speed > 0) ReachSpeed(t, car, speed);
+        t.Runtime.Input.SetAxis("Vertical", speed > 0 ? 0.3f : 0);
+        t.Runtime.Input.SetAxis("Horizontal", 1);
+        float turnIn = 0;
+        while (car.Steer < 0.99f && turnIn < 5f) { t.Step(); turnIn += 1f / 60f; }
+        t.Runtime.Input.SetAxis("Horizontal", 0);
+        float back = 0;
+        while (car.Steer > 0.01f && back < 5f) { t.Step(); back += 1f / 60f; }
+        Assert.True(back <= 0.15f, $"{back:F2} s back to centre at {speed} m/s");
+        Assert.True(back < turnIn * 0.75f, $"{back:F2} s back against {turnIn:F2} s in at {speed} m/s");
     }
 }

@@ -41,6 +41,11 @@ public class BootstrapTests
 
         var sandbox = rt.GetService<AdSandbox>()!;
         Assert.True(t.WaitFor(() => c.admob!.interstitial!.IsLoaded(), TimeSpan.FromSeconds(10)));
+        // The bundled document's cap holds interstitials back in the first minutes of a run.
+        Assert.True(c.InterstitialCap.GraceSeconds > 0);
+        t.Press("InterstitialButton");
+        Assert.False(sandbox.Presenter.IsShowing);
+        t.RunFor(c.InterstitialCap.GraceSeconds, 0.5f);
         t.Press("InterstitialButton");
         Assert.True(sandbox.Presenter.IsShowing);
         Assert.True(sandbox.Presenter.Close());

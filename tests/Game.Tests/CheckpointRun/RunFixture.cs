@@ -38,6 +38,7 @@ internal sealed class RunFixture : IDisposable
     public bool Shown(SceneObject? o) => o is { ActiveSelf: true, IsGone: false };
     public string TimeText => Antra._time!.Text;
     public int Score => Rt.Prefs.GetInt(PrefKeys.DbScore);
+    public List<System.Numerics.Vector3> PatrolPositions() => Rt.FindComponents<EnemyPatrol>().Select(p => p.Transform.Position).ToList();
 
     /// <summary>Presses START on the instructions.</summary>
     public void Start() => Test.Press("InstructionOkButton");

@@ -86,7 +86,7 @@ public sealed class RunMenuTests
     [InlineData("OptTiltButton", "Tilt")]
     [InlineData("OptTouchButton", "Touch")]
     [InlineData("OptSteerButton", "Steer")]
-    public void ASteeringOptionIsStoredAndBringsTheMainButtonsBack(string button, string stored)
+    public void ASteeringOptionIsStoredBringsTheMainButtonsBackAndIsHighlightedAtOnce(string button, string stored)
     {
         var (t, menu) = Open();
         using var _ = t;
@@ -95,6 +95,9 @@ public sealed class RunMenuTests
         t.Press(button);
         Assert.Equal(stored, t.Runtime.Prefs.GetString(PrefKeys.OptSteering));
         Assert.True(menu.playbtn.Interactable);
+        t.Press("SettingsButton");
+        foreach (var (option, face) in menu.steeringButtons)
+            Assert.Equal(option == stored ? menu.steeringColors.Chosen : menu.steeringColors.Other, face.Color);
     }
 
     [Fact]

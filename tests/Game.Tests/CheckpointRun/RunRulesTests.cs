@@ -64,9 +64,14 @@ public sealed class RunRulesTests
         f.Start();
         f.Test.RunUntil(() => GameAntra.count == 1, 2);
         Assert.True(f.Shown(f.Antra.Pnl_ResumeWithVideo));
+        var held = f.PatrolPositions();
+        Assert.NotEmpty(held);
+        f.Test.RunFor(2);
         f.Test.Press("WatchVideoButton");
         Assert.True(f.Ads.IsShowing);
         f.EndVideo(finish);
+        // The patrols stood still with the vehicle through the offer and the video (two frames may follow it).
+        Assert.All(held.Zip(f.PatrolPositions()), p => Assert.True(System.Numerics.Vector3.Distance(p.First, p.Second) < 0.5f));
         if (finish)
         {
             Assert.Equal(GameAntra.VideoSeconds, f.Antra.RemainingSeconds, 0);
@@ -83,6 +88,8 @@ public sealed class RunRulesTests
             Assert.Equal(GameAntra.SkippedVideoText, f.Antra.resumeNotice!.Text);
         }
         Assert.Equal(RunOutcome.None, f.Antra.Outcome);
+        f.Test.RunFor(1);
+        Assert.Equal(finish, held.Zip(f.PatrolPositions()).Any(p => System.Numerics.Vector3.Distance(p.First, p.Second) > 1f));
     }
 
     [Fact]
@@ -137,6 +144,22 @@ public sealed class RunRulesTests
         Assert.Equal("400", f.Antra.totalscoreText!.Text);
         Assert.True(f.Frozen);
         Assert.False(f.Shown(f.Antra.Cnv_controls));
+    }
+
+    [Theory]
+    [InlineData(1000, 1400)]
+    [InlineData(-400, 400)]
+    [InlineData(int.MinValue, 400)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void AWinAdds400ToTheStoredScoreCountingANegativeOneAs0(int stored, int after)
+    {
+        using var f = new RunFixture(before: rt => rt.Prefs.SetInt(PrefKeys.DbScore, stored));
+        Assert.Equal(Math.Max(0, stored).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Antra._scor!.Text);
+        f.Start();
+        f.CollectAllGates();
+        f.Antra.Entered(f.Parking);
+        f.Test.RunFor(2);
+        Assert.Equal(after, f.Score);
     }
 
     [Theory]
@@ -244,8 +267,11 @@ public sealed class RunRulesTests
         Assert.Contains(f.Rt.Log.Lines, l => l.Contains("not a "));
     }
 
-    [Fact]
-    public void NextLevelRecordsThreeStarsInTheRunsOwnFileBeforeTheLevelList()
+    [Theory]
+    [InlineData("NextButton", "LevelSelection")]
+    [InlineData("HomeButton", "mainmenu")]
+    [InlineData("RestartButton", "MainScene")]
+    public void EveryWayOffTheSuccessPanelKeepsThreeStarsAndTheNextLevelInTheRunsOwnFile(string button, string scene)
     {
         using var f = new RunFixture();
         // The level list of the run's mode creates the run's store (its file, its 20 levels).
@@ -258,10 +284,12 @@ public sealed class RunRulesTests
         f.CollectAllGates();
         f.Antra.Entered(f.Parking);
         f.Test.RunFor(2);
-        f.Test.Press("NextButton");
+        Assert.True(f.Shown(f.Antra.Pnl_Success));
+        Assert.True(f.Test.Press(button));
         f.Test.Step(2);
-        Assert.Equal("LevelSelection", f.Rt.ActiveSceneName);
-        Assert.True(LevelManger.ins!.Levels[1]);
+        Assert.Equal(scene, f.Rt.ActiveSceneName);
+        f.Test.Load("LevelSelection");
+        Assert.True(LevelManger.ins!.Levels[1], "level 2 of the run is open");
         Assert.Equal(3, LevelManger.ins.Stars[0]);
         Assert.True(File.Exists(Path.Combine(f.Rt.DataPath, "CheckpointRun.dat")));
         foreach (var driving in new[] { "Flying", "Stunts", "Parking", "Taxi", "Levels" })

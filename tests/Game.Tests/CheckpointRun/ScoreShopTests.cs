@@ -125,4 +125,36 @@ public sealed class ScoreShopTests
         t.Step();
         Assert.Equal("InAppPurchase", t.Runtime.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData(0, 0, "0")]
+    [InlineData(1999, 1999, "1999")]
+    [InlineData(-400, 0, "0")]
+    [InlineData(int.MinValue, 0, "0")]
+    public void TheNotEnoughPanelSaysMoreThanThePriceAndANegativeScoreCountsAs0(int stored, int counted, string label)
+    {
+        var (t, shop) = Open(score: stored);
+        using var _ = t;
+        Assert.Equal(label, shop._totalScore!.Text);
+        for (int i = 0; i < 3; i++) t.Press("NextButton");
+        Assert.Equal("2000 PTS", shop.txtPrice!.Text);
+        t.Press("BuyButton");
+        Assert.True(Shown(shop.Cnv_notEnough));
+        Assert.Equal(RunScore.NotEnoughText(counted, 2000), shop.txtNotice!.Text);
+        Assert.Contains("more than 2000 points", shop.txtNotice.Text);
+        Assert.Equal(stored < 0, t.Runtime.Log.Lines.Any(l => l.Contains("is negative; it counts as 0")));
+        shop.Fun_Buy();
+        Assert.Equal(stored, t.Runtime.Prefs.GetInt(PrefKeys.DbScore));
+        Assert.Equal(0, t.Runtime.Prefs.GetInt("CR_TidalMuscle"));
+    }
+
+    [Fact]
+    public void TheShopStartsTheNetworkAndItsVideoLoadingAsItOpens()
+    {
+        var (t, _) = Open();
+        using var __ = t;
+        var sdk = AdSandbox.For(t.Runtime).Kestrel;
+        Assert.True(sdk.IsInitialized);
+        Assert.True(RunVideo.IsReady(t.Runtime), "the scripted load finished before any WATCH VIDEO");
+    }
 }

@@ -51,6 +51,7 @@ public class ContentSetTests
         { "missing member", FirstLevel, r => r.Remove("timeLimit"), "", "timeLimit" },
         { "null start", FirstLevel, r => r["start"] = null, "start", "" },
         { "bad prop colour", FirstLevel, r => Prop(r, 1)["color"] = "#12345", "props[1].color", "not a colour" },
+        { "instructions too long", FirstLevel, r => r["instructions"] = new string('a', LevelContentValidator.MaxInstructionsLength + 1), "instructions", "at most 500" },
         { "unknown prop tag", FirstLevel, r => Prop(r, 1)["tag"] = "Finnish", "props[1].tag", "unknown tag" },
         { "short route point", FirstLevel, r => ((JsonArray)r["route"]!)[1] = new JsonArray(1, 2), "route[1]", "three numbers" },
         { "negative prop size", FirstLevel, r => Prop(r, 1)["size"] = new JsonArray(1, -2, 1), "props[1].size", "negative" },
@@ -104,7 +105,7 @@ public class ContentSetTests
     }
 
     [Fact]
-    public void ARefusedCarCatalogueLeavesTheGarageANoticeAndItsWayBack()
+    public void ARefusedFirstCarLeavesTheGarageOpenOnTheBuiltInStarterCar()
     {
         using var folder = new ContentCopy();
         folder.Edit(CarCatalogue.RelativePath, r => ((JsonObject)r["cars"]![0]!)["price"] = -1);
@@ -113,11 +114,8 @@ public class ContentSetTests
         t.Load("MainMenu");
         Assert.True(t.Press("ParkingButton"));
         t.Step();
-        Assert.True(t.Obj("GarageClosed").ActiveInHierarchy);
-        Assert.True(t.Press("BackButton"));
-        t.Step(2);
         Assert.Null(t.Runtime.Find("GarageClosed"));
-        Assert.True(t.Obj("ParkingButton").ActiveInHierarchy);
+        Assert.Same(CarCatalogue.BuiltIn[0], set.Cars[0]);
         Assert.Contains(set.Problems, p => p.File == CarCatalogue.RelativePath && p.Message.Contains("price"));
     }
 

@@ -1,4 +1,5 @@
-// The garage panel hides the main menu's own buttons while it is open, so nothing beneath it can be pressed.
+// The garage panel hides the main menu's own buttons while it is open, and its "not enough coins" dialog covers the
+// coin bar's WATCH button, so nothing beneath either can be pressed.
 using Brindlecove.Game.Tests.Menus;
 using Brindlecove.Testing;
 
@@ -25,5 +26,25 @@ public class GaragePanelCoverTests
         Assert.Equal("MainMenu", t.Runtime.ActiveSceneName);
         Assert.NotNull(t.Runtime.Find("TaxiButton"));
         Assert.Null(t.Runtime.Find("Garage"));
+    }
+
+    [Fact]
+    public void TheNotEnoughCoinsDialogCoversWatchUntilItIsClosed()
+    {
+        using var t = new TestRuntime();
+        t.Load("MainMenu");
+        Assert.True(t.Press("ParkingButton"));
+        for (int i = 0; i < 3; i++) t.Press("NextButton");
+        Assert.True(t.Press("ActionButton"));
+        Assert.True(t.Obj("WarnPanel").ActiveSelf);
+
+        var watch = t.Obj("EarnCoinsButton");
+        var centre = watch.GetComponent<UiRect>()!.ScreenRect.Center;
+        Assert.True(t.Runtime.Ui.IsCoveredAt(centre, watch));
+        Assert.NotSame(watch.GetComponent<UiButton>(), t.Runtime.Ui.HitTest(centre));
+        Assert.DoesNotContain("EarnCoinsButton", t.Runtime.Ui.Navigator.Candidates().Select(b => b.Object.Name));
+
+        Assert.True(t.Press("WarnOk"));
+        Assert.False(t.Runtime.Ui.IsCoveredAt(centre, watch));
     }
 }

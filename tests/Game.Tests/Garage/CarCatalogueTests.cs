@@ -21,7 +21,13 @@ public sealed class CarCatalogueTests
         Assert.True(catalogue[2].Price <= 300 - catalogue[1].Price + 1000);
         var prices = catalogue.Cars.Select(c => c.Price).ToArray();
         Assert.Equal(prices.Order(), prices);
-        Assert.All(catalogue.Cars, c => Assert.True(c.Driving.UpgradePrice <= 250, c.Name));
+        // A three-star win pays about 1,000 coins on every replay: the dearest car asks for about as many wins as
+        // the game has levels, and no step up the list is a cliff (at most twice the car before).
+        const int ThreeStarWin = 1003;
+        Assert.InRange(prices[^1], 20 * ThreeStarWin, 40 * ThreeStarWin);
+        for (int i = 3; i < prices.Length; i++) Assert.True(prices[i] <= 2 * prices[i - 1], catalogue[i].Name);
+        // An upgrade step stays small beside the car: at most a fortieth of its price (or 250 coins for cheap cars).
+        Assert.All(catalogue.Cars, c => Assert.True(c.Driving.UpgradePrice <= Math.Max(250, c.Price / 40), c.Name));
     }
 
     public static TheoryData<string, Action<JsonObject>, string> BrokenCatalogues => new()

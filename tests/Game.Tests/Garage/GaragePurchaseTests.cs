@@ -134,11 +134,11 @@ public sealed class GaragePurchaseTests
         Assert.Equal("300", menuCoins!.Text);
 
         // A reward paid by the menu goes through the same label, so the garage spends it.
-        menuCoins.Text = "900";
-        t.Runtime.Prefs.SetInt(PrefKeys.Coins, 900);
+        menuCoins.Text = "1500";
+        t.Runtime.Prefs.SetInt(PrefKeys.Coins, 1500);
         GarageHarness.Next(t, 2);
         t.Press("ActionButton");
-        int left = 900 - garage.Obj[2].CarPrice;
+        int left = 1500 - garage.Obj[2].CarPrice;
         Assert.Equal(left.ToString(), menuCoins.Text);
         Assert.Equal(left, t.Runtime.Prefs.GetInt(PrefKeys.Coins));
         Assert.Single(t.Runtime.FindComponents<UiText>(includeInactive: true), x => x.Object.Name == "Coins");

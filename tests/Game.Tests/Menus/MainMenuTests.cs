@@ -71,6 +71,40 @@ public class MainMenuTests
     }
 
     [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0f)]
+    public void TheSlidersVolumeIsHeardInTheMenuAndInEveryLevelAfterARestartToo(float volume)
+    {
+        using var t = new TestRuntime();
+        var menu = MenuFixture.OpenMenu(t);
+        menu.Sound_slider!.Value = volume;
+        Assert.Equal(volume, t.Runtime.Audio.HeardVolume(menu.Main_audiosource!), 3);
+        foreach (bool restarted in new[] { false, true })
+        {
+            if (restarted) t.Restart();
+            t.Runtime.Prefs.SetString(PrefKeys.Mode, "Parking");
+            t.Runtime.Prefs.SetInt(PrefKeys.CurrentLevel, 1);
+            t.Load("MainScene");
+            var music = t.Runtime.FindIncludingInactive("GameplaySound")!.GetComponent<SoundSource>()!;
+            Assert.Equal(0.5f * volume, t.Runtime.Audio.HeardVolume(music), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(99, 0)]
+    public void TheTurntableShowsTheCarLastChosenInTheGarage(int stored, int shown)
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetInt(PrefKeys.CurrentVehicleIndex, stored);
+        MenuFixture.OpenMenu(t);
+        var car = Brindlecove.Game.Data.ContentSet.For(t.Runtime).Cars![shown];
+        var body = t.Obj("ShowCar").Transform.Find("Body")!.Owner.GetComponent<MeshRenderer>()!;
+        Assert.Equal(car.Body, body.Color);
+    }
+
+    [Theory]
     [InlineData(5, 0, 0)]
     [InlineData(6, 0, 1)]
     [InlineData(2, 1, 1)]

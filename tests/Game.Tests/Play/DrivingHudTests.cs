@@ -63,6 +63,20 @@ public class DrivingHudTests
         Assert.True(chase.LookBack);
     }
 
+    [Theory]
+    [InlineData(0f, 1.5f)]
+    [InlineData(36f, 3.75f)]
+    [InlineData(72f, 6f)]
+    [InlineData(150f, 6f)]
+    public void TheChaseCameraFollowsTheHeadingSlowlyAtLowSpeed(float kmh, float rate)
+    {
+        Assert.Equal(rate, DrivingCamera.YawFollow(kmh), 3);
+        using var t = new TestRuntime();
+        var gm = Play(t);
+        t.Step();
+        Assert.InRange(gm.Camera_rig!.GetComponent<FollowCamera>()!.YawSmoothness, DrivingCamera.SlowYawFollow, DrivingCamera.SlowYawFollow + 0.2f);
+    }
+
     [Fact]
     public void LosingTheFocusWhileDrivingPausesAndBeforeTheStartDoesNot()
     {

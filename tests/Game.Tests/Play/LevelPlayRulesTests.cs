@@ -121,8 +121,27 @@ public class LevelPlayRulesTests
         Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
     }
 
+    [Fact]
+    public void TheTaxiClockStandsStillWhileThePassengerGetsInAndTheDirectionsWait()
+    {
+        using var f = new PlayFixture(lives: 2);
+        f.Play("Taxi");
+        f.Start();
+        f.Gm.time = 0.3f;
+        f.Enter(f.Level.pickuppoint!);
+        f.Test.RunFor(1.5f);
+        Assert.Same(f.Gm.Directionpanel, f.Gm.TopPanel);
+        Assert.Equal(0.3f, f.Gm.time);
+        Assert.False(f.Gm.ClockRunning);
+        f.Gm.afterinstructions();
+        Assert.True(f.Gm.ClockRunning);
+        f.Test.RunFor(0.4f);
+        Assert.Same(f.Gm.LevelFailWindow, f.Gm.TopPanel);
+        Assert.Equal(FailReason.TimeUp, f.Gm.LastFailReason);
+    }
+
     [Theory]
-    [InlineData(0.5f)] // the time runs out while the passenger gets in
+    [InlineData(0.5f)] // the car is lost while the passenger gets in
     [InlineData(1.5f)] // or while the directions are up
     public void ARespawnAfterATaxiPickUpBringsTheDirectionsBack(float failAfter)
     {
@@ -130,8 +149,9 @@ public class LevelPlayRulesTests
         f.Play("Taxi");
         f.Start();
         f.Enter(f.Level.pickuppoint!);
-        f.Gm.time = failAfter;
-        f.Test.RunFor(failAfter + 0.1f);
+        f.Test.RunFor(failAfter);
+        f.Gm.Fail(FailReason.FellOff);
+        f.Test.Step();
         Assert.Same(f.Gm.LevelFailWindow, f.Gm.TopPanel);
         f.Gm.Panel_Buttons("Respawn");
         f.Test.Step();

@@ -68,6 +68,12 @@ public sealed class Minimap : Component
         foreach (var (cp, dot) in checkpoints) dot.Color = cp.IsGone ? PassedColor : CheckpointColor;
     }
 
+    /// <summary>Dims the markers of checkpoints passed, where passing one hides it rather than removing it.</summary>
+    public void MarkHiddenPassed()
+    {
+        foreach (var (cp, dot) in checkpoints) dot.Color = cp.IsGone || !cp.ActiveSelf ? PassedColor : CheckpointColor;
+    }
+
     /// <summary>The point on the map (reference pixels inside the map's square) of a world position.</summary>
     public Vector2 ToMap(Vector3 world)
     {

@@ -8,7 +8,7 @@ namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>
 /// On the HUD's root. Each frame: the speed from the car's movement (so it reads the same driving and flying), the
-/// checkpoints passed of the level's total, and the car's marker on the <see cref="Minimap"/>. The HUD is shown only
+/// checkpoints passed of the level's total, the lives left, and the car's marker on the <see cref="Minimap"/>. The HUD is shown only
 /// while the level is being played (after the instructions, until an outcome panel); labels change only when the
 /// value they print does, from texts made once, so the HUD allocates nothing a frame.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed class PlayHud : Component, IStart, IUpdate
     private int shownSpeed = -1;
     private int shownPassed = -1;
     private string[] checkpointTexts = [];
+    private static readonly string[] LivesTexts = Enumerable.Range(0, 4).Select(i => "LIVES " + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private int shownLives = -1;
 
     /// <summary>The play controller read.</summary>
     public GameManager? Game { get; set; }
@@ -58,7 +60,7 @@ public sealed class PlayHud : Component, IStart, IUpdate
         int lives = level?.Level_lives ?? 0;
         bool hasLives = lives is >= 1 and <= 3;
         Card(LivesLabel, hasLives);
-        if (hasLives && LivesLabel != null) LivesLabel.Text = "LIVES " + lives.ToString(CultureInfo.InvariantCulture);
+        if (hasLives) ShowLives(lives);
         if (level != null) Map?.Build(level);
     }
 
@@ -73,6 +75,7 @@ public sealed class PlayHud : Component, IStart, IUpdate
         if (car == null) { hasLast = false; return; }
         UpdateSpeed(car.Transform.Position);
         UpdateCheckpoints(gm);
+        if (gm.CurrentLevel?.Level_lives is >= 1 and <= 3) ShowLives(gm.LivesLeft);
         Map?.Follow(car.Transform.Position, car.Transform.Forward);
     }
 
@@ -98,6 +101,14 @@ public sealed class PlayHud : Component, IStart, IUpdate
         sinceShown = 0;
         shownSpeed = shown;
         SpeedLabel.Text = SpeedTexts[shown];
+    }
+
+    // "LIVES N" follows the respawns left, as the failure panel counts them down.
+    private void ShowLives(int lives)
+    {
+        if (lives == shownLives || LivesLabel == null) return;
+        shownLives = lives;
+        LivesLabel.Text = lives >= 0 && lives < LivesTexts.Length ? LivesTexts[lives] : "LIVES " + lives.ToString(CultureInfo.InvariantCulture);
     }
 
     private void UpdateCheckpoints(GameManager gm)
