@@ -192,6 +192,7 @@ public static class VehicleModelBuilder
         blade.Image.Roundness = 0.5f;
         blade.Image.RaycastTarget = false;
         sweep.Blade = blade.Image;
+        sweep.Prepare();
         o.SetActive(false);
         return o;
     }

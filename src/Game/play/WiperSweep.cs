@@ -46,21 +46,24 @@ public sealed class WiperSweep : Component, IUpdate, IEnableHandler
         return -BladeWidth * 2;
     }
 
+    /// <summary>Notes where each streak starts; called once the overlay is built, so a sweep allocates nothing.</summary>
+    public void Prepare()
+    {
+        streakStart = new (float, float, float, float)[Streaks.Count];
+        wiped = new bool[Streaks.Count];
+        for (int i = 0; i < Streaks.Count; i++)
+        {
+            var r = Streaks[i].Object.GetComponent<UiRect>()!;
+            var size = r.OffsetMax - r.OffsetMin;
+            streakStart[i] = (r.OffsetMin.X, r.OffsetMin.Y, size.X, size.Y);
+        }
+    }
+
     /// <inheritdoc />
     public void OnEnable()
     {
         elapsed = 0;
-        if (streakStart.Length != Streaks.Count)
-        {
-            streakStart = new (float, float, float, float)[Streaks.Count];
-            wiped = new bool[Streaks.Count];
-            for (int i = 0; i < Streaks.Count; i++)
-            {
-                var r = Streaks[i].Object.GetComponent<UiRect>()!;
-                var size = r.OffsetMax - r.OffsetMin;
-                streakStart[i] = (r.OffsetMin.X, r.OffsetMin.Y, size.X, size.Y);
-            }
-        }
+        if (streakStart.Length != Streaks.Count) Prepare();
         Array.Clear(wiped);
         Apply();
     }

@@ -32,6 +32,13 @@ public static class PlayHudBuilder
         hud.LivesLabel = InfoCard(topRight, "LivesCard", 152, "LIVES");
         var best = InfoCard(topRight, "BestCard", 204, "BEST --:--");
         best.Color = Accent;
+        var marker = GoalMarkerOn(panel.Transform, gm);
+        marker.Avoid.Add(hud.Map.GetComponent<UiRect>()!);
+        foreach (var card in new[] { hud.CheckpointLabel, hud.LivesLabel, best })
+        {
+            var rect = card.Object.Transform.Parent?.Owner.GetComponent<UiRect>();
+            if (rect != null) marker.Avoid.Add(rect);
+        }
 
         var recorder = gm.Object.AddComponent<GhostRecorder>();
         recorder.BestLabel = best;
@@ -56,6 +63,23 @@ public static class PlayHudBuilder
         card.GetComponent<UiRect>()!.Set(24, 100, Minimap.Size, Minimap.Size);
         card.GetComponent<UiImage>()!.Roundness = 0.12f;
         return card.AddComponent<Minimap>();
+    }
+
+    // The goal's marker on the view: a gold dot over the beacon with the distance under it.
+    private static GoalMarker GoalMarkerOn(Transform hudPanel, GameManager gm)
+    {
+        var layer = UiFactory.Group(hudPanel, "GoalLayer");
+        var marker = layer.AddComponent<GoalMarker>();
+        marker.Game = gm;
+        var dot = UiFactory.Panel(layer.Transform, "GoalMarker", Accent);
+        var img = dot.GetComponent<UiImage>()!;
+        img.Roundness = 1;
+        img.Outline = Rgba.White;
+        img.RaycastTarget = false;
+        marker.Marker = dot.GetComponent<UiRect>();
+        marker.Distance = Label(dot.Transform, "Distance", "", 22, -47, 26, 120, 30, TextAlign.Center);
+        dot.SetActive(false);
+        return marker;
     }
 
     private static UiText InfoCard(Transform parent, string name, float y, string text)
