@@ -30,6 +30,8 @@ internal sealed class HostOptions
     public List<(string Axis, float Value)> HeldAxes { get; } = new();
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
     /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
     public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
@@ -47,7 +49,7 @@ internal sealed class HostOptions
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
-        "                   [--ui-cache on|off]";
+        "                   [--ui-cache on|off] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -80,6 +82,7 @@ internal sealed class HostOptions
                 case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
                 case "--ui-cache": o.UiCache = OnOff(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
@@ -92,7 +95,7 @@ internal sealed class HostOptions
     public static HostOptions ParseAndCheck(IReadOnlyList<string> args)
     {
         var o = Parse(args);
-        if (!o.ShowHelp) o.CheckPaths();
+        if (!o.ShowHelp && !o.ShowVersion) o.CheckPaths();
         return o;
     }
 

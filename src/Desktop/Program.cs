@@ -24,6 +24,11 @@ internal static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"brindlecove {GameVersion.Text}");
+            return 0;
+        }
         if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath);
         try
         {

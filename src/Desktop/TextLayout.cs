@@ -20,9 +20,9 @@ internal sealed class TextLayout
     /// written again, so a label that changes every second (a clock) or every letter (typed instructions) allocates
     /// nothing once its buffers are large enough.
     /// </summary>
-    public static TextLayout Build(Font font, string text, float size, bool wrap, float maxWidth, TextLayout? reuse = null)
+    public static TextLayout Build(Font font, ReadOnlySpan<char> text, float size, bool wrap, float maxWidth, TextLayout? reuse = null)
     {
-        if (!wrap && text.AsSpan().IndexOfAny('\r', '\n') < 0)
+        if (!wrap && text.IndexOfAny('\r', '\n') < 0)
         {
             var single = reuse ?? new TextLayout();
             single.SetSingleLine(font, text, size);
@@ -31,7 +31,7 @@ internal sealed class TextLayout
         var layout = reuse ?? new TextLayout();
         layout.BeginLines(size);
         // Paragraphs end at '\n' (a "\r\n" ends one too); each is wrapped on its own.
-        var rest = text.AsSpan();
+        var rest = text;
         while (true)
         {
             int newline = rest.IndexOf('\n');
@@ -77,12 +77,12 @@ internal sealed class TextLayout
         layout.AddLine(font, lineEmpty ? default : paragraph[lineStart..lineEnd], size);
     }
 
-    private unsafe void SetSingleLine(Font font, string text, float size)
+    private unsafe void SetSingleLine(Font font, ReadOnlySpan<char> text, float size)
     {
         LineHeight = size * 1.15f;
         int needed = Encoding.UTF8.GetByteCount(text) + 1;
         var buffer = Lines.Count > 0 && Lines[0].Length >= needed ? Lines[0] : new byte[Math.Max(needed, 16)];
-        buffer[Encoding.UTF8.GetBytes(text, 0, text.Length, buffer, 0)] = 0;
+        buffer[Encoding.UTF8.GetBytes(text, buffer)] = 0;
         Lines.Clear();
         Widths.Clear();
         Lines.Add(buffer);

@@ -45,7 +45,7 @@ internal readonly record struct UiDrawState(
     {
         int flags = (int)txt.Align | ButtonFlags(txt.Transform.Parent?.Owner.GetComponent<UiButton>())
             | (txt.Wrap ? Wraps : 0) | (txt.Shadow ? Shadowed : 0);
-        return new UiDrawState(UiDrawKind.Text, txt.Box, txt.ClipBox, txt.Color, default, txt.FontSize, 0, flags, txt.Text, 0);
+        return new UiDrawState(UiDrawKind.Text, txt.Box, txt.ClipBox, txt.Color, default, txt.FontSize, 0, flags, txt.Text, txt.ShownLength);
     }
 
     private static UiDrawState OfSlider(UiSlider s)

@@ -168,7 +168,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     private PixelRect MeasureText(UiText txt, in UiDrawState state, out long painted)
     {
         painted = 0;
-        if (string.IsNullOrEmpty(txt.Text) || txt.Color.A == 0) return default;
+        if (txt.ShownLength == 0 || txt.Color.A == 0) return default;
         var box = state.Box;
         if (box.Width <= 0) return default;
         var layout = LayoutFor(txt, box, txt.Transform.Parent?.Owner.GetComponent<UiButton>() != null, out _, out float px);
@@ -282,7 +282,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
 
     private void DrawText(UiText txt)
     {
-        if (string.IsNullOrEmpty(txt.Text) || txt.Color.A == 0) return;
+        if (txt.ShownLength == 0 || txt.Color.A == 0) return;
         var box = txt.Box;
         if (box.Width <= 0) return;
         var button = txt.Transform.Parent?.Owner.GetComponent<UiButton>();
@@ -320,7 +320,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
             var components = objects[i].Components;
             for (int j = 0; j < components.Count; j++)
             {
-                if (components[j] is not UiText txt || txt.IsRemoved || string.IsNullOrEmpty(txt.Text)) continue;
+                if (components[j] is not UiText txt || txt.IsRemoved || txt.ShownLength == 0) continue;
                 var box = txt.Box;
                 if (box.Width <= 0) continue;
                 LayoutFor(txt, box, txt.Transform.Parent?.Owner.GetComponent<UiButton>() != null, out _, out _);
@@ -330,11 +330,12 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
 
     private TextLayout LayoutFor(UiText txt, Font font, float px, float width)
     {
-        if (texts.TryGetValue(txt, out var c) && ReferenceEquals(c.Text, txt.Text) && c.Size == px && c.Wrap == txt.Wrap
+        int shown = txt.ShownLength;
+        if (texts.TryGetValue(txt, out var c) && ReferenceEquals(c.Text, txt.Text) && c.Shown == shown && c.Size == px && c.Wrap == txt.Wrap
             && (!txt.Wrap || c.Width == width) && c.FontId == font.Texture.Id)
             return c.Layout;
-        var layout = TextLayout.Build(font, txt.Text, px, txt.Wrap, width, c.Layout);
-        texts[txt] = new CachedText(txt.Text, px, txt.Wrap, width, font.Texture.Id, layout);
+        var layout = TextLayout.Build(font, txt.Shown, px, txt.Wrap, width, c.Layout);
+        texts[txt] = new CachedText(txt.Text, shown, px, txt.Wrap, width, font.Texture.Id, layout);
         return layout;
     }
 
@@ -456,7 +457,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         fonts.Dispose();
     }
 
-    private readonly record struct CachedText(string Text, float Size, bool Wrap, float Width, uint FontId, TextLayout Layout);
+    private readonly record struct CachedText(string Text, int Shown, float Size, bool Wrap, float Width, uint FontId, TextLayout Layout);
 
     /// <summary>Keeps the notice's layout until its text or size changes.</summary>
     private sealed class TextLayoutKeyHolder

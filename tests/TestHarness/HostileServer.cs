@@ -1,57 +1,29 @@
 // A real HTTP server on loopback that plays a hostile configuration server: routes of documents, pictures and redirects.
-using System.Net;
-using System.Net.Sockets;
-
 namespace Brindlecove.Testing;
 
 /// <summary>
-/// Serves each path from a route table on 127.0.0.1 (a free port); unknown paths get 404. Each request is answered
-/// on its own task, so a route may trickle, stall or redirect without holding up the others.
+/// Serves each path from a route table on 127.0.0.1 (a port bound atomically, or a fixed one); unknown paths get 404.
+/// Each request is answered on its own task, so a route may trickle, stall or redirect without holding up the others.
 /// </summary>
 public sealed class HostileServer : IDisposable
 {
-    private readonly HttpListener listener = new();
-    private readonly Dictionary<string, Action<HttpListenerContext>> routes = new(StringComparer.Ordinal);
+    private readonly LoopbackHttpServer server;
+    private readonly Dictionary<string, Action<LoopbackContext>> routes = new(StringComparer.Ordinal);
     private int hits;
 
     /// <summary>Starts listening on <paramref name="fixedPort"/>, or on a free port when it is 0.</summary>
     public HostileServer(int fixedPort = 0)
     {
-        for (int attempt = 0; ; attempt++)
+        server = new LoopbackHttpServer(ctx =>
         {
-            int port = fixedPort;
-            if (port == 0)
-            {
-                var probe = new TcpListener(IPAddress.Loopback, 0);
-                probe.Start();
-                port = ((IPEndPoint)probe.LocalEndpoint).Port;
-                probe.Stop();
-            }
-            try
-            {
-                BaseAddress = $"http://127.0.0.1:{port}";
-                listener.Prefixes.Clear();
-                listener.Prefixes.Add(BaseAddress + "/");
-                listener.Start();
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 5 && fixedPort == 0) { }
-        }
-        _ = Task.Run(async () =>
-        {
-            while (listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await listener.GetContextAsync().ConfigureAwait(false); }
-                catch (Exception) { return; }
-                Interlocked.Increment(ref hits);
-                _ = Task.Run(() => Answer(ctx));
-            }
-        });
+            Interlocked.Increment(ref hits);
+            Answer(ctx);
+        }, fixedPort);
+        BaseAddress = server.BaseAddress;
     }
 
     /// <summary>Scheme, host and port, without a trailing "/".</summary>
-    public string BaseAddress { get; private set; } = "";
+    public string BaseAddress { get; }
     /// <summary>Requests received.</summary>
     public int Hits => Volatile.Read(ref hits);
 
@@ -59,7 +31,7 @@ public sealed class HostileServer : IDisposable
     public string Url(string path) => BaseAddress + path;
 
     /// <summary>Answers <paramref name="path"/> with a handler.</summary>
-    public HostileServer Route(string path, Action<HttpListenerContext> handler)
+    public HostileServer Route(string path, Action<LoopbackContext> handler)
     {
         lock (routes) routes[path] = handler;
         return this;
@@ -109,9 +81,9 @@ public sealed class HostileServer : IDisposable
         catch (Exception) { }
     });
 
-    private void Answer(HttpListenerContext ctx)
+    private void Answer(LoopbackContext ctx)
     {
-        Action<HttpListenerContext>? handler;
+        Action<LoopbackContext>? handler;
         lock (routes) routes.TryGetValue(ctx.Request.Url?.AbsolutePath ?? "", out handler);
         try
         {
@@ -123,8 +95,5 @@ public sealed class HostileServer : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
-    }
+    public void Dispose() => server.Dispose();
 }

@@ -17,6 +17,7 @@ internal static class FuzzCommand
                 FuzzRun.Progress(cases, seed, dir),
                 FuzzRun.Preferences(cases, seed, dir),
                 FuzzRun.Settings(cases, seed, dir, settings),
+                RunContentFuzz.RunFiles(cases, seed, dir),
             };
             foreach (var r in reports)
             {

@@ -18,8 +18,17 @@ public sealed class UiText : UiElement
     /// <summary>Creates a label that does not catch pointer hits.</summary>
     public UiText() => RaycastTarget = false;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The label's text.</summary>
     public string Text { get; set; } = "";
+    /// <summary>
+    /// How many characters of <see cref="Text"/> are shown, from its start (all of it when negative): a text typed a
+    /// letter at a time keeps one string and moves this on.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = -1;
+    /// <summary>The number of characters shown.</summary>
+    public int ShownLength => VisibleCharacters < 0 ? Text.Length : Math.Min(VisibleCharacters, Text.Length);
+    /// <summary>The part of <see cref="Text"/> that is shown.</summary>
+    public ReadOnlySpan<char> Shown => Text.AsSpan(0, ShownLength);
     /// <summary>Font size in reference pixels.</summary>
     public float FontSize { get; set; } = 28;
     /// <summary>Horizontal alignment.</summary>

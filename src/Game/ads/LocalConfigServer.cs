@@ -119,10 +119,10 @@ public sealed class LocalConfigServer : IDisposable
         }
     }
 
-    /// <inheritdoc />
+    /// <summary>Stops serving; never throws (a listener whose port went wrong may refuse to close cleanly).</summary>
     public void Dispose()
     {
         try { listener.Stop(); listener.Close(); }
-        catch (ObjectDisposedException) { }
+        catch (Exception ex) when (ex is ObjectDisposedException or HttpListenerException or InvalidOperationException) { }
     }
 }

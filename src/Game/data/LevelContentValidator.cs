@@ -9,6 +9,8 @@ public static class LevelContentValidator
 {
     /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
     public const float MaxCruiseSpeed = 30f;
+    /// <summary>Longest instruction text of a level, in characters (typed a character at a time, it takes 50 s).</summary>
+    public const int MaxInstructionsLength = 500;
 
     /// <summary>Tags the play rules and the builders give meaning to; a prop's tag must be one of them.</summary>
     public static readonly IReadOnlySet<string> KnownTags = new HashSet<string>(StringComparer.Ordinal)
@@ -55,6 +57,8 @@ public static class LevelContentValidator
         if (level.Start == null) Add("start", "no start marker");
         if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
         if (string.IsNullOrWhiteSpace(level.Instructions)) Add("instructions", "no instructions");
+        else if (level.Instructions.Length > MaxInstructionsLength)
+            Add("instructions", $"{level.Instructions.Length} characters, at most {MaxInstructionsLength} (they are typed at {GameManager.InstructionCharacterSeconds} s a character)");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
         if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");

@@ -23,6 +23,7 @@ public static class SettingsPanel
         var root = UiKit.Dialog(canvas, "SettingsPanel", 1240, 690, out var card);
         var screen = root.Object.AddComponent<OptionsScreen>();
         UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 12, 1240, 60, 44, style.Gold);
+        UiKit.Text(card, "VersionLabel", "VERSION " + GameVersion.Text, 1010, 24, 200, 36, 18, style.Muted, TextAlign.Right);
 
         OptionsLayout.AddControls(card, screen, 30, 76);
 

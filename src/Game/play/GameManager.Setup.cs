@@ -269,19 +269,24 @@ public sealed partial class GameManager
 
     private static readonly WaitSeconds InstructionCharacterWait = new(InstructionCharacterSeconds);
 
-    /// <summary>Types the level's instructions onto the start-up panel, one character every 0.1 s of game time.</summary>
+    /// <summary>
+    /// Types the level's instructions onto the start-up panel, one character every 0.1 s of game time. The label
+    /// holds the whole text from the start and shows one character more each time, so typing makes no strings.
+    /// </summary>
     public IEnumerator<object?> Instructions()
     {
-        if (StartUpPanelVal != null) StartUpPanelVal.Text = "";
         string text = CurrentLevel?.Level_instructions ?? "";
-        // Every typed state is made when the panel comes up, so the frames that type allocate nothing.
-        var typed = new string[text.Length];
-        for (int i = 0; i < text.Length; i++) typed[i] = text[..(i + 1)];
-        for (int i = 0; i < typed.Length; i++)
+        if (StartUpPanelVal != null)
+        {
+            StartUpPanelVal.Text = text;
+            StartUpPanelVal.VisibleCharacters = 0;
+        }
+        for (int i = 0; i < text.Length; i++)
         {
             yield return InstructionCharacterWait;
-            if (StartUpPanelVal != null) StartUpPanelVal.Text = typed[i];
+            if (StartUpPanelVal != null) StartUpPanelVal.VisibleCharacters = i + 1;
         }
+        if (StartUpPanelVal != null) StartUpPanelVal.VisibleCharacters = -1;
     }
 
     /// <summary>

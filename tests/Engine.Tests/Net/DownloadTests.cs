@@ -20,27 +20,10 @@ public class DownloadTests
         }
     }
 
-    private static (HttpListener listener, string baseUrl) Serve(Action<HttpListenerContext> handler)
+    private static (LoopbackHttpServer listener, string baseUrl) Serve(Action<LoopbackContext> handler)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        var listener = new HttpListener();
-        var prefix = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(prefix);
-        listener.Start();
-        _ = Task.Run(async () =>
-        {
-            while (listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await listener.GetContextAsync(); } catch { return; }
-                try { handler(ctx); } catch { }
-                try { ctx.Response.Close(); } catch { }
-            }
-        });
-        return (listener, prefix);
+        var server = new LoopbackHttpServer(handler);
+        return (server, server.BaseAddress + "/");
     }
 
     private static Fetcher Fetch(TestRuntime t, string url)

@@ -1,38 +1,24 @@
 // A real HTTP server on 127.0.0.1 for tests: answers every request with a handler and counts the requests.
 using System.Net;
 using System.Net.Sockets;
+using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Ads;
 
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly LoopbackHttpServer server;
     private int hits;
 
-    public LoopbackServer(Action<HttpListenerContext> handler)
+    public LoopbackServer(Action<LoopbackContext> handler)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        BaseAddress = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(BaseAddress + "/");
-        listener.Start();
-        _ = Task.Run(async () =>
+        server = new LoopbackHttpServer(ctx =>
         {
-            while (listener.IsListening)
-            {
-                HttpListenerContext ctx;
-                try { ctx = await listener.GetContextAsync(); } catch { return; }
-                Interlocked.Increment(ref hits);
-                Paths.Enqueue(ctx.Request.RawUrl ?? "");
-                _ = Task.Run(() =>
-                {
-                    try { handler(ctx); } catch { }
-                    try { ctx.Response.Close(); } catch { }
-                });
-            }
+            Interlocked.Increment(ref hits);
+            Paths.Enqueue(ctx.Request.RawUrl ?? "");
+            try { handler(ctx); } catch { }
         });
+        BaseAddress = server.BaseAddress;
     }
 
     public string BaseAddress { get; }
@@ -56,8 +42,5 @@ internal sealed class LoopbackServer : IDisposable
         return $"http://127.0.0.1:{port}";
     }
 
-    public void Dispose()
-    {
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
-    }
+    public void Dispose() => server.Dispose();
 }

@@ -51,6 +51,7 @@ public class ContentSetTests
         { "missing member", FirstLevel, r => r.Remove("timeLimit"), "", "timeLimit" },
         { "null start", FirstLevel, r => r["start"] = null, "start", "" },
         { "bad prop colour", FirstLevel, r => Prop(r, 1)["color"] = "#12345", "props[1].color", "not a colour" },
+        { "instructions too long", FirstLevel, r => r["instructions"] = new string('a', LevelContentValidator.MaxInstructionsLength + 1), "instructions", "at most 500" },
         { "unknown prop tag", FirstLevel, r => Prop(r, 1)["tag"] = "Finnish", "props[1].tag", "unknown tag" },
         { "short route point", FirstLevel, r => ((JsonArray)r["route"]!)[1] = new JsonArray(1, 2), "route[1]", "three numbers" },
         { "negative prop size", FirstLevel, r => Prop(r, 1)["size"] = new JsonArray(1, -2, 1), "props[1].size", "negative" },

@@ -78,12 +78,28 @@ public class LevelSetupTests
         f.Play("Stunts");
         var label = f.Gm.StartUpPanelVal!;
         f.Test.RunFor(0.95f);
-        Assert.InRange(label.Text.Length, 9, 10);
-        Assert.StartsWith(label.Text, text);
+        Assert.InRange(label.ShownLength, 9, 10);
+        Assert.StartsWith(label.Shown.ToString(), text);
         f.Test.RunFor(0.95f);
-        Assert.NotEqual(text, label.Text);
+        Assert.NotEqual(text, label.Shown.ToString());
         f.Test.RunFor(0.15f);
-        Assert.Equal(text, label.Text);
+        Assert.Equal(text, label.Shown.ToString());
+    }
+
+    [Fact]
+    public void ALongInstructionTextIsTypedWithoutACopyPerCharacter()
+    {
+        // Past the content checks' cap, as a record made in code may be: typing keeps the one string.
+        string text = new('x', 100_000);
+        using var f = new PlayFixture(instructions: text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Play("Stunts");
+        f.Test.RunFor(1.05f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var label = f.Gm.StartUpPanelVal!;
+        Assert.Same(text, label.Text);
+        Assert.InRange(label.ShownLength, 10, 11);
+        Assert.True(bytes < 64L * 1024 * 1024, $"{bytes:N0} bytes allocated by the level's start and its first second");
     }
 
     [Theory]
