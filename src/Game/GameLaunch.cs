@@ -78,6 +78,10 @@ public sealed class GameLaunch : IDisposable
         Dev.RouteAutopilot.Engage(Runtime);
     }
 
+    /// <summary>Whether the window opens anti-aliased: the player's stored graphics choice, resolved for the machine, is high.</summary>
+    public static bool WantsAntiAliasing(string? dataDir, bool graphicsHardware) =>
+        Options.OptionsPresenter.WantsAntiAliasing(dataDir, graphicsHardware);
+
     public void Dispose()
     {
         ads.Dispose();
