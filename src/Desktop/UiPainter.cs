@@ -26,7 +26,8 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     private static readonly Color Clear = new(0, 0, 0, 0);
     private readonly UiRegionTracker regions = new();
     private readonly UiLayerCache layers = new();
-    private readonly bool cacheRegions;
+    private readonly bool cacheAllowed;
+    private bool cacheRegions;
     private UiBox? activeClip;
     private Vector2 screen;
     // Window pixel of the cached region being drawn into its texture (zero while drawing to the window).
@@ -44,7 +45,15 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public UiPainter(string spriteFolder, bool cacheRegions = false)
     {
         textures = new TextureCache(spriteFolder);
-        this.cacheRegions = cacheRegions && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        cacheAllowed = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        this.cacheRegions = cacheRegions && cacheAllowed;
+    }
+
+    /// <summary>Whether unchanged regions are drawn from their textures (never in a multisampled window).</summary>
+    public bool CacheRegions
+    {
+        get => cacheRegions;
+        set => cacheRegions = value && cacheAllowed;
     }
 
     /// <summary>Window pixels per reference pixel.</summary>
