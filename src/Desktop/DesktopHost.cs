@@ -104,6 +104,8 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
+    private readonly ClipboardShareTarget clipboard = new();
+
     private GameLaunchOptions LaunchOptions() => new()
     {
         DataDirectory = options.DataDir,
@@ -111,7 +113,8 @@ internal sealed class DesktopHost
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
         UrlOpener = new DesktopUrlOpener(),
-        ShareTarget = new ClipboardShareTarget(),
+        ShareTarget = clipboard,
+        Clipboard = clipboard,
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
     };
 

@@ -18,6 +18,8 @@ public sealed class Shell
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
     /// <summary>Receives share requests; the desktop host copies them to the clipboard.</summary>
     public IShareTarget ShareTarget { get; set; } = new RecordingShareTarget();
+    /// <summary>Where pasted text comes from; the desktop host reads the system clipboard.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
     /// <summary>An on-screen notice the host shows for a few seconds (share confirmation and similar).</summary>
     public string? Notice { get; private set; }
     /// <summary>Unscaled time the notice was set.</summary>
