@@ -50,6 +50,11 @@ public sealed class RunFilesTests
         t.Load("LevelSelection");
         if (run != null) Assert.Equal(levels, t.Runtime.FindComponents<Levels>().Count);
         Assert.True(t.Obj("Back").ActiveInHierarchy, what);
+        if (run != null) return;
+        // The run's menu says the run cannot be played instead of offering an empty mode window.
+        t.Load("mainmenu");
+        t.Press("PlayButton");
+        Assert.True(t.Obj("NoRunText").ActiveInHierarchy);
     }
 
     // The run's files carry comments, so they are read leniently here; null deletes the file.
