@@ -55,7 +55,14 @@ public static class HostileJson
         else Replace(target, Value(rng));
     }
 
-    private static double Number(double was, Random rng) => rng.Next(6) switch
+    // JSON has no infinities: a product that overflows is written as the largest number instead.
+    private static double Number(double was, Random rng)
+    {
+        double x = NumberNear(was, rng);
+        return double.IsFinite(x) ? x : Math.CopySign(double.MaxValue, x);
+    }
+
+    private static double NumberNear(double was, Random rng) => rng.Next(6) switch
     {
         0 => -was,
         1 => was * (1 + rng.Next(1000)),
