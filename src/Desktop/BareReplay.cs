@@ -19,7 +19,8 @@ internal static class BareReplay
     /// <summary>The replayed frames' times and the process's processor time a replayed frame (milliseconds).</summary>
     public readonly record struct Floor(FrameStats Stats, double CpuMsPerFrame);
 
-    public static Floor Run(Renderer renderer, double seconds)
+    /// <summary>Replays the last frame for <paramref name="seconds"/>, with <paramref name="overlay"/> drawn over each one when given.</summary>
+    public static Floor Run(Renderer renderer, double seconds, Action? overlay = null)
     {
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -29,6 +30,7 @@ internal static class BareReplay
         {
             Raylib.BeginDrawing();
             renderer.ReplayLastFrame();
+            overlay?.Invoke();
             Raylib.EndDrawing();
             double now = clock.Elapsed.TotalSeconds;
             if (last >= WarmUpSeconds) stats.Add((now - last) * 1000.0);
@@ -38,6 +40,52 @@ internal static class BareReplay
         }
         double cpuMs = (Environment.CpuUsage.TotalTime - cpuAt).TotalMilliseconds;
         return new Floor(stats, stats.Count > 0 ? cpuMs / stats.Count : 0);
+    }
+
+    /// <summary>
+    /// Replays the last frame for <paramref name="seconds"/> in turns of <see cref="TurnFrames"/> frames, each turn
+    /// drawing one of <paramref name="variants"/> over it (null: the bare frame), and returns each variant's frame
+    /// times and processor time a frame. Taking turns puts every variant under the same load of the machine, so their
+    /// differences hold where separate runs would drown them. The first frame of each turn is not counted.
+    /// </summary>
+    public static Floor[] RunInTurns(Renderer renderer, double seconds, IReadOnlyList<Action?> variants)
+    {
+        var stats = new FrameStats[variants.Count];
+        var cpu = new double[variants.Count];
+        for (int i = 0; i < stats.Length; i++) stats[i] = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        for (int frame = 0; !Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < WarmUpSeconds + seconds; frame++)
+        {
+            int v = frame / TurnFrames % variants.Count;
+            double start = clock.Elapsed.TotalMilliseconds;
+            var cpuStart = Environment.CpuUsage.TotalTime;
+            Raylib.BeginDrawing();
+            renderer.ReplayLastFrame();
+            variants[v]?.Invoke();
+            Raylib.EndDrawing();
+            if (frame % TurnFrames == 0 || clock.Elapsed.TotalSeconds < WarmUpSeconds) continue;
+            stats[v].Add(clock.Elapsed.TotalMilliseconds - start);
+            cpu[v] += (Environment.CpuUsage.TotalTime - cpuStart).TotalMilliseconds;
+        }
+        var floors = new Floor[variants.Count];
+        for (int i = 0; i < floors.Length; i++) floors[i] = new Floor(stats[i], stats[i].Count > 0 ? cpu[i] / stats[i].Count : 0);
+        return floors;
+    }
+
+    /// <summary>Frames a variant draws in a row in <see cref="RunInTurns"/>.</summary>
+    public const int TurnFrames = 6;
+
+    /// <summary>
+    /// The interface's cost over the bare frame (all three replayed in turns): drawn from its cached regions and
+    /// drawn directly, as milliseconds (median) and processor milliseconds a frame.
+    /// </summary>
+    public static string InterfaceReport(string scene, Floor bare, Floor cached, Floor direct, bool chosen)
+    {
+        double f50 = bare.Stats.Percentile(50);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench-ui scene={scene} cached_ms={cached.Stats.Percentile(50) - f50:F2} direct_ms={direct.Stats.Percentile(50) - f50:F2} " +
+            $"cached_cpu_ms={cached.CpuMsPerFrame - bare.CpuMsPerFrame:F2} direct_cpu_ms={direct.CpuMsPerFrame - bare.CpuMsPerFrame:F2} " +
+            $"cache_in_play={(chosen ? "on" : "off")}");
     }
 
     public static string Report(string scene, Floor floor, FrameStats game, double gameCpuMsPerFrame)

@@ -32,11 +32,13 @@ internal sealed class DesktopHost
     private Renderer renderer = null!;
     private UiPainter painter = null!;
     private SoundBank sounds = null!;
+    private readonly DesktopUrlOpener urlOpener = new();
     private RaylibInputDevice? windowDevice;
     private ScriptedInputDevice? script;
     private InputMapper input = null!;
     private HostFrame frame = null!;
     private Stopwatch clock = null!;
+    private AdaptiveRenderScale renderScale = null!;
     private int exitCode;
     private bool graphicsHardware = true;
     // The scene textures' pixels, painted on a worker while the window opens (only their upload needs this thread).
@@ -69,6 +71,9 @@ internal sealed class DesktopHost
             {
                 Update();
                 if (!Draw()) break;
+                // Game time starts once the first frame is on the screen: the first frame's uploads and drawing are
+                // not counted into the next frame's step, so the splash stays up its whole time from when it is seen.
+                if (frame.Number == 1) frame.Now = clock.Elapsed.TotalSeconds;
             }
             input.ReleaseAll(game.Runtime);
             return exitCode;
@@ -91,7 +96,8 @@ internal sealed class DesktopHost
         if (options.Msaa ?? choice == Brindlecove.Game.Options.GraphicsChoice.High) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(StartWidth, StartHeight, "Brindlecove");
+        var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
+        Raylib.InitWindow(width, height, "Brindlecove");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display and OpenGL 3.3 available?).");
@@ -104,14 +110,17 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Starts the game and the host's parts; false (with <see cref="exitCode"/> set) when the run cannot go on.</summary>
+    private readonly ClipboardShareTarget clipboard = new();
+
     private GameLaunchOptions LaunchOptions() => new()
     {
         DataDirectory = options.DataDir,
         ContentDirectory = options.ContentDir,
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
-        UrlOpener = new DesktopUrlOpener(),
-        ShareTarget = new ClipboardShareTarget(),
+        UrlOpener = urlOpener,
+        ShareTarget = clipboard,
+        Clipboard = clipboard,
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
     };
 
@@ -140,9 +149,15 @@ internal sealed class DesktopHost
                 return false;
             }
         }
+        // The audio library says so on the console only; the log is where a player's report starts.
+        if (!sounds.Ready) game.Runtime.Log.Warn("No sound device could be opened: the game plays without sound.");
+        urlOpener.Failed = (url, why) => game.Runtime.MainThread.Post(() => game.Runtime.Shell.ReportOpenFailure(url, why));
         Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
-        window.Restore(game.Runtime, options.IsScripted);
-        frame = new HostFrame(game, renderer, script);
+        // A size asked for on the command line wins over the stored one, as scripted runs keep theirs.
+        window.Restore(game.Runtime, options.IsScripted || options.WindowSize != null);
+        frame = new HostFrame(game, renderer, script) { Painter = painter };
+        // Runs whose pictures must repeat keep the scale the window's size gives; the others follow the frame time.
+        renderScale = new AdaptiveRenderScale(!graphicsHardware, adapt: !options.FixedStep);
         modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName));
         clock = Stopwatch.StartNew();
         return true;
@@ -155,8 +170,9 @@ internal sealed class DesktopHost
         // The key tables are built on a worker meanwhile (the enum look-ups' first use is slow).
         var mapping = Task.Run(() => new InputMapper(device));
         renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
-        // Cached UI regions pay where a software rasteriser draws every blended pixel; graphics hardware draws the UI directly.
-        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? !graphicsHardware);
+        // The interface is drawn directly unless asked: measured side by side on the same frames (the bench's bench-ui
+        // line), its cached regions cost more frame time than drawing it, in a software rasteriser as on hardware.
+        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? false);
         sounds = new SoundBank();
         input = mapping.GetAwaiter().GetResult();
     }
@@ -222,11 +238,13 @@ internal sealed class DesktopHost
     }
 
     // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
-    // change made on the options screen applies at once).
+    // change made on the options screen applies at once). The quality's render scale is the most the scene is drawn
+    // at: the window's size and the frame time may lower it (see AdaptiveRenderScale); --render-scale fixes it.
     private GraphicsQuality ChooseQuality(Runtime runtime)
     {
         var q = options.Quality ?? GraphicsQuality.Load(runtime.Prefs, graphicsHardware);
-        return options.RenderScale is { } scale ? (q with { RenderScale = scale }).Sane() : q;
+        if (options.RenderScale is { } scale) return (q with { RenderScale = scale }).Sane();
+        return q with { RenderScale = renderScale.Update(q.RenderScale, frame.Width, frame.Height, frame.RealDelta * 1000.0) };
     }
 
     private void OnStopSignal(PosixSignalContext context)

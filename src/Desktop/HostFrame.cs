@@ -20,6 +20,8 @@ internal sealed class HostFrame
     public Runtime Runtime => Game.Runtime;
     /// <summary>The 3D renderer (for its draw count).</summary>
     public Renderer Renderer { get; }
+    /// <summary>The UI painter (the benchmark replays the interface with and without its cache).</summary>
+    public UiPainter? Painter { get; init; }
     /// <summary>The scripted input device, when a script plays the input instead of the real devices.</summary>
     public ScriptedInputDevice? Script { get; }
     /// <summary>Frames run so far, this one included.</summary>

@@ -30,12 +30,16 @@ internal sealed class HostOptions
     public List<(string Axis, float Value)> HeldAxes { get; } = new();
     public List<ScriptedClick> Clicks { get; } = new();
     public bool ShowHelp { get; private set; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; private set; }
     /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
     public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
     public float? RenderScale { get; private set; }
     /// <summary>Keeping unchanged UI regions in textures: on or off when asked, otherwise on in a software renderer.</summary>
     public bool? UiCache { get; private set; }
+    /// <summary>The window's size at opening (null: the default size, or the stored one in an interactive run).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public bool IsBench => BenchSeconds > 0;
     public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup || MeasureBareWindow;
@@ -47,7 +51,7 @@ internal sealed class HostOptions
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
         "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
-        "                   [--ui-cache on|off]";
+        "                   [--ui-cache on|off] [--window WxH] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -79,7 +83,9 @@ internal sealed class HostOptions
                 case "--quality": o.Quality = QualityPreset(a, Next()); break;
                 case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
                 case "--ui-cache": o.UiCache = OnOff(a, Next()); break;
+                case "--window": o.WindowSize = WindowSizeValue(a, Next()); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
@@ -92,7 +98,7 @@ internal sealed class HostOptions
     public static HostOptions ParseAndCheck(IReadOnlyList<string> args)
     {
         var o = Parse(args);
-        if (!o.ShowHelp) o.CheckPaths();
+        if (!o.ShowHelp && !o.ShowVersion) o.CheckPaths();
         return o;
     }
 
@@ -172,6 +178,20 @@ internal sealed class HostOptions
     private static float RenderScaleValue(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f is >= 0.5f and <= 1f
             ? f : throw new ArgumentException($"{name} needs a number from 0.5 to 1, not '{value}'.");
+
+    /// <summary>The largest window side accepted: beyond any display, and within what a render target may be.</summary>
+    public const int MaxWindowSide = 8192;
+
+    // "WxH" in pixels, from the smallest window the layout is made for up to MaxWindowSide.
+    private static (int, int) WindowSizeValue(string name, string value)
+    {
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x > 0 && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= DesktopHost.MinWidth and <= MaxWindowSide && h is >= DesktopHost.MinHeight and <= MaxWindowSide)
+            return (w, h);
+        throw new ArgumentException($"{name} needs WIDTHxHEIGHT in pixels from {DesktopHost.MinWidth}x{DesktopHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, not '{value}'.");
+    }
 
     private static bool OnOff(string name, string value) => value switch
     {

@@ -17,7 +17,6 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public static string SpriteFolder => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
 
     private const int CornerSegments = 8;
-    private const double NoticeSeconds = 3.0;
     private readonly FontSet fonts = new();
     private readonly TextureCache textures;
     private readonly Dictionary<UiText, CachedText> texts = new(ReferenceEqualityComparer.Instance);
@@ -26,7 +25,8 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     private static readonly Color Clear = new(0, 0, 0, 0);
     private readonly UiRegionTracker regions = new();
     private readonly UiLayerCache layers = new();
-    private readonly bool cacheRegions;
+    private readonly bool cacheAllowed;
+    private bool cacheRegions;
     private UiBox? activeClip;
     private Vector2 screen;
     // Window pixel of the cached region being drawn into its texture (zero while drawing to the window).
@@ -44,7 +44,15 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public UiPainter(string spriteFolder, bool cacheRegions = false)
     {
         textures = new TextureCache(spriteFolder);
-        this.cacheRegions = cacheRegions && !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        cacheAllowed = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
+        this.cacheRegions = cacheRegions && cacheAllowed;
+    }
+
+    /// <summary>Whether unchanged regions are drawn from their textures (never in a multisampled window).</summary>
+    public bool CacheRegions
+    {
+        get => cacheRegions;
+        set => cacheRegions = value && cacheAllowed;
     }
 
     /// <summary>Window pixels per reference pixel.</summary>
@@ -393,8 +401,9 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         var text = runtime.Shell.Notice;
         if (string.IsNullOrEmpty(text)) return;
         double age = runtime.Time.UnscaledTime - runtime.Shell.NoticeSetAt;
-        if (age < 0 || age > NoticeSeconds) return;
-        float fade = (float)Math.Clamp((NoticeSeconds - age) / 0.4, 0, 1);
+        double seconds = runtime.Shell.NoticeSeconds;
+        if (age < 0 || age > seconds) return;
+        float fade = (float)Math.Clamp((seconds - age) / 0.4, 0, 1);
         float px = 26 * Scale;
         var font = fonts.Pick(px, false);
         var layout = noticeText.Get(font, text, px);

@@ -51,6 +51,7 @@ public sealed partial class Runtime : IDisposable
         DataPath = Options.DataDirectory ?? Storage.DataDirectory.Default();
         Directory.CreateDirectory(DataPath);
         Log = new GameLog(Options.LogToConsole, Options.LogToFile ? System.IO.Path.Combine(DataPath, "brindlecove.log") : null);
+        Log.Info($"Brindlecove {GameVersion.Text} starting.");
         AtomicFile.SweepStale(DataPath, Log, oneLevelDown: true);
         if (!Storage.DataDirectory.IsWritable(DataPath))
             Log.Warn($"The data folder {DataPath} is read-only: the game runs with what it has, and nothing of this session is saved.");

@@ -48,6 +48,7 @@ public sealed class GameLaunch : IDisposable
         foreach (var scene in options.ExtraScenes) runtime.Scenes.Add(scene, inBuildOrder: false);
         if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
         if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
+        if (options.Clipboard != null) runtime.Shell.Clipboard = options.Clipboard;
         if (options.ContentDirectory != null) Data.ContentSet.Install(runtime, new Data.ContentSet(options.ContentDirectory, runtime.Log));
         Menus.PlayDataWarmup.Start(runtime);
         var ads = Ads.AdsBootstrap.StartForDesktop(runtime);

@@ -16,6 +16,8 @@ public sealed class GameLaunchOptions
     public IUrlOpener? UrlOpener { get; init; }
     /// <summary>Receives what the player shares.</summary>
     public IShareTarget? ShareTarget { get; init; }
+    /// <summary>Where pasted text comes from (null keeps the runtime's own).</summary>
+    public IClipboard? Clipboard { get; init; }
     /// <summary>Extra scenes of the host's own (benchmarks, checks), outside the build order.</summary>
     public IReadOnlyList<SceneDefinition> ExtraScenes { get; init; } = [];
     /// <summary>True when the first scene must exist: a run asked for a scene that is not there fails instead of opening the menu.</summary>

@@ -34,6 +34,11 @@ public sealed class GameSettings
     public string StoreBaseAddress { get; set; } = Menus.MenuSettings.Default.StoreBaseAddress;
     /// <summary>The maker's account name on the store.</summary>
     public string DeveloperAccount { get; set; } = Menus.MenuSettings.Default.DeveloperAccount;
+    /// <summary>
+    /// Address of an OpenTelemetry collector (OTLP over HTTP) the analytics events are exported to, from the settings file's
+    /// "analytics": { "otlpEndpoint": … }; null (the default) exports nothing.
+    /// </summary>
+    public string? AnalyticsOtlpEndpoint { get; set; }
     /// <summary>Latency, fill and failure rate per sandbox network.</summary>
     public Dictionary<AdNetworkKind, SandboxNetworkSettings> SandboxNetworks { get; set; } = new();
 
@@ -110,6 +115,7 @@ public sealed class GameSettings
                     break;
                 case "videoseconds": VideoSeconds = (float)Number(v, path, member.Name, VideoSeconds, log); break;
                 case "sandboxnetworks": ReadNetworks(v, path, member.Name, log); break;
+                case "analytics": ReadAnalytics(v, path, member.Name, log); break;
                 default: log?.Warn($"{path}: unknown member '{member.Name}' ignored."); break;
             }
         }
@@ -148,6 +154,25 @@ public sealed class GameSettings
                 }
             }
             SandboxNetworks[kind] = n;
+        }
+    }
+
+    private void ReadAnalytics(JsonElement v, string path, string name, GameLog? log)
+    {
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            Refuse(path, name, v, "an object", "no export", log);
+            return;
+        }
+        foreach (var m in v.EnumerateObject())
+        {
+            var at = name + "." + m.Name;
+            if (m.Name.Equals("otlpEndpoint", StringComparison.OrdinalIgnoreCase))
+            {
+                if (m.Value.ValueKind == JsonValueKind.Null) AnalyticsOtlpEndpoint = null;
+                else AnalyticsOtlpEndpoint = Text(m.Value, path, at, "", log);
+            }
+            else log?.Warn($"{path}: unknown member '{at}' ignored.");
         }
     }
 
@@ -211,6 +236,12 @@ public sealed class GameSettings
         KestrelRewardedPlacement = Placement(KestrelRewardedPlacement, DefaultKestrelRewardedPlacement);
         KestrelCheckpointPlacement = Placement(KestrelCheckpointPlacement, DefaultKestrelCheckpointPlacement);
         if (!float.IsFinite(VideoSeconds) || VideoSeconds < 0) VideoSeconds = 5f;
+        AnalyticsOtlpEndpoint = string.IsNullOrWhiteSpace(AnalyticsOtlpEndpoint) ? null : AnalyticsOtlpEndpoint.Trim();
+        if (AnalyticsOtlpEndpoint != null && !Engine.Platform.Shell.IsWebAddress(AnalyticsOtlpEndpoint))
+        {
+            log?.Warn($"Analytics endpoint '{AnalyticsOtlpEndpoint}' is not an http(s) address; analytics are not exported.");
+            AnalyticsOtlpEndpoint = null;
+        }
         SandboxNetworks ??= new();
         StoreBaseAddress ??= Menus.MenuSettings.Default.StoreBaseAddress;
         DeveloperAccount ??= Menus.MenuSettings.Default.DeveloperAccount;

@@ -41,6 +41,9 @@ public sealed class HostOptionsTests
         Assert.Null(auto.UiCache); // the renderer decides
         Assert.False(HostOptions.Parse(new[] { "--ui-cache", "off" }).UiCache);
         Assert.True(HostOptions.Parse(new[] { "--ui-cache", "on" }).UiCache);
+        Assert.Equal((1920, 1080), HostOptions.Parse(new[] { "--window", "1920x1080" }).WindowSize);
+        Assert.Equal((640, 360), HostOptions.Parse(new[] { "--window", "640X360" }).WindowSize);
+        Assert.Null(auto.WindowSize);
     }
 
     [Fact]
@@ -79,6 +82,11 @@ public sealed class HostOptionsTests
     [InlineData("--render-scale", "2")]
     [InlineData("--ui-cache", "yes")]
     [InlineData("--ui-cache")]
+    [InlineData("--window", "1920")]
+    [InlineData("--window", "639x360")]
+    [InlineData("--window", "1280x-720")]
+    [InlineData("--window", "99999x1080")]
+    [InlineData("--window", "x720")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -7,7 +7,7 @@ namespace Brindlecove.Hardening;
 internal static class FuzzCommand
 {
     /// <summary>Every kind of file the run damages, in the order they run.</summary>
-    public static readonly string[] Kinds = ["progress", "preferences", "settings", "ghosts", "bindings", "levels", "cars"];
+    public static readonly string[] Kinds = ["progress", "preferences", "settings", "run", "ghosts", "bindings", "levels", "cars"];
 
     // A case over either goal fails the run: each must load in under a second and allocate under 200 MB.
     private const double MaxCaseMs = 1000;
@@ -56,6 +56,7 @@ internal static class FuzzCommand
         "progress" => FuzzRun.Progress(cases, seed, dir),
         "preferences" => FuzzRun.Preferences(cases, seed, dir),
         "settings" => FuzzRun.Settings(cases, seed, dir, Path.Combine(AppContext.BaseDirectory, GameSettings.FileName)),
+        "run" => RunContentFuzz.RunFiles(cases, seed, dir),
         "ghosts" => FeatureFuzzRun.Ghosts(cases, seed, dir),
         "bindings" => FeatureFuzzRun.Bindings(cases, seed, dir),
         "levels" => FeatureFuzzRun.Levels(cases, seed),

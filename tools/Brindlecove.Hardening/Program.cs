@@ -5,7 +5,8 @@ internal static class Program
 {
     private const string Usage =
         "usage: Brindlecove.Hardening fuzz [CASES [SEED [KINDS]]] damaged files (default 20000 of each kind); KINDS a comma list of\n" +
-        "                                                      progress, preferences, settings, ghosts, bindings, levels, cars (default all)\n" +
+        "                                                      progress, preferences, settings, run (the checkpoint run's files),\n" +
+        "                                                      ghosts, bindings, levels, cars (default all)\n" +
         "       Brindlecove.Hardening kill [KILLS [SEED]]      kill -9 a process saving in a loop (default 200), then check nothing was lost\n" +
         "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
         "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +

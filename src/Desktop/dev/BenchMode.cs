@@ -17,6 +17,19 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
 
     public int ExitCode { get; private set; }
 
+    // The same frame again, bare, with its interface drawn from cached regions and with it drawn directly, taking
+    // turns: what the interface costs either way on exactly this picture. The painter's own choice is put back after.
+    private string ReplayInterface(HostFrame frame, UiPainter painter)
+    {
+        bool chosen = painter.CacheRegions;
+        var runtime = frame.Runtime;
+        Action cached = () => { painter.CacheRegions = true; painter.Draw(runtime, frame.Width, frame.Height); };
+        Action direct = () => { painter.CacheRegions = false; painter.Draw(runtime, frame.Width, frame.Height); };
+        var turns = BareReplay.RunInTurns(frame.Renderer, seconds, [null, cached, direct]);
+        painter.CacheRegions = chosen;
+        return BareReplay.InterfaceReport(scene, turns[0], turns[1], turns[2], chosen);
+    }
+
     public void BeforeInput(HostFrame frame)
     {
         if (frame.Now < WarmUpSeconds) return;
@@ -50,7 +63,8 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
         Console.WriteLine(stats.Report(scene, frame.Width, frame.Height, frame.Renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
         // The process's processor time a frame (every thread, the rasteriser's included): a figure that a loaded
         // machine moves far less than the frame's wall time, best read with the rasteriser on one thread.
-        Console.WriteLine($"bench-cpu scene={scene} cpu_ms_per_frame={cpuPerFrame:F2}");
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench-cpu scene={scene} cpu_ms_per_frame={cpuPerFrame:F2} render_scale={frame.Renderer.Quality.RenderScale:F2}"));
         if (stats.Count == 0)
         {
             Console.WriteLine("bench: no frame was measured");
@@ -67,7 +81,9 @@ internal sealed class BenchMode(double seconds, string scene) : IDevMode
             for (int i = 0; i < allocCount; i++) Console.WriteLine($"  frame {allocFrames[i]}: {allocBytes[i]} B in the host's work");
         }
         // The floor: the last frame's drawing replayed bare, for as long again.
-        Console.WriteLine(BareReplay.Report(scene, BareReplay.Run(frame.Renderer, seconds), stats, cpuPerFrame));
+        var floor = BareReplay.Run(frame.Renderer, seconds);
+        Console.WriteLine(BareReplay.Report(scene, floor, stats, cpuPerFrame));
+        if (frame.Painter is { } painter) Console.WriteLine(ReplayInterface(frame, painter));
         return false;
     }
 }

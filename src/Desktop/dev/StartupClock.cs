@@ -7,7 +7,8 @@ namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Waits for the first frame drawn with "MainMenu" active and prints the wall time since the process started,
-/// less the splash's own wait (<see cref="SplashLoader.SplashSeconds"/> of game time), against a 1.5 s budget.
+/// less the splash's own wait (<see cref="SplashLoader.SplashSeconds"/>, counted from the splash's first drawn frame),
+/// against a 1.5 s budget.
 /// </summary>
 internal sealed class StartupClock : IDevMode
 {
@@ -26,10 +27,14 @@ internal sealed class StartupClock : IDevMode
         if (runtime.ActiveSceneName == SplashScene.Name) splashFirstFrameMs ??= sinceStart;
         if (runtime.ActiveSceneName != MainMenuScene.Name) return true;
         double splashWait = SplashLoader.SplashSeconds * 1000.0;
-        double figure = sinceStart - splashWait;
+        // The splash's wait counts from its first drawn frame: had it moved on sooner, only the time it was really up
+        // is taken off, so a short splash never makes the figure smaller than the time to the first splash frame.
+        double shown = splashFirstFrameMs is { } first ? sinceStart - first : splashWait;
+        double figure = sinceStart - Math.Min(splashWait, shown);
         bool within = figure <= BudgetMs;
         Console.WriteLine($"startup: {figure:F0} ms from process start to the interactive main menu, splash wait of {splashWait:F0} ms excluded " +
-            $"(first splash frame at {splashFirstFrameMs ?? double.NaN:F0} ms, main menu at {sinceStart:F0} ms; budget {BudgetMs:F0} ms) {(within ? "ok" : "OVER BUDGET")}");
+            $"(first splash frame at {splashFirstFrameMs ?? double.NaN:F0} ms, main menu at {sinceStart:F0} ms, splash up {shown:F0} ms; " +
+            $"budget {BudgetMs:F0} ms) {(within ? "ok" : "OVER BUDGET")}");
         ExitCode = within ? 0 : 1;
         return false;
     }

@@ -1,5 +1,6 @@
-// Stand-in for the outside analytics service: a dependency check, named events and the current screen.
-// Events are appended as one JSON line each to "analytics.jsonl" in the data directory and kept in memory.
+// The analytics service: a dependency check, named events and the current screen. Events are appended as one JSON
+// line each to "analytics.jsonl" in the data directory and kept in memory; with a collector set, they are also
+// exported as OpenTelemetry log records (see OtlpAnalyticsExporter).
 using System.Text;
 using System.Text.Json;
 using Brindlecove.Engine.Logging;
@@ -19,6 +20,8 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
     public const string EventLevelStart = "level_start";
     /// <summary>The service's predefined level-name parameter name.</summary>
     public const string ParameterLevelName = "level_name";
+    /// <summary>Folder of the exporter's outbox, in the data directory.</summary>
+    public const string OutboxFolder = "analytics-outbox";
 
     private readonly object gate = new();
     private readonly List<AnalyticsEvent> events = new();
@@ -31,6 +34,7 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
     private readonly PendingEvent[] pending = new PendingEvent[PendingCapacity];
     private int pendingStart, pendingCount;
     private bool drainQueued;
+    private OtlpAnalyticsExporter? exporter;
     // Made with the service (not on first use, which may be the frame a level ends).
     private readonly LineFormat twoParameterLine = static (in LineArgs a) =>
         $"Analytics event {a.A}({AnalyticsParameter.Of(a.B!, a.C)}, {AnalyticsParameter.Of(a.D!, a.N)})";
@@ -47,6 +51,26 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
 
     /// <summary>The file events are appended to, or null.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The exporter to an OpenTelemetry collector, or null when none is set.</summary>
+    public OtlpAnalyticsExporter? Exporter { get { lock (gate) return exporter; } }
+
+    /// <summary>
+    /// Also exports every event from now on to the OTLP/HTTP collector at <paramref name="endpoint"/>, through an outbox in
+    /// the data directory (events an earlier run left there are sent too). Once per service; an in-memory service
+    /// (no data directory) does not export.
+    /// </summary>
+    public void StartExport(Uri endpoint)
+    {
+        if (FilePath == null) return;
+        lock (gate)
+        {
+            if (exporter != null) return;
+            var outbox = Path.Combine(Path.GetDirectoryName(FilePath)!, OutboxFolder);
+            exporter = new OtlpAnalyticsExporter(endpoint, outbox, Guid.NewGuid().ToString("N"), log);
+        }
+        log.Info($"Analytics events are exported to {exporter.Endpoint} (session {exporter.Session}).");
+    }
 
     /// <summary>
     /// What the dependency check finds; it runs on a worker thread. Defaults to reporting
@@ -202,6 +226,7 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
 
     private void Append(AnalyticsEvent ev)
     {
+        exporter?.Enqueue(ev);
         if (FilePath == null) return;
         try
         {

@@ -36,6 +36,8 @@ public sealed class FbAnalytics : Component, IStart
         f_base = this;
         log = Runtime.Log;
         var svc = Service;
+        var endpoint = GameSettings.For(Runtime).AnalyticsOtlpEndpoint;
+        if (endpoint != null) svc.StartExport(new Uri(endpoint));
         var mainThread = Runtime.MainThread;
         // The continuation may run on a worker thread: hand its result to the frame thread.
         DependencyCheck = svc.CheckAndFixDependenciesAsync().ContinueWith(

@@ -83,6 +83,12 @@ public static class CheckpointMenuScene
         var root = UiKit.Dialog(canvas, "modechoice", w, 380, out var card);
         UiKit.Text(card, "Title", "CHOOSE YOUR RUN", 0, 22, w, 60, 44, style.Ink);
         float x = (w - (modes.Count * 280 - 20)) / 2;
+        if (modes.Count == 0)
+        {
+            // The run's files were refused (the log names file and member): say so rather than show an empty window.
+            var why = UiKit.Text(card, "NoRunText", "The checkpoint run cannot be played: its files are damaged. The driving game plays on.", 40, 110, w - 80, 120, 28, style.Ink);
+            why.Wrap = true;
+        }
         foreach (var m in modes)
         {
             var b = UiKit.Button(card, m.Text + "Button", "", x, 100, 260, 160, m.Dusk ? new Rgba(214, 108, 70) : new Rgba(52, 152, 236), 30, 0.2f);

@@ -1,4 +1,5 @@
 // The checkpoint run's content: content/checkpoint_run/run.json and its 20 level files, read, typed and checked.
+using System.Globalization;
 using System.Text.Json;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
@@ -7,8 +8,8 @@ namespace Brindlecove.Game.CheckpointRun;
 
 /// <summary>
 /// The run's set-up and levels, immutable once loaded. Every file is read strictly (unknown members refused, required
-/// members demanded, kinds as names of their enumerations) and then checked as a whole by
-/// <see cref="RunContentValidator"/>; a problem stops the load with every message naming its file and member.
+/// members demanded, kinds as names of their enumerations) and then checked by <see cref="RunContentValidator"/>,
+/// every message naming its file and member. A bad level file costs that level only; a bad set-up costs the run.
 /// </summary>
 public sealed class RunContent
 {
@@ -61,23 +62,70 @@ public sealed class RunContent
     public static RunContent Load(string folder)
     {
         var problems = new List<string>();
+        var content = Load(folder, problems);
+        if (problems.Count > 0 || content == null) throw new InvalidDataException(string.Join(Environment.NewLine, problems));
+        return content;
+    }
+
+    /// <summary>
+    /// Reads and checks the run's folder, adding every problem to <paramref name="problems"/>. A level file with a
+    /// problem is left out and the run goes on with the others; the run is refused (null) only when its set-up file
+    /// has a problem or no level is left.
+    /// </summary>
+    public static RunContent? Load(string folder, List<string> problems)
+    {
         var setup = Read<RunSetupData>(Path.Combine(folder, SetupFile), SetupFile, problems);
+        if (setup != null)
+        {
+            var found = RunContentValidator.ValidateSetup(setup);
+            problems.AddRange(found);
+            if (found.Count > 0) setup = null;
+        }
+        var levels = ReadLevels(folder, problems);
+        if (setup == null) return null;
+        if (levels.Count == 0)
+        {
+            problems.Add($"{LevelFolder}/: no level of the run can be played");
+            return null;
+        }
+        return new RunContent(setup, levels.Select(l => l.Level).ToArray(), levels.Select(l => l.File).ToArray());
+    }
+
+    // The good levels in number order; a file that fails its checks, or whose number is outside the run or taken by
+    // an earlier file, is left out with its problems named.
+    private static List<(string File, RunLevelData Level)> ReadLevels(string folder, List<string> problems)
+    {
         var levels = new List<(string File, RunLevelData Level)>();
         var dir = Path.Combine(folder, LevelFolder);
-        if (!Directory.Exists(dir)) problems.Add($"{LevelFolder}/: the folder is missing");
-        else
+        if (!Directory.Exists(dir))
         {
-            foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+            problems.Add($"{LevelFolder}/: the folder is missing");
+            return levels;
+        }
+        var read = new List<(string File, RunLevelData Level)>();
+        foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            string name = LevelFolder + "/" + Path.GetFileName(file);
+            var level = Read<RunLevelData>(file, name, problems);
+            if (level != null) read.Add((name, level));
+        }
+        var numbering = RunContentValidator.Numbering(read.Select(l => (l.File, l.Level.Number)).ToList());
+        problems.AddRange(numbering);
+        var taken = new HashSet<int>();
+        foreach (var (file, level) in read)
+        {
+            if (level.Number < 1 || level.Number > LevelCount || !taken.Add(level.Number)) continue;
+            var found = RunContentValidator.ValidateLevel(file, level);
+            if (found.Count > 0)
             {
-                string name = LevelFolder + "/" + Path.GetFileName(file);
-                var level = Read<RunLevelData>(file, name, problems);
-                if (level != null) levels.Add((name, level));
+                problems.AddRange(found);
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: level {level.Number} is left out of the run"));
+                continue;
             }
+            levels.Add((file, level));
         }
         levels.Sort((a, b) => a.Level.Number.CompareTo(b.Level.Number));
-        if (setup != null) problems.AddRange(RunContentValidator.Validate(setup, levels));
-        if (problems.Count > 0 || setup == null) throw new InvalidDataException(string.Join(Environment.NewLine, problems));
-        return new RunContent(setup, levels.Select(l => l.Level).ToArray(), levels.Select(l => l.File).ToArray());
+        return levels;
     }
 
     /// <summary>Parses one record from text; <paramref name="name"/> names it in the problems.</summary>

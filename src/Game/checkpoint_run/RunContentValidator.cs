@@ -18,29 +18,77 @@ public static class RunContentValidator
     public const float EnemyClearance = 6f;
     /// <summary>Fewest vehicles the shop offers.</summary>
     public const int MinimumVehicles = 4;
+    /// <summary>Longest time limit a level may give, in seconds.</summary>
+    public const float MaxTimeLimit = 3600;
+    /// <summary>Prefixes of the game's own preference families a vehicle's ownership key may not start with.</summary>
+    public static readonly IReadOnlyList<string> ReservedPrefixes = ["opt.", "best."];
 
     private static readonly string[] DrivingModes = ["Free", "Flying", "Stunts", "Parking", "Taxi", ""];
     private static readonly string[] DrivingFiles = ["Flying", "Stunts", "Parking", "Taxi", "Levels"];
 
-    /// <summary>Problems of the set-up and the levels together.</summary>
+    /// <summary>Problems of the set-up and the levels together (the levels in number order, 1 to 20 once each).</summary>
     public static List<string> Validate(RunSetupData setup, IReadOnlyList<(string File, RunLevelData Level)> levels)
     {
-        var p = new List<string>();
-        Setup(setup, p);
-        if (levels.Count != RunContent.LevelCount)
-            p.Add($"{RunContent.LevelFolder}/: {levels.Count} level files, the run has {RunContent.LevelCount}");
-        for (int i = 0; i < levels.Count; i++)
-        {
-            var (file, level) = levels[i];
-            if (level.Number != i + 1) p.Add($"{file}: number: {level.Number}, expected {i + 1} (numbers run 1 to {RunContent.LevelCount} once each)");
-            Level(file, level, p);
-        }
+        var p = ValidateSetup(setup);
+        p.AddRange(Numbering(levels.Select(l => (l.File, l.Level.Number)).ToList()));
+        foreach (var (file, level) in levels) p.AddRange(ValidateLevel(file, level));
         return p;
+    }
+
+    /// <summary>
+    /// Problems of the level numbers: each of 1 to 20 once. Every level missing is named, as is a file whose number
+    /// lies outside the run or repeats one an earlier file (in file order) has.
+    /// </summary>
+    public static List<string> Numbering(IReadOnlyList<(string File, int Number)> levels)
+    {
+        var p = new List<string>();
+        var seen = new Dictionary<int, string>();
+        foreach (var (file, n) in levels)
+        {
+            if (n < 1 || n > RunContent.LevelCount) p.Add($"{file}: number: {n}, the run's levels are numbered 1 to {RunContent.LevelCount}");
+            else if (seen.TryGetValue(n, out var first)) p.Add($"{file}: number: {n} is the number of {first} too");
+            else seen[n] = file;
+        }
+        for (int n = 1; n <= RunContent.LevelCount; n++)
+            if (!seen.ContainsKey(n)) p.Add(string.Create(CultureInfo.InvariantCulture, $"{RunContent.LevelFolder}/: level {n} is missing (no file with \"number\": {n}, such as {RunContent.LevelFolder}/{n:00}.json)"));
+        return p;
+    }
+
+    /// <summary>Problems of the set-up file.</summary>
+    public static List<string> ValidateSetup(RunSetupData s)
+    {
+        var p = new List<string>();
+        Setup(s, p);
+        return p;
+    }
+
+    /// <summary>Problems of one level file.</summary>
+    public static List<string> ValidateLevel(string file, RunLevelData level)
+    {
+        var p = new List<string>();
+        Level(file, level, p);
+        return p;
+    }
+
+    // A list in a file may hold a null where a record belongs; each is named, and the caller checks no further.
+    private static bool NoNulls<T>(string f, string member, IReadOnlyList<T?> list, List<string> p) where T : class
+    {
+        bool clean = true;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] != null) continue;
+            p.Add($"{f}: {member}[{i}]: null where a record belongs");
+            clean = false;
+        }
+        return clean;
     }
 
     private static void Setup(RunSetupData s, List<string> p)
     {
         const string f = RunContent.SetupFile;
+        bool modes = NoNulls(f, "modes", s.Modes, p);
+        bool vehicles = NoNulls(f, "vehicles", s.Vehicles, p);
+        if (!modes || !vehicles) return;
         if (string.IsNullOrWhiteSpace(s.ProgressFile) || s.ProgressFile.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
             p.Add($"{f}: progressFile: '{s.ProgressFile}' is not a file name");
         else if (DrivingFiles.Contains(s.ProgressFile, StringComparer.OrdinalIgnoreCase))
@@ -66,12 +114,21 @@ public static class RunContentValidator
             if (i == 0 && v.Price != 0) p.Add($"{at}.price: vehicle 0 is always free, not {v.Price}");
             if (i > 0 && v.Price <= s.Vehicles[i - 1].Price) p.Add($"{at}.price: {v.Price} does not rise above the vehicle before it");
             if (string.IsNullOrWhiteSpace(v.Title)) p.Add($"{at}.title: empty");
+            if (string.IsNullOrWhiteSpace(v.Car)) p.Add($"{at}.car: empty");
         }
     }
 
     private static void Level(string f, RunLevelData l, List<string> p)
     {
-        if (!(l.TimeLimit > 0) || !float.IsFinite(l.TimeLimit)) p.Add($"{f}: timeLimit: must be a positive number of seconds");
+        bool clean = NoNulls(f, "road", l.Road, p) & NoNulls(f, "checkpoints", l.Checkpoints, p) & NoNulls(f, "enemies", l.Enemies, p)
+            & NoNulls(f, "water", l.Water, p) & NoNulls(f, "props", l.Props, p);
+        if (!clean) return;
+        if (float.IsNaN(l.TimeLimit) || l.TimeLimit <= 0) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: timeLimit: {l.TimeLimit} must be a positive number of seconds, up to {MaxTimeLimit}"));
+        else if (l.TimeLimit > MaxTimeLimit)
+        {
+            string shown = float.IsFinite(l.TimeLimit) ? l.TimeLimit.ToString(CultureInfo.InvariantCulture) + " s" : "the number given";
+            p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: timeLimit: {shown} is too large; a level's time limit lies between 0 and {MaxTimeLimit} s"));
+        }
         if (string.IsNullOrWhiteSpace(l.Title)) p.Add($"{f}: title: empty");
         if (string.IsNullOrWhiteSpace(l.Instructions)) p.Add($"{f}: instructions: empty");
         if (l.Area.Count != 4 || l.Area[0] >= l.Area[2] || l.Area[1] >= l.Area[3]) { p.Add($"{f}: area: needs [minX, minZ, maxX, maxZ] with min below max"); return; }
@@ -122,7 +179,7 @@ public static class RunContentValidator
             if (solid && RunGeometry.DistanceToRoad(l, RunGeometry.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
                 p.Add($"{f}: props[{i}]: a solid {pr.Kind} stands on the road");
         }
-        if (!IsColor(l.GroundColor)) p.Add($"{f}: groundColor: '{l.GroundColor}' is not #RRGGBB");
+        if (l.GroundColor == null || !IsColor(l.GroundColor)) p.Add($"{f}: groundColor: '{l.GroundColor}' is not #RRGGBB");
         float fastest = RunGeometry.RoadLength(l) / 14f;
         if (l.TimeLimit < fastest) p.Add(string.Create(CultureInfo.InvariantCulture, $"{f}: timeLimit: {l.TimeLimit} s is less than the road takes at top speed ({fastest:0} s)"));
     }
@@ -142,9 +199,14 @@ public static class RunContentValidator
     private static bool IsColor(string s) =>
         s.Length == 7 && s[0] == '#' && s.Skip(1).All(Uri.IsHexDigit);
 
-    /// <summary>True when <paramref name="key"/> is one of the game's own keys or a composite key of one of its families.</summary>
+    /// <summary>
+    /// True when <paramref name="key"/> is one of the game's own keys, a composite key of one of its families, or
+    /// starts like the options' and best times' keys ("opt.", "best."): buying would write over that preference.
+    /// </summary>
     public static bool CollidesWithGameKey(string key)
     {
+        foreach (var prefix in ReservedPrefixes)
+            if (key.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return true;
         foreach (var field in typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (field.GetValue(null) is not string name) continue;

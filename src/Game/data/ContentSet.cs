@@ -154,16 +154,21 @@ public sealed class ContentSet
         }
     }
 
+    // The run's files cost the run at most: whatever they hold, the driving game's screens never fail for them.
     private RunContent? ReadRun(List<ContentProblem> p)
     {
-        try { return RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder)); }
-        catch (InvalidDataException ex)
+        var lines = new List<string>();
+        RunContent? run;
+        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), lines); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // Each line names the run's file and member.
-            foreach (var line in ex.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
-            return null;
+            lines.Add($"{RunContent.SetupFile}: the run's files could not be read ({ex.GetType().Name}: {ex.Message})");
+            run = null;
         }
+        // Each line names the run's file and member.
+        foreach (var line in lines) p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
+        if (run == null && lines.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
+        return run;
     }
 
     private UiStyle ReadStyle(List<ContentProblem> p)

@@ -9,6 +9,8 @@ namespace Brindlecove.Game.Dev;
 /// </summary>
 public sealed class KeyTapper
 {
+    // Rounding a sum of frame times leaves; without it a tap or gap could last one frame too long.
+    private const float Slack = 1e-4f;
     private int pressed;
     private float tapLeft;
     private float gapLeft;
@@ -28,18 +30,23 @@ public sealed class KeyTapper
     /// <summary>The key held now: −1 the negative one, 1 the positive one, 0 neither.</summary>
     public int Pressed => pressed;
 
-    /// <summary>Advances by <paramref name="dt"/> seconds towards <paramref name="wish"/> and returns the key held.</summary>
+    /// <summary>
+    /// Advances by <paramref name="dt"/> seconds towards <paramref name="wish"/> and returns the key held for those
+    /// seconds.
+    /// </summary>
     public int Step(float wish, float dt)
     {
         if (pressed != 0)
         {
-            tapLeft -= dt;
-            if (tapLeft > 0) return pressed;
+            if (tapLeft > Slack)
+            {
+                tapLeft -= dt;
+                return pressed;
+            }
             pressed = 0;
             gapLeft = Gap;
-            return 0;
         }
-        if (gapLeft > 0)
+        if (gapLeft > Slack)
         {
             gapLeft -= dt;
             return 0;
@@ -48,7 +55,7 @@ public sealed class KeyTapper
         if (!(strength >= MinWish)) return 0;
         pressed = wish > 0 ? 1 : -1;
         float share = MinWish >= 1 ? 1 : Math.Clamp((strength - MinWish) / (1 - MinWish), 0, 1);
-        tapLeft = ShortTap + (LongTap - ShortTap) * share;
+        tapLeft = ShortTap + (LongTap - ShortTap) * share - dt;
         Taps++;
         return pressed;
     }

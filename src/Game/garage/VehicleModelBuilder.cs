@@ -167,14 +167,17 @@ public static class VehicleModelBuilder
         Prim(rt, arrow.Transform, "Shaft", PrimitiveShape.Box, new Vector3(0, 0, -0.2f), new Vector3(0.28f, 0.14f, 0.7f), new Rgba(255, 200, 0), emissive: true);
     }
 
-    // A screen overlay of streaks and a wiper blade, on its own canvas carried by the vehicle.
+    // A screen overlay of streaks and a wiper blade, on its own canvas carried by the vehicle; the blade sweeps the
+    // streaks away while it is up.
     private static SceneObject WiperOverlay(Runtime rt, Transform car)
     {
         var o = rt.CreateObject("ViperPanel", car);
         o.AddComponent<UiCanvas>().Order = 5;
+        var sweep = o.AddComponent<WiperSweep>();
         var film = UiFactory.Panel(o.Transform, "Film", new Rgba(150, 190, 230, 60));
         film.Image.Roundness = 0;
         film.Image.RaycastTarget = false;
+        sweep.Film = film.Image;
         for (int i = 0; i < 7; i++)
         {
             var drop = UiFactory.Panel(o.Transform, "Streak" + i, new Rgba(220, 235, 255, 110));
@@ -182,10 +185,14 @@ public static class VehicleModelBuilder
             var img = drop.Image;
             img.Roundness = 1;
             img.RaycastTarget = false;
+            sweep.Streaks.Add(img);
         }
-        var blade = UiFactory.Panel(o.Transform, "Wiper", new Rgba(25, 25, 30, 230));
-        blade.Rect.Set(200, 660, 880, 16);
+        var blade = UiFactory.Panel(o.Transform, "Wiper", new Rgba(25, 25, 30, 200));
+        blade.Rect.Set(-28, 0, 14, 720);
+        blade.Image.Roundness = 0.5f;
         blade.Image.RaycastTarget = false;
+        sweep.Blade = blade.Image;
+        sweep.Prepare();
         o.SetActive(false);
         return o;
     }

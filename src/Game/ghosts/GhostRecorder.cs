@@ -80,13 +80,14 @@ public sealed class GhostRecorder : Component, IUpdate
     {
         resolved = true;
         gm = GetComponent<GameManager>() ?? GameManager.Ins;
-        if (gm == null || gm.CurrentLevel == null || gm.CurrentLevel.type == LevelsInfo.level_type.Free)
+        var own = RecordPlay.Current(Runtime);
+        if (gm == null || gm.CurrentLevel == null || gm.CurrentLevel.type == LevelsInfo.level_type.Free || (own != null && own.ProgressKey == null))
         {
             // Free roam keeps no time: its HUD shows no best-time card.
             BestLabel?.Object.Transform.Parent?.Owner.SetActive(false);
             return;
         }
-        (mode, level) = LevelTable.ModeAndNumber(gm.levelindex);
+        (mode, level) = own?.ProgressKey is { } key ? (key, 1) : LevelTable.ModeAndNumber(gm.levelindex);
         active = true;
         int capacity = (int)Math.Min(GhostRun.MaxSamples, (gm.CurrentLevel.Level_timeinSeconds + 30) * GhostRun.SamplesPerSecond + 2);
         buffer = new GhostSample[Math.Max(16, capacity)];

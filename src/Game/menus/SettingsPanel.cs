@@ -23,6 +23,7 @@ public static class SettingsPanel
         var root = UiKit.Dialog(canvas, "SettingsPanel", 1240, 690, out var card);
         var screen = root.Object.AddComponent<OptionsScreen>();
         UiKit.Text(card, "SettingsTitle", "SETTINGS", 0, 12, 1240, 60, 44, style.Gold);
+        UiKit.Text(card, "VersionLabel", "VERSION " + GameVersion.Text, 1010, 24, 200, 36, 18, style.Muted, TextAlign.Right);
 
         OptionsLayout.AddControls(card, screen, 30, 76);
 
@@ -47,7 +48,7 @@ public static class SettingsPanel
     {
         var style = UiKit.StyleOf(card);
         UiKit.Box(card, "RowScheme", x, y, 470, OptionsLayout.RowHeight, OptionsLayout.Row, 0.4f);
-        UiKit.Text(card, "SchemeLabel", "ON-SCREEN STEERING", x + 16, y + 4, 150, 44, 18, style.Ink, TextAlign.Left);
+        UiKit.Text(card, "SchemeLabel", "STEER WITH", x + 16, y + 4, 150, 44, 18, style.Ink, TextAlign.Left);
         var faces = new List<(string, UiImage)>();
         float bx = x + 170;
         foreach (var (scheme, caption) in Schemes)

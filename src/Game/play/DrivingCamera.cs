@@ -18,7 +18,7 @@ public sealed class DrivingCamera : Component, IUpdate
     /// <summary>Chase far: distance and height in metres.</summary>
     public static readonly (float Distance, float Height) Far = (11.5f, 4.2f);
     /// <summary>Yaw-follow rate (per second) of a car standing still.</summary>
-    public const float SlowYawFollow = 1.5f;
+    public const float SlowYawFollow = 2.5f;
     /// <summary>Yaw-follow rate (per second) from <see cref="FullYawFollowSpeed"/> up: the chase camera's catch-up rate.</summary>
     public const float FastYawFollow = 6f;
     /// <summary>Speed (km/h) from which the camera follows the car's heading at <see cref="FastYawFollow"/>.</summary>

@@ -129,6 +129,11 @@ public sealed partial class GameManager
     // next. Free roam keeps no level progress; a store left from another mode's screen is not this level's.
     private void RecordProgress()
     {
+        if (RecordPlay.Current(Runtime) is { } own)
+        {
+            own.RecordCompletion(Runtime, stars);
+            return;
+        }
         string mode = Runtime.Prefs.GetString(PrefKeys.Mode);
         if (mode is not ("Flying" or "Stunts" or "Parking" or "Taxi")) return;
         var store = LevelManger.ins;

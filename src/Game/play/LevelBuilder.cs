@@ -33,6 +33,8 @@ public static class LevelBuilder
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
+        if (type == LevelsInfo.level_type.Flying)
+            foreach (var ring in level.Cheeckpoints) RingDepthCues.Add(rt, ring, ring.GetComponent<BoxCollider>()!.Size, data);
         if (data.Pickup != null) level.pickuppoint = TaxiPad(rt, t, "PickUpPoint", "Pickup", data.Pickup, new Rgba(80, 230, 120), null);
         if (data.Drop != null) level.droppoint = TaxiPad(rt, t, "DropPoint", "Drop", data.Drop, new Rgba(255, 90, 200), data.Seat);
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);

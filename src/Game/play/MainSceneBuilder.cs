@@ -35,6 +35,11 @@ public static partial class MainSceneBuilder
         gm.Next_scene_name = scenes.LevelSelection;
         gm.Restart_scene_name = scenes.Play;
         gm.Home_scene_name = scenes.MainMenu;
+        if (RecordPlay.Current(rt) is { } own)
+        {
+            gm.Next_scene_name = own.ReturnScene;
+            if (own.TestDrive) gmObj.AddComponent<TestDriveExit>().ReturnScene = own.ReturnScene;
+        }
         Sounds(rt, gm);
 
         var orbit = CameraRig(rt, gm);
@@ -49,8 +54,13 @@ public static partial class MainSceneBuilder
     {
         var records = ContentSet.For(rt).Levels;
         int played = gm.LevelToPlay(rt.Prefs, records.Count);
+        // A record played from outside the table (the editor's, a player's own) takes the place of the one chosen.
+        var own = RecordPlay.Current(rt);
         for (int i = 0; i < records.Count; i++)
-            gm.Levels.Add(i == played ? LevelBuilder.Build(rt, records[i]) : LevelBuilder.BuildStandIn(rt, records[i]));
+        {
+            if (i != played) gm.Levels.Add(LevelBuilder.BuildStandIn(rt, records[i]));
+            else gm.Levels.Add(LevelBuilder.Build(rt, own != null ? own.Level with { Index = i } : records[i]));
+        }
     }
 
     // Level play drives the garage's cars in catalogue order, so "CurrentVehicleIndex" means the same car in both;

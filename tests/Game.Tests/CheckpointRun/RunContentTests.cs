@@ -56,6 +56,11 @@ public sealed class RunContentTests
     [InlineData("db_score")]
     [InlineData("CarPurchase3")]
     [InlineData("Mode")]
+    [InlineData("ID_5")]
+    [InlineData("best.Parking.1")]
+    [InlineData("opt.key.Throttle")]
+    [InlineData("opt.gfx.renderScale")]
+    [InlineData("Opt.anything")]
     public void AVehicleKeyThatIsAGameKeyIsRefused(string key)
     {
         Assert.True(RunContentValidator.CollidesWithGameKey(key));

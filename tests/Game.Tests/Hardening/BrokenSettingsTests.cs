@@ -37,6 +37,9 @@ public sealed class BrokenSettingsTests : IDisposable
     [InlineData("""{"storeBaseAddress":null}""", "storeBaseAddress")]
     [InlineData("""{"developerAccount":null}""", "developerAccount")]
     [InlineData("""{"someday":1}""", "someday")]
+    [InlineData("""{"analytics":7}""", "analytics")]
+    [InlineData("""{"analytics":{"otlpEndpoint":5}}""", "analytics.otlpEndpoint")]
+    [InlineData("""{"analytics":{"endpoint":"http://127.0.0.1:4318"}}""", "analytics.endpoint")]
     public void ANullOrWrongMemberKeepsItsDefaultAndTheLogNamesFileAndMember(string json, string member)
     {
         var (s, log) = Load(json);
@@ -49,8 +52,24 @@ public sealed class BrokenSettingsTests : IDisposable
         Assert.Equal(defaults.VideoSeconds, s.VideoSeconds);
         Assert.Equal(defaults.StoreBaseAddress, s.StoreBaseAddress);
         Assert.Equal(defaults.DeveloperAccount, s.DeveloperAccount);
+        Assert.Null(s.AnalyticsOtlpEndpoint);
         var sandbox = s.ToSandboxSettings();
         Assert.InRange(sandbox.For(AdNetworkKind.AdMob).FillRate, 0, 1);
+    }
+
+    [Theory]
+    [InlineData("""{}""", null)]
+    [InlineData("""{"analytics":{}}""", null)]
+    [InlineData("""{"analytics":{"otlpEndpoint":null}}""", null)]
+    [InlineData("""{"analytics":{"otlpEndpoint":"  "}}""", null)]
+    [InlineData("""{"analytics":{"otlpEndpoint":"http://127.0.0.1:4318"}}""", "http://127.0.0.1:4318")]
+    [InlineData("""{"analytics":{"otlpEndpoint":"https://collector.example/v1/logs"}}""", "https://collector.example/v1/logs")]
+    [InlineData("""{"analytics":{"otlpEndpoint":"file:///etc/passwd"}}""", null)]
+    [InlineData("""{"analytics":{"otlpEndpoint":"127.0.0.1:4318"}}""", null)]
+    public void TheAnalyticsEndpointIsAnHttpAddressOrOff(string json, string? expected)
+    {
+        var (s, _) = Load(json);
+        Assert.Equal(expected, s.AnalyticsOtlpEndpoint);
     }
 
     [Theory]

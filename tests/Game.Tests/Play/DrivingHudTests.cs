@@ -64,8 +64,8 @@ public class DrivingHudTests
     }
 
     [Theory]
-    [InlineData(0f, 1.5f)]
-    [InlineData(36f, 3.75f)]
+    [InlineData(0f, 2.5f)]
+    [InlineData(36f, 4.25f)]
     [InlineData(72f, 6f)]
     [InlineData(150f, 6f)]
     public void TheChaseCameraFollowsTheHeadingSlowlyAtLowSpeed(float kmh, float rate)

@@ -9,7 +9,9 @@ namespace Brindlecove.Game.Play.Hud;
 /// Made of plain UI images, so the host draws it like any panel. <see cref="Build"/> fits the level's route,
 /// checkpoints, start and goal into the map's square once (north up: world +z is up on the map, +x right);
 /// <see cref="Follow"/> moves the car's marker and its heading tick each frame. Points past the map's edge are kept
-/// on the edge.
+/// on the edge. A map built to follow the car (free roam, whose town is far larger than its route) keeps the car in
+/// the middle at a fixed scale instead, moves everything else under it, hides what lies outside and keeps the goal
+/// on the edge in its direction.
 /// </summary>
 public sealed class Minimap : Component
 {
@@ -23,9 +25,15 @@ public sealed class Minimap : Component
     private static readonly Rgba GoalColor = new(70, 210, 110);
     private static readonly Rgba CarColor = new(255, 80, 60);
 
+    /// <summary>Metres across the map while it follows the car.</summary>
+    public const float FollowSpan = 160f;
+
     private Vector2 worldMin;
     private float scale = 1;
     private readonly List<(SceneObject Checkpoint, UiImage Dot)> checkpoints = new();
+    // Following: every marker but the car's, with the world point it shows.
+    private readonly List<(UiRect Rect, Vector3 World, float Size)> placed = new();
+    private Vector3 goalWorld;
     private UiRect? car;
     private UiRect? heading;
 
@@ -33,13 +41,17 @@ public sealed class Minimap : Component
     public UiRect? Goal { get; private set; }
     /// <summary>The car's marker.</summary>
     public UiRect? Car => car;
+    /// <summary>True when the map follows the car rather than showing the whole level.</summary>
+    public bool Following { get; private set; }
 
-    /// <summary>Lays the level out on the map.</summary>
-    public void Build(LevelsInfo level)
+    /// <summary>Lays the level out on the map; with <paramref name="follow"/> the map follows the car.</summary>
+    public void Build(LevelsInfo level, bool follow = false)
     {
         var route = level.Level_Object?.GetComponent<LevelRoute>()?.Waypoints ?? new List<Vector3>();
         var goal = GoalOf(level, route);
         Fit(level, route, goal);
+        Following = follow;
+        if (follow) scale = (Size - 2 * Inset) / FollowSpan;
         PlaceRoute(level, route);
         foreach (var cp in level.Cheeckpoints)
         {
@@ -47,15 +59,22 @@ public sealed class Minimap : Component
             var dot = Dot("Checkpoint", cp.Transform.Position, 13, CheckpointColor, Rgba.White);
             checkpoints.Add((cp, dot.Object.GetComponent<UiImage>()!));
         }
-        if (goal is Vector3 g) Goal = Dot("Goal", g, 18, GoalColor, Rgba.White);
+        if (goal is Vector3 g)
+        {
+            Goal = Dot("Goal", g, 18, GoalColor, Rgba.White);
+            goalWorld = g;
+        }
         heading = Dot("Heading", Vector3.Zero, 7, Rgba.White, Rgba.Transparent);
-        car = Dot("Car", level.Level_startpoint?.Transform.Position ?? Vector3.Zero, 15, CarColor, Rgba.White);
+        var start = level.Level_startpoint?.Transform.Position ?? Vector3.Zero;
+        car = Dot("Car", start, 15, CarColor, Rgba.White);
+        if (follow) Follow(start, Vector3.UnitZ);
     }
 
     /// <summary>Moves the car's marker to <paramref name="position"/>, its heading tick a little ahead.</summary>
     public void Follow(Vector3 position, Vector3 forward)
     {
         if (car == null) return;
+        if (Following) Centre(position);
         var p = ToMap(position);
         Place(car, p, 15);
         var f = new Vector2(forward.X, -forward.Z);
@@ -77,9 +96,39 @@ public sealed class Minimap : Component
     /// <summary>The point on the map (reference pixels inside the map's square) of a world position.</summary>
     public Vector2 ToMap(Vector3 world)
     {
-        float x = Inset + (world.X - worldMin.X) * scale;
-        float y = Size - Inset - (world.Z - worldMin.Y) * scale;
-        return new Vector2(Math.Clamp(x, 4, Size - 4), Math.Clamp(y, 4, Size - 4));
+        var p = Unclamped(world);
+        return new Vector2(Math.Clamp(p.X, 4, Size - 4), Math.Clamp(p.Y, 4, Size - 4));
+    }
+
+    private Vector2 Unclamped(Vector3 world) =>
+        new(Inset + (world.X - worldMin.X) * scale, Size - Inset - (world.Z - worldMin.Y) * scale);
+
+    // Following: the car in the middle; markers outside the square hidden, the goal held on the edge towards it.
+    private void Centre(Vector3 car)
+    {
+        float span = (Size - 2 * Inset) / scale;
+        worldMin = new Vector2(car.X, car.Z) - new Vector2(span / 2);
+        foreach (var (rect, world, size) in placed)
+        {
+            var p = Unclamped(world);
+            bool inside = p.X >= 4 && p.X <= Size - 4 && p.Y >= 4 && p.Y <= Size - 4;
+            if (rect.Object.ActiveSelf != inside) rect.Object.SetActive(inside);
+            if (inside) Place(rect, p, size);
+        }
+        if (Goal != null) Place(Goal, EdgeTowards(Unclamped(goalWorld)), 18);
+    }
+
+    /// <summary>
+    /// <paramref name="p"/> when it lies on the map, else the point where the line from the map's middle towards it
+    /// meets the map's edge (the goal's direction).
+    /// </summary>
+    public static Vector2 EdgeTowards(Vector2 p)
+    {
+        var c = new Vector2(Size / 2);
+        var d = p - c;
+        float half = Size / 2 - 9;
+        float reach = Math.Max(Math.Abs(d.X), Math.Abs(d.Y));
+        return reach <= half ? p : c + d * (half / reach);
     }
 
     private static Vector3? GoalOf(LevelsInfo level, List<Vector3> route)
@@ -145,6 +194,7 @@ public sealed class Minimap : Component
         img.RaycastTarget = false;
         var rect = dot.GetComponent<UiRect>()!;
         Place(rect, ToMap(world), size);
+        if (name is not ("Goal" or "Heading" or "Car")) placed.Add((rect, world, size));
         return rect;
     }
 

@@ -61,7 +61,7 @@ public sealed class PlayHud : Component, IStart, IUpdate
         bool hasLives = lives is >= 1 and <= 3;
         Card(LivesLabel, hasLives);
         if (hasLives) ShowLives(lives);
-        if (level != null) Map?.Build(level);
+        if (level != null) Map?.Build(level, follow: level.type == LevelsInfo.level_type.Free);
     }
 
     /// <inheritdoc />

@@ -32,6 +32,14 @@ public static class PlayHudBuilder
         hud.LivesLabel = InfoCard(topRight, "LivesCard", 152, "LIVES");
         var best = InfoCard(topRight, "BestCard", 204, "BEST --:--");
         best.Color = Accent;
+        AltitudeGaugeOn(topLeft, gm);
+        var marker = GoalMarkerOn(panel.Transform, gm);
+        marker.Avoid.Add(hud.Map.GetComponent<UiRect>()!);
+        foreach (var card in new[] { hud.CheckpointLabel, hud.LivesLabel, best })
+        {
+            var rect = card.Object.Transform.Parent?.Owner.GetComponent<UiRect>();
+            if (rect != null) marker.Avoid.Add(rect);
+        }
 
         var recorder = gm.Object.AddComponent<GhostRecorder>();
         recorder.BestLabel = best;
@@ -56,6 +64,45 @@ public static class PlayHudBuilder
         card.GetComponent<UiRect>()!.Set(24, 100, Minimap.Size, Minimap.Size);
         card.GetComponent<UiImage>()!.Roundness = 0.12f;
         return card.AddComponent<Minimap>();
+    }
+
+    // The flying levels' altitude scale, beside the minimap.
+    private static void AltitudeGaugeOn(Transform topLeft, GameManager gm)
+    {
+        var card = Panel(topLeft, "AltitudeGauge");
+        card.GetComponent<UiRect>()!.Set(24 + Minimap.Size + 10, 100, 44, AltitudeGauge.ScaleHeight + 10);
+        card.GetComponent<UiImage>()!.Roundness = 0.3f;
+        var gauge = card.AddComponent<AltitudeGauge>();
+        gauge.Game = gm;
+        gauge.Card = card;
+        var track = UiFactory.Panel(card.Transform, "Track", Edge);
+        track.GetComponent<UiRect>()!.Set(19, 5, 6, AltitudeGauge.ScaleHeight);
+        track.GetComponent<UiImage>()!.RaycastTarget = false;
+        var band = UiFactory.Panel(card.Transform, "RingBand", new Rgba(255, 50, 190, 170));
+        band.GetComponent<UiImage>()!.RaycastTarget = false;
+        gauge.RingBand = band.GetComponent<UiRect>();
+        var tick = UiFactory.Panel(card.Transform, "FlyerTick", Ink);
+        tick.GetComponent<UiImage>()!.RaycastTarget = false;
+        tick.GetComponent<UiImage>()!.Outline = new Rgba(0, 0, 0, 160);
+        gauge.FlyerTick = tick.GetComponent<UiRect>();
+        gauge.HeightLabel = Label(card.Transform, "Height", "", 22, -18, AltitudeGauge.ScaleHeight + 12, 80, 28, TextAlign.Center);
+    }
+
+    // The goal's marker on the view: a gold dot over the beacon with the distance under it.
+    private static GoalMarker GoalMarkerOn(Transform hudPanel, GameManager gm)
+    {
+        var layer = UiFactory.Group(hudPanel, "GoalLayer");
+        var marker = layer.AddComponent<GoalMarker>();
+        marker.Game = gm;
+        var dot = UiFactory.Panel(layer.Transform, "GoalMarker", Accent);
+        var img = dot.GetComponent<UiImage>()!;
+        img.Roundness = 1;
+        img.Outline = Rgba.White;
+        img.RaycastTarget = false;
+        marker.Marker = dot.GetComponent<UiRect>();
+        marker.Distance = Label(dot.Transform, "Distance", "", 22, -47, 26, 120, 30, TextAlign.Center);
+        dot.SetActive(false);
+        return marker;
     }
 
     private static UiText InfoCard(Transform parent, string name, float y, string text)

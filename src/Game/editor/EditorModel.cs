@@ -1,0 +1,123 @@
+// The level being edited, headless: the record, the selection, undo and redo, and the problems after every edit.
+using System.Numerics;
+using Brindlecove.Game.Editor.Checks;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
+using static Brindlecove.Game.Look.Shapes;
+
+namespace Brindlecove.Game.Editor;
+
+/// <summary>
+/// An editor's state without a window: every change goes through <see cref="Apply"/> as a command, is kept for undo
+/// (at least <see cref="EditHistory.Capacity"/> steps, test drives included, as the model outlives the scene), and
+/// is followed by the checks. A level made from blank keeps its route laid along its track (<see cref="AutoRoute"/>).
+/// </summary>
+public sealed class EditorModel
+{
+    private List<EditorItem> selection = new();
+
+    /// <summary>A model editing <paramref name="level"/>.</summary>
+    public EditorModel(LevelRecordData level, bool autoRoute)
+    {
+        Level = level;
+        AutoRoute = autoRoute;
+        Problems = EditorChecks.Run(level);
+    }
+
+    /// <summary>The record as it stands.</summary>
+    public LevelRecordData Level { get; private set; }
+    /// <summary>The selected things, the last one selected last.</summary>
+    public IReadOnlyList<EditorItem> Selection => selection;
+    /// <summary>The undo and redo lists.</summary>
+    public EditHistory History { get; } = new();
+    /// <summary>The problems of the record as it stands.</summary>
+    public IReadOnlyList<EditorProblem> Problems { get; private set; }
+    /// <summary>Counts the changes of record or selection, so a view knows when to redraw.</summary>
+    public int Revision { get; private set; }
+    /// <summary>The route follows the track after every edit.</summary>
+    public bool AutoRoute { get; set; }
+    /// <summary>Set by an edit, cleared when the level is saved.</summary>
+    public bool Unsaved { get; set; }
+
+    /// <summary>Makes the edit; false when it changed nothing (nothing is kept for undo then).</summary>
+    public bool Apply(IEditCommand command)
+    {
+        var before = Level;
+        var after = command.Do(before);
+        if (ReferenceEquals(after, before)) return false;
+        if (AutoRoute) after = after with { Route = RouteBuilder.Along(after) };
+        var selectedBefore = selection.ToArray();
+        var selectedAfter = (command.SelectAfter(before, after) ?? selection).Where(i => LevelItems.Exists(after, i)).ToArray();
+        History.Push(new EditHistory.Entry(command.Name, before, selectedBefore, after, selectedAfter));
+        Set(after, selectedAfter);
+        return true;
+    }
+
+    /// <summary>Takes the last edit back; false when there is none.</summary>
+    public bool Undo()
+    {
+        var e = History.Undo();
+        if (e == null) return false;
+        Set(e.Before, e.SelectedBefore);
+        return true;
+    }
+
+    /// <summary>Makes the last undone edit again; false when there is none.</summary>
+    public bool Redo()
+    {
+        var e = History.Redo();
+        if (e == null) return false;
+        Set(e.After, e.SelectedAfter);
+        return true;
+    }
+
+    /// <summary>Selects <paramref name="item"/>; with <paramref name="add"/> it joins (or, when selected, leaves) the selection.</summary>
+    public void Select(EditorItem? item, bool add = false)
+    {
+        if (!add) selection.Clear();
+        if (item is { } i && LevelItems.Exists(Level, i))
+        {
+            if (add && selection.Contains(i)) selection.Remove(i);
+            else selection.Add(i);
+        }
+        Revision++;
+    }
+
+    /// <summary>Selects every item given.</summary>
+    public void SelectAll(IEnumerable<EditorItem> items)
+    {
+        selection = items.Where(i => LevelItems.Exists(Level, i)).Distinct().ToList();
+        Revision++;
+    }
+
+    /// <summary>
+    /// The open end the next piece snaps onto: the exit of the selected piece, else of the last piece, else a road
+    /// end under the start, so a first piece is laid with the start on it.
+    /// </summary>
+    public PiecePose OpenEnd()
+    {
+        for (int k = selection.Count - 1; k >= 0; k--)
+            if (selection[k].Layer == ItemLayer.Piece) return TrackGeometry.Exit(Level.Pieces[selection[k].Index]);
+        if (Level.Pieces.Count > 0) return TrackGeometry.Exit(Level.Pieces[^1]);
+        var start = V(Level.Start.Pos) - Vector3.UnitY * RouteBuilder.Height;
+        var pose = new PiecePose(start, Level.Start.Yaw, TrackGeometry.DefaultWidth);
+        return pose with { Pos = start - pose.Forward * (TrackGeometry.Cell / 2) };
+    }
+
+    /// <summary>A new piece of <paramref name="kind"/> with its entry on the open end.</summary>
+    public TrackPieceData Snapped(TrackPieceKind kind, Func<TrackPieceData, TrackPieceData>? values = null)
+    {
+        var end = OpenEnd();
+        var piece = new TrackPieceData { Kind = kind, Pos = [end.Pos.X, end.Pos.Y, end.Pos.Z], Yaw = end.Yaw };
+        return values != null ? values(piece) : piece;
+    }
+
+    private void Set(LevelRecordData level, IReadOnlyList<EditorItem> selected)
+    {
+        Level = level;
+        selection = selected.ToList();
+        Problems = EditorChecks.Run(level);
+        Unsaved = true;
+        Revision++;
+    }
+}

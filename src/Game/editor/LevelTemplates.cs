@@ -1,0 +1,47 @@
+// New levels for the editor: blank ground for each mode, or a copy of a shipped or own level.
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor;
+
+/// <summary>The records an editor starts from.</summary>
+public static class LevelTemplates
+{
+    /// <summary>The modes a player may make levels for, in the menu's order.</summary>
+    public static readonly LevelsInfo.level_type[] Modes =
+    [
+        LevelsInfo.level_type.Stunts, LevelsInfo.level_type.Parking, LevelsInfo.level_type.Taxi, LevelsInfo.level_type.Flying, LevelsInfo.level_type.Free,
+    ];
+
+    /// <summary>The mode's name as the level list and the stored choices write it.</summary>
+    public static string ModeName(LevelsInfo.level_type mode) => mode.ToString();
+
+    /// <summary>Flat grass 400 m across with the start in its middle, nothing else.</summary>
+    public static LevelRecordData Blank(LevelsInfo.level_type mode) => new()
+    {
+        Index = LevelTable.Offset(ModeName(mode)),
+        Desc = "My " + ModeName(mode).ToLowerInvariant() + " level",
+        Type = mode,
+        TimeLimit = 120,
+        CruiseSpeed = mode == LevelsInfo.level_type.Flying ? 15 : 0,
+        Lives = 2,
+        Instructions = mode switch
+        {
+            LevelsInfo.level_type.Parking => "Park in the marked bay before the time runs out.",
+            LevelsInfo.level_type.Taxi => "Pick the passenger up and drive them to the drop point.",
+            LevelsInfo.level_type.Flying => "Fly through the rings to the finish.",
+            LevelsInfo.level_type.Free => "Drive where you like and find the finish.",
+            _ => "Drive from the start through the checkpoints to the finish.",
+        },
+        Start = new PlacementData { Pos = [0, 0.5f, 0] },
+        Coins = [],
+        Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.5f, 0], Size = [400, 1, 400], Color = "#5E9648" }],
+        Route = [],
+    };
+
+    /// <summary>A copy of <paramref name="level"/> to change: the same things, named as a copy.</summary>
+    public static LevelRecordData CopyOf(LevelRecordData level) => level with
+    {
+        Desc = level.Desc.StartsWith("Copy of ", StringComparison.Ordinal) ? level.Desc : "Copy of " + level.Desc,
+        Index = LevelTable.Offset(ModeName(level.Type)),
+    };
+}

@@ -1,0 +1,46 @@
+// Lays the autopilot's route for a level made in the editor: along the track pieces, else straight through the checkpoints.
+using System.Numerics;
+using Brindlecove.Game.Editor.Commands;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
+using static Brindlecove.Game.Look.Shapes;
+
+namespace Brindlecove.Game.Editor;
+
+/// <summary>The route of an edited level: its start, the middle of each piece's road in order, its finish.</summary>
+public static class RouteBuilder
+{
+    /// <summary>How high above the road the route runs (where the car's origin rides).</summary>
+    public const float Height = PlacePieceCommand.MarkerHeight;
+
+    /// <summary>The route for <paramref name="level"/>.</summary>
+    public static IReadOnlyList<float[]> Along(LevelRecordData level)
+    {
+        var points = new List<Vector3> { V(level.Start.Pos) };
+        if (level.Pieces.Count > 0)
+        {
+            foreach (var p in level.Pieces)
+            {
+                var info = KindRegistry.FindPiece(p.Kind.Name ?? "");
+                if (info == null) continue;
+                var (mid, _) = PlacePieceCommand.Middle(p);
+                if (info.Shape != PieceShape.Gap) points.Add(mid + Vector3.UnitY * Height);
+                points.Add(TrackGeometry.Exit(p).Pos + Vector3.UnitY * Height);
+            }
+        }
+        else
+        {
+            foreach (var c in level.Checkpoints) points.Add(V(c.Pos));
+        }
+        if (level.Type == LevelsInfo.level_type.Taxi)
+        {
+            if (level.Pickup != null) points.Add(V(level.Pickup.Pos));
+            if (level.Drop != null) points.Add(V(level.Drop.Pos));
+        }
+        if (level.Finish != null) points.Add(V(level.Finish.Pos));
+        var route = new List<float[]>();
+        foreach (var p in points)
+            if (route.Count == 0 || Vector3.Distance(V(route[^1]), p) > 0.5f) route.Add([p.X, p.Y, p.Z]);
+        return route;
+    }
+}

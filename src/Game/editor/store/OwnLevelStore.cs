@@ -1,0 +1,190 @@
+// The player's own levels in the data folder: drafts and published levels, read through the strict loader, written atomically.
+using Brindlecove.Engine.Storage;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Editor.Checks;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor.Store;
+
+/// <summary>
+/// Own levels live in "levels/" of the data folder (published, in the MY LEVELS lists) and "levels/drafts/"
+/// (saved with problems, or not published yet), one JSON file each in the shipped levels' schema, named from the
+/// level's name. Every file is read through the content loader with the level checks and the caps of
+/// <see cref="OwnLevelLimits"/>; a refused file is listed with its problem and never opened. Writes replace a file
+/// in one step and touch no other file.
+/// </summary>
+public sealed class OwnLevelStore
+{
+    /// <summary>The folder of own levels inside the data folder.</summary>
+    public const string FolderName = "levels";
+    /// <summary>The drafts' folder inside it.</summary>
+    public const string DraftsName = "drafts";
+    /// <summary>The default folder exports go to and imports are listed from, inside the data folder.</summary>
+    public const string ExportsName = "exports";
+
+    /// <summary>A store over <paramref name="dataPath"/>.</summary>
+    public OwnLevelStore(string dataPath)
+    {
+        Folder = Path.Combine(dataPath, FolderName);
+        Drafts = Path.Combine(Folder, DraftsName);
+        Exports = Path.Combine(dataPath, ExportsName);
+    }
+
+    /// <summary>The published levels' folder.</summary>
+    public string Folder { get; }
+    /// <summary>The drafts' folder.</summary>
+    public string Drafts { get; }
+    /// <summary>The default export folder.</summary>
+    public string Exports { get; }
+
+    /// <summary>Every own level file, published first, each in name order; refused files carry their problem.</summary>
+    public List<OwnLevelEntry> List()
+    {
+        var list = new List<OwnLevelEntry>();
+        foreach (var (dir, published) in new[] { (Folder, true), (Drafts, false) })
+        {
+            if (!Directory.Exists(dir)) continue;
+            foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(p => p, StringComparer.Ordinal))
+            {
+                var stem = Path.GetFileNameWithoutExtension(path);
+                if (AtomicFile.IsTempName(Path.GetFileName(path))) continue;
+                list.Add(LevelFileNames.IsStem(stem) ? Read(path, published) : Refused(stem, path, published, "its file name is not one the game gives"));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The published levels of one mode that were read.</summary>
+    public List<OwnLevelEntry> Published(LevelsInfo.level_type mode) => List().Where(e => e.Published && (e.Level == null || e.Level.Type == mode)).ToList();
+
+    /// <summary>Reads one file; a draft may have problems the level checks find, a published level may not.</summary>
+    public static OwnLevelEntry Read(string path, bool published)
+    {
+        var stem = Path.GetFileNameWithoutExtension(path);
+        if (!BoundedRead.TryReadAll(path, OwnLevelLimits.MaxFileBytes, out var bytes, out var failure, out bool tooLarge))
+            return Refused(stem, path, published, tooLarge ? $"it is larger than {OwnLevelLimits.MaxFileBytes / 1024 / 1024} MB" : $"it cannot be read ({failure})");
+        var (level, problem) = Parse(bytes, Path.GetFileName(path), published);
+        return new OwnLevelEntry(stem, path, published, level, problem, ContentWriter.Hash(bytes));
+    }
+
+    /// <summary>The level in <paramref name="bytes"/>, or null and the first problem (file and member named).</summary>
+    public static (LevelRecordData? Level, string? Problem) Parse(byte[] bytes, string file, bool strict)
+    {
+        if (bytes.Length > OwnLevelLimits.MaxFileBytes) return (null, $"{file}: it is larger than {OwnLevelLimits.MaxFileBytes / 1024 / 1024} MB");
+        string json;
+        try { json = new System.Text.UTF8Encoding(false, true).GetString(bytes); }
+        catch (System.Text.DecoderFallbackException) { return (null, $"{file}: it is not UTF-8 text"); }
+        var problems = new List<ContentProblem>();
+        var level = ContentLoader.ParseChecked<LevelRecordData>(json, file, problems, (l, f) =>
+        {
+            var own = OwnLevelLimits.Problems(l, f);
+            if (own.Count == 0 && strict) own.AddRange(LevelContentValidator.Problems(l, f));
+            return own;
+        });
+        return level != null ? (level, null) : (null, problems.Count > 0 ? problems[0].ToString() : $"{file}: it was refused");
+    }
+
+    /// <summary>
+    /// Saves <paramref name="level"/> under its name: published when asked and it has no problems, else as a draft.
+    /// <paramref name="replacing"/> is the stem it was last saved under (its files go when the name changed).
+    /// </summary>
+    public SaveResult Save(LevelRecordData level, bool publish, string? replacing = null)
+    {
+        var problems = EditorChecks.Run(level);
+        if (publish && problems.Count > 0) return new SaveResult(false, $"Not published: {problems.Count} problem{(problems.Count == 1 ? "" : "s")} to mend first ({problems[0].Text})", null);
+        var hard = OwnLevelLimits.Problems(level, "level");
+        if (hard.Count > 0) return new SaveResult(false, "Not saved: " + hard[0].Message, null);
+        string stem = replacing != null && LevelFileNames.Stem(level.Desc) == Base(replacing) ? replacing : FreeStem(LevelFileNames.Stem(level.Desc), replacing);
+        var bytes = ContentWriter.WriteBytes(level);
+        var path = Path.Combine(publish ? Folder : Drafts, stem + ".json");
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            if (replacing != null && replacing != stem) Delete(replacing);
+            if (publish) TryDelete(Path.Combine(Drafts, stem + ".json"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new SaveResult(false, "Not saved: " + ex.Message, null);
+        }
+        var entry = new OwnLevelEntry(stem, path, publish, level, null, ContentWriter.Hash(bytes));
+        return new SaveResult(true, publish ? $"Published \"{level.Desc}\" to MY LEVELS." : $"Saved \"{level.Desc}\" as a draft.", entry);
+    }
+
+    /// <summary>Deletes the level's published file and its draft.</summary>
+    public void Delete(string stem)
+    {
+        if (!LevelFileNames.IsStem(stem)) return;
+        TryDelete(Path.Combine(Folder, stem + ".json"));
+        TryDelete(Path.Combine(Drafts, stem + ".json"));
+    }
+
+    /// <summary>Writes the level alone into <paramref name="folder"/> (the exports folder when null); returns the file or the reason it failed.</summary>
+    public SaveResult Export(LevelRecordData level, string? folder = null)
+    {
+        folder ??= Exports;
+        var path = Path.Combine(folder, LevelFileNames.Stem(level.Desc) + ".json");
+        try { AtomicFile.WriteAllBytes(path, ContentWriter.WriteBytes(level)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new SaveResult(false, "Not exported: " + ex.Message, null);
+        }
+        return new SaveResult(true, "Exported to " + path, new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, level, null, ""));
+    }
+
+    /// <summary>Reads a level file from anywhere and saves it as an own level (published when it has no problems).</summary>
+    public SaveResult Import(string path)
+    {
+        var entry = Read(path, published: false);
+        if (entry.Level == null) return new SaveResult(false, "Not imported: " + entry.Problem, null);
+        return Adopt(entry.Level);
+    }
+
+    /// <summary>Reads a level code (pasted) and saves it as an own level.</summary>
+    public SaveResult ImportCode(string? code)
+    {
+        var bytes = LevelCode.Decode(code, out var why);
+        if (bytes == null) return new SaveResult(false, "Not imported: the code " + why, null);
+        var (level, problem) = Parse(bytes, "level code", strict: false);
+        return level == null ? new SaveResult(false, "Not imported: " + problem, null) : Adopt(level);
+    }
+
+    /// <summary>The files that could be imported from <paramref name="folder"/> (the exports folder when null).</summary>
+    public List<string> Importable(string? folder = null)
+    {
+        folder ??= Exports;
+        try { return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Where(f => !AtomicFile.IsTempName(Path.GetFileName(f))).OrderBy(f => f, StringComparer.Ordinal).ToList() : []; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
+    }
+
+    private SaveResult Adopt(LevelRecordData level)
+    {
+        bool clean = EditorChecks.Run(level).Count == 0;
+        return Save(level, publish: clean);
+    }
+
+    // A stem no other own level uses: "loop", "loop-2", "loop-3", … (its own old stem counts as free).
+    private string FreeStem(string stem, string? own)
+    {
+        string candidate = stem;
+        for (int n = 2; Taken(candidate) && candidate != own; n++) candidate = stem + "-" + n;
+        return candidate;
+    }
+
+    private bool Taken(string stem) => File.Exists(Path.Combine(Folder, stem + ".json")) || File.Exists(Path.Combine(Drafts, stem + ".json"));
+
+    private static string Base(string stem)
+    {
+        int dash = stem.LastIndexOf('-');
+        return dash > 0 && stem[(dash + 1)..].All(char.IsAsciiDigit) ? stem[..dash] : stem;
+    }
+
+    private static OwnLevelEntry Refused(string stem, string path, bool published, string why) =>
+        new(stem, path, published, null, $"{Path.GetFileName(path)}: {why}", "");
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}

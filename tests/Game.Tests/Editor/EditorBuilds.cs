@@ -1,0 +1,33 @@
+// A stunt track built by the editor's commands from blank ground, shared by the editor's tests.
+using Brindlecove.Game.Editor;
+using Brindlecove.Game.Editor.Commands;
+using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
+
+namespace Brindlecove.Game.Tests.Editor;
+
+internal static class EditorBuilds
+{
+    /// <summary>Places a piece of <paramref name="kind"/> snapped onto the open end.</summary>
+    public static void Snap(EditorModel m, TrackPieceKind kind, Func<TrackPieceData, TrackPieceData>? values = null) =>
+        Assert.True(m.Apply(new PlacePieceCommand(m.Snapped(kind, values))));
+
+    /// <summary>Start, straights, a wide bend, a slope up and down, a checkpoint arch, another bend, a second arch and the finish.</summary>
+    public static EditorModel StuntTrack()
+    {
+        var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
+        Snap(m, TrackPieceKind.Start);
+        Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });
+        Snap(m, TrackPieceKind.Bend, p => p with { Turn = 45, Radius = 4 });
+        Snap(m, TrackPieceKind.Straight, p => p with { Cells = 2 });
+        Snap(m, TrackPieceKind.Arch);
+        Snap(m, TrackPieceKind.Slope, p => p with { Rise = 2, Cells = 4 });
+        Snap(m, TrackPieceKind.Straight, p => p with { Cells = 2 });
+        Snap(m, TrackPieceKind.Slope, p => p with { Rise = -2, Cells = 4 });
+        Snap(m, TrackPieceKind.Bend, p => p with { Turn = -45, Radius = 4 });
+        Snap(m, TrackPieceKind.Arch);
+        Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });
+        Snap(m, TrackPieceKind.Finish);
+        return m;
+    }
+}
