@@ -1,4 +1,5 @@
-// The long hardening runs: fuzzing the files the game reads back, kill -9 of a saving process, a hostile server.
+// The long hardening runs: fuzzing the files the game reads back, kill -9 of a saving process, a hostile server,
+// and a loopback analytics collector.
 namespace Brindlecove.Hardening;
 
 internal static class Program
@@ -11,7 +12,9 @@ internal static class Program
         "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
         "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +
         "       Brindlecove.Hardening player-files DIR         write a long-running player's progress and settings into DIR (for replays)\n" +
-        "       Brindlecove.Hardening save-loop DIR            (the process the kill run starts)";
+        "       Brindlecove.Hardening otlp-receive PORT        print every analytics event an OTLP/HTTP exporter sends to 127.0.0.1:PORT\n" +
+        "       Brindlecove.Hardening save-loop DIR            (the process the kill run starts)\n" +
+        "       Brindlecove.Hardening outbox-fill DIR ENDPOINT COUNT (the process the outbox kill test starts)";
 
     private static int Main(string[] args)
     {
@@ -23,6 +26,8 @@ internal static class Program
                 "kill" => KillCommand.Run(Int(args, 1, 200), Int(args, 2, 1)),
                 "serve-hostile" => HostileCommand.Run(Int(args, 1, 0), Int(args, 2, 2)),
                 "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),
+                "otlp-receive" => OtlpReceiveCommand.Run(Int(args, 1, 4318)),
+                "outbox-fill" when args.Length == 4 => OutboxFill.Run(args[1], args[2], Int(args, 3, 10)),
                 "replay" when args.Length >= 3 => HeadlessReplay.Run(args[1], args[2], Int(args, 3, 20)),
                 "player-files" when args.Length == 2 => PlayerFiles.Write(args[1]),
                 _ => Fail(),
