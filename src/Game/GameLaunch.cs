@@ -82,6 +82,18 @@ public sealed class GameLaunch : IDisposable
     public static bool WantsAntiAliasing(string? dataDir, bool graphicsHardware) =>
         Options.OptionsPresenter.WantsAntiAliasing(dataDir, graphicsHardware);
 
+    /// <summary>
+    /// Development aid: puts the clumsy keyboard driver (a late, tapping newcomer) on each driving level that comes
+    /// up; other levels are left to the player.
+    /// </summary>
+    public void DriveClumsily()
+    {
+        var gm = Play.GameManager.Ins;
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Dev.ClumsyKeyboardDriver>() != null) return;
+        if (gm.CurrentLevel?.type == Play.LevelsInfo.level_type.Flying) return;
+        Dev.ClumsyKeyboardDriver.Engage(Runtime);
+    }
+
     public void Dispose()
     {
         ads.Dispose();
