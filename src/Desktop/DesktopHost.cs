@@ -32,6 +32,7 @@ internal sealed class DesktopHost
     private Renderer renderer = null!;
     private UiPainter painter = null!;
     private SoundBank sounds = null!;
+    private readonly DesktopUrlOpener urlOpener = new();
     private RaylibInputDevice? windowDevice;
     private ScriptedInputDevice? script;
     private InputMapper input = null!;
@@ -117,7 +118,7 @@ internal sealed class DesktopHost
         ContentDirectory = options.ContentDir,
         FirstScene = FirstScene,
         StrictFirstScene = options.IsScripted,
-        UrlOpener = new DesktopUrlOpener(),
+        UrlOpener = urlOpener,
         ShareTarget = clipboard,
         Clipboard = clipboard,
         ExtraScenes = [BenchBoxesScene.Definition, RenderCheckScene.Definition],
@@ -148,6 +149,9 @@ internal sealed class DesktopHost
                 return false;
             }
         }
+        // The audio library says so on the console only; the log is where a player's report starts.
+        if (!sounds.Ready) game.Runtime.Log.Warn("No sound device could be opened: the game plays without sound.");
+        urlOpener.Failed = (url, why) => game.Runtime.MainThread.Post(() => game.Runtime.Shell.ReportOpenFailure(url, why));
         Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
         // A size asked for on the command line wins over the stored one, as scripted runs keep theirs.
         window.Restore(game.Runtime, options.IsScripted || options.WindowSize != null);

@@ -4,13 +4,18 @@ using Raylib_cs;
 
 namespace Brindlecove.Desktop;
 
-/// <summary>A pulsing ring just outside the focused button; nothing while driving or when no button has focus.</summary>
+/// <summary>
+/// A pulsing white ring with a dark edge just outside the focused button (the gold ring of the level list marks the
+/// level to play next, so the two never look alike); nothing while driving or when no button has focus.
+/// </summary>
 internal static class FocusPainter
 {
-    private const float RingGap = 6f;
+    // Far enough out to clear the level list's gold ring (10 reference pixels round its icon); the ring pulses in
+    // width, not in distance, so it never dips into that ring.
+    private const float RingGap = 14f;
     private const float RingWidth = 4f;
-    private static readonly Color Ring = new(255, 214, 64, 255);
-    private static readonly Color Halo = new(20, 16, 4, 150);
+    private static readonly Color Ring = new(255, 255, 255, 255);
+    private static readonly Color Halo = new(8, 12, 24, 200);
 
     /// <summary>Draws the ring for the UI's focus; <paramref name="scale"/> is window pixels per reference pixel.</summary>
     public static void Draw(UiSystem ui, float scale, double seconds)
@@ -20,12 +25,12 @@ internal static class FocusPainter
         var rect = focused.Object.GetComponent<UiRect>();
         if (rect == null) return;
         var box = rect.ScreenRect;
-        float pulse = 1f + 0.35f * MathF.Sin((float)(seconds * 6.0));
-        float gap = RingGap * pulse;
+        float width = RingWidth * (1f + 0.4f * MathF.Sin((float)(seconds * 6.0)));
+        float gap = RingGap;
         var outer = new Rectangle((box.X - gap) * scale, (box.Y - gap) * scale, (box.Width + 2 * gap) * scale, (box.Height + 2 * gap) * scale);
         float roundness = Roundness(focused);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (RingWidth + 2) * scale, Halo);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, RingWidth * scale, Ring);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (width + 4) * scale, Halo);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width * scale, Ring);
     }
 
     private static float Roundness(UiButton b) => Math.Clamp(b.Object.GetComponent<UiImage>()?.Roundness ?? 0.3f, 0.1f, 1f);

@@ -5,6 +5,8 @@ internal static class Program
 {
     /// <summary>Exit code of a run refused for its command line.</summary>
     public const int BadCommandLine = 2;
+    /// <summary>Exit code of a run that found no display to open its window on.</summary>
+    public const int NoDisplay = 2;
 
     private static int Main(string[] args)
     {
@@ -30,6 +32,11 @@ internal static class Program
             return 0;
         }
         if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath);
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"brindlecove: {noDisplay}");
+            return NoDisplay;
+        }
         try
         {
             return new DesktopHost(options).Run();

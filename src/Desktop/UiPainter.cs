@@ -17,7 +17,6 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public static string SpriteFolder => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
 
     private const int CornerSegments = 8;
-    private const double NoticeSeconds = 3.0;
     private readonly FontSet fonts = new();
     private readonly TextureCache textures;
     private readonly Dictionary<UiText, CachedText> texts = new(ReferenceEqualityComparer.Instance);
@@ -402,8 +401,9 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         var text = runtime.Shell.Notice;
         if (string.IsNullOrEmpty(text)) return;
         double age = runtime.Time.UnscaledTime - runtime.Shell.NoticeSetAt;
-        if (age < 0 || age > NoticeSeconds) return;
-        float fade = (float)Math.Clamp((NoticeSeconds - age) / 0.4, 0, 1);
+        double seconds = runtime.Shell.NoticeSeconds;
+        if (age < 0 || age > seconds) return;
+        float fade = (float)Math.Clamp((seconds - age) / 0.4, 0, 1);
         float px = 26 * Scale;
         var font = fonts.Pick(px, false);
         var layout = noticeText.Get(font, text, px);

@@ -30,6 +30,24 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void TheVersionOptionNeedsNoUsablePaths()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            // A data folder that is a file would end any other run; printing the version looks at nothing.
+            var o = HostOptions.ParseAndCheck(new[] { "--version", "--data-dir", file });
+            Assert.True(o.ShowVersion);
+            Assert.False(HostOptions.Parse(Array.Empty<string>()).ShowVersion);
+            Assert.Contains("--version", HostOptions.Usage);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void GraphicsQualityAndRenderScaleOverridesParse()
     {
         var o = HostOptions.Parse(new[] { "--quality", "low", "--render-scale", "0.75" });

@@ -95,6 +95,20 @@ public class UiNavigatorTests
         Assert.True(t.Runtime.Ui.ArrowsClaimed);
     }
 
+    [Fact]
+    public void TheFirstEnterOnTheMissionPanelPressesStart()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", "Parking");
+        t.Runtime.Prefs.SetInt("CurrentLevel", 1);
+        t.Load("MainScene");
+        var nav = t.Runtime.Ui.Navigator;
+        Assert.Null(nav.Focused);
+        Assert.True(nav.Activate());
+        t.Step();
+        Assert.True(t.Runtime.Ui.ArrowsClaimed); // the car is the player's
+    }
+
     private static void FocusOn(TestRuntime t, UiNavigator nav, string name)
     {
         var target = t.Obj(name).GetComponent<UiButton>()!;

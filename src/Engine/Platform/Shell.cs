@@ -64,9 +64,22 @@ public sealed class Shell
         }
         catch (Exception ex)
         {
-            runtime.Log.Error($"Could not open {url}: {ex.Message}");
+            ReportOpenFailure(url!, ex.Message);
             return false;
         }
+    }
+
+    /// <summary>How long the notice for a link that could not be opened stays up, in real seconds.</summary>
+    public const double LinkNoticeSeconds = 10;
+
+    /// <summary>
+    /// A link could not be opened (no opener, or the opener gave up): logged, and the player is shown the address so
+    /// they can open it themselves. Call it on the frame thread.
+    /// </summary>
+    public void ReportOpenFailure(string url, string reason)
+    {
+        runtime.Log.Error($"Could not open {url}: {reason}");
+        ShowNotice($"Could not open the link: {url}", LinkNoticeSeconds);
     }
 
     /// <summary>True for an absolute http or https address with a host.</summary>
@@ -89,10 +102,17 @@ public sealed class Shell
         }
     }
 
-    /// <summary>Shows a short notice on screen.</summary>
-    public void ShowNotice(string text)
+    /// <summary>Shows a short notice on screen for <paramref name="seconds"/> of real time.</summary>
+    public void ShowNotice(string text, double seconds = DefaultNoticeSeconds)
     {
         Notice = text;
         NoticeSetAt = runtime.Time.UnscaledTime;
+        NoticeSeconds = seconds;
     }
+
+    /// <summary>How long a notice stays up unless it says otherwise.</summary>
+    public const double DefaultNoticeSeconds = 3;
+
+    /// <summary>How long the current notice stays up, in real seconds.</summary>
+    public double NoticeSeconds { get; private set; } = DefaultNoticeSeconds;
 }

@@ -14,6 +14,11 @@ public sealed class UiButton : Component
     public UiEvent OnPointerUp { get; } = new();
     /// <summary>What the button is for, to keyboard and gamepad navigation.</summary>
     public UiButtonRole Role { get; set; }
+    /// <summary>
+    /// The screen's main action (START, the level to play next): the keyboard's first move focuses it, and Enter
+    /// with nothing focused yet presses it.
+    /// </summary>
+    public bool MainAction { get; set; }
     /// <summary>The button's rectangle.</summary>
     public UiRect Rect { get => rect ??= Object.GetComponent<UiRect>()!; internal set => rect = value; }
     private UiRect? rect;

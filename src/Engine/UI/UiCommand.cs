@@ -12,7 +12,7 @@ public enum UiCommand
     FocusLeft,
     /// <summary>Move the focus to the nearest button on the right.</summary>
     FocusRight,
-    /// <summary>Press the focused button (the first press without a focus only shows it).</summary>
+    /// <summary>Press the focused button (without a focus: the main action, else the first press only shows the focus).</summary>
     Press,
     /// <summary>Press the screen's way out (see <see cref="UiButtonRole"/>).</summary>
     Back,

@@ -40,7 +40,8 @@ public sealed class UiNavigator
 
     /// <summary>
     /// Moves the focus to the nearest candidate in <paramref name="direction"/> (screen space, y down). Without a
-    /// focus the first candidate in reading order is focused. Returns whether the focus changed.
+    /// focus the main action on top is focused (<see cref="UiButton.MainAction"/>), else the candidate nearest the
+    /// top-left corner. Returns whether the focus changed.
     /// </summary>
     public bool Move(Vector2 direction)
     {
@@ -53,11 +54,20 @@ public sealed class UiNavigator
         return true;
     }
 
-    /// <summary>Presses the focused button (focusing the first one when nothing is focused yet).</summary>
+    /// <summary>
+    /// Presses the focused button. With nothing focused yet it presses the main action on top, if the screen has
+    /// one (focusing it), else it only focuses the first button.
+    /// </summary>
     public bool Activate()
     {
         Validate();
         if (Focused != null) return Focused.Press();
+        var main = MainActionOf(Candidates());
+        if (main != null)
+        {
+            Focus(main);
+            return main.Press();
+        }
         Move(Vector2.Zero);
         return false;
     }
@@ -148,8 +158,19 @@ public sealed class UiNavigator
         ScrollIntoView(b);
     }
 
+    // The last main action in hierarchy order: the one on the panel drawn on top.
+    private static UiButton? MainActionOf(List<UiButton> candidates)
+    {
+        for (int i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (candidates[i].MainAction) return candidates[i];
+        }
+        return null;
+    }
+
     private static UiButton First(List<UiButton> candidates)
     {
+        if (MainActionOf(candidates) is { } main) return main;
         UiButton best = candidates[0];
         float bestScore = float.MaxValue;
         foreach (var c in candidates)

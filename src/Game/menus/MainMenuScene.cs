@@ -189,8 +189,8 @@ public static class MainMenuScene
         UiKit.Box(card, "RewardCoin", 200, 100, 120, 120, style.Gold, 1f).Outline = new Rgba(160, 110, 10);
         UiKit.Text(card, "RewardCoinMark", "C", 200, 100, 120, 120, 72, new Rgba(140, 92, 0));
         // The amount is centred under the coin, its "+" just left of the three digits the reward has.
-        amount = UiKit.Text(card, "reward_coins", "0", 0, 226, 520, 60, 48, style.Gold);
-        UiKit.Text(card, "RewardPlus", "+", 160, 224, 52, 60, 44, style.Gold, TextAlign.Right);
+        amount = UiKit.Text(card, "reward_coins", "0", 15, 226, 520, 60, 48, style.Gold);
+        UiKit.Text(card, "RewardPlus", "+", 176, 224, 52, 60, 44, style.Gold, TextAlign.Right);
         var ok = UiKit.Button(card, "RewardCollect", "COLLECT", 150, 296, 220, 62, style.Go, 28);
         ok.OnClick.Add(() => root.SetActive(false));
         ok.Role = UiButtonRole.Confirm;

@@ -48,7 +48,7 @@ public static class SettingsPanel
     {
         var style = UiKit.StyleOf(card);
         UiKit.Box(card, "RowScheme", x, y, 470, OptionsLayout.RowHeight, OptionsLayout.Row, 0.4f);
-        UiKit.Text(card, "SchemeLabel", "ON-SCREEN STEERING", x + 16, y + 4, 150, 44, 18, style.Ink, TextAlign.Left);
+        UiKit.Text(card, "SchemeLabel", "STEER WITH", x + 16, y + 4, 150, 44, 18, style.Ink, TextAlign.Left);
         var faces = new List<(string, UiImage)>();
         float bx = x + 170;
         foreach (var (scheme, caption) in Schemes)

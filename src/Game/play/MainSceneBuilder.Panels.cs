@@ -190,7 +190,7 @@ public static partial class MainSceneBuilder
         body.Wrap = true;
         gm.StartUpPanelVal = body;
         // START hands the car over and takes the first focus; HOME is the panel's way out (Escape / B press it).
-        Action(card.Transform, gm, "StartButton", "START", "Start", style.Go, 130, 310, 300, 80);
+        Action(card.Transform, gm, "StartButton", "START", "Start", style.Go, 130, 310, 300, 80).MainAction = true;
         Action(card.Transform, gm, "HomeButton", "HOME", "Home", style.Cool, 490, 310, 200, 80);
         card.SetActive(false);
         gm.StartUpPanel = card;

@@ -77,24 +77,36 @@ public static class LevelIconTemplate
         for (int k = 0; k < 3; k++) StarImage(slots.Transform, "Slot" + (k + 1), k, size, star, new Rgba(20, 24, 36, 90));
     }
 
+    // An earned star is gold on a dark star a size larger, so it stands out on any mode's colour (the taxi icons
+    // are as yellow as the star itself).
     private static SceneObject[] StarsRow(Transform parent, float size, RgbaImage star)
     {
         var stars = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
-            stars[k] = StarImage(parent, "Star" + (k + 1), k, size, star, Gold);
+            stars[k] = StarImage(parent, "Star" + (k + 1), k, size, star, StarEdge, EdgeScale);
+            var fill = parent.Owner.Runtime.CreateObject("Fill", stars[k].Transform);
+            fill.AddComponent<UiRect>().Centered(size * StarFraction, size * StarFraction, new Vector2(0.5f, 0.5f));
+            var img = fill.AddComponent<UiImage>();
+            img.Picture = star;
+            img.Color = Gold;
+            img.RaycastTarget = false;
             stars[k].SetActive(false);
         }
         return stars;
     }
 
-    private static SceneObject StarImage(Transform parent, string name, int k, float size, RgbaImage star, Rgba color)
+    private const float StarFraction = 0.27f;
+    private const float EdgeScale = 1.3f;
+    private static readonly Rgba StarEdge = new(28, 30, 40, 235);
+
+    private static SceneObject StarImage(Transform parent, string name, int k, float size, RgbaImage star, Rgba color, float scale = 1f)
     {
-        float starSize = size * 0.27f;
+        float starSize = size * StarFraction;
         var s = parent.Owner.Runtime.CreateObject(name, parent);
         float dx = (k - 1) * starSize * 1.05f;
         float dy = k == 1 ? size * 0.26f : size * 0.29f;
-        s.AddComponent<UiRect>().Centered(starSize, starSize, new Vector2(0.5f, 0.5f), dx, dy);
+        s.AddComponent<UiRect>().Centered(starSize * scale, starSize * scale, new Vector2(0.5f, 0.5f), dx, dy);
         var img = s.AddComponent<UiImage>();
         img.Picture = star;
         img.Color = color;

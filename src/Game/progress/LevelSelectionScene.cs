@@ -70,8 +70,9 @@ public static class LevelSelectionScene
         var viewRect = view.AddComponent<UiRect>();
         viewRect.AnchorMin = Vector2.Zero;
         viewRect.AnchorMax = Vector2.One;
-        viewRect.OffsetMin = new Vector2(0, layout.ListTop);
-        viewRect.OffsetMax = new Vector2(0, -layout.ListBottomMargin);
+        // The list keeps clear of the page arrows: they stand in gutters at its sides, never over an icon.
+        viewRect.OffsetMin = new Vector2(ArrowGutter, layout.ListTop);
+        viewRect.OffsetMax = new Vector2(-ArrowGutter, -layout.ListBottomMargin);
         var scroll = view.AddComponent<UiScrollList>();
 
         var content = rt.CreateObject("Content", view.Transform);
@@ -92,7 +93,7 @@ public static class LevelSelectionScene
         zig.MinimumWidth = scroll.ViewportWidth - ContainerWiddth.Margin;
         zig.FitTo = scroll; // a short row stays centred at any window width
 
-        PageArrows(view, scroll, look.Accent);
+        PageArrows(canvas, view, scroll, look.Accent, layout);
 
         var store = view.AddComponent<LevelManger>();
         store.Stuntslevels = setup.Stuntslevels;
@@ -110,14 +111,23 @@ public static class LevelSelectionScene
         return store;
     }
 
-    // Arrows at both edges of the list, shown while more levels lie beyond; a press scrolls a page. They sit on
-    // the road's band, clear of the icons above and below it.
-    private static void PageArrows(SceneObject view, UiScrollList scroll, Rgba accent)
+    /// <summary>Width of the gutter at each side of the level list that holds its page arrow.</summary>
+    public const float ArrowGutter = 84;
+
+    // Arrows in the gutters at both sides of the list, shown while more levels lie beyond; a press scrolls a page.
+    // They sit level with the road, outside the list, so no icon ever passes under one.
+    private static void PageArrows(Transform canvas, SceneObject view, UiScrollList scroll, Rgba accent, LevelSelectionSetup.LayoutValues layout)
     {
+        var edges = canvas.Owner.Runtime.CreateObject("ListEdges", canvas);
+        var r = edges.AddComponent<UiRect>();
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = Vector2.One;
+        r.OffsetMin = new Vector2(0, layout.ListTop);
+        r.OffsetMax = new Vector2(0, -layout.ListBottomMargin);
         var arrows = view.AddComponent<UiScrollArrows>();
         arrows.List = scroll;
-        arrows.Left = PageArrow(view.Transform, "MoreLeft", "\u25C0", 0f, 40, accent);
-        arrows.Right = PageArrow(view.Transform, "MoreRight", "\u25B6", 1f, -40, accent);
+        arrows.Left = PageArrow(edges.Transform, "MoreLeft", "\u25C0", 0f, ArrowGutter / 2, accent);
+        arrows.Right = PageArrow(edges.Transform, "MoreRight", "\u25B6", 1f, -ArrowGutter / 2, accent);
     }
 
     private static UiButton PageArrow(Transform view, string name, string glyph, float edge, float dx, Rgba accent)

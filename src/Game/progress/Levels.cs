@@ -77,6 +77,8 @@ public sealed class Levels : Component, IStart
         if (n == store.currentLevel)
         {
             CurrentLevel?.SetActive(true);
+            // The level to play next is where the keyboard's focus starts.
+            if (btn != null) btn.MainAction = Unlock;
             return;
         }
         for (int k = 0; k < Math.Min(s, Stars.Length); k++) Stars[k].SetActive(true);

@@ -1,4 +1,5 @@
-// Platform services: only web links are opened, sharing hands subject and text over and shows a notice.
+// Platform services: only web links are opened, a link that cannot be opened shows its address, sharing hands
+// subject and text over and shows a notice.
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 
@@ -38,5 +39,29 @@ public class ShellTests
         Assert.Equal(("Subject", "Body"), target.Shared.Single());
         Assert.NotNull(t.Runtime.Shell.Notice);
         Assert.Equal("com.quillmoth.brindlecove", t.Runtime.Shell.ApplicationId);
+    }
+
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public void Open(string url) => throw new InvalidOperationException("xdg-open could not be started");
+    }
+
+    [Fact]
+    public void ALinkThatCannotBeOpenedShowsThePlayerItsAddressAndIsLogged()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var shell = t.Runtime.Shell;
+        shell.UrlOpener = new FailingOpener();
+        const string url = "https://example.org/app?id=com.quillmoth.brindlecove";
+        Assert.False(shell.OpenUrl(url));
+        Assert.Contains(url, shell.Notice);
+        Assert.True(shell.NoticeSeconds > Shell.DefaultNoticeSeconds);
+        Assert.True(t.Runtime.Log.Contains("xdg-open could not be started"));
+
+        // An opener that started and gave up later reports the same way.
+        shell.ShowNotice("something else");
+        shell.ReportOpenFailure("https://example.org/other", "xdg-open ended with code 3");
+        Assert.Contains("https://example.org/other", shell.Notice);
+        Assert.True(t.Runtime.Log.Contains("code 3"));
     }
 }

@@ -26,9 +26,12 @@ public class LevelListNavigationTests
         var reached = new HashSet<int>();
         var order = new List<int>();
         var view = list.Object.GetComponent<UiRect>()!.ScreenRect;
-        // Down from the back button goes into the list, wherever its open levels are scrolled to.
+        // The first arrow focuses the level to play next (scrolling it into view), never Back.
         t.Runtime.Ui.QueueCommand(UiCommand.FocusDown);
         t.Step();
+        Assert.Equal(open.ToString(System.Globalization.CultureInfo.InvariantCulture), nav.Focused?.Object.Transform.Parent?.Owner.GetComponent<Levels>()?.Object.Name);
+        // Down from the back button goes into the list, wherever its open levels are scrolled to.
+        for (int i = 0; i < 12 && nav.Focused?.Object.Name != "Back"; i++) nav.Move(i % 2 == 0 ? new Vector2(0, -1) : new Vector2(-1, 0));
         Assert.Equal("Back", nav.Focused?.Object.Name);
         t.Runtime.Ui.QueueCommand(UiCommand.FocusDown);
         t.Step();
@@ -48,6 +51,19 @@ public class LevelListNavigationTests
         Assert.Equal(Enumerable.Range(1, open), reached.OrderBy(n => n));
         // Right and Left step through the zigzag one level at a time.
         for (int i = 1; i < order.Count; i++) Assert.True(Math.Abs(order[i] - order[i - 1]) == 1, string.Join(",", order));
+    }
+
+    [Fact]
+    public void TheFirstEnterPlaysTheLevelToPlayNext()
+    {
+        using var t = new TestRuntime();
+        ProgressTestKit.Write(t, "Parking", new int[10], ProgressTestKit.Open(10, 3));
+        ProgressTestKit.Visit(t, "Parking");
+        t.RunFor(1.2f);
+        t.Runtime.Ui.QueueCommand(UiCommand.Press);
+        t.Step(2);
+        Assert.Equal(3, t.Runtime.Prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal("Loading", t.Runtime.ActiveSceneName);
     }
 
     [Fact]

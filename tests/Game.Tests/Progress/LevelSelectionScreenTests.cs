@@ -163,6 +163,47 @@ public class LevelSelectionScreenTests
         Assert.All(new[] { "Flying", "Stunts", "Parking", "Taxi" }, m => Assert.Equal(m, setup.LookFor(m).Title));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(0.65f)]
+    [InlineData(1f)]
+    public void ThePageArrowsNeverStandOverAnIcon(float scroll)
+    {
+        using var t = new TestRuntime();
+        Visit(t, "Parking");
+        t.RunFor(1.2f);
+        var list = t.Obj("LevelList").GetComponent<UiScrollList>()!;
+        list.NormalizedPosition = scroll;
+        t.Step();
+        var view = list.Object.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var arrow in new[] { "MoreLeft", "MoreRight" }.Select(n => t.Runtime.Find(n)).Where(a => a != null))
+        {
+            var a = arrow!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(a.X + a.Width <= view.X || a.X >= view.X + view.Width, $"{arrow.Name} stands inside the list");
+        }
+    }
+
+    [Fact]
+    public void EarnedStarsStandOutOnTheTaxiYellow()
+    {
+        using var t = new TestRuntime();
+        Write(t, "Taxi", new[] { 3, 0, 0, 0, 0 }, Open(5, 2));
+        Visit(t, "Taxi");
+        var icon = Icon(1);
+        Assert.Equal(3, StarsShown(icon));
+        var face = icon.btn!.Object.GetComponent<UiImage>()!.Color;
+        foreach (var star in icon.Stars)
+        {
+            // The gold fill sits on a dark edge that contrasts with the icon's face.
+            var edge = star.GetComponent<UiImage>()!.Color;
+            Assert.True(Brightness(face) - Brightness(edge) > 120, $"edge {edge} on face {face}");
+            Assert.NotNull(star.Transform.Find("Fill"));
+        }
+    }
+
+    private static float Brightness(Rgba c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+
     private static void Tap(TestRuntime t, Levels icon)
     {
         var at = icon.btn!.Object.GetComponent<UiRect>()!.ScreenRect.Center;
