@@ -24,6 +24,8 @@ internal sealed class HostOptions
     public bool? Msaa { get; private set; }
     /// <summary>A development aid: the route autopilot drives every level the run plays.</summary>
     public bool Autopilot { get; private set; }
+    /// <summary>A development aid: the clumsy keyboard driver (late, tapping) drives every level the run plays.</summary>
+    public bool ClumsyDriver { get; private set; }
     /// <summary>With a screenshot: taken on the first frame an object of this name is shown (by frame N at the latest).</summary>
     public string? ScreenshotWhen { get; private set; }
     /// <summary>A development aid: virtual axes held at a value for the whole run ("Vertical=1").</summary>
@@ -49,8 +51,8 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--content-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
-        "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
-        "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
+        "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--clumsy-driver]\n" +
+        "                   [--screenshot-when OBJECT] [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
         "                   [--ui-cache on|off] [--window WxH] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -78,6 +80,7 @@ internal sealed class HostOptions
                 case "--no-msaa": o.Msaa = false; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--clumsy-driver": o.ClumsyDriver = true; break;
                 case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
                 case "--quality": o.Quality = QualityPreset(a, Next()); break;

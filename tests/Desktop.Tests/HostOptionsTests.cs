@@ -12,7 +12,7 @@ public sealed class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "d", "--scene", "Demo", "--screenshot", "s.png", "--frames", "12",
-            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa", "--autopilot", "--screenshot-when", "LevelFailWindow",
+            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa", "--autopilot", "--clumsy-driver", "--screenshot-when", "LevelFailWindow",
             "--hold", "Vertical=1", "--hold", "Horizontal=-0.5",
         });
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
@@ -23,10 +23,30 @@ public sealed class HostOptionsTests
         Assert.Null(HostOptions.Parse(Array.Empty<string>()).Msaa);
         Assert.True(HostOptions.Parse(new[] { "--msaa" }).Msaa);
         Assert.True(o.Autopilot);
+        Assert.True(o.ClumsyDriver);
+        Assert.False(HostOptions.Parse(Array.Empty<string>()).ClumsyDriver);
         Assert.Equal("LevelFailWindow", o.ScreenshotWhen);
         Assert.Equal(new[] { ("Vertical", 1f), ("Horizontal", -0.5f) }, o.HeldAxes);
         Assert.True(o.IsScripted);
         Assert.Equal(new[] { new ScriptedClick(new Vector2(250.5f, 178), 5), new ScriptedClick(new Vector2(10, 20), 9) }, o.Clicks);
+    }
+
+    [Fact]
+    public void TheVersionOptionNeedsNoUsablePaths()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            // A data folder that is a file would end any other run; printing the version looks at nothing.
+            var o = HostOptions.ParseAndCheck(new[] { "--version", "--data-dir", file });
+            Assert.True(o.ShowVersion);
+            Assert.False(HostOptions.Parse(Array.Empty<string>()).ShowVersion);
+            Assert.Contains("--version", HostOptions.Usage);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Brindlecove.Engine.Analytics;
 
 /// <summary>
 /// First processor of the export pipeline: the exporting thread sets <see cref="Current"/> to the event it is about to
-/// log, and the record is stamped with that event's time and parameters before the batching processor takes it.
+/// log, and the record is stamped with that event's time before the batching processor takes it.
 /// </summary>
 public sealed class EventTimeProcessor : BaseProcessor<LogRecord>
 {

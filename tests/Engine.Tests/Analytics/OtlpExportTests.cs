@@ -123,17 +123,20 @@ public sealed class OtlpExportTests : IDisposable
             exporter.Enqueue(Level(i));
             Assert.InRange(exporter.Outbox.Count, 0, 20);
         }
-        Assert.True(OtlpReceiver.WaitUntil(() => receiver.Requests >= 2, Within));
+        // A peer that fails is tried again; one that took everything (the huge answer came with a 200) is done.
+        Assert.True(OtlpReceiver.WaitUntil(() => receiver.Requests >= 2 || exporter.Outbox.Count == 0, Within));
         Assert.Equal(0, receiver.RedirectHits);
 
         receiver.Mode = ReceiverMode.Accept;
+        exporter.Enqueue(Level(50));
         Assert.True(exporter.WaitUntilSent(Within));
         var got = Received();
         Assert.Equal(got.Distinct().Count(), got.Count);
-        // In order, and the newest twenty (which were never dropped) all there.
-        var indexes = got.Select(s => Enumerable.Range(0, 50).First(i => Expected(i) == s)).ToList();
+        // In order, and the newest (which were never dropped) all there, the one logged afterwards last.
+        var indexes = got.Select(s => Enumerable.Range(0, 51).First(i => Expected(i) == s)).ToList();
         Assert.Equal(indexes.OrderBy(i => i), indexes);
-        Assert.Subset(indexes.ToHashSet(), Enumerable.Range(30, 20).ToHashSet());
+        Assert.Subset(indexes.ToHashSet(), Enumerable.Range(31, 20).ToHashSet());
+        Assert.Equal(50, indexes[^1]);
         Assert.Equal(0, receiver.Undecodable);
     }
 
