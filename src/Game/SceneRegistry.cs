@@ -31,6 +31,9 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build), inBuildOrder: false);
+        // The level editor and the player's own levels.
+        runtime.Scenes.Add(new SceneDefinition(Editor.Scene.EditorController.SceneName, Editor.Scene.EditorScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(Editor.Scene.MyLevelsScene.Name, Editor.Scene.MyLevelsScene.Build), inBuildOrder: false);
         // The checkpoint run: its main menu under its three spellings, and its score shop.
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.CheckpointMenuScene.Name, CheckpointRun.CheckpointMenuScene.Build, CheckpointRun.CheckpointMenuScene.Aliases), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.ScoreShopScene.Name, CheckpointRun.ScoreShopScene.Build), inBuildOrder: false);

@@ -9,6 +9,14 @@ public static class LevelContentValidator
 {
     /// <summary>Fastest cruising speed a flying level may set, in m/s.</summary>
     public const float MaxCruiseSpeed = 30f;
+    /// <summary>
+    /// Farthest a position and largest a size may be on any axis, in metres: the builders lay scenery out along a
+    /// prop by the metre (columns under a deck, cliffs along the sea), so a size of a million metres would be millions
+    /// of objects.
+    /// </summary>
+    public const float MaxExtent = 10_000f;
+    /// <summary>Most props a level may hold (the largest shipped level has under 200).</summary>
+    public const int MaxProps = 2000;
     /// <summary>Longest instruction text of a level, in characters (typed a character at a time, it takes 50 s).</summary>
     public const int MaxInstructionsLength = 500;
 
@@ -83,7 +91,8 @@ public static class LevelContentValidator
         if (type == LevelsInfo.level_type.Free && level.Checkpoints.Count > 0)
             Add("checkpoints", "free roam with checkpoints refuses its finish");
         Placements(level, Add);
-        Props(level.Props, Add);
+        if (level.Props.Count > MaxProps) Add("props", $"{level.Props.Count} props, at most {MaxProps}");
+        else Props(level.Props, Add);
         TrackPieceChecks.Check(level.Pieces, Add);
         return p;
     }
@@ -147,7 +156,11 @@ public static class LevelContentValidator
     {
         if (a is not { Length: 3 }) add(member, "needs three numbers [x, y, z]");
         else if (!float.IsFinite(a[0]) || !float.IsFinite(a[1]) || !float.IsFinite(a[2])) add(member, "must be finite numbers");
+        else if (!WithinExtent(a)) add(member, $"must lie within ±{MaxExtent:0} m (the scenery of a level is laid out by the metre)");
     }
+
+    /// <summary>Whether every value of <paramref name="a"/> lies within ±<see cref="MaxExtent"/>.</summary>
+    public static bool WithinExtent(float[] a) => a.All(v => MathF.Abs(v) <= MaxExtent);
 
     private static void Size(string member, float[]? a, Action<string, string> add)
     {

@@ -15,7 +15,7 @@ public static class LevelTemplates
     /// <summary>The mode's name as the level list and the stored choices write it.</summary>
     public static string ModeName(LevelsInfo.level_type mode) => mode.ToString();
 
-    /// <summary>Flat grass 400 m across with the start in its middle, nothing else.</summary>
+    /// <summary>Flat grass 400 m across with the start in its middle, its top 5 cm under the road a piece lays on it.</summary>
     public static LevelRecordData Blank(LevelsInfo.level_type mode) => new()
     {
         Index = LevelTable.Offset(ModeName(mode)),
@@ -34,7 +34,7 @@ public static class LevelTemplates
         },
         Start = new PlacementData { Pos = [0, 0.5f, 0] },
         Coins = [],
-        Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.5f, 0], Size = [400, 1, 400], Color = "#5E9648" }],
+        Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.55f, 0], Size = [400, 1, 400], Color = "#5E9648" }],
         Route = [],
     };
 

@@ -162,6 +162,9 @@ public static class MainMenuScene
         // The checkpoint run has a menu of its own.
         UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
             .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));
+        // The level editor and the player's own levels.
+        UiKit.Button(main, "EditorButton", "EDITOR / MY LEVELS >", 756, 380, 240, 56, new Rgba(226, 120, 40, 230), 19)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Editor.Scene.MyLevelsScene.Name));
     }
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)
