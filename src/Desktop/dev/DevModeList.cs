@@ -9,6 +9,7 @@ internal static class DevModeList
         if (options.Clicks.Count > 0) yield return new ScriptedClicksMode(options.Clicks);
         if (options.HeldAxes.Count > 0) yield return new HeldAxesMode(options.HeldAxes);
         if (options.Autopilot) yield return new AutopilotMode();
+        if (options.ClumsyDriver) yield return new ClumsyDriverMode();
         if (options.SmokeDir != null) yield return new SmokeRun(options.SmokeDir, options.SmokeSkipDrive);
         if (options.ScreenshotPath != null) yield return new ScreenshotMode(options.ScreenshotPath, options.Frames, options.ScreenshotWhen);
         if (options.IsBench) yield return new BenchMode(options.BenchSeconds, scene);

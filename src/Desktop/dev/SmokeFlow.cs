@@ -100,6 +100,7 @@ internal sealed partial class SmokeFlow
         foreach (var f in Reached("level-2-open")) yield return f;
 
         foreach (var f in CheckpointRunLeg()) yield return f;
+        foreach (var f in EditorLeg()) yield return f;
     }
 
     private IEnumerable<object?> Drive()

@@ -38,7 +38,12 @@ public static partial class MainSceneBuilder
         if (RecordPlay.Current(rt) is { } own)
         {
             gm.Next_scene_name = own.ReturnScene;
-            if (own.TestDrive) gmObj.AddComponent<TestDriveExit>().ReturnScene = own.ReturnScene;
+            if (own.TestDrive)
+            {
+                // A test drive's way out (Escape, or HOME on its panels) leads back to the editor.
+                gm.Home_scene_name = own.ReturnScene;
+                gmObj.AddComponent<TestDriveExit>().ReturnScene = own.ReturnScene;
+            }
         }
         Sounds(rt, gm);
 
