@@ -1,5 +1,6 @@
 // Command-line options of the desktop host.
 using System.Globalization;
+using Brindlecove.Engine.Presentation;
 using System.Numerics;
 
 namespace Brindlecove.Desktop;
@@ -35,7 +36,7 @@ internal sealed class HostOptions
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; private set; }
     /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
-    public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
+    public GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
     public float? RenderScale { get; private set; }
     /// <summary>Keeping unchanged UI regions in textures: on or off when asked, otherwise on in a software renderer.</summary>
@@ -172,9 +173,9 @@ internal sealed class HostOptions
         throw new ArgumentException($"{name} needs AXIS=VALUE with a value from -1 to 1, not '{value}'.");
     }
 
-    private static Brindlecove.Game.Options.GraphicsQuality? QualityPreset(string name, string value)
+    private static GraphicsQuality? QualityPreset(string name, string value)
     {
-        try { return Brindlecove.Game.Options.GraphicsQuality.Preset(value); }
+        try { return GraphicsQuality.Preset(value); }
         catch (ArgumentException ex) { throw new ArgumentException($"{name}: {ex.Message}", ex); }
     }
 

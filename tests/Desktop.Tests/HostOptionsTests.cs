@@ -53,7 +53,7 @@ public sealed class HostOptionsTests
     public void GraphicsQualityAndRenderScaleOverridesParse()
     {
         var o = HostOptions.Parse(new[] { "--quality", "low", "--render-scale", "0.75" });
-        Assert.Equal(Brindlecove.Game.Options.GraphicsQuality.Preset("low"), o.Quality);
+        Assert.Equal(Brindlecove.Engine.Presentation.GraphicsQuality.Preset("low"), o.Quality);
         Assert.Equal(0.75f, o.RenderScale);
         var auto = HostOptions.Parse(new[] { "--quality", "auto" });
         Assert.Null(auto.Quality);
