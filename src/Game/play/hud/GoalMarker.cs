@@ -22,7 +22,7 @@ public sealed class GoalMarker : Component, IStart, IUpdate
     private const float EdgeMargin = 30f;
     // The band the marker keeps to: below the HUD's top row, above the pedals and the steering.
     private const float TopBand = 110f;
-    private const float BottomBand = 250f;
+    private const float BottomBand = 310f;
     private const int MaxShownMetres = 999;
     private string[] metreTexts = [];
     private readonly List<UiBox> boxes = new(8);
