@@ -157,17 +157,17 @@ public sealed class ContentSet
     // The run's files cost the run at most: whatever they hold, the driving game's screens never fail for them.
     private RunContent? ReadRun(List<ContentProblem> p)
     {
-        var lines = new List<string>();
+        var found = new List<ContentProblem>();
         RunContent? run;
-        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), lines); }
+        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), found); }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            lines.Add($"{RunContent.SetupFile}: the run's files could not be read ({ex.GetType().Name}: {ex.Message})");
+            found.Add(new(RunContent.SetupFile, "", $"the run's files could not be read ({ex.GetType().Name}: {ex.Message})"));
             run = null;
         }
-        // Each line names the run's file and member.
-        foreach (var line in lines) p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
-        if (run == null && lines.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
+        // The run names its files inside its own folder; the set names them inside the content folder.
+        foreach (var problem in found) p.Add(problem with { File = RunContent.RelativeFolder + "/" + problem.File });
+        if (run == null && found.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
         return run;
     }
 
