@@ -13,9 +13,11 @@ public sealed record FuzzReport(string Kind, int Tried, int Survived, double Slo
 {
     /// <summary>One line for a console.</summary>
     public override string ToString() =>
-        $"{Kind}: {Tried} cases tried, {Survived} survived, slowest load {SlowestLoadMs:0.00} ms (case {SlowestCase}), " +
-        $"largest case {LargestCaseBytes / (1024.0 * 1024.0):0.0} MB allocated (case {LargestCase})" +
+        $"{Kind}: {Tried} cases tried, {Survived} survived, slowest load {SlowestLoadMs:0.00} ms{CaseNote(SlowestCase)}" +
+        (LargestCase >= 0 ? $", largest case {LargestCaseBytes / (1024.0 * 1024.0):0.0} MB allocated{CaseNote(LargestCase)}" : "") +
         (Failures.Count > 0 ? $"; first failure: {Failures[0]}" : "");
+
+    private static string CaseNote(int index) => index >= 0 ? $" (case {index})" : "";
 }
 
 /// <summary>

@@ -2,6 +2,7 @@
 using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Garage;
 
@@ -98,7 +99,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
             case "Play":
                 SetUpgradeInteractable(false);
                 Prefs.SetInt(PrefKeys.CurrentVehicleIndex, index);
-                Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? "Loading" : "LevelSelection");
+                Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? "Loading" : "LevelSelection");
                 break;
             case "Unlock":
                 SetUpgradeInteractable(false);
@@ -111,7 +112,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
     public void Mode_Selection()
     {
         if (ButtonText?.Text != "play") return;
-        Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? "MainScene" : "LevelSelection");
+        Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? "MainScene" : "LevelSelection");
     }
 
     /// <summary>Back to the main menu.</summary>
