@@ -1,6 +1,7 @@
 // Builds the "MainMenu" scene: a car on a turntable behind the title, mode buttons, coins, settings, rewards, garage.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 
@@ -10,7 +11,7 @@ namespace Brindlecove.Game.Menus;
 public static class MainMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     private static readonly (string Mode, string Caption, string Hint, Rgba Color)[] ModeButtons =
     [
