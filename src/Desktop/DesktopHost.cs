@@ -4,6 +4,8 @@ using System.Runtime.InteropServices;
 using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Game;
+using Brindlecove.Game.Dev;
+using Brindlecove.Game.Menus;
 using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
@@ -154,13 +156,22 @@ internal sealed class DesktopHost
         game.Runtime.Presentation.GraphicsHardware = graphicsHardware;
         // A size asked for on the command line wins over the stored one, as scripted runs keep theirs.
         window.Restore(game.Runtime, options.IsScripted || options.WindowSize != null);
-        frame = new HostFrame(game, renderer, script) { Painter = painter };
+        frame = new HostFrame(game.Runtime, Hooks(), renderer, script) { Painter = painter };
         // Runs whose pictures must repeat keep the scale the window's size gives; the others follow the frame time.
         renderScale = new AdaptiveRenderScale(!graphicsHardware, adapt: !options.FixedStep);
-        modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName));
+        modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName, frame.Game));
         clock = Stopwatch.StartNew();
         return true;
     }
+
+    // The one place the host names the game's own types: its development aids, handed to the modes as plain calls.
+    private DevHooks Hooks() => new(
+        game.DriveWithAutopilot,
+        game.DriveClumsily,
+        (player, skipDrive) => new SmokeFlow(player, skipDrive),
+        SplashScene.Name,
+        MainMenuScene.Name,
+        SplashLoader.SplashSeconds);
 
     private void StartHostParts()
     {

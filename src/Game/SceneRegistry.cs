@@ -35,6 +35,7 @@ public static class SceneRegistry
         // The level editor and the player's own levels.
         runtime.Scenes.Add(new SceneDefinition(Editor.Scene.EditorController.SceneName, Editor.Scene.EditorScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(Editor.Scene.MyLevelsScene.Name, Editor.Scene.MyLevelsScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(EditorBenchScene.Name, EditorBenchScene.Build), inBuildOrder: false);
         // The checkpoint run: its main menu under its three spellings, and its score shop.
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.CheckpointMenuScene.Name, CheckpointRun.CheckpointMenuScene.Build, CheckpointRun.CheckpointMenuScene.Aliases), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.ScoreShopScene.Name, CheckpointRun.ScoreShopScene.Build), inBuildOrder: false);

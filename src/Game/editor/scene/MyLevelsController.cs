@@ -104,6 +104,7 @@ public sealed class MyLevelsController : Component, IStart
     {
         if (Entry(row) is not { Level: { } level }) return;
         Say(Store.Export(level).Message);
+        Refresh();
     }
 
     /// <summary>Deletes a level of the list (a refused file too).</summary>

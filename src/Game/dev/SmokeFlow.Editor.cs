@@ -1,10 +1,9 @@
 // The smoke run's third leg: the level editor from the main menu: a new level, three pieces, a test drive and a save.
 using Brindlecove.Game.Editor.Scene;
-using Raylib_cs;
 
-namespace Brindlecove.Desktop.Dev;
+namespace Brindlecove.Game.Dev;
 
-internal sealed partial class SmokeFlow
+public sealed partial class SmokeFlow
 {
     /// <summary>
     /// From the run's menu to the driving main menu, EDITOR / MY LEVELS, NEW LEVEL, three track pieces from the
@@ -32,7 +31,7 @@ internal sealed partial class SmokeFlow
         foreach (var f in ClickOn("TestButton")) yield return f;
         foreach (var f in Until("the test drive's start panel", () => Scene("MainScene") && Pressable("StartButton"))) yield return f;
         foreach (var f in Reached("editor-test-drive")) yield return f;
-        run.Tap(KeyboardKey.Escape);
+        run.Tap("Escape");
         foreach (var f in Until("the editor again, its pieces kept", () => Scene(EditorController.SceneName) && Pressable("SaveButton")
             && EditorSession.Of(Rt)?.Model.Level.Pieces.Count == 3)) yield return f;
         foreach (var f in Reached("editor-back")) yield return f;
