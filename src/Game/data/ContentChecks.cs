@@ -2,6 +2,7 @@
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Data;
 
@@ -14,15 +15,12 @@ public static class ContentChecks
         var p = new List<ContentProblem>();
         var setup = set.LevelSelection;
         const string file = LevelSelectionSetup.RelativePath;
-        void Block(string member, int count, string mode)
+        foreach (var mode in GameModes.All.Where(m => m.HasLevelList))
         {
-            if (count != LevelTable.BlockSize(mode))
-                p.Add(new ContentProblem(file, member, $"{count} levels listed, the level table holds {LevelTable.BlockSize(mode)} {mode} levels"));
+            int count = mode.ListCount(setup);
+            if (count != mode.BlockSize)
+                p.Add(new ContentProblem(file, mode.CountMember, $"{count} levels listed, the level table holds {mode.BlockSize} {mode.Name} levels"));
         }
-        Block("Stuntslevels", setup.Stuntslevels, "Stunts");
-        Block("Parkinglevels", setup.Parkinglevels, "Parking");
-        Block("Taxilevels", setup.Taxilevels, "Taxi");
-        Block("Flyinglevels", setup.Flyinglevels, "Flying");
         p.AddRange(LevelContentValidator.TableProblems(set.LevelFiles).Where(x => x.Member is "index" || x.Member.Length == 0));
         foreach (var (level, levelFile) in set.LevelFiles)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Garage;
 
@@ -99,7 +100,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
             case "Play":
                 SetUpgradeInteractable(false);
                 Prefs.SetInt(PrefKeys.CurrentVehicleIndex, index);
-                Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? SceneNames.Loading : SceneNames.LevelSelection);
+                Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Loading : SceneNames.LevelSelection);
                 break;
             case "Unlock":
                 SetUpgradeInteractable(false);
@@ -112,7 +113,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
     public void Mode_Selection()
     {
         if (ButtonText?.Text != "play") return;
-        Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? SceneNames.Play : SceneNames.LevelSelection);
+        Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Play : SceneNames.LevelSelection);
     }
 
     /// <summary>Back to the main menu.</summary>

@@ -6,6 +6,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -136,7 +137,7 @@ public sealed partial class GameManager
             return;
         }
         string mode = Runtime.Prefs.GetString(PrefKeys.Mode);
-        if (mode is not ("Flying" or "Stunts" or "Parking" or "Taxi")) return;
+        if (!GameModes.HasLevelList(mode)) return;
         var store = LevelManger.ins;
         if (store == null || store.Mode != mode)
         {
@@ -273,7 +274,7 @@ public sealed partial class GameManager
     // The completion was recorded when its panel came up: "Next" only leads on (free roam to free roam again).
     private void Next()
     {
-        bool free = Runtime.Prefs.GetString(PrefKeys.Mode) is not ("Flying" or "Stunts" or "Parking" or "Taxi");
+        bool free = !GameModes.HasLevelList(Runtime.Prefs.GetString(PrefKeys.Mode));
         Runtime.LoadScene(free ? FreeRoamNext_scene_name : Next_scene_name);
     }
 
@@ -307,7 +308,7 @@ public sealed partial class GameManager
     public bool is_all_checkpoints_triggered()
     {
         var level = CurrentLevel;
-        if (level == null || level.type != LevelsInfo.level_type.Free) return true;
+        if (level == null || !GameModes.Of(level.type).CheckpointsBlockFinish) return true;
         if (level.Cheeckpoints.Count == 0) return true;
         OpenPanel(NotAllchecpointspanel);
         return false;

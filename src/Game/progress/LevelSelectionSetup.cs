@@ -2,6 +2,7 @@
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Progress;
 
@@ -80,7 +81,7 @@ public sealed record LevelSelectionSetup
     }
 
     /// <summary>Modes the level list can be opened for, and "other" for the rest.</summary>
-    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(StringComparer.Ordinal) { "Flying", "Stunts", "Parking", "Taxi", "Free", "other" };
+    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(GameModes.All.Select(m => m.Name).Append("other"), StringComparer.Ordinal);
 
     /// <summary>Numbers of the list's layout, in reference pixels.</summary>
     public sealed record LayoutValues

@@ -32,7 +32,7 @@ public static class MyLevelsScene
         foreach (var mode in LevelTemplates.Modes)
         {
             var m = mode;
-            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, mode == Play.LevelsInfo.level_type.Free ? "FREE ROAM" : mode.ToString().ToUpperInvariant(), x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
+            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, Play.Modes.GameModes.Of(mode).TabCaption, x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
             x += 182;
         }
         for (int r = 0; r < Rows; r++) Row(canvas, c, r, style);
