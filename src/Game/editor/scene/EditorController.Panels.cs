@@ -18,7 +18,7 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = $"{l.Desc}  ·  {l.Type}  ·  {l.Pieces.Count} pieces, {l.Props.Count} props{(Model.Unsaved ? "  ·  not saved" : "")}";
+        ui.Title!.Text = typing != null ? $"Name: {typing.Text}_" : $"{l.Desc}  ·  {l.Type}  ·  {l.Pieces.Count} pieces, {l.Props.Count} props{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
