@@ -32,7 +32,7 @@ public static class ContentChecks
         }
         if (set.Cars is { } cars && cars.Count < CarCatalogue.MinimumCars)
             p.Add(new ContentProblem(CarCatalogue.RelativePath, "cars", $"the garage offers {CarCatalogue.MinimumCars} cars, the catalogue has {cars.Count}"));
-        var names = set.Scenes.BuildOrder;
+        var names = SceneNames.BuildOrder;
         if (names.Distinct(StringComparer.Ordinal).Count() != names.Count)
             p.Add(new ContentProblem("scenes", "", "two scenes share a name"));
         return p;

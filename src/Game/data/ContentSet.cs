@@ -71,9 +71,6 @@ public sealed class ContentSet
     /// <summary>The user interface's style (the built-in style when its file was refused).</summary>
     public UiStyle Style => style.Value;
 
-    /// <summary>The scene names.</summary>
-    public SceneNames Scenes { get; } = SceneNames.Default;
-
     /// <summary>The problems of the parts read so far.</summary>
     public IReadOnlyList<ContentProblem> Problems { get { lock (problems) return problems.ToArray(); } }
 

@@ -1,6 +1,7 @@
 // Builds the "MainMenu" scene: a car on a turntable behind the title, mode buttons, coins, settings, rewards, garage.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play.Modes;
@@ -11,7 +12,7 @@ namespace Brindlecove.Game.Menus;
 public static class MainMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

@@ -1,9 +1,10 @@
 // Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
 using System.Globalization;
-using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.UI;
+using Brindlecove.Engine;
 using Brindlecove.Game.Analytics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
 
@@ -19,7 +20,7 @@ public sealed partial class GameManager
     private FailReason lastReason;
 
     /// <summary>Scene "Next" loads in free roam: free roam again, through the loading screen.</summary>
-    public string FreeRoamNext_scene_name = "Loading";
+    public string FreeRoamNext_scene_name = SceneNames.Loading;
     /// <summary>Failure panel: the line that says why the level was lost.</summary>
     public UiText? FailReasonLabel;
     /// <summary>Failure panel: the lives left, in levels that have lives.</summary>
@@ -37,7 +38,7 @@ public sealed partial class GameManager
     public FailReason LastFailReason => lastReason;
 
     /// <summary>Name of the main menu scene loaded by <see cref="gotomenu"/>.</summary>
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     /// <summary>The level name sent with the level events: "LevelNo " and the global level index.</summary>
     public string AnalyticsLevelName

@@ -11,7 +11,7 @@ namespace Brindlecove.Game.Play;
 public static partial class MainSceneBuilder
 {
     /// <summary>The scene's name.</summary>
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.Play;
 
     /// <summary>Creates the play scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -31,10 +31,9 @@ public static partial class MainSceneBuilder
 
         var gmObj = rt.CreateObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        var scenes = ContentSet.For(rt).Scenes;
-        gm.Next_scene_name = scenes.LevelSelection;
-        gm.Restart_scene_name = scenes.Play;
-        gm.Home_scene_name = scenes.MainMenu;
+        gm.Next_scene_name = SceneNames.LevelSelection;
+        gm.Restart_scene_name = SceneNames.Play;
+        gm.Home_scene_name = SceneNames.MainMenu;
         if (RecordPlay.Current(rt) is { } own)
         {
             gm.Next_scene_name = own.ReturnScene;

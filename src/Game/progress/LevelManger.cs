@@ -3,6 +3,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Progress;
@@ -264,7 +265,7 @@ public sealed class LevelManger : Component, IAwake
     }
 
     /// <summary>Back to the main menu.</summary>
-    public void MainMenu() => Runtime.LoadScene("MainMenu");
+    public void MainMenu() => Runtime.LoadScene(SceneNames.MainMenu);
 
     private void RecordCompletion(int level, int star)
     {

@@ -1,4 +1,5 @@
 // Builds the MY LEVELS screen: the player's own levels of a mode with best times and stars, and the ways to make, copy and pass on levels.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Editor.Scene;
@@ -7,7 +8,7 @@ namespace Brindlecove.Game.Editor.Scene;
 public static class MyLevelsScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MyLevels";
+    public const string Name = SceneNames.MyLevels;
     /// <summary>Rows shown at once.</summary>
     public const int Rows = 7;
 
