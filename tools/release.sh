@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes the self-contained release archives of the game, one per platform:
 #   tools/release.sh [RID ...]        (default: linux-x64 win-x64 osx-arm64; output in out/release)
-# Each holds the game compiled ahead (ReadyToRun) with its own .NET runtime, the content folder, the settings file,
+# Each holds the game compiled ahead (ReadyToRun, one composite image of the game, its libraries and the .NET runtime,
+# so generic code across them is compiled ahead too) with its own runtime, the content folder, the settings file,
 # a licence file for every bundled library, a short guide, and on Linux a desktop entry with its icon.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -22,7 +23,7 @@ for rid in "${rids[@]}"; do
     mkdir -p "$stage"
     echo "release: $name"
     if ! dotnet publish src/Desktop/Brindlecove.Desktop.csproj -c Release -r "$rid" --self-contained \
-        -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" > "$out/$name.publish.log" 2>&1; then
+        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" > "$out/$name.publish.log" 2>&1; then
         tail -n 20 "$out/$name.publish.log"
         echo "release: $rid could not be built here (log: $out/$name.publish.log)"
         [ "$rid" = linux-x64 ] && exit 1

@@ -13,6 +13,7 @@ internal static class Program
         ["scale"] = ScaleTownBench.Run,
         ["run-frame"] = RunFrameBench.Run,
         ["config-apply"] = ConfigApplyBench.Run,
+        ["editor-files"] = EditorFilesBench.Run,
     };
 
     private static int Main(string[] args)

@@ -1,4 +1,5 @@
 // The render scale the host draws the 3D scene at: started from the window's pixel count, then stepped by the frame time.
+using Brindlecove.Engine.Presentation;
 namespace Brindlecove.Desktop;
 
 /// <summary>
@@ -86,7 +87,7 @@ internal sealed class AdaptiveRenderScale
         long pixels = (long)Math.Max(1, windowWidth) * Math.Max(1, windowHeight);
         if (!software || pixels <= ReferencePixels) return most;
         float fit = most * MathF.Sqrt((float)ReferencePixels / pixels);
-        return Math.Clamp(fit, Math.Min(most, Brindlecove.Game.Options.GraphicsQuality.MinRenderScale), most);
+        return Math.Clamp(fit, Math.Min(most, GraphicsQuality.MinRenderScale), most);
     }
 
     private void Restart(float most, int windowWidth, int windowHeight)
@@ -94,7 +95,7 @@ internal sealed class AdaptiveRenderScale
         ceiling = most;
         width = windowWidth;
         height = windowHeight;
-        minimum = Math.Min(most, Brindlecove.Game.Options.GraphicsQuality.MinRenderScale);
+        minimum = Math.Min(most, GraphicsQuality.MinRenderScale);
         Scale = StartScale(most, windowWidth, windowHeight, Software);
         count = next = fastFrames = 0;
         sinceChange = 0;

@@ -4,7 +4,9 @@ using System.Runtime.InteropServices;
 using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Game;
-using Brindlecove.Game.Options;
+using Brindlecove.Game.Dev;
+using Brindlecove.Game.Menus;
+using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -92,8 +94,7 @@ internal sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         graphicsHardware = GraphicsProbe.HasGraphicsHardware();
         // Anti-aliasing follows the stored graphics choice (automatic: on only where graphics hardware draws).
-        var choice = Brindlecove.Game.Options.GameOptions.Resolve(WindowSettings.ReadQuality(options.DataDir), graphicsHardware);
-        if (options.Msaa ?? choice == Brindlecove.Game.Options.GraphicsChoice.High) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Msaa ?? GameLaunch.WantsAntiAliasing(options.DataDir, graphicsHardware)) flags |= ConfigFlags.Msaa4xHint;
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
@@ -152,16 +153,25 @@ internal sealed class DesktopHost
         // The audio library says so on the console only; the log is where a player's report starts.
         if (!sounds.Ready) game.Runtime.Log.Warn("No sound device could be opened: the game plays without sound.");
         urlOpener.Failed = (url, why) => game.Runtime.MainThread.Post(() => game.Runtime.Shell.ReportOpenFailure(url, why));
-        Brindlecove.Game.Options.GameOptions.Of(game.Runtime).GraphicsHardware = graphicsHardware;
+        game.Runtime.Presentation.GraphicsHardware = graphicsHardware;
         // A size asked for on the command line wins over the stored one, as scripted runs keep theirs.
         window.Restore(game.Runtime, options.IsScripted || options.WindowSize != null);
-        frame = new HostFrame(game, renderer, script) { Painter = painter };
+        frame = new HostFrame(game.Runtime, Hooks(), renderer, script) { Painter = painter };
         // Runs whose pictures must repeat keep the scale the window's size gives; the others follow the frame time.
         renderScale = new AdaptiveRenderScale(!graphicsHardware, adapt: !options.FixedStep);
-        modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName));
+        modes.AddRange(DevModeList.From(options, scene ?? game.Runtime.ActiveSceneName, frame.Game));
         clock = Stopwatch.StartNew();
         return true;
     }
+
+    // The one place the host names the game's own types: its development aids, handed to the modes as plain calls.
+    private DevHooks Hooks() => new(
+        game.DriveWithAutopilot,
+        game.DriveClumsily,
+        (player, skipDrive) => new SmokeFlow(player, skipDrive),
+        SplashScene.Name,
+        MainMenuScene.Name,
+        SplashLoader.SplashSeconds);
 
     private void StartHostParts()
     {
@@ -237,12 +247,12 @@ internal sealed class DesktopHost
         Raylib.CloseWindow();
     }
 
-    // The command line's choice, else the player's stored one, else what suits the machine (read each frame, so a
-    // change made on the options screen applies at once). The quality's render scale is the most the scene is drawn
+    // The command line's choice, else the one the game publishes (the player's stored one, else what suits the machine;
+    // published each frame, so a change made on the options screen applies at once). The quality's render scale is the most the scene is drawn
     // at: the window's size and the frame time may lower it (see AdaptiveRenderScale); --render-scale fixes it.
     private GraphicsQuality ChooseQuality(Runtime runtime)
     {
-        var q = options.Quality ?? GraphicsQuality.Load(runtime.Prefs, graphicsHardware);
+        var q = options.Quality ?? runtime.Presentation.Quality;
         if (options.RenderScale is { } scale) return (q with { RenderScale = scale }).Sane();
         return q with { RenderScale = renderScale.Update(q.RenderScale, frame.Width, frame.Height, frame.RealDelta * 1000.0) };
     }

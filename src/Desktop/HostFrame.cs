@@ -1,23 +1,23 @@
 // What the host knows about the frame being run: its number, timing, window size and the game it runs.
 using Brindlecove.Engine;
-using Brindlecove.Game;
 
 namespace Brindlecove.Desktop;
 
 /// <summary>The current frame as the host's sections and its development modes see it.</summary>
 internal sealed class HostFrame
 {
-    public HostFrame(GameLaunch game, Renderer renderer, ScriptedInputDevice? script)
+    public HostFrame(Runtime runtime, DevHooks game, Renderer renderer, ScriptedInputDevice? script)
     {
+        Runtime = runtime;
         Game = game;
         Renderer = renderer;
         Script = script;
     }
 
-    /// <summary>The running game.</summary>
-    public GameLaunch Game { get; }
+    /// <summary>What the development modes may ask of the running game.</summary>
+    public DevHooks Game { get; }
     /// <summary>The game's runtime.</summary>
-    public Runtime Runtime => Game.Runtime;
+    public Runtime Runtime { get; }
     /// <summary>The 3D renderer (for its draw count).</summary>
     public Renderer Renderer { get; }
     /// <summary>The UI painter (the benchmark replays the interface with and without its cache).</summary>

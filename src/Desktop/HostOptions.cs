@@ -1,5 +1,6 @@
 // Command-line options of the desktop host.
 using System.Globalization;
+using Brindlecove.Engine.Presentation;
 using System.Numerics;
 
 namespace Brindlecove.Desktop;
@@ -24,6 +25,8 @@ internal sealed class HostOptions
     public bool? Msaa { get; private set; }
     /// <summary>A development aid: the route autopilot drives every level the run plays.</summary>
     public bool Autopilot { get; private set; }
+    /// <summary>A development aid: the clumsy keyboard driver (late, tapping) drives every level the run plays.</summary>
+    public bool ClumsyDriver { get; private set; }
     /// <summary>With a screenshot: taken on the first frame an object of this name is shown (by frame N at the latest).</summary>
     public string? ScreenshotWhen { get; private set; }
     /// <summary>A development aid: virtual axes held at a value for the whole run ("Vertical=1").</summary>
@@ -33,7 +36,7 @@ internal sealed class HostOptions
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; private set; }
     /// <summary>A graphics quality preset that wins over the stored and automatic ones (null: not given, or "auto").</summary>
-    public Brindlecove.Game.Options.GraphicsQuality? Quality { get; private set; }
+    public GraphicsQuality? Quality { get; private set; }
     /// <summary>A render scale that wins over the quality's own.</summary>
     public float? RenderScale { get; private set; }
     /// <summary>Keeping unchanged UI regions in textures: on or off when asked, otherwise on in a software renderer.</summary>
@@ -49,8 +52,8 @@ internal sealed class HostOptions
     public const string Usage =
         "usage: brindlecove [--data-dir DIR] [--content-dir DIR] [--scene NAME] [--screenshot FILE --frames N] [--bench SECONDS]\n" +
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
-        "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--screenshot-when OBJECT]\n" +
-        "                   [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
+        "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--clumsy-driver]\n" +
+        "                   [--screenshot-when OBJECT] [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
         "                   [--ui-cache on|off] [--window WxH] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
@@ -78,6 +81,7 @@ internal sealed class HostOptions
                 case "--no-msaa": o.Msaa = false; break;
                 case "--msaa": o.Msaa = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--clumsy-driver": o.ClumsyDriver = true; break;
                 case "--screenshot-when": o.ScreenshotWhen = Next(); break;
                 case "--hold": o.HeldAxes.Add(HeldAxis(a, Next())); break;
                 case "--quality": o.Quality = QualityPreset(a, Next()); break;
@@ -169,9 +173,9 @@ internal sealed class HostOptions
         throw new ArgumentException($"{name} needs AXIS=VALUE with a value from -1 to 1, not '{value}'.");
     }
 
-    private static Brindlecove.Game.Options.GraphicsQuality? QualityPreset(string name, string value)
+    private static GraphicsQuality? QualityPreset(string name, string value)
     {
-        try { return Brindlecove.Game.Options.GraphicsQuality.Preset(value); }
+        try { return GraphicsQuality.Preset(value); }
         catch (ArgumentException ex) { throw new ArgumentException($"{name}: {ex.Message}", ex); }
     }
 

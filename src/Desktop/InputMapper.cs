@@ -1,7 +1,6 @@
 // Feeds the input devices into the runtime: pointer events and navigation commands for the UI, keys and axes for play.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Options;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
@@ -13,8 +12,8 @@ namespace Brindlecove.Desktop;
 /// pointer-and-button step, the same step the pointer's events go through: arrows / D-pad move the focus,
 /// Enter / A presses, Escape / B goes back, Page Up / Page Down and the shoulder buttons scroll a list. Nothing here
 /// presses a button or scrolls a list itself. Every key this mapper holds is let go when the window loses focus.
-/// The driving keys and buttons go through the player's bindings (<see cref="BindingFeeder"/>); every bindable key
-/// and button that goes down is also reported by name, so the options screen can bind it.
+/// Every keyboard key and gamepad button is also reported by its name as it goes down and up
+/// (<see cref="VirtualInput.SetDeviceKey"/>): the game applies the player's bindings to them.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -40,16 +39,11 @@ internal sealed class InputMapper
     private readonly (KeyboardKey Key, string Name)[] keys;
     private readonly bool[] held;
     private readonly bool[] commandHeld = new bool[Commands.Length];
-    // The keys and buttons the bindings may name, looked up by name without allocating.
-    private readonly Dictionary<string, KeyboardKey> bindableKeys = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, GamepadButton> bindableButtons = new(StringComparer.Ordinal);
-    private readonly (string Name, KeyboardKey Key)[] rawKeys;
-    private readonly (string Name, GamepadButton Button)[] rawButtons;
-    private readonly bool[] rawKeyHeld;
-    private readonly bool[] rawButtonHeld;
-    private readonly Func<string, bool> keyDownByName;
-    private readonly Func<string, bool> buttonDownByName;
-    private BindingFeeder? feeder;
+    // Every key and button by its name, for the game's bindings.
+    private readonly (string Name, KeyboardKey Key)[] deviceKeys;
+    private readonly (string Name, GamepadButton Button)[] deviceButtons;
+    private readonly bool[] deviceKeyHeld;
+    private readonly bool[] deviceButtonHeld;
     private bool pointerDown;
     private long pointerPresses;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -69,16 +63,11 @@ internal sealed class InputMapper
         list.Add((KeyboardKey.Right, "RightArrow"));
         keys = list.ToArray();
         held = new bool[keys.Length];
-        foreach (var name in KeyBindings.BindableKeys)
-            if (Enum.TryParse<KeyboardKey>(name, out var k)) bindableKeys[name] = k;
-        foreach (var name in KeyBindings.BindableButtons)
-            if (Enum.TryParse<GamepadButton>(name, out var b)) bindableButtons[name] = b;
-        rawKeys = bindableKeys.Select(p => (p.Key, p.Value)).ToArray();
-        rawButtons = bindableButtons.Select(p => (p.Key, p.Value)).ToArray();
-        rawKeyHeld = new bool[rawKeys.Length];
-        rawButtonHeld = new bool[rawButtons.Length];
-        keyDownByName = name => bindableKeys.TryGetValue(name, out var k) && device.KeyDown(k);
-        buttonDownByName = name => bindableButtons.TryGetValue(name, out var b) && device.PadAvailable && device.PadDown(b);
+        // By every name the enums give (some keys have two), so each name a binding may use is reported.
+        deviceKeys = Enum.GetNames<KeyboardKey>().Select(n => (n, Enum.Parse<KeyboardKey>(n))).Where(p => p.Item2 != KeyboardKey.Null).ToArray();
+        deviceButtons = Enum.GetNames<GamepadButton>().Select(n => (n, Enum.Parse<GamepadButton>(n))).Where(p => p.Item2 != GamepadButton.Unknown).ToArray();
+        deviceKeyHeld = new bool[deviceKeys.Length];
+        deviceButtonHeld = new bool[deviceButtons.Length];
     }
 
     /// <summary>Reads the devices and queues this frame's input; <paramref name="scale"/> is window pixels per reference pixel.</summary>
@@ -86,7 +75,6 @@ internal sealed class InputMapper
     {
         device.BeginFrame();
         runtime.Shell.SetFocused(device.HasFocus);
-        feeder = GameOptions.Of(runtime).Feeder;
         if (!device.HasFocus)
         {
             ReleaseAll(runtime);
@@ -95,8 +83,7 @@ internal sealed class InputMapper
         }
         MapPointer(runtime.Ui, scale);
         MapKeys(runtime.Input);
-        ReportRawPresses(runtime.Input);
-        feeder.Feed(runtime.Input, keyDownByName, buttonDownByName);
+        ReportDevices(runtime.Input);
         MapAxes(runtime.Input);
         MapGamepad(runtime.Input);
         MapCommands(runtime.Ui);
@@ -124,7 +111,9 @@ internal sealed class InputMapper
             runtime.Input.SetKey(keys[i].Name, false);
         }
         Array.Clear(commandHeld);
-        feeder?.ReleaseAll(runtime.Input);
+        Array.Clear(deviceKeyHeld);
+        Array.Clear(deviceButtonHeld);
+        runtime.Input.ReleaseDevices();
         if (pointerDown) { pointerDown = false; runtime.Ui.QueuePointer(PointerKind.Up, lastPointer); }
     }
 
@@ -174,21 +163,21 @@ internal sealed class InputMapper
         }
     }
 
-    // The options screen binds a key by the next one pressed: every bindable key and button going down is reported.
-    private void ReportRawPresses(VirtualInput input)
+    // The game binds the driving actions to these, and the options screen binds a key by the next one pressed.
+    private void ReportDevices(VirtualInput input)
     {
-        for (int i = 0; i < rawKeys.Length; i++)
+        for (int i = 0; i < deviceKeys.Length; i++)
         {
-            bool down = device.KeyDown(rawKeys[i].Key);
-            if (down && !rawKeyHeld[i]) input.ReportRawPress(rawKeys[i].Name, gamepad: false);
-            rawKeyHeld[i] = down;
+            bool down = device.KeyDown(deviceKeys[i].Key);
+            if (down != deviceKeyHeld[i]) input.SetDeviceKey(deviceKeys[i].Name, down);
+            deviceKeyHeld[i] = down;
         }
         bool pad = device.PadAvailable;
-        for (int i = 0; i < rawButtons.Length; i++)
+        for (int i = 0; i < deviceButtons.Length; i++)
         {
-            bool down = pad && device.PadDown(rawButtons[i].Button);
-            if (down && !rawButtonHeld[i]) input.ReportRawPress(rawButtons[i].Name, gamepad: true);
-            rawButtonHeld[i] = down;
+            bool down = pad && device.PadDown(deviceButtons[i].Button);
+            if (down != deviceButtonHeld[i]) input.SetDeviceKey(deviceButtons[i].Name, down, gamepad: true);
+            deviceButtonHeld[i] = down;
         }
     }
 

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
-using Brindlecove.Game.Options;
+using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 

@@ -1,40 +1,24 @@
 // Keeps the window as the player left it: fullscreen and size remembered, F11 and the options screen in step.
 using Brindlecove.Engine;
-using Brindlecove.Engine.Storage;
-using Brindlecove.Game.Options;
+using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
 
 /// <summary>
-/// Reads the stored window options before the window opens (the graphics quality decides anti-aliasing), restores
-/// size and fullscreen once it is open, and each frame stores a resize, follows F11 and follows the options screen's
-/// fullscreen choice.
+/// Restores the player's window choice as the game publishes it (<see cref="PresentationFeed.Window"/>) once the
+/// window is open, and each frame stores a resize, follows F11 and follows the options screen's fullscreen choice.
 /// </summary>
 internal sealed class WindowSettings
 {
     private bool fullscreen;
     private int width, height;
 
-    /// <summary>The stored graphics quality, read from the data directory's preference file without a runtime.</summary>
-    public static GraphicsChoice ReadQuality(string? dataDir)
-    {
-        try
-        {
-            var path = Path.Combine(dataDir ?? DataDirectory.Default(), "prefs.txt");
-            using var log = new GameLog(false, null);
-            return new GameOptions(new PreferenceStore(File.Exists(path) ? path : null, log)).Quality;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return GraphicsChoice.Automatic;
-        }
-    }
-
     /// <summary>Restores the stored size and fullscreen (scripted runs keep the default window, so their pictures repeat).</summary>
     public void Restore(Runtime runtime, bool scripted)
     {
-        var options = GameOptions.Of(runtime);
+        var options = Preferences(runtime);
+        if (options == null) return;
         if (!scripted && options.WindowSize is var (w, h))
         {
             int monitor = Raylib.GetCurrentMonitor();
@@ -50,7 +34,8 @@ internal sealed class WindowSettings
     /// <summary>F11 toggles and is stored; a change on the options screen is applied; a resized window is stored.</summary>
     public void Update(Runtime runtime)
     {
-        var options = GameOptions.Of(runtime);
+        var options = Preferences(runtime);
+        if (options == null) return;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) options.Fullscreen = !fullscreen;
         if (options.Fullscreen != fullscreen)
         {
@@ -64,4 +49,7 @@ internal sealed class WindowSettings
         (width, height) = (w, h);
         options.WindowSize = (w, h);
     }
+
+    // The game publishes its window choice when it is installed; a game that keeps none leaves the window as it is.
+    private static IWindowPreferences? Preferences(Runtime runtime) => runtime.Presentation.Window;
 }

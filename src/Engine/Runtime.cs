@@ -68,6 +68,7 @@ public sealed partial class Runtime : IDisposable
         Ui = new UiSystem(this);
         Shell = new Shell(this);
         Audio = new AudioSettings();
+        Presentation = new Presentation.PresentationFeed();
         Net = new Downloader();
         PrimeComparers();
     }
@@ -115,6 +116,8 @@ public sealed partial class Runtime : IDisposable
     public Downloader Net { get; }
     /// <summary>Global listener settings.</summary>
     public AudioSettings Audio { get; }
+    /// <summary>What the game hands the host each frame to draw and play (filled at the end of every frame).</summary>
+    public Presentation.PresentationFeed Presentation { get; }
     /// <summary>Name of the active scene ("" before the first load).</summary>
     public string ActiveSceneName { get; private set; } = "";
     /// <summary>Build-order position of the active scene (−1 when it is not in the build order).</summary>
@@ -162,6 +165,7 @@ public sealed partial class Runtime : IDisposable
         RunLateUpdates();
         ProcessRemovals();
         ProcessSceneRequest();
+        Presentation.Publish();
         Input.EndFrame();
         Prefs.FlushInBackground();
     }

@@ -78,6 +78,22 @@ public sealed class GameLaunch : IDisposable
         Dev.RouteAutopilot.Engage(Runtime);
     }
 
+    /// <summary>Whether the window opens anti-aliased: the player's stored graphics choice, resolved for the machine, is high.</summary>
+    public static bool WantsAntiAliasing(string? dataDir, bool graphicsHardware) =>
+        Options.OptionsPresenter.WantsAntiAliasing(dataDir, graphicsHardware);
+
+    /// <summary>
+    /// Development aid: puts the clumsy keyboard driver (a late, tapping newcomer) on each driving level that comes
+    /// up; other levels are left to the player.
+    /// </summary>
+    public void DriveClumsily()
+    {
+        var gm = Play.GameManager.Ins;
+        if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Dev.ClumsyKeyboardDriver>() != null) return;
+        if (gm.CurrentLevel is { } level && Play.Modes.GameModes.Of(level.type).Flies) return;
+        Dev.ClumsyKeyboardDriver.Engage(Runtime);
+    }
+
     public void Dispose()
     {
         ads.Dispose();

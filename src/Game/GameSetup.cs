@@ -27,5 +27,8 @@ public static class GameSetup
         Menus.MusicVolume.Restore(runtime);
         PhysicsWorld.Install(runtime);
         SceneRegistry.RegisterAll(runtime);
+        Options.DeviceBindings.Install(runtime);
+        Options.OptionsPresenter.Install(runtime);
+        runtime.Presentation.AddSource(new Play.DrivingPresenter(runtime));
     }
 }

@@ -12,7 +12,7 @@ public sealed class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "--data-dir", "d", "--scene", "Demo", "--screenshot", "s.png", "--frames", "12",
-            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa", "--autopilot", "--screenshot-when", "LevelFailWindow",
+            "--click", "250.5,178@5", "--click", "10,20@9", "--no-msaa", "--autopilot", "--clumsy-driver", "--screenshot-when", "LevelFailWindow",
             "--hold", "Vertical=1", "--hold", "Horizontal=-0.5",
         });
         Assert.Equal(Path.GetFullPath("d"), o.DataDir);
@@ -23,10 +23,31 @@ public sealed class HostOptionsTests
         Assert.Null(HostOptions.Parse(Array.Empty<string>()).Msaa);
         Assert.True(HostOptions.Parse(new[] { "--msaa" }).Msaa);
         Assert.True(o.Autopilot);
+        Assert.True(o.ClumsyDriver);
+        Assert.False(HostOptions.Parse(Array.Empty<string>()).ClumsyDriver);
         Assert.Equal("LevelFailWindow", o.ScreenshotWhen);
         Assert.Equal(new[] { ("Vertical", 1f), ("Horizontal", -0.5f) }, o.HeldAxes);
         Assert.True(o.IsScripted);
         Assert.Equal(new[] { new ScriptedClick(new Vector2(250.5f, 178), 5), new ScriptedClick(new Vector2(10, 20), 9) }, o.Clicks);
+    }
+
+    [Fact]
+    public void AContentFolderIsTakenWhenItHoldsLevelsAndRefusedOtherwise()
+    {
+        var dir = Directory.CreateTempSubdirectory("brindlecove-content-").FullName;
+        var data = Directory.CreateTempSubdirectory("brindlecove-data-").FullName;
+        try
+        {
+            var bad = Assert.Throws<ArgumentException>(() => HostOptions.ParseAndCheck(new[] { "--content-dir", dir, "--data-dir", data }));
+            Assert.Contains("--content-dir", bad.Message);
+            Directory.CreateDirectory(Path.Combine(dir, "play", "levels"));
+            Assert.Equal(dir, HostOptions.ParseAndCheck(new[] { "--content-dir", dir, "--data-dir", data }).ContentDir);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+            Directory.Delete(data, true);
+        }
     }
 
     [Fact]
@@ -51,7 +72,7 @@ public sealed class HostOptionsTests
     public void GraphicsQualityAndRenderScaleOverridesParse()
     {
         var o = HostOptions.Parse(new[] { "--quality", "low", "--render-scale", "0.75" });
-        Assert.Equal(Brindlecove.Game.Options.GraphicsQuality.Preset("low"), o.Quality);
+        Assert.Equal(Brindlecove.Engine.Presentation.GraphicsQuality.Preset("low"), o.Quality);
         Assert.Equal(0.75f, o.RenderScale);
         var auto = HostOptions.Parse(new[] { "--quality", "auto" });
         Assert.Null(auto.Quality);

@@ -1,5 +1,5 @@
 // The quality the host picks for the renderer it finds: a software renderer gets the lighter automatic quality.
-using Brindlecove.Game.Options;
+using Brindlecove.Engine.Presentation;
 
 namespace Brindlecove.Desktop.Tests;
 

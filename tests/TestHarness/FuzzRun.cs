@@ -8,12 +8,16 @@ using Brindlecove.Game.Progress;
 namespace Brindlecove.Testing;
 
 /// <summary>Figures of one fuzz run.</summary>
-public sealed record FuzzReport(string Kind, int Tried, int Survived, double SlowestLoadMs, IReadOnlyList<string> Failures)
+public sealed record FuzzReport(string Kind, int Tried, int Survived, double SlowestLoadMs, IReadOnlyList<string> Failures,
+    long LargestCaseBytes = 0, int SlowestCase = -1, int LargestCase = -1)
 {
     /// <summary>One line for a console.</summary>
     public override string ToString() =>
-        $"{Kind}: {Tried} cases tried, {Survived} survived, slowest load {SlowestLoadMs:0.00} ms" +
+        $"{Kind}: {Tried} cases tried, {Survived} survived, slowest load {SlowestLoadMs:0.00} ms{CaseNote(SlowestCase)}" +
+        (LargestCase >= 0 ? $", largest case {LargestCaseBytes / (1024.0 * 1024.0):0.0} MB allocated{CaseNote(LargestCase)}" : "") +
         (Failures.Count > 0 ? $"; first failure: {Failures[0]}" : "");
+
+    private static string CaseNote(int index) => index >= 0 ? $" (case {index})" : "";
 }
 
 /// <summary>
@@ -129,22 +133,31 @@ public static class FuzzRun
         return null;
     }
 
-    private static FuzzReport Run(string kind, int cases, Func<int, Func<string?>> makeCase)
+    /// <summary>
+    /// Runs <paramref name="cases"/> cases: each is made by <paramref name="makeCase"/> and its load (what the game does
+    /// with the damaged file) timed and its allocations counted; the load returns null when the case survived.
+    /// </summary>
+    internal static FuzzReport Run(string kind, int cases, Func<int, Func<string?>> makeCase)
     {
-        int survived = 0;
+        int survived = 0, slowestCase = -1, largestCase = -1;
         double slowest = 0;
+        long largest = 0;
         var failures = new List<string>();
         for (int i = 0; i < cases; i++)
         {
             var load = makeCase(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             string? failure;
             try { failure = load(); }
             catch (Exception ex) { failure = $"{ex.GetType().Name}: {ex.Message}"; }
-            slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
+            double ms = watch.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (ms > slowest) (slowest, slowestCase) = (ms, i);
+            if (bytes > largest) (largest, largestCase) = (bytes, i);
             if (failure == null) survived++;
             else if (failures.Count < 20) failures.Add($"case {i}: {failure}");
         }
-        return new FuzzReport(kind, cases, survived, slowest, failures);
+        return new FuzzReport(kind, cases, survived, slowest, failures, largest, slowestCase, largestCase);
     }
 }

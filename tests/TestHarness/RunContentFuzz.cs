@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Testing;
 
@@ -43,7 +44,7 @@ public static class RunContentFuzz
                 Damage(path, pristine[file], rng);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
-                var problems = new List<string>();
+                var problems = new List<ContentProblem>();
                 var run = RunContent.Load(folder, problems);
                 double ms = watch.Elapsed.TotalMilliseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -59,7 +60,7 @@ public static class RunContentFuzz
         return new FuzzReport("run files", cases, survived, slowest, failures);
     }
 
-    private static string? Holds(RunContent? run, List<string> problems)
+    private static string? Holds(RunContent? run, List<ContentProblem> problems)
     {
         if (run == null) return problems.Count > 0 ? null : "the run was refused without a reason";
         if (RunContentValidator.ValidateSetup(run.Setup).Count > 0) return "a set-up with problems was kept";

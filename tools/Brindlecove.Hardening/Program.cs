@@ -5,7 +5,9 @@ namespace Brindlecove.Hardening;
 internal static class Program
 {
     private const string Usage =
-        "usage: Brindlecove.Hardening fuzz [CASES [SEED]]      damaged progress, preference, settings and checkpoint-run files (default 20000 each)\n" +
+        "usage: Brindlecove.Hardening fuzz [CASES [SEED [KINDS]]] damaged files (default 20000 of each kind); KINDS a comma list of\n" +
+        "                                                      progress, preferences, settings, run (the checkpoint run's files),\n" +
+        "                                                      ghosts, bindings, levels, cars (default all)\n" +
         "       Brindlecove.Hardening kill [KILLS [SEED]]      kill -9 a process saving in a loop (default 200), then check nothing was lost\n" +
         "       Brindlecove.Hardening serve-hostile [PORT [DELAY]] serve a hostile configuration document, pictures and redirects until stopped\n" +
         "       Brindlecove.Hardening replay BASE DIR [SECONDS]  play the first screens headless against a configuration server, list slow frames\n" +
@@ -20,7 +22,7 @@ internal static class Program
         {
             return args.FirstOrDefault() switch
             {
-                "fuzz" => FuzzCommand.Run(Int(args, 1, 20_000), Int(args, 2, 1)),
+                "fuzz" => FuzzCommand.Run(Int(args, 1, 20_000), Int(args, 2, 1), FuzzCommand.ParseKinds(args.ElementAtOrDefault(3))),
                 "kill" => KillCommand.Run(Int(args, 1, 200), Int(args, 2, 1)),
                 "serve-hostile" => HostileCommand.Run(Int(args, 1, 0), Int(args, 2, 2)),
                 "save-loop" when args.Length == 2 => SaveLoop.Run(args[1]),

@@ -1,26 +1,27 @@
 // The driving effects: skid marks, dust, sparks, splashes, the car's blob shadow, speed lines, camera kick and the finish confetti.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Options;
-using Brindlecove.Game.Play;
+using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop.Effects;
 
 /// <summary>
-/// Reads the played vehicle's state after each frame (wheel contacts, speed, velocity changes, water) and keeps the
-/// effects that follow from it. It never changes the game: everything here is drawn only. With the fixed frame step
-/// of screenshot and smoke runs the same drive gives the same effects, since nothing here draws on chance or the clock.
+/// Reads the game's presentation feed after each frame (the driven vehicle as drawn, its skids, landings, hits,
+/// water, the celebration and camera shakes) and keeps the effects that follow from it. It never changes the game:
+/// everything here is drawn only. With the fixed frame step of screenshot and smoke runs the same drive gives the
+/// same effects, since nothing here draws on chance or the clock.
 /// </summary>
 internal sealed class DrivingEffects
 {
     private readonly SkidMarks skids = new();
     private readonly ParticlePool particles = new(384);
     private readonly Confetti confetti = new();
-    private readonly VehicleWatch watch = new();
+    private readonly VehicleShadow shadow = new();
     private float shake, shakeTime, fovBoost, speedLines;
     private uint seed = 12345;
-    private bool wasInWater, celebrating;
+    private bool celebrating;
+    private Vector3 eyeRight = Vector3.UnitX, eyeUp = Vector3.UnitY;
 
     /// <summary>Degrees added to the camera's field of view (fast driving widens the view).</summary>
     public float FieldOfViewBoost => fovBoost;
@@ -31,12 +32,12 @@ internal sealed class DrivingEffects
     public void Update(Runtime runtime, GraphicsQuality quality)
     {
         float dt = runtime.Time.DeltaTime;
-        var gm = GameManager.Ins;
-        UpdateCelebration(gm, quality);
+        var feed = runtime.Presentation;
+        UpdateCelebration(feed.Celebrating, quality);
         confetti.Update(runtime.Time.UnscaledDeltaTime);
-        if (gm == null || gm.IsRemoved || gm.Vehicle is not { } vehicle || dt <= 0)
+        if (!feed.Playing || !feed.Vehicle.Present || dt <= 0)
         {
-            if (gm == null || gm.IsRemoved) Clear();
+            if (!feed.Playing) Clear();
             Settle(dt);
             return;
         }
@@ -45,17 +46,15 @@ internal sealed class DrivingEffects
             Clear();
             return;
         }
-        var events = watch.Step(vehicle, dt);
-        if (watch.Teleported) skids.BreakAll();
-        EmitSkids(events);
-        EmitImpacts(events, quality);
-        bool inWater = CollisionChecker.isInWater;
-        if (inWater && !wasInWater) Splash(watch.Position, watch.Velocity, quality);
-        wasInWater = inWater;
+        var vehicle = feed.Vehicle;
+        shadow.Follow(vehicle);
+        if (vehicle.Teleported) skids.BreakAll();
+        EmitSkids(vehicle);
+        EmitImpacts(feed, quality);
         particles.Update(dt);
-        float target = Math.Clamp((watch.Speed - 16f) / 24f, 0, 1);
+        float target = Math.Clamp((vehicle.Speed - 16f) / 24f, 0, 1);
         fovBoost += (target * 11f - fovBoost) * Math.Min(1, dt * 3);
-        speedLines += (Math.Clamp((watch.Speed - 22f) / 18f, 0, 1) - speedLines) * Math.Min(1, dt * 4);
+        speedLines += (Math.Clamp((vehicle.Speed - 22f) / 18f, 0, 1) - speedLines) * Math.Min(1, dt * 4);
         Settle(dt);
     }
 
@@ -63,11 +62,10 @@ internal sealed class DrivingEffects
     {
         skids.Clear();
         particles.Clear();
-        watch.Reset();
+        shadow.Reset();
         shake = 0;
         fovBoost = 0;
         speedLines = 0;
-        wasInWater = false;
         CameraShake = Vector3.Zero;
     }
 
@@ -80,38 +78,49 @@ internal sealed class DrivingEffects
             : new Vector3(MathF.Sin(shakeTime * 61f), MathF.Sin(shakeTime * 47f + 1.3f) * 0.7f, MathF.Sin(shakeTime * 53f + 2.1f)) * a;
     }
 
-    private void EmitSkids(in VehicleEvents e)
+    private void EmitSkids(VehiclePresentation v)
     {
-        for (int i = 0; i < e.WheelCount; i++)
+        for (int i = 0; i < v.WheelCount; i++)
         {
-            if (e.Skidding[i]) skids.Add(i, e.Contact[i], e.Normal[i], 0.28f);
+            if (v.Skidding[i]) skids.Add(i, v.Contact[i], v.Normal[i], 0.28f);
             else skids.Break(i);
         }
     }
 
-    private void EmitImpacts(in VehicleEvents e, GraphicsQuality q)
+    // Bursts in a fixed order (landing dust, hit sparks, scrape sparks, skid dust, then the splash), so a drive always
+    // draws the same particles.
+    private void EmitImpacts(PresentationFeed feed, GraphicsQuality q)
     {
+        var v = feed.Vehicle;
         int scale = q.Effects == EffectsLevel.Full ? 2 : 1;
-        if (e.Landing > 0)
+        DrivingEvent? landing = null, hit = null, scrape = null, water = null;
+        foreach (var e in feed.Events)
         {
-            Kick(MathF.Min(1f, e.Landing / 10f));
-            for (int i = 0; i < e.WheelCount; i++)
-                if (e.Grounded[i]) Burst(e.Contact[i], e.Normal[i] * 1.5f, 3 * scale, ParticleKind.Dust);
+            switch (e.Kind)
+            {
+                case DrivingEventKind.Landing: landing = e; break;
+                case DrivingEventKind.Hit: hit = e; break;
+                case DrivingEventKind.Scrape: scrape = e; break;
+                case DrivingEventKind.WaterEntered: water = e; break;
+                case DrivingEventKind.CameraShake: Kick(e.Strength); break;
+            }
         }
-        if (e.Hit > 0)
+        if (landing != null)
+            for (int i = 0; i < v.WheelCount; i++)
+                if (v.Grounded[i]) Burst(v.Contact[i], v.Normal[i] * 1.5f, 3 * scale, ParticleKind.Dust);
+        if (hit is { } h)
         {
-            Kick(MathF.Min(1f, e.Hit / 12f));
-            Burst(e.HitPoint, e.HitDirection * 3f, 8 * scale, ParticleKind.Spark);
-            Burst(e.HitPoint, Vector3.UnitY, 2 * scale, ParticleKind.Dust);
+            Burst(h.Position, h.Direction * 3f, 8 * scale, ParticleKind.Spark);
+            Burst(h.Position, Vector3.UnitY, 2 * scale, ParticleKind.Dust);
         }
-        if (e.Scraping && scale > 0) Burst(e.HitPoint, e.HitDirection * 2f + Vector3.UnitY, scale, ParticleKind.Spark);
-        for (int i = 0; i < e.WheelCount; i++)
-            if (e.Skidding[i] && (Next() & 3) == 0) Burst(e.Contact[i], Vector3.UnitY * 0.8f, 1, ParticleKind.Dust);
+        if (scrape is { } s && scale > 0) Burst(s.Position, s.Direction * 2f + Vector3.UnitY, scale, ParticleKind.Spark);
+        for (int i = 0; i < v.WheelCount; i++)
+            if (v.Skidding[i] && (Next() & 3) == 0) Burst(v.Contact[i], Vector3.UnitY * 0.8f, 1, ParticleKind.Dust);
+        if (water is { } w) Splash(w.Position, w.Direction, q);
     }
 
     private void Splash(Vector3 at, Vector3 velocity, GraphicsQuality q)
     {
-        Kick(0.5f);
         int n = q.Effects == EffectsLevel.Full ? 40 : 18;
         var push = new Vector3(velocity.X, 0, velocity.Z) * 0.25f;
         for (int i = 0; i < n; i++)
@@ -136,9 +145,8 @@ internal sealed class DrivingEffects
 
     private void Kick(float amount) => shake = MathF.Max(shake, amount);
 
-    private void UpdateCelebration(GameManager? gm, GraphicsQuality q)
+    private void UpdateCelebration(bool up, GraphicsQuality q)
     {
-        bool up = gm is { IsRemoved: false, LevelCompletionPanel: { ActiveInHierarchy: true } };
         if (up && !celebrating && q.Effects != EffectsLevel.Off) confetti.Start(q.Effects == EffectsLevel.Full ? 160 : 70);
         if (!up) confetti.Stop();
         celebrating = up;
@@ -152,11 +160,11 @@ internal sealed class DrivingEffects
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(dot.Id);
-        if (quality.Shadows && watch.HasVehicle) watch.DrawShadow();
+        if (quality.Shadows) shadow.Draw();
         if (quality.Effects != EffectsLevel.Off) skids.Draw();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        if (quality.Effects != EffectsLevel.Off) particles.Draw(dot, watch.EyeRight, watch.EyeUp);
+        if (quality.Effects != EffectsLevel.Off) particles.Draw(dot, eyeRight, eyeUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -173,7 +181,7 @@ internal sealed class DrivingEffects
     public void DrawConfetti(int width, int height) => confetti.Draw(width, height);
 
     /// <summary>Tells the effects where the eye is, so particles face it (call before drawing).</summary>
-    public void SetView(Vector3 right, Vector3 up) => watch.SetView(right, up);
+    public void SetView(Vector3 right, Vector3 up) => (eyeRight, eyeUp) = (right, up);
 
     private uint Next()
     {

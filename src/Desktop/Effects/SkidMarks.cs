@@ -1,5 +1,6 @@
 // Tyre marks left where wheels skid: a ring of strip pieces, the oldest faded and then replaced.
 using System.Numerics;
+using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop.Effects;
@@ -13,8 +14,8 @@ internal sealed class SkidMarks
     private const int Capacity = 900;
     private const float Step = 0.25f;
     private readonly Vector3[] from = new Vector3[Capacity], to = new Vector3[Capacity], across = new Vector3[Capacity];
-    private readonly Vector3[] last = new Vector3[VehicleEvents.MaxWheels];
-    private readonly bool[] open = new bool[VehicleEvents.MaxWheels];
+    private readonly Vector3[] last = new Vector3[VehiclePresentation.MaxWheels];
+    private readonly bool[] open = new bool[VehiclePresentation.MaxWheels];
     private int next, count;
 
     public void Add(int wheel, Vector3 point, Vector3 normal, float halfWidth)

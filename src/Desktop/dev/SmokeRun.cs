@@ -1,34 +1,37 @@
 // Scripted walk through the driving flow in the window, as a player would, with a screenshot per step (--smoke DIR).
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scripting;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
-/// Runs <see cref="SmokeFlow"/> one frame at a time. Presses go through the host's input path: pointer presses at
-/// the window pixels of a button's rectangle and keys held for a frame, played on the scripted input device that
-/// <see cref="InputMapper"/> reads. Every step has a frame budget; the run ends with exit code 0 only when every
+/// Runs the game's scripted flow (<see cref="IScriptedFlow"/>) one frame at a time. Presses go through the host's
+/// input path: pointer presses at the window pixels of a button's rectangle and keys held for a frame, played on the
+/// scripted input device that <see cref="InputMapper"/> reads. Every step has a frame budget; the run ends with exit code 0 only when every
 /// step was reached.
 /// </summary>
-internal sealed class SmokeRun : IDevMode
+internal sealed class SmokeRun : IDevMode, IScriptedPlayer
 {
     private readonly string folder;
     private readonly Queue<Gesture> gestures = new();
-    private readonly IEnumerator<object?> script;
+    private readonly Func<IScriptedPlayer, bool, IScriptedFlow> makeFlow;
+    private readonly bool skipDrive;
+    private IEnumerator<object?>? script;
     private ScriptedInputDevice? device;
     private int shots;
 
-    public SmokeRun(string folder, bool skipDrive)
+    public SmokeRun(string folder, bool skipDrive, Func<IScriptedPlayer, bool, IScriptedFlow> makeFlow)
     {
         this.folder = folder;
+        this.skipDrive = skipDrive;
+        this.makeFlow = makeFlow;
         Directory.CreateDirectory(folder);
-        Flow = new SmokeFlow(this, skipDrive);
-        script = Flow.Run().GetEnumerator();
     }
 
-    /// <summary>The scripted flow.</summary>
-    public SmokeFlow Flow { get; }
+    /// <summary>The scripted flow (made on the first frame).</summary>
+    public IScriptedFlow Flow { get; private set; } = null!;
     /// <summary>The runtime of the run (set on the first frame).</summary>
     public Runtime Runtime { get; private set; } = null!;
     /// <summary>Window pixels per reference pixel.</summary>
@@ -46,6 +49,11 @@ internal sealed class SmokeRun : IDevMode
     public void BeforeInput(HostFrame frame)
     {
         Runtime = frame.Runtime;
+        if (script == null)
+        {
+            Flow = makeFlow(this, skipDrive);
+            script = Flow.Run().GetEnumerator();
+        }
         Scale = frame.Scale;
         device = frame.Script ?? throw new InvalidOperationException("The smoke run needs the scripted input device.");
         device.ReleaseKeys();
@@ -68,9 +76,9 @@ internal sealed class SmokeRun : IDevMode
         bool more;
         try
         {
-            more = script.MoveNext();
+            more = script!.MoveNext();
         }
-        catch (SmokeFailure ex)
+        catch (ScriptedFlowFailure ex)
         {
             return Fail(ex.Message);
         }
@@ -101,10 +109,10 @@ internal sealed class SmokeRun : IDevMode
         gestures.Enqueue(new Gesture(at, false, null));
     }
 
-    /// <summary>Queues a key held for one frame, then a frame with it released.</summary>
-    public void Tap(KeyboardKey key)
+    /// <summary>Queues a key (by its device name, such as "Enter") held for one frame, then a frame with it released.</summary>
+    public void Tap(string key)
     {
-        gestures.Enqueue(new Gesture(default, false, key));
+        gestures.Enqueue(new Gesture(default, false, Enum.Parse<KeyboardKey>(key)));
         gestures.Enqueue(new Gesture(default, false, KeyboardKey.Null));
     }
 

@@ -1,13 +1,12 @@
 // Start-up figure of the host (--measure-startup): process start to the first drawn frame of the main menu.
 using System.Diagnostics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Desktop.Dev;
 
 /// <summary>
 /// Waits for the first frame drawn with "MainMenu" active and prints the wall time since the process started,
-/// less the splash's own wait (<see cref="SplashLoader.SplashSeconds"/>, counted from the splash's first drawn frame),
+/// less the splash's own wait (<see cref="DevHooks.SplashSeconds"/>, counted from the splash's first drawn frame),
 /// against a 1.5 s budget.
 /// </summary>
 internal sealed class StartupClock : IDevMode
@@ -24,9 +23,9 @@ internal sealed class StartupClock : IDevMode
     {
         var runtime = frame.Runtime;
         double sinceStart = (DateTime.Now - processStart).TotalMilliseconds;
-        if (runtime.ActiveSceneName == SplashScene.Name) splashFirstFrameMs ??= sinceStart;
-        if (runtime.ActiveSceneName != MainMenuScene.Name) return true;
-        double splashWait = SplashLoader.SplashSeconds * 1000.0;
+        if (runtime.ActiveSceneName == frame.Game.SplashScene) splashFirstFrameMs ??= sinceStart;
+        if (runtime.ActiveSceneName != frame.Game.MainMenuScene) return true;
+        double splashWait = frame.Game.SplashSeconds * 1000.0;
         // The splash's wait counts from its first drawn frame: had it moved on sooner, only the time it was really up
         // is taken off, so a short splash never makes the figure smaller than the time to the first splash frame.
         double shown = splashFirstFrameMs is { } first ? sinceStart - first : splashWait;

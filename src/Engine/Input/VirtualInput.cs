@@ -18,6 +18,9 @@ public sealed class VirtualInput
     private readonly HashSet<string> releasedThisFrame = new(Capacity, StringComparer.Ordinal);
     private readonly HashSet<string> pulses = new(Capacity, StringComparer.Ordinal);
 
+    private readonly HashSet<string> deviceKeys = new(Capacity, StringComparer.Ordinal);
+    private readonly HashSet<string> deviceButtons = new(Capacity, StringComparer.Ordinal);
+    private readonly List<IInputBinder> binders = new();
     private string? pendingRawKey;
     private string? pendingRawButton;
 
@@ -37,6 +40,33 @@ public sealed class VirtualInput
         if (gamepad) pendingRawButton = name;
         else pendingRawKey = name;
     }
+
+    /// <summary>
+    /// The host reports a device key (<paramref name="gamepad"/> false) or gamepad button by its own name as it goes
+    /// down or up; the game's <see cref="IInputBinder"/>s read them at the start of the next frame.
+    /// </summary>
+    public void SetDeviceKey(string name, bool down, bool gamepad = false)
+    {
+        var set = gamepad ? deviceButtons : deviceKeys;
+        if (down) set.Add(name);
+        else set.Remove(name);
+    }
+
+    /// <summary>True while the host reports the device key held.</summary>
+    public bool DeviceKeyDown(string name) => deviceKeys.Contains(name);
+
+    /// <summary>True while the host reports the gamepad button held.</summary>
+    public bool DeviceButtonDown(string name) => deviceButtons.Contains(name);
+
+    /// <summary>Lets go of every device key and button the host reported (the window lost focus).</summary>
+    public void ReleaseDevices()
+    {
+        deviceKeys.Clear();
+        deviceButtons.Clear();
+    }
+
+    /// <summary>Adds a binder, run at the start of every frame after those added before it.</summary>
+    public void AddBinder(IInputBinder binder) => binders.Add(binder);
 
     /// <summary>While true (an ad covers the game), every axis reads 0 and no key is held, pressed or released.</summary>
     public bool Blocked { get; set; }
@@ -85,6 +115,7 @@ public sealed class VirtualInput
 
     internal void BeginFrame()
     {
+        for (int i = 0; i < binders.Count; i++) binders[i].Bind(this);
         (rawKey, pendingRawKey) = (pendingRawKey, null);
         (rawButton, pendingRawButton) = (pendingRawButton, null);
         // Plain loops over the sets: UnionWith walks its argument through the interface, which allocates an enumerator.

@@ -25,5 +25,9 @@ public sealed partial class AdsSequence
         return false;
     }
 
-    private void NoteInterstitialShown() => lastInterstitialAt = Time.UnscaledTime;
+    private void NoteInterstitialShown(int slot)
+    {
+        lastInterstitialAt = Time.UnscaledTime;
+        Runtime.Log.Info($"Interstitial shown for slot {slot}.");
+    }
 }

@@ -35,7 +35,7 @@ public sealed partial class AdsSequence
                 run = AttemptInterstitial(k);
                 if (run)
                 {
-                    NoteInterstitialShown();
+                    NoteInterstitialShown(S_no);
                     return;
                 }
                 i++;

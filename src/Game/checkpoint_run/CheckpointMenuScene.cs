@@ -13,7 +13,7 @@ namespace Brindlecove.Game.CheckpointRun;
 public static class CheckpointMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "mainmenu";
+    public const string Name = SceneNames.RunMenu;
     /// <summary>The other names that reach it.</summary>
     public static readonly string[] Aliases = ["Mainmenu", "mainMenu"];
 

@@ -1,6 +1,5 @@
 // The checkpoint run's content: content/checkpoint_run/run.json and its 20 level files, read, typed and checked.
 using System.Globalization;
-using System.Text.Json;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 
@@ -61,20 +60,20 @@ public sealed class RunContent
     /// <summary>Reads and checks the run's folder; throws <see cref="InvalidDataException"/> listing every problem.</summary>
     public static RunContent Load(string folder)
     {
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
         var content = Load(folder, problems);
         if (problems.Count > 0 || content == null) throw new InvalidDataException(string.Join(Environment.NewLine, problems));
         return content;
     }
 
     /// <summary>
-    /// Reads and checks the run's folder, adding every problem to <paramref name="problems"/>. A level file with a
-    /// problem is left out and the run goes on with the others; the run is refused (null) only when its set-up file
-    /// has a problem or no level is left.
+    /// Reads and checks the run's folder, adding every problem to <paramref name="problems"/> (files named relative
+    /// to the run's folder). A level file with a problem is left out and the run goes on with the others; the run is
+    /// refused (null) only when its set-up file has a problem or no level is left.
     /// </summary>
-    public static RunContent? Load(string folder, List<string> problems)
+    public static RunContent? Load(string folder, List<ContentProblem> problems)
     {
-        var setup = Read<RunSetupData>(Path.Combine(folder, SetupFile), SetupFile, problems);
+        var setup = ContentLoader.Read<RunSetupData>(folder, SetupFile, problems);
         if (setup != null)
         {
             var found = RunContentValidator.ValidateSetup(setup);
@@ -85,7 +84,7 @@ public sealed class RunContent
         if (setup == null) return null;
         if (levels.Count == 0)
         {
-            problems.Add($"{LevelFolder}/: no level of the run can be played");
+            problems.Add(new(LevelFolder + "/", "", "no level of the run can be played"));
             return null;
         }
         return new RunContent(setup, levels.Select(l => l.Level).ToArray(), levels.Select(l => l.File).ToArray());
@@ -93,20 +92,20 @@ public sealed class RunContent
 
     // The good levels in number order; a file that fails its checks, or whose number is outside the run or taken by
     // an earlier file, is left out with its problems named.
-    private static List<(string File, RunLevelData Level)> ReadLevels(string folder, List<string> problems)
+    private static List<(string File, RunLevelData Level)> ReadLevels(string folder, List<ContentProblem> problems)
     {
         var levels = new List<(string File, RunLevelData Level)>();
         var dir = Path.Combine(folder, LevelFolder);
         if (!Directory.Exists(dir))
         {
-            problems.Add($"{LevelFolder}/: the folder is missing");
+            problems.Add(new(LevelFolder + "/", "", "the folder is missing"));
             return levels;
         }
         var read = new List<(string File, RunLevelData Level)>();
         foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
             string name = LevelFolder + "/" + Path.GetFileName(file);
-            var level = Read<RunLevelData>(file, name, problems);
+            var level = ContentLoader.Read<RunLevelData>(folder, name, problems);
             if (level != null) read.Add((name, level));
         }
         var numbering = RunContentValidator.Numbering(read.Select(l => (l.File, l.Level.Number)).ToList());
@@ -119,7 +118,7 @@ public sealed class RunContent
             if (found.Count > 0)
             {
                 problems.AddRange(found);
-                problems.Add(string.Create(CultureInfo.InvariantCulture, $"{file}: level {level.Number} is left out of the run"));
+                problems.Add(new(file, "", string.Create(CultureInfo.InvariantCulture, $"level {level.Number} is left out of the run")));
                 continue;
             }
             levels.Add((file, level));
@@ -129,38 +128,6 @@ public sealed class RunContent
     }
 
     /// <summary>Parses one record from text; <paramref name="name"/> names it in the problems.</summary>
-    public static T? Parse<T>(string json, string name, List<string> problems) where T : class
-    {
-        try
-        {
-            var value = JsonSerializer.Deserialize<T>(json, ContentLoader.Options);
-            if (value == null) problems.Add($"{name}: the file holds no record");
-            return value;
-        }
-        catch (JsonException ex)
-        {
-            string member = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "" : ex.Path.TrimStart('$', '.');
-            problems.Add(member.Length > 0 ? $"{name}: {member}: {FirstLine(ex.Message)}" : $"{name}: {FirstLine(ex.Message)}");
-            return null;
-        }
-    }
-
-    private static T? Read<T>(string path, string name, List<string> problems) where T : class
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{name}: cannot be read ({ex.Message})");
-            return null;
-        }
-        return Parse<T>(text, name, problems);
-    }
-
-    private static string FirstLine(string s)
-    {
-        int i = s.IndexOf(" Path:", StringComparison.Ordinal);
-        if (i > 0) s = s[..i];
-        return s.Trim();
-    }
+    public static T? Parse<T>(string json, string name, List<ContentProblem> problems) where T : class =>
+        ContentLoader.Parse<T>(json, name, problems);
 }

@@ -2,8 +2,8 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Look;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.CheckpointRun;
@@ -12,7 +12,7 @@ namespace Brindlecove.Game.CheckpointRun;
 public static class ScoreShopScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "InAppPurchase";
+    public const string Name = SceneNames.ScoreShop;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

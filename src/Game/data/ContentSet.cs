@@ -71,9 +71,6 @@ public sealed class ContentSet
     /// <summary>The user interface's style (the built-in style when its file was refused).</summary>
     public UiStyle Style => style.Value;
 
-    /// <summary>The scene names.</summary>
-    public SceneNames Scenes { get; } = SceneNames.Default;
-
     /// <summary>The problems of the parts read so far.</summary>
     public IReadOnlyList<ContentProblem> Problems { get { lock (problems) return problems.ToArray(); } }
 
@@ -130,6 +127,17 @@ public sealed class ContentSet
     /// <summary>Makes <paramref name="set"/> the runtime's content.</summary>
     public static void Install(Runtime rt, ContentSet set) => rt.SetService(set);
 
+    /// <summary>
+    /// Reads the runtime's content folder afresh (after its files were changed) and installs the new set; scenes
+    /// loaded from now on build from it. Returns the new set, its problems read and logged.
+    /// </summary>
+    public static ContentSet Reload(Runtime rt)
+    {
+        var fresh = new ContentSet(For(rt).Folder, rt.Log).LoadAll();
+        Install(rt, fresh);
+        return fresh;
+    }
+
     private T Part<T>(Func<List<ContentProblem>, T> read)
     {
         var found = new List<ContentProblem>();
@@ -157,17 +165,17 @@ public sealed class ContentSet
     // The run's files cost the run at most: whatever they hold, the driving game's screens never fail for them.
     private RunContent? ReadRun(List<ContentProblem> p)
     {
-        var lines = new List<string>();
+        var found = new List<ContentProblem>();
         RunContent? run;
-        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), lines); }
+        try { run = RunContent.Load(Path.Combine(Folder, RunContent.RelativeFolder), found); }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            lines.Add($"{RunContent.SetupFile}: the run's files could not be read ({ex.GetType().Name}: {ex.Message})");
+            found.Add(new(RunContent.SetupFile, "", $"the run's files could not be read ({ex.GetType().Name}: {ex.Message})"));
             run = null;
         }
-        // Each line names the run's file and member.
-        foreach (var line in lines) p.Add(new ContentProblem(RunContent.RelativeFolder, "", line));
-        if (run == null && lines.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
+        // The run names its files inside its own folder; the set names them inside the content folder.
+        foreach (var problem in found) p.Add(problem with { File = RunContent.RelativeFolder + "/" + problem.File });
+        if (run == null && found.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; the checkpoint run is left out" };
         return run;
     }
 

@@ -19,6 +19,7 @@ public static class TrackPieceChecks
             var info = KindRegistry.FindPiece(p.Kind.Name ?? "");
             if (info == null) { add(at + ".kind", $"unknown kind '{p.Kind}'"); continue; }
             if (p.Pos is not { Length: 3 } || !p.Pos.All(float.IsFinite)) add(at + ".pos", "needs three finite numbers [x, y, z]");
+            else if (!LevelContentValidator.WithinExtent(p.Pos)) add(at + ".pos", $"must lie within ±{LevelContentValidator.MaxExtent:0} m");
             if (!float.IsFinite(p.Yaw) || !float.IsFinite(p.Turn) || !float.IsFinite(p.Rise) || !float.IsFinite(p.Width)) add(at, "yaw, turn, rise and width must be numbers");
             else Values(p, info, at, add);
             if (p.Color != null && !LevelContentValidator.IsColor(p.Color)) add(at + ".color", $"'{p.Color}' is not a colour like #RRGGBB");

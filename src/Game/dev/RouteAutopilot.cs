@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Dev;
 
@@ -92,15 +93,16 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
             vehicle = v;
             stuckTime = reverseTime = 0;
         }
-        Advance(v.Transform.Position, gm.CurrentLevel!.type == LevelsInfo.level_type.Flying);
+        var rules = GameModes.Of(gm.CurrentLevel!.type);
+        Advance(v.Transform.Position, rules.Flies);
         if (Arrived)
         {
             Release();
             SetKey("Space", ref holdSpace, true);
             return;
         }
-        if (gm.CurrentLevel!.type == LevelsInfo.level_type.Flying) Fly(v);
-        else Drive(v, gm.CurrentLevel!.type);
+        if (rules.Flies) Fly(v);
+        else Drive(v, rules);
     }
 
     /// <inheritdoc />
@@ -153,7 +155,7 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
         Arrived = false;
     }
 
-    private void Drive(SceneObject v, LevelsInfo.level_type type)
+    private void Drive(SceneObject v, ModeRules type)
     {
         var t = v.Transform;
         var pos = t.Position;
@@ -186,14 +188,9 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
     }
 
     // Cruise speed of the level's kind, lowered ahead of sharp turns, stops and the end of the route.
-    private float WantedSpeed(Vector3 pos, LevelsInfo.level_type type)
+    private float WantedSpeed(Vector3 pos, ModeRules type)
     {
-        float cruise = type switch
-        {
-            LevelsInfo.level_type.Parking => 6f,
-            LevelsInfo.level_type.Stunts => 13f,
-            _ => 12f,
-        };
+        float cruise = type.RouteCruise;
         var pts = route!.Waypoints;
         float wanted = cruise;
         float along = Flat(pts[next] - pos).Length();
@@ -206,11 +203,11 @@ public sealed class RouteAutopilot : Component, IUpdate, IDestroyHandler
         return wanted;
     }
 
-    private float CornerSpeed(int i, float cruise, LevelsInfo.level_type type)
+    private float CornerSpeed(int i, float cruise, ModeRules type)
     {
         var pts = route!.Waypoints;
-        if (i == pts.Count - 1) return type == LevelsInfo.level_type.Parking ? 1.2f : cruise;
-        if (type == LevelsInfo.level_type.Taxi && gm?.CurrentLevel?.pickuppoint is { IsGone: false } pick
+        if (i == pts.Count - 1) return type.RouteEndSpeed > 0 ? type.RouteEndSpeed : cruise;
+        if (type.RouteStopsAtPickup && gm?.CurrentLevel?.pickuppoint is { IsGone: false } pick
             && Flat(pick.Transform.Position - pts[i]).Length() < 1f) return 3f;
         var a = Flat(pts[i] - (i > 0 ? pts[i - 1] : pts[i]));
         var b = Flat(pts[i + 1] - pts[i]);

@@ -28,7 +28,10 @@ internal static class CatalogueReader
             return BuiltIn(problems, file, "", $"cannot be read ({failure})");
         try
         {
-            using var document = JsonDocument.Parse(bytes, DocumentOptions);
+            // A text editor may have put a byte-order mark in front.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+            using var document = JsonDocument.Parse(text, DocumentOptions);
             if (!TryCarList(document.RootElement, file, problems, out var list)) return BuiltIn(problems, file, "cars", "holds no list of cars");
             var cars = ReadCars(list, file, problems, out bool firstKept);
             if (!firstKept) PutStarterFirst(cars, file, problems);

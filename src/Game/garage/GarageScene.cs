@@ -9,7 +9,7 @@ namespace Brindlecove.Game.Garage;
 public static class GarageScene
 {
     /// <summary>Scene name.</summary>
-    public const string Name = "Garage";
+    public const string Name = SceneNames.Garage;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

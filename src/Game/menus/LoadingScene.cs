@@ -1,6 +1,7 @@
 // Builds the "Loading" scene: a road at night, a tip, a filling bar; the play scene follows after the wait.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 
@@ -10,7 +11,7 @@ namespace Brindlecove.Game.Menus;
 public static class LoadingScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Loading";
+    public const string Name = SceneNames.Loading;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

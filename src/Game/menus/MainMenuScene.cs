@@ -1,8 +1,10 @@
 // Builds the "MainMenu" scene: a car on a turntable behind the title, mode buttons, coins, settings, rewards, garage.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Menus;
 
@@ -10,16 +12,7 @@ namespace Brindlecove.Game.Menus;
 public static class MainMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MainMenu";
-
-    private static readonly (string Mode, string Caption, string Hint, Rgba Color)[] ModeButtons =
-    [
-        ("Free", "FREE", "Roam the island", new Rgba(52, 152, 236)),
-        ("Flying", "FLYING", "Take to the sky", new Rgba(136, 96, 232)),
-        ("Stunts", "STUNTS", "Ramps and loops", new Rgba(236, 92, 60)),
-        ("Parking", "PARKING", "Park it right", new Rgba(40, 176, 128)),
-        ("Taxi", "TAXI", "Pick up fares", new Rgba(232, 168, 24)),
-    ];
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -132,9 +125,11 @@ public static class MainMenuScene
         var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
         UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, style.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
-        float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
-        foreach (var (mode, caption, hint, color) in ModeButtons)
+        var modes = GameModes.All;
+        float x = (1280 - (modes.Count * w + (modes.Count - 1) * gap)) / 2;
+        foreach (var rules in modes)
         {
+            var (mode, caption, hint, color) = (rules.Name, rules.Caption, rules.Hint, rules.Color);
             var b = UiKit.Button(main, mode + "Button", "", x, y, w, h, color, 34, 0.22f);
             UiKit.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, style.Ink);
             UiKit.Box(b.Transform, "HintStrip", 10, h - 52, w - 20, 40, new Rgba(0, 0, 0, 70), 0.5f);
@@ -162,6 +157,9 @@ public static class MainMenuScene
         // The checkpoint run has a menu of its own.
         UiKit.Button(main, "CheckpointRunButton", "CHECKPOINT RUN >", 1010, 380, 240, 56, new Rgba(40, 196, 168, 230), 22)
             .OnClick.Add(() => main.Owner.Runtime.LoadScene(CheckpointRun.CheckpointMenuScene.Name));
+        // The level editor and the player's own levels.
+        UiKit.Button(main, "EditorButton", "EDITOR / MY LEVELS >", 756, 380, 240, 56, new Rgba(226, 120, 40, 230), 19)
+            .OnClick.Add(() => main.Owner.Runtime.LoadScene(Editor.Scene.MyLevelsScene.Name));
     }
 
     private static UiText BuildTopBar(Transform canvas, Menu menu)

@@ -1,6 +1,7 @@
 // Builds the first scene: the logo over a car silhouette at dusk, and the run-long services.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 
@@ -10,7 +11,7 @@ namespace Brindlecove.Game.Menus;
 public static class SplashScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Splash";
+    public const string Name = SceneNames.Splash;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

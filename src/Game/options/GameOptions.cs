@@ -1,5 +1,6 @@
 // The player's options, read from and written to the preference store; one instance per runtime.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Presentation;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 

@@ -11,7 +11,7 @@ namespace Brindlecove.Game.Play;
 public static partial class MainSceneBuilder
 {
     /// <summary>The scene's name.</summary>
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.Play;
 
     /// <summary>Creates the play scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -31,14 +31,18 @@ public static partial class MainSceneBuilder
 
         var gmObj = rt.CreateObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        var scenes = ContentSet.For(rt).Scenes;
-        gm.Next_scene_name = scenes.LevelSelection;
-        gm.Restart_scene_name = scenes.Play;
-        gm.Home_scene_name = scenes.MainMenu;
+        gm.Next_scene_name = SceneNames.LevelSelection;
+        gm.Restart_scene_name = SceneNames.Play;
+        gm.Home_scene_name = SceneNames.MainMenu;
         if (RecordPlay.Current(rt) is { } own)
         {
             gm.Next_scene_name = own.ReturnScene;
-            if (own.TestDrive) gmObj.AddComponent<TestDriveExit>().ReturnScene = own.ReturnScene;
+            if (own.TestDrive)
+            {
+                // A test drive's way out (Escape, or HOME on its panels) leads back to the editor.
+                gm.Home_scene_name = own.ReturnScene;
+                gmObj.AddComponent<TestDriveExit>().ReturnScene = own.ReturnScene;
+            }
         }
         Sounds(rt, gm);
 

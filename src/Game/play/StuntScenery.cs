@@ -57,12 +57,15 @@ internal static class StuntScenery
         return MathF.Max(size.X, size.Z) >= 6 && V(p.Pos).Y - size.Y / 2 > seaTop + 1.5f;
     }
 
+    private const int MaxColumnRows = 80;
+
     // Pairs of columns every dozen metres or so along the piece's length, from just under the water to its underside.
     private static void Columns(Runtime rt, Transform parent, Vector3 centre, Vector3 size, Quaternion rot, float seaTop)
     {
         bool alongZ = size.Z >= size.X;
         float length = alongZ ? size.Z : size.X, width = alongZ ? size.X : size.Z;
-        int rows = Math.Max(1, (int)MathF.Round(length / 13f));
+        // A very long deck keeps a bounded number of pairs (spread further apart) rather than one every dozen metres.
+        int rows = Math.Clamp((int)MathF.Round(length / 13f), 1, MaxColumnRows);
         for (int i = 0; i < rows; i++)
         {
             float along = (i + 0.5f) / rows - 0.5f;

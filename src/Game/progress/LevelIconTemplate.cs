@@ -77,16 +77,20 @@ public static class LevelIconTemplate
         for (int k = 0; k < 3; k++) StarImage(slots.Transform, "Slot" + (k + 1), k, size, star, new Rgba(20, 24, 36, 90));
     }
 
-    // An earned star is gold on a dark star a size larger, so it stands out on any mode's colour (the taxi icons
-    // are as yellow as the star itself).
+    // An earned star is gold on a dark round badge a size larger, so it stands out on any mode's colour (the taxi
+    // icons are as yellow as the star itself).
     private static SceneObject[] StarsRow(Transform parent, float size, RgbaImage star)
     {
         var stars = new SceneObject[3];
         for (int k = 0; k < 3; k++)
         {
             stars[k] = StarImage(parent, "Star" + (k + 1), k, size, star, StarEdge, EdgeScale);
+            // A round dark badge: the gold star reads as earned on any face, and never like an empty outline.
+            var badge = stars[k].GetComponent<UiImage>()!;
+            badge.Picture = null;
+            badge.Roundness = 1f;
             var fill = parent.Owner.Runtime.CreateObject("Fill", stars[k].Transform);
-            fill.AddComponent<UiRect>().Centered(size * StarFraction, size * StarFraction, new Vector2(0.5f, 0.5f));
+            fill.AddComponent<UiRect>().Centered(size * StarFraction * 0.92f, size * StarFraction * 0.92f, new Vector2(0.5f, 0.5f));
             var img = fill.AddComponent<UiImage>();
             img.Picture = star;
             img.Color = Gold;
@@ -97,7 +101,7 @@ public static class LevelIconTemplate
     }
 
     private const float StarFraction = 0.27f;
-    private const float EdgeScale = 1.3f;
+    private const float EdgeScale = 1.2f;
     private static readonly Rgba StarEdge = new(28, 30, 40, 235);
 
     private static SceneObject StarImage(Transform parent, string name, int k, float size, RgbaImage star, Rgba color, float scale = 1f)

@@ -10,7 +10,7 @@ namespace Brindlecove.Game.Progress;
 public static class LevelSelectionScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
 
     /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
     public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);

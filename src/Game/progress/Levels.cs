@@ -1,6 +1,7 @@
 // One level icon: shows the level number, lock, current-level marker and stars, and starts the level when tapped.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Progress;
 
@@ -50,7 +51,7 @@ public sealed class Levels : Component, IStart
         if (!Unlock || !TryLevelNumber(out int n)) return;
         Runtime.Prefs.SetInt(PrefKeys.CurrentLevel, n);
         Runtime.Prefs.SetInt(PrefKeys.Complete, n);
-        Runtime.LoadScene("Loading");
+        Runtime.LoadScene(SceneNames.Loading);
     }
 
     private void SetUp(bool pictureLayout)

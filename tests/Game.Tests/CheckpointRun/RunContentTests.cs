@@ -1,5 +1,6 @@
 // The run's content loads clean, and its loader refuses what the run cannot play, naming file and member.
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 using Xunit;
 
 namespace Brindlecove.Game.Tests.CheckpointRun;
@@ -25,10 +26,10 @@ public sealed class RunContentTests
     [InlineData(Level + ", \"enemies\": [ { \"kind\": \"Tank\", \"from\": [0,0,0], \"to\": [0,0,9], \"speed\": 3 } ] }", "levels/x.json: enemies[0].kind", "RunEnemyKind")]
     public void ABrokenLevelFileIsRefusedNamingFileAndMember(string json, string where, string what)
     {
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
         var level = RunContent.Parse<RunLevelData>(json, "levels/x.json", problems);
         Assert.Null(level);
-        var line = Assert.Single(problems);
+        var line = Assert.Single(problems).ToString();
         Assert.StartsWith(where, line);
         Assert.Contains(what, line, StringComparison.OrdinalIgnoreCase);
     }
@@ -44,12 +45,12 @@ public sealed class RunContentTests
     public void TheValidatorNamesWhatALevelGetsWrong(string tail, string member, string problem)
     {
         // The last member given wins over the same member earlier in the text, so the tail can replace one.
-        var problems = new List<string>();
+        var problems = new List<ContentProblem>();
         var level = RunContent.Parse<RunLevelData>(Level + tail, "levels/x.json", problems);
         Assert.NotNull(level);
         var setup = RunContent.Load(RunContent.DefaultFolder).Setup;
         var found = RunContentValidator.Validate(setup, [("levels/x.json", level!)]);
-        Assert.Contains(found, p => p.StartsWith("levels/x.json: " + member, StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
+        Assert.Contains(found, p => p.ToString().StartsWith("levels/x.json: " + member, StringComparison.Ordinal) && p.Message.Contains(problem, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -12,8 +12,8 @@ internal static class EditorBuilds
     public static void Snap(EditorModel m, TrackPieceKind kind, Func<TrackPieceData, TrackPieceData>? values = null) =>
         Assert.True(m.Apply(new PlacePieceCommand(m.Snapped(kind, values))));
 
-    /// <summary>Start, straights, a wide bend, a slope up and down, a checkpoint arch, another bend, a second arch and the finish.</summary>
-    public static EditorModel StuntTrack()
+    /// <summary>Start, straights, a wide bend, a slope up and down (with a jump between when asked), a checkpoint arch, another bend, a second arch and the finish.</summary>
+    public static EditorModel StuntTrack(bool jump = false)
     {
         var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
         Snap(m, TrackPieceKind.Start);
@@ -23,7 +23,13 @@ internal static class EditorBuilds
         Snap(m, TrackPieceKind.Arch);
         Snap(m, TrackPieceKind.Slope, p => p with { Rise = 2, Cells = 4 });
         Snap(m, TrackPieceKind.Straight, p => p with { Cells = 2 });
-        Snap(m, TrackPieceKind.Slope, p => p with { Rise = -2, Cells = 4 });
+        if (jump)
+        {
+            Snap(m, TrackPieceKind.Kicker, p => p with { Rise = 1 });
+            Snap(m, TrackPieceKind.Gap);
+            Snap(m, TrackPieceKind.Landing, p => p with { Rise = -1 });
+        }
+        Snap(m, TrackPieceKind.Slope, p => p with { Rise = jump ? -1 : -2, Cells = 4 });
         Snap(m, TrackPieceKind.Bend, p => p with { Turn = -45, Radius = 4 });
         Snap(m, TrackPieceKind.Arch);
         Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });

@@ -32,7 +32,7 @@ public class EditorPlayTests
     public void ALevelBuiltFromBlankIsTestDrivenSavedAndPlayedFromMyLevelsWithABestTimeAndAGhost()
     {
         using var t = new TestRuntime();
-        var level = EditorBuilds.StuntTrack().Level with { Desc = "Autopilot Loop" };
+        var level = EditorBuilds.StuntTrack(jump: true).Level with { Desc = "Autopilot Loop" };
         var test = Drive(t, new RecordPlay { Level = level, ReturnScene = "MainMenu", TestDrive = true });
         Assert.True(test.Completed, test.Describe());
         Assert.Equal(0, test.Failures);

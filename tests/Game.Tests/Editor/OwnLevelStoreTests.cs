@@ -17,7 +17,7 @@ public class OwnLevelStoreTests
         { "wrong schema", "level.json: props: " },
         { "unknown member", "level.json: wheels: " },
         { "100000 props", "larger than 2 MB" },
-        { "6000 props", "level.json: props: 6001 entries, at most 5000" },
+        { "6000 props", "level.json: props: 6001 entries, at most 2000" },
         { "NaN position", "level.json: start.pos" },
         { "huge position", "level.json: start.pos: must be finite numbers within 20000 m" },
         { "50 MB", "larger than 2 MB" },

@@ -47,6 +47,16 @@ public class BrokenCatalogueTests
         if (what is not ("null car" or "a number for a car")) Assert.Contains($"'{name}'", problem.Message);
     }
 
+    [Fact]
+    public void AByteOrderMarkInFrontOfTheFileIsNoDamage()
+    {
+        using var folder = new ContentFolderCopy();
+        System.IO.File.WriteAllText(System.IO.Path.Combine(folder.Path, File), folder.Read(File), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var set = new ContentSet(folder.Path);
+        Assert.Equal(Shipped, set.Cars.Cars.Select(c => c.Name));
+        Assert.Empty(set.Problems);
+    }
+
     [Theory]
     [InlineData("first car sold")]
     [InlineData("first car broken")]

@@ -9,7 +9,8 @@ public sealed class SeededFuzzTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    public static TheoryData<string, int> Runs() => new() { { "progress", 1 }, { "progress", 2 }, { "preferences", 1 }, { "preferences", 2 }, { "settings", 1 } };
+    public static TheoryData<string, int> Runs() => new() { { "progress", 1 }, { "progress", 2 }, { "preferences", 1 }, { "preferences", 2 }, { "settings", 1 },
+        { "ghosts", 1 }, { "bindings", 1 }, { "levels", 1 }, { "cars", 1 } };
 
     [Theory]
     [MemberData(nameof(Runs))]
@@ -19,6 +20,10 @@ public sealed class SeededFuzzTests : IDisposable
         {
             "progress" => FuzzRun.Progress(400, seed, dir),
             "preferences" => FuzzRun.Preferences(300, seed, dir),
+            "ghosts" => FeatureFuzzRun.Ghosts(300, seed, dir),
+            "bindings" => FeatureFuzzRun.Bindings(300, seed, dir),
+            "levels" => FeatureFuzzRun.Levels(150, seed),
+            "cars" => FeatureFuzzRun.Cars(200, seed, dir),
             _ => FuzzRun.Settings(300, seed, dir, Path.Combine(AppContext.BaseDirectory, GameSettings.FileName)),
         };
         Assert.True(report.Failures.Count == 0, report.ToString());

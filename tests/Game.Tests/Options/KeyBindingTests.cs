@@ -131,4 +131,40 @@ public class KeyBindingTests
         var vehicleNames = Brindlecove.Game.CheckpointRun.RunContent.Load(Brindlecove.Game.CheckpointRun.RunContent.DefaultFolder).Setup.Vehicles.Select(v => v.Key);
         Assert.DoesNotContain(vehicleNames, n => n.StartsWith("opt.", StringComparison.Ordinal) || n.StartsWith("best.", StringComparison.Ordinal));
     }
+
+    // The host reports raw device keys and buttons by name; the game applies the bindings to them within the frame.
+    [Theory]
+    [InlineData("T", false, "Vertical", 1f, "Space", false, "T")]
+    [InlineData("W", false, "Vertical", 0f, "Space", false, "W")]
+    [InlineData("E", false, "Vertical", 0f, "Space", true, "E")]
+    [InlineData("F5", false, "Vertical", 0f, "Space", false, null)]
+    [InlineData("RightTrigger1", true, "Vertical", 0f, BindingFeeder.LookBackKey, true, null)]
+    public void ReportedDeviceKeysGoThroughTheBindingsAndBindableOnesAreRawPresses(
+        string device, bool gamepad, string axis, float value, string key, bool held, string? rawKey)
+    {
+        using var t = new TestRuntime();
+        var options = GameOptions.Of(t.Runtime);
+        options.Bindings.BindKey(DriveAction.Throttle, "T");
+        options.Bindings.BindKey(DriveAction.Handbrake, "E");
+        options.Bindings.BindButton(DriveAction.LookBack, "RightTrigger1");
+        var input = t.Runtime.Input;
+        input.SetDeviceKey(device, true, gamepad);
+        float seen = 0;
+        string? raw = null;
+        bool keyHeld = false;
+        void Look() { seen = input.GetAxis(axis); raw = input.RawKeyPressed; keyHeld = input.GetKey(key); }
+        t.Runtime.AddFixedStepSystem(new Probe(Look));
+        t.Step();
+        Assert.Equal(value, seen);
+        Assert.Equal(rawKey, raw);
+        Assert.Equal(held, keyHeld);
+        input.ReleaseDevices();
+        t.Step(2);
+        Assert.False(input.GetKey(key));
+    }
+
+    private sealed class Probe(Action look) : Brindlecove.Engine.IFixedStepSystem
+    {
+        public void FixedStep(float dt) => look();
+    }
 }

@@ -76,10 +76,10 @@ public class FreeRoamMapTests
         var goal = new Vector3(x, y, z);
         var p = GoalMarker.Place(cam, goal, size, [map]);
         Assert.InRange(p.X, 0, size.X);
-        Assert.InRange(p.Y, 100, size.Y - 240);
+        Assert.InRange(p.Y, 100, size.Y - 300);
         Assert.False(p.X > map.X && p.X < map.X + map.Width && p.Y > map.Y && p.Y < map.Y + map.Height, $"{p} on the map");
         var seen = cam.ScreenPoint(goal, size);
         Assert.Equal(!moved, seen is Vector2 s && Vector2.Distance(s, p) < 1);
-        if (z < 0) Assert.True(p.Y > 400);
+        if (z < 0) Assert.True(p.Y > 350);
     }
 }

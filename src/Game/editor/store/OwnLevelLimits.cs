@@ -11,7 +11,7 @@ public static class OwnLevelLimits
     /// <summary>Largest level file read, bytes.</summary>
     public const int MaxFileBytes = 2 * 1024 * 1024;
     /// <summary>Most props a level holds.</summary>
-    public const int MaxProps = 5000;
+    public const int MaxProps = LevelContentValidator.MaxProps;
     /// <summary>Most track pieces a level holds.</summary>
     public const int MaxPieces = 2000;
     /// <summary>Most checkpoints.</summary>

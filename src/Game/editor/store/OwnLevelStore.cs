@@ -90,7 +90,7 @@ public sealed class OwnLevelStore
     /// </summary>
     public SaveResult Save(LevelRecordData level, bool publish, string? replacing = null)
     {
-        var problems = EditorChecks.Run(level);
+        var problems = publish ? EditorChecks.Run(level) : [];
         if (publish && problems.Count > 0) return new SaveResult(false, $"Not published: {problems.Count} problem{(problems.Count == 1 ? "" : "s")} to mend first ({problems[0].Text})", null);
         var hard = OwnLevelLimits.Problems(level, "level");
         if (hard.Count > 0) return new SaveResult(false, "Not saved: " + hard[0].Message, null);

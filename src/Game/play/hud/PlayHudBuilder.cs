@@ -1,5 +1,5 @@
 // Builds the driving HUD (speedometer, minimap, checkpoints, lives, best time), the best-time lines of the completion
-// panel, and puts the camera, ghost, steering and focus components into the play scene.
+// panel, and puts the camera (views, fading what is in the way), ghost, steering and focus components into the play scene.
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Ghosts;
@@ -47,6 +47,7 @@ public static class PlayHudBuilder
         gm.Object.AddComponent<FocusPause>();
         gm.Object.AddComponent<SteeringOption>();
         gm.Camera_rig?.AddComponent<DrivingCamera>();
+        gm.Camera_rig?.AddComponent<OcclusionFade>();
     }
 
     private static UiText Speedometer(Transform parent)

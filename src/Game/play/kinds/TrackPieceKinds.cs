@@ -46,7 +46,7 @@ internal static class TrackPieceKinds
         yield return new() { Kind = TrackPieceKind.Arch, Label = "Checkpoint arch", Shape = PieceShape.Straight, Dressing = PieceDressing.Arch, Fields = Common };
         yield return new()
         {
-            Kind = TrackPieceKind.Gap, Label = "Gap", Shape = PieceShape.Gap, Cells = [1, 2, 3], MinRise = -4, MaxRise = 4, Thickness = 0,
+            Kind = TrackPieceKind.Gap, Label = "Gap", Shape = PieceShape.Gap, Cells = [1, 2, 3], MinRise = -4, MaxRise = 4, DefaultRise = -1, NeedsRise = true, Thickness = 0,
             Fields = PieceFields.Cells | PieceFields.Rise | PieceFields.Width,
         };
     }

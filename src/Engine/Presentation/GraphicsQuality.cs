@@ -1,8 +1,8 @@
 // The graphics quality: shadows, effects and render scale, chosen for the machine unless the player chose.
 using System.Globalization;
-using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 
-namespace Brindlecove.Game.Options;
+namespace Brindlecove.Engine.Presentation;
 
 /// <summary>
 /// What the renderer draws and at what size. <see cref="Automatic"/> picks values that hold the frame rate on the

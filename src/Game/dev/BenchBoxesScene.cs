@@ -3,10 +3,10 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Menus;
 
-namespace Brindlecove.Desktop.Dev;
+namespace Brindlecove.Game.Dev;
 
 /// <summary>Registered by the host (outside the build order) as "BenchBoxes" for <c>--bench</c>.</summary>
-internal static class BenchBoxesScene
+public static class BenchBoxesScene
 {
     public const string Name = "BenchBoxes";
     public const int Count = 500;

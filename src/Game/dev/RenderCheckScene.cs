@@ -2,13 +2,13 @@
 using System.Numerics;
 using Brindlecove.Engine;
 
-namespace Brindlecove.Desktop.Dev;
+namespace Brindlecove.Game.Dev;
 
 /// <summary>
 /// Registered by the host (outside the build order) as "RenderCheck": one row per drawing path, one column per shape,
 /// so a screenshot shows at a glance whether every shape keeps its form and colour on every path.
 /// </summary>
-internal static class RenderCheckScene
+public static class RenderCheckScene
 {
     public const string Name = "RenderCheck";
 
@@ -76,5 +76,5 @@ internal static class RenderCheckScene
     }
 
     private static SceneObject Add(Runtime rt, string name, PrimitiveShape shape, Vector3 pos, Vector3 scale, Rgba color, bool emissive) =>
-        Game.Look.Shapes.Prim(rt, null, name, shape, pos, scale, color, emissive);
+        Look.Shapes.Prim(rt, null, name, shape, pos, scale, color, emissive);
 }

@@ -1,12 +1,12 @@
 // The smoke run's second leg: the checkpoint run from the driving main menu, through its shop and level 1, and back.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scripting;
 using Brindlecove.Game.CheckpointRun;
-using Brindlecove.Game.Dev;
 using Brindlecove.Game.Progress;
 
-namespace Brindlecove.Desktop.Dev;
+namespace Brindlecove.Game.Dev;
 
-internal sealed partial class SmokeFlow
+public sealed partial class SmokeFlow
 {
     /// <summary>Frames to wait for a rewarded video to come up after asking for one, before asking again.</summary>
     private const int VideoWaitFrames = 150;
@@ -62,14 +62,14 @@ internal sealed partial class SmokeFlow
         string key = shop.players[1].Name;
         // The video's close button ("Collect reward") comes up once it has played; the interrupter step presses it.
         foreach (var f in Until("the vehicle won by the video", () => Rt.Prefs.GetInt(key) == 1 && Pressable("PlayButton"))) yield return f;
-        if (Rt.Prefs.GetInt(PrefKeys.DbScore) != scoreBefore) throw new SmokeFailure("the video changed the score");
+        if (Rt.Prefs.GetInt(PrefKeys.DbScore) != scoreBefore) throw new ScriptedFlowFailure("the video changed the score");
         foreach (var f in Reached("shop-owned")) yield return f;
 
         Begin("run-levels");
         foreach (var f in ClickOn("PlayButton")) yield return f;
         foreach (var f in Until("the run's level list", () => Scene("LevelSelection") && LevelButton(1)?.CanPress == true
             && LevelManger.ins?.TotalLevels == RunContent.LevelCount)) yield return f;
-        if (Rt.Prefs.GetInt(PrefKeys.CarIndex) != 1) throw new SmokeFailure("the vehicle won is not the one played");
+        if (Rt.Prefs.GetInt(PrefKeys.CarIndex) != 1) throw new ScriptedFlowFailure("the vehicle won is not the one played");
         foreach (var f in Reached("run-levels")) yield return f;
 
         Begin("run-level-1");
@@ -85,7 +85,7 @@ internal sealed partial class SmokeFlow
         foreach (var f in skipDrive ? ParkDirectly() : DriveRun()) yield return f;
         int expected = scoreBefore + GameAntra.SuccessPoints;
         if (Rt.Prefs.GetInt(PrefKeys.DbScore) != expected || Antra()!.totalscoreText?.Text != expected.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            throw new SmokeFailure($"the success panel shows {Antra()!.totalscoreText?.Text}, not the new score {expected}");
+            throw new ScriptedFlowFailure($"the success panel shows {Antra()!.totalscoreText?.Text}, not the new score {expected}");
 
         Begin("run-next");
         foreach (var f in ClickOn("NextButton")) yield return f;
@@ -111,7 +111,7 @@ internal sealed partial class SmokeFlow
             Waiting = "the rewarded video";
             for (int i = 0; i < VideoWaitFrames && !presenter.IsShowing; i++) yield return null;
             if (presenter.IsShowing) yield break;
-            if (tries >= MaxVideoTries) throw new SmokeFailure($"no video came up in {MaxVideoTries} tries");
+            if (tries >= MaxVideoTries) throw new ScriptedFlowFailure($"no video came up in {MaxVideoTries} tries");
             Console.WriteLine($"smoke:   no video ready yet ({Shop()?.txtNotice?.Text}); asking again");
         }
     }
@@ -119,10 +119,10 @@ internal sealed partial class SmokeFlow
     private IEnumerable<object?> DriveRun()
     {
         Begin("run-drive", DriveBudget);
-        if (RunAutopilot.Engage(Rt) == null) throw new SmokeFailure("this build has no run autopilot to drive the level");
+        if (RunAutopilot.Engage(Rt) == null) throw new ScriptedFlowFailure("this build has no run autopilot to drive the level");
         foreach (var f in Until("the parking spot and the success panel", () => Antra()?.Outcome != RunOutcome.None
             && Pressable("NextButton"))) yield return f;
-        if (Antra()!.Outcome != RunOutcome.Success) throw new SmokeFailure($"the run ended in {Antra()!.Outcome}: {Antra()!.failureReason?.Text}");
+        if (Antra()!.Outcome != RunOutcome.Success) throw new ScriptedFlowFailure($"the run ended in {Antra()!.Outcome}: {Antra()!.failureReason?.Text}");
         foreach (var f in Reached("run-success")) yield return f;
     }
 

@@ -1,19 +1,21 @@
 // The driving flow the smoke run plays: splash, menu, garage, level selection, loading, a level, and back; then the
 // checkpoint run's leg (in the partial file beside this one).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scripting;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
-using Raylib_cs;
 
-namespace Brindlecove.Desktop.Dev;
+namespace Brindlecove.Game.Dev;
 
 /// <summary>
-/// The steps of the smoke run as one script that advances a frame at a time. Each step acts as a player would
-/// (a pointer press on a button, or keys), waits for its result, lets the screen settle and saves a screenshot.
+/// The steps of the smoke run as one script that advances a frame at a time, played by a host through
+/// <see cref="IScriptedPlayer"/>. Each step acts as a player would (a pointer press on a button, or keys), waits for
+/// its result, reading the scenes through their public objects, lets the screen settle and saves a screenshot. A new
+/// leg is a method of steps in a partial file beside this one, called from <see cref="Run"/>.
 /// Ads and promotion pop-ups that appear on the way are closed with their close buttons.
 /// </summary>
-internal sealed partial class SmokeFlow
+public sealed partial class SmokeFlow : IScriptedFlow
 {
     /// <summary>Frames a step may take before the run fails (about 20 s at 1/60 s a frame).</summary>
     public const int StepBudget = 1200;
@@ -23,10 +25,10 @@ internal sealed partial class SmokeFlow
     private const int MaxNavigationTaps = 16;
     private static readonly string[] Interrupters = ["AdClose", "PromoClose"];
 
-    private readonly SmokeRun run;
+    private readonly IScriptedPlayer run;
     private readonly bool skipDrive;
 
-    public SmokeFlow(SmokeRun run, bool skipDrive)
+    public SmokeFlow(IScriptedPlayer run, bool skipDrive)
     {
         this.run = run;
         this.skipDrive = skipDrive;
@@ -78,12 +80,12 @@ internal sealed partial class SmokeFlow
         Begin("play");
         foreach (var f in ClickOn("ActionButton")) yield return f;
         foreach (var f in Until("the level selection", () => Scene("LevelSelection") && LevelButton(1)?.CanPress == true)) yield return f;
-        if (Rt.Prefs.GetInt(PrefKeys.CurrentVehicleIndex) != 1) throw new SmokeFailure("the bought car is not the current car");
+        if (Rt.Prefs.GetInt(PrefKeys.CurrentVehicleIndex) != 1) throw new ScriptedFlowFailure("the bought car is not the current car");
         foreach (var f in Reached("level-selection")) yield return f;
 
         Begin("level-1");
         foreach (var f in FocusWithKeys(() => LevelButton(1))) yield return f;
-        run.Tap(KeyboardKey.Enter);
+        run.Tap("Enter");
         foreach (var f in Until("the loading screen", () => Scene("Loading"))) yield return f;
         foreach (var f in Reached("loading")) yield return f;
 
@@ -100,18 +102,19 @@ internal sealed partial class SmokeFlow
         foreach (var f in Reached("level-2-open")) yield return f;
 
         foreach (var f in CheckpointRunLeg()) yield return f;
+        foreach (var f in EditorLeg()) yield return f;
     }
 
     private IEnumerable<object?> Drive()
     {
         Begin("start");
-        var pilot = RouteAutopilot.Engage(Rt) ?? throw new SmokeFailure("this build has no route autopilot to drive the level");
+        var pilot = RouteAutopilot.Engage(Rt) ?? throw new ScriptedFlowFailure("this build has no route autopilot to drive the level");
         foreach (var f in Until("the level running", () => pilot.Engaged && !Visible("StartUpPanel"))) yield return f;
         foreach (var f in Reached("driving")) yield return f;
 
         Begin("drive", DriveBudget);
         foreach (var f in Until("the finish and the completion panel", () => Visible("LevelCompletionPanel") && Pressable("NextButton"))) yield return f;
-        if (!pilot.Arrived) throw new SmokeFailure("the completion panel is up but the autopilot did not arrive");
+        if (!pilot.Arrived) throw new ScriptedFlowFailure("the completion panel is up but the autopilot did not arrive");
         foreach (var f in Reached("level-complete")) yield return f;
     }
 
@@ -124,7 +127,7 @@ internal sealed partial class SmokeFlow
         foreach (var f in Reached("driving")) yield return f;
 
         Begin("complete-directly");
-        var gm = GameManager.Ins ?? throw new SmokeFailure("no play controller");
+        var gm = GameManager.Ins ?? throw new ScriptedFlowFailure("no play controller");
         gm.complete();
         foreach (var f in Until("the completion panel", () => Visible("LevelCompletionPanel") && Pressable("NextButton"))) yield return f;
         foreach (var f in Reached("level-complete")) yield return f;
@@ -176,21 +179,21 @@ internal sealed partial class SmokeFlow
         Waiting = "the keyboard focus on the button";
         for (int taps = 0; ; taps++)
         {
-            var want = target() ?? throw new SmokeFailure("the button to focus is gone");
+            var want = target() ?? throw new ScriptedFlowFailure("the button to focus is gone");
             var focused = Rt.Ui.Navigator.Focused;
             if (focused == want) yield break;
-            if (taps >= MaxNavigationTaps) throw new SmokeFailure($"the arrow keys did not reach the button in {MaxNavigationTaps} presses");
-            run.Tap(focused == null ? KeyboardKey.Down : Toward(focused, want));
+            if (taps >= MaxNavigationTaps) throw new ScriptedFlowFailure($"the arrow keys did not reach the button in {MaxNavigationTaps} presses");
+            run.Tap(focused == null ? "Down" : Toward(focused, want));
             while (run.Busy) yield return null;
             yield return null;
         }
     }
 
-    private static KeyboardKey Toward(UiButton from, UiButton to)
+    private static string Toward(UiButton from, UiButton to)
     {
         var d = to.Object.GetComponent<UiRect>()!.ScreenRect.Center - from.Object.GetComponent<UiRect>()!.ScreenRect.Center;
-        if (MathF.Abs(d.X) >= MathF.Abs(d.Y)) return d.X > 0 ? KeyboardKey.Right : KeyboardKey.Left;
-        return d.Y > 0 ? KeyboardKey.Down : KeyboardKey.Up;
+        if (MathF.Abs(d.X) >= MathF.Abs(d.Y)) return d.X > 0 ? "Right" : "Left";
+        return d.Y > 0 ? "Down" : "Up";
     }
 
     private void DismissInterrupters()

@@ -1,5 +1,5 @@
 // How many of the driving effects are drawn.
-namespace Brindlecove.Game.Options;
+namespace Brindlecove.Engine.Presentation;
 
 /// <summary>The amount of effects: none, the cheap ones with fewer particles, or all of them.</summary>
 public enum EffectsLevel

@@ -3,9 +3,9 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Testing;
 
-namespace Brindlecove.Desktop.Tests;
+namespace Brindlecove.Game.Tests.Menus;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class UiNavigatorTests
 {
     private static readonly Vector2 Left = new(-1, 0), Right = new(1, 0), Up = new(0, -1), Down = new(0, 1);

@@ -3,9 +3,9 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 
-namespace Brindlecove.Desktop.Tests;
+namespace Brindlecove.Game.Tests.Play;
 
-[Collection(SharedStatics.Name)]
+[Collection(Menus.SharedStaticsCollection.Name)]
 public class PlayPanelEscapeTests
 {
     private static GameManager Play(TestRuntime t, string mode)

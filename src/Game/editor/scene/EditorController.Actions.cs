@@ -1,0 +1,64 @@
+// The editor's file and play actions: test drive, save a draft, publish, export, copy the level's code, go back.
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Editor.Store;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor.Scene;
+
+public sealed partial class EditorController
+{
+    /// <summary>The editor's scene name, where a test drive comes back to.</summary>
+    public const string SceneName = SceneNames.Editor;
+
+    /// <summary>Plays the level as it stands, from the start or from the selected checkpoint.</summary>
+    public void TestDrive()
+    {
+        var level = Model.Level;
+        if (Model.Selection.Count == 1 && Model.Selection[0] is { Layer: ItemLayer.Checkpoint } cp && cp.Index < level.Checkpoints.Count)
+        {
+            var at = level.Checkpoints[cp.Index];
+            level = level with { Start = new PlacementData { Pos = at.Pos, Yaw = at.Yaw }, Checkpoints = level.Checkpoints.Skip(cp.Index + 1).ToArray() };
+        }
+        RecordPlay.Begin(Runtime, new RecordPlay { Level = level, ReturnScene = SceneName, TestDrive = true });
+    }
+
+    /// <summary>Saves the level as a draft (problems allowed).</summary>
+    public void SaveDraft() => Saved(Store.Save(Model.Level, publish: false, Session!.Stem));
+
+    /// <summary>Publishes the level to MY LEVELS when it has no problems.</summary>
+    public void Publish() => Saved(Store.Save(Model.Level, publish: true, Session!.Stem));
+
+    private void Saved(SaveResult r)
+    {
+        if (r.Ok && r.Entry != null)
+        {
+            Session!.Stem = r.Entry.Stem;
+            Model.Unsaved = false;
+        }
+        Say(r.Message);
+    }
+
+    /// <summary>Writes the level alone into the exports folder.</summary>
+    public void Export() => Say(Store.Export(Model.Level).Message);
+
+    /// <summary>Copies the level's short code to the clipboard.</summary>
+    public void CopyCode()
+    {
+        var code = LevelCode.Encode(Model.Level);
+        if (code == null)
+        {
+            Say("This level is too big for a code: use EXPORT and pass on the file.");
+            return;
+        }
+        Runtime.Shell.ShareTarget.Share("", code);
+        Say($"The level's code ({code.Length} characters) is on the clipboard: paste it in a chat.");
+    }
+
+    /// <summary>Back to MY LEVELS; unsaved changes are kept as a draft first.</summary>
+    public void Back()
+    {
+        if (Model.Unsaved) SaveDraft();
+        EditorSession.End(Runtime);
+        Runtime.LoadScene(MyLevelsScene.Name);
+    }
+}

@@ -1,0 +1,36 @@
+// Builds the editor's scene: sky and light, the camera, the level's view and the panels, all from the editing session.
+using System.Numerics;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor.Scene;
+
+/// <summary>The level editor's scene. It edits the runtime's <see cref="EditorSession"/> (a blank stunt level when there is none).</summary>
+public static class EditorScene
+{
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        rt.Time.TimeScale = 1;
+        var session = EditorSession.Of(rt) ?? EditorSession.Begin(rt, LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true, stem: null);
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = new Rgba(120, 186, 240);
+        env.FogColor = new Rgba(178, 206, 236);
+        env.FogDensity = 0.002f;
+        env.Ambient = new Rgba(110, 116, 136);
+        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        var camObj = rt.CreateObject("EditorCamera");
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Far = 2000;
+        var orbit = camObj.AddComponent<EditorCamera>();
+        orbit.Session = session;
+        orbit.Place(session);
+        var view = rt.CreateObject("EditorView").AddComponent<EditorView>();
+        view.Session = session;
+        var controller = rt.CreateObject("Editor").AddComponent<EditorController>();
+        controller.Session = session;
+        controller.Cam = orbit;
+        controller.View = view;
+        controller.Ui = EditorPanels.Build(rt, controller);
+    }
+}

@@ -1,0 +1,51 @@
+// What the editor keeps while its scene comes and goes (a test drive, say): the model, the camera, the file, the tool.
+using System.Numerics;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor.Scene;
+
+/// <summary>The editing under way, kept on the runtime so the editor comes back exactly where it was.</summary>
+public sealed class EditorSession
+{
+    /// <summary>The level and its history.</summary>
+    public required EditorModel Model { get; init; }
+    /// <summary>The stem the level was last saved under, or null.</summary>
+    public string? Stem { get; set; }
+    /// <summary>What the camera looks at.</summary>
+    public Vector3 Target { get; set; }
+    /// <summary>Camera heading, degrees.</summary>
+    public float Yaw { get; set; } = 20;
+    /// <summary>Camera pitch down, degrees.</summary>
+    public float Pitch { get; set; } = 35;
+    /// <summary>Camera distance, metres.</summary>
+    public float Distance { get; set; } = 60;
+    /// <summary>Looking straight down.</summary>
+    public bool TopDown { get; set; }
+    /// <summary>Moves snap to the grid.</summary>
+    public bool Grid { get; set; } = true;
+    /// <summary>A prop or marker kind waiting for a click on the ground, or null.</summary>
+    public string? Armed { get; set; }
+    /// <summary>The last thing the editor told the player.</summary>
+    public string Status { get; set; } = "";
+
+    /// <summary>The session of <paramref name="rt"/>, or null.</summary>
+    public static EditorSession? Of(Runtime rt) => rt.GetService<EditorSessionSlot>()?.Session;
+
+    /// <summary>Starts editing <paramref name="level"/> (saved under <paramref name="stem"/> when it came from a file).</summary>
+    public static EditorSession Begin(Runtime rt, LevelRecordData level, bool autoRoute, string? stem)
+    {
+        var slot = rt.GetService<EditorSessionSlot>();
+        if (slot == null) rt.SetService(slot = new EditorSessionSlot());
+        var s = new EditorSession { Model = new EditorModel(level, autoRoute), Stem = stem };
+        s.Target = Look.Shapes.V(level.Start.Pos);
+        s.Model.Unsaved = false;
+        slot.Session = s;
+        return s;
+    }
+
+    /// <summary>Ends the editing (the level list is shown next).</summary>
+    public static void End(Runtime rt)
+    {
+        if (rt.GetService<EditorSessionSlot>() is { } slot) slot.Session = null;
+    }
+}

@@ -1,0 +1,182 @@
+// Runs the MY LEVELS screen: lists own levels per mode, plays, edits, exports, deletes, makes new ones, copies and imports.
+using System.Globalization;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Editor.Store;
+using Brindlecove.Game.Ghosts;
+using Brindlecove.Game.Play;
+
+namespace Brindlecove.Game.Editor.Scene;
+
+/// <summary>The MY LEVELS screen's buttons; the list shows every own file of the mode, refused ones with their problem.</summary>
+public sealed class MyLevelsController : Component, IStart
+{
+    private List<OwnLevelEntry> entries = new();
+
+    /// <summary>The mode tabs.</summary>
+    public Dictionary<LevelsInfo.level_type, UiButton> Tabs { get; } = new();
+    /// <summary>The list's rows.</summary>
+    public List<(UiText Name, UiText Info, UiButton Play, UiButton Edit, UiButton Export, UiButton Delete)> RowParts { get; } = new();
+    /// <summary>Shown when the mode has no own levels.</summary>
+    public UiText? Empty { get; set; }
+    /// <summary>The copy button (its caption names the level it copies).</summary>
+    public UiButton? CopyButton { get; set; }
+    /// <summary>The import button (its caption names the file it imports).</summary>
+    public UiButton? ImportButton { get; set; }
+    /// <summary>The status line.</summary>
+    public UiText? Status { get; set; }
+
+    private MyLevelsState State => MyLevelsState.Of(Runtime);
+    private OwnLevelStore Store => new(Runtime.DataPath);
+
+    /// <inheritdoc />
+    public void Start() => Refresh();
+
+    /// <summary>Lists the levels of <paramref name="mode"/>.</summary>
+    public void ShowMode(LevelsInfo.level_type mode)
+    {
+        State.Mode = mode;
+        State.CopyChoice = 0;
+        Refresh();
+    }
+
+    /// <summary>Opens the editor on a blank level of the mode.</summary>
+    public void NewLevel() => OpenEditor(LevelTemplates.Blank(State.Mode), autoRoute: true, stem: null);
+
+    /// <summary>Opens the editor on a copy of the offered level.</summary>
+    public void EditCopy()
+    {
+        var choices = CopyChoices();
+        if (choices.Count == 0) return;
+        var (_, level) = choices[State.CopyChoice % choices.Count];
+        OpenEditor(LevelTemplates.CopyOf(level), autoRoute: level.Pieces.Count > 0 && level.Props.Count <= 1, stem: null);
+    }
+
+    /// <summary>Offers the next level to copy.</summary>
+    public void NextCopy(int step)
+    {
+        State.CopyChoice += step;
+        Refresh();
+    }
+
+    /// <summary>Offers the next file to import.</summary>
+    public void NextImport(int step)
+    {
+        State.ImportChoice += step;
+        Refresh();
+    }
+
+    /// <summary>Imports the offered file from the exports folder.</summary>
+    public void Import()
+    {
+        var files = Store.Importable();
+        if (files.Count == 0) { Say($"Put a level file into {Store.Exports} to import it."); return; }
+        var r = Store.Import(files[State.ImportChoice % files.Count]);
+        Say(r.Message);
+        if (r.Ok && r.Entry?.Level is { } l) State.Mode = l.Type;
+        Refresh();
+    }
+
+    /// <summary>Imports a level code from the clipboard.</summary>
+    public void PasteCode()
+    {
+        var r = Store.ImportCode(Runtime.Shell.Clipboard.ReadText());
+        Say(r.Message);
+        if (r.Ok && r.Entry?.Level is { } l) State.Mode = l.Type;
+        Refresh();
+    }
+
+    /// <summary>Plays a published level of the list.</summary>
+    public void Play(int row)
+    {
+        if (Entry(row) is not { Level: { } level, Published: true } e) return;
+        RecordPlay.Begin(Runtime, new RecordPlay { Level = level, ProgressKey = e.ProgressKey, ReturnScene = MyLevelsScene.Name });
+    }
+
+    /// <summary>Opens a level of the list in the editor.</summary>
+    public void Edit(int row)
+    {
+        if (Entry(row) is not { Level: { } level } e) return;
+        OpenEditor(level, autoRoute: level.Pieces.Count > 0, stem: e.Stem);
+    }
+
+    /// <summary>Writes a level of the list into the exports folder.</summary>
+    public void Export(int row)
+    {
+        if (Entry(row) is not { Level: { } level }) return;
+        Say(Store.Export(level).Message);
+        Refresh();
+    }
+
+    /// <summary>Deletes a level of the list (a refused file too).</summary>
+    public void Delete(int row)
+    {
+        if (Entry(row) is not { } e) return;
+        if (e.Level == null) TryDelete(e.Path); else Store.Delete(e.Stem);
+        Say($"Deleted {Path.GetFileName(e.Path)}.");
+        Refresh();
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void Back() => Runtime.LoadScene(SceneNames.MainMenu);
+
+    private void OpenEditor(LevelRecordData level, bool autoRoute, string? stem)
+    {
+        EditorSession.Begin(Runtime, level, autoRoute, stem);
+        Runtime.LoadScene(EditorController.SceneName);
+    }
+
+    private OwnLevelEntry? Entry(int row) => State.Scroll + row < entries.Count ? entries[State.Scroll + row] : null;
+
+    private List<(string Name, LevelRecordData Level)> CopyChoices()
+    {
+        var list = ContentSet.For(Runtime).Levels.Where(l => l.Type == State.Mode).Select(l => (l.Desc, l)).ToList();
+        list.AddRange(entries.Where(e => e.Level != null).Select(e => (e.Level!.Desc, e.Level!)));
+        return list;
+    }
+
+    private void Refresh()
+    {
+        var s = State;
+        entries = Store.List().Where(e => e.Level == null || e.Level.Type == s.Mode).ToList();
+        foreach (var (mode, tab) in Tabs) tab.Image.Outline = mode == s.Mode ? new Rgba(255, 230, 60) : default;
+        for (int r = 0; r < RowParts.Count; r++) Fill(r);
+        Empty!.Text = entries.Count == 0 ? $"No {s.Mode} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
+        var copies = CopyChoices();
+        CopyButton!.Caption!.Text = copies.Count > 0 ? "EDIT A COPY: " + copies[s.CopyChoice % copies.Count].Name : "EDIT A COPY";
+        var files = Store.Importable();
+        ImportButton!.Caption!.Text = files.Count > 0 ? "IMPORT: " + Path.GetFileName(files[s.ImportChoice % files.Count]) : "IMPORT (exports folder empty)";
+        Status!.Text = s.Status;
+    }
+
+    private void Fill(int r)
+    {
+        var (name, info, play, edit, export, delete) = RowParts[r];
+        var e = Entry(r);
+        bool shown = e != null;
+        foreach (var o in new SceneObject[] { name.Object, info.Object, play.Object, edit.Object, export.Object, delete.Object }) o.SetActive(shown);
+        Transform.Find("RowBack" + r)?.Owner.SetActive(shown);
+        if (e == null) return;
+        name.Text = e.Level?.Desc ?? Path.GetFileName(e.Path);
+        info.Text = e.Level == null ? "Refused: " + e.Problem : e.Published ? Progress(e) : "Draft (not in the level list until published)";
+        play.Object.SetActive(e.Level != null && e.Published);
+        edit.Object.SetActive(e.Level != null);
+        export.Object.SetActive(e.Level != null);
+    }
+
+    private string Progress(OwnLevelEntry e)
+    {
+        var best = BestTimes.Get(Runtime.Prefs, e.ProgressKey, 1);
+        int stars = RecordPlay.Stars(Runtime, e.ProgressKey);
+        bool ghost = File.Exists(GhostFile.PathFor(Runtime.DataPath, e.ProgressKey, 1));
+        string time = best is float b ? "best " + BestTimes.Format(b) : "no best time yet";
+        return string.Create(CultureInfo.InvariantCulture, $"{time}  ·  {stars} star{(stars == 1 ? "" : "s")}  ·  {(ghost ? "ghost car ready" : "no ghost yet")}  ·  {e.Level!.Pieces.Count} pieces");
+    }
+
+    private void Say(string text) => State.Status = text;
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,64 @@
+// Builds the MY LEVELS screen: the player's own levels of a mode with best times and stars, and the ways to make, copy and pass on levels.
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Look;
+
+namespace Brindlecove.Game.Editor.Scene;
+
+/// <summary>The MY LEVELS screen, reached from the main menu's EDITOR button.</summary>
+public static class MyLevelsScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = SceneNames.MyLevels;
+    /// <summary>Rows shown at once.</summary>
+    public const int Rows = 7;
+
+    /// <summary>Creates the scene's objects.</summary>
+    public static void Build(Runtime rt)
+    {
+        rt.Time.TimeScale = 1;
+        EditorSession.End(rt);
+        var style = UiKit.StyleOf(rt);
+        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
+        env.Sky = new Rgba(60, 96, 150);
+        var cam = rt.CreateObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new System.Numerics.Vector3(0, 2, -10);
+        var canvas = UiFactory.Canvas(rt, "MyLevelsCanvas").Transform;
+        var c = canvas.Owner.AddComponent<MyLevelsController>();
+        UiKit.Box(canvas, "Backdrop", 0, 0, 1280, 720, style.Card, 0);
+        UiKit.Text(canvas, "Title", "MY LEVELS", 0, 14, 1280, 56, 40, style.Gold);
+        var back = UiKit.Button(canvas, "BackButton", "< BACK", 24, 20, 130, 48, style.Neutral, 20, onClick: c.Back);
+        back.Role = UiButtonRole.Back;
+        float x = 190;
+        foreach (var mode in LevelTemplates.Modes)
+        {
+            var m = mode;
+            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, Play.Modes.GameModes.Of(mode).TabCaption, x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
+            x += 182;
+        }
+        for (int r = 0; r < Rows; r++) Row(canvas, c, r, style);
+        c.Empty = UiKit.Text(canvas, "Empty", "", 40, 180, 1200, 60, 22, style.Muted);
+        float y = 600;
+        UiKit.Button(canvas, "NewButton", "NEW LEVEL", 40, y, 190, 52, style.Go, 20, onClick: c.NewLevel);
+        c.CopyButton = UiKit.Button(canvas, "CopyButton", "EDIT A COPY", 240, y, 300, 52, style.Go, 16, onClick: c.EditCopy);
+        UiKit.Button(canvas, "CopyNext", ">", 548, y, 44, 52, style.Cool, 22, onClick: () => c.NextCopy(1));
+        c.ImportButton = UiKit.Button(canvas, "ImportButton", "IMPORT", 610, y, 300, 52, style.Neutral, 16, onClick: c.Import);
+        UiKit.Button(canvas, "ImportNext", ">", 918, y, 44, 52, style.Cool, 22, onClick: () => c.NextImport(1));
+        UiKit.Button(canvas, "PasteButton", "PASTE CODE", 980, y, 200, 52, style.Neutral, 18, onClick: c.PasteCode);
+        c.Status = UiKit.Text(canvas, "Status", "", 40, 664, 1200, 40, 16, style.Ink);
+        c.Status.Wrap = true;
+    }
+
+    private static void Row(Transform canvas, MyLevelsController c, int r, UiStyle style)
+    {
+        int row = r;
+        float y = 140 + r * 64;
+        UiKit.Box(canvas, "RowBack" + r, 30, y, 1220, 58, style.PlayCard, 0.2f);
+        var name = UiKit.Text(canvas, "RowName" + r, "", 44, y + 2, 470, 30, 20, null, TextAlign.Left);
+        var info = UiKit.Text(canvas, "RowInfo" + r, "", 44, y + 30, 600, 24, 14, style.Muted, TextAlign.Left);
+        var play = UiKit.Button(canvas, "RowPlay" + r, "PLAY", 690, y + 8, 120, 42, style.Go, 18, onClick: () => c.Play(row));
+        var edit = UiKit.Button(canvas, "RowEdit" + r, "EDIT", 820, y + 8, 120, 42, style.Cool, 18, onClick: () => c.Edit(row));
+        var export = UiKit.Button(canvas, "RowExport" + r, "EXPORT", 950, y + 8, 140, 42, style.Neutral, 16, onClick: () => c.Export(row));
+        var delete = UiKit.Button(canvas, "RowDelete" + r, "DELETE", 1100, y + 8, 130, 42, style.Bad, 16, onClick: () => c.Delete(row));
+        c.RowParts.Add((name, info, play, edit, export, delete));
+    }
+}

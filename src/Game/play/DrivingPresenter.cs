@@ -1,0 +1,67 @@
+// Publishes the level being played into the presentation feed: the driven vehicle as drawn and its driving events.
+using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Presentation;
+
+namespace Brindlecove.Game.Play;
+
+/// <summary>
+/// At the end of every frame: whether a level is played, the celebration once it is won, and (while game time runs)
+/// the driven vehicle's skids, landings, hits, water and flying boost, with its pose interpolated as it is drawn.
+/// Reads the simulation only; the window host and the tests read what it publishes.
+/// </summary>
+internal sealed class DrivingPresenter(Runtime runtime) : IPresentationSource
+{
+    private readonly VehicleWatch watch = new();
+    private bool celebrating, boosting;
+
+    /// <inheritdoc />
+    public void Publish(PresentationFeed feed)
+    {
+        var gm = GameManager.Ins;
+        bool playing = gm is { IsRemoved: false };
+        feed.Playing = playing;
+        PublishCelebration(feed, playing && gm!.LevelCompletionPanel is { ActiveInHierarchy: true });
+        if (!playing)
+        {
+            watch.Reset();
+            feed.Vehicle.Clear();
+            boosting = false;
+            return;
+        }
+        float dt = runtime.Time.DeltaTime;
+        if (gm!.Vehicle is not { } vehicle || dt <= 0) return;
+        feed.Vehicle.Present = true;
+        watch.Step(vehicle, dt, CollisionChecker.isInWater, feed);
+        PublishPose(vehicle.Transform, feed.Vehicle);
+        PublishBoost(vehicle, feed);
+    }
+
+    private void PublishCelebration(PresentationFeed feed, bool up)
+    {
+        if (up && !celebrating) feed.Add(new DrivingEvent(DrivingEventKind.Celebration, 1, Vector3.Zero, Vector3.Zero));
+        feed.Celebrating = up;
+        celebrating = up;
+    }
+
+    // The pose the body is drawn at between physics steps, so what is drawn with the vehicle stays under it.
+    private void PublishPose(Transform t, VehiclePresentation v)
+    {
+        if (PhysicsWorld.Of(runtime).TryGetDrawCorrection(t, out var correction)
+            && Matrix4x4.Decompose(correction, out _, out var turn, out _))
+        {
+            v.Position = Vector3.Transform(t.Position, correction);
+            v.Rotation = Quaternion.Normalize(Quaternion.Concatenate(t.Rotation, turn));
+            return;
+        }
+        v.Position = t.Position;
+        v.Rotation = t.Rotation;
+    }
+
+    private void PublishBoost(SceneObject vehicle, PresentationFeed feed)
+    {
+        bool on = vehicle.GetComponent<FlyControllerC>() is { inBoost: true };
+        if (on && !boosting) feed.Add(new DrivingEvent(DrivingEventKind.Boost, feed.Vehicle.Speed, feed.Vehicle.Position, feed.Vehicle.Forward));
+        boosting = on;
+    }
+}
