@@ -17,16 +17,9 @@ public static class LoadingScene
     public static void Build(Runtime rt)
     {
         var style = UiKit.StyleOf(rt);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(24, 30, 56);
-        env.FogColor = new Rgba(30, 36, 64);
-        env.FogDensity = 0.04f;
-        env.Ambient = new Rgba(70, 76, 110);
+        new Backdrop { Sky = new Rgba(24, 30, 56), FogColor = new Rgba(30, 36, 64), FogDensity = 0.04f, Ambient = new Rgba(70, 76, 110) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(3.5f, 1.6f, -6f);
-        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 50;
+        Backdrop.Camera(rt, new Vector3(3.5f, 1.6f, -6f), new Vector3(0, 0.8f, 0), 50);
 
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(30, 34, 46));

@@ -65,18 +65,10 @@ public static class MainMenuScene
 
     private static void BuildBackdrop(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(64, 92, 160);
-        env.FogColor = new Rgba(120, 130, 180);
-        env.FogDensity = 0.025f;
-        env.Ambient = new Rgba(104, 104, 136);
-        env.LightColor = new Rgba(255, 222, 190);
-        env.LightDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.6f));
+        new Backdrop { Sky = new Rgba(64, 92, 160), FogColor = new Rgba(120, 130, 180), FogDensity = 0.025f, Ambient = new Rgba(104, 104, 136),
+            LightColor = new Rgba(255, 222, 190), LightDirection = new Vector3(0.5f, -1f, 0.6f) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(-1.2f, 2.6f, -8.2f);
-        cam.Transform.LookAt(new Vector3(-2.6f, 0.4f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 50;
+        Backdrop.Camera(rt, new Vector3(-1.2f, 2.6f, -8.2f), new Vector3(-2.6f, 0.4f, 0), 50);
 
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(40, 44, 60));

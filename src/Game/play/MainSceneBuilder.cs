@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Play;
 
@@ -22,12 +23,7 @@ public static partial class MainSceneBuilder
             CheckpointRun.CheckpointRunScene.Build(rt);
             return;
         }
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(120, 186, 240);
-        env.FogColor = new Rgba(178, 206, 236);
-        env.FogDensity = 0.0035f;
-        env.Ambient = new Rgba(110, 116, 136);
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        Backdrop.Daylight.Build(rt);
 
         var gmObj = rt.CreateObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();

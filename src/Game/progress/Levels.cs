@@ -49,6 +49,12 @@ public sealed class Levels : Component, IStart
     public void Play()
     {
         if (!Unlock || !TryLevelNumber(out int n)) return;
+        if (Runtime.GetService<LevelPick>() is { Armed: true, Picked: { } picked } pick)
+        {
+            pick.Armed = false;
+            picked(n);
+            return;
+        }
         Runtime.Prefs.SetInt(PrefKeys.CurrentLevel, n);
         Runtime.Prefs.SetInt(PrefKeys.Complete, n);
         Runtime.LoadScene(SceneNames.Loading);

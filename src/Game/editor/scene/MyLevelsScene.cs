@@ -18,8 +18,7 @@ public static class MyLevelsScene
         rt.Time.TimeScale = 1;
         EditorSession.End(rt);
         var style = UiKit.StyleOf(rt);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(60, 96, 150);
+        new Backdrop { Sky = new Rgba(60, 96, 150) }.Build(rt);
         var cam = rt.CreateObject("Camera").AddComponent<Camera>();
         cam.Transform.Position = new System.Numerics.Vector3(0, 2, -10);
         var canvas = UiFactory.Canvas(rt, "MyLevelsCanvas").Transform;
