@@ -90,7 +90,7 @@ public sealed class GameLaunch : IDisposable
     {
         var gm = Play.GameManager.Ins;
         if (gm == null || gm.IsRemoved || gm.Object.GetComponent<Dev.ClumsyKeyboardDriver>() != null) return;
-        if (gm.CurrentLevel?.type == Play.LevelsInfo.level_type.Flying) return;
+        if (gm.CurrentLevel is { } level && Play.Modes.GameModes.Of(level.type).Flies) return;
         Dev.ClumsyKeyboardDriver.Engage(Runtime);
     }
 

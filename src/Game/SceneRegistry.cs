@@ -1,5 +1,6 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
@@ -26,11 +27,11 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, MainSceneBuilder.Build));
 
         // Outside the build order (loaded by name only).
-        runtime.Scenes.Add(new SceneDefinition("Demo", DemoScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build), inBuildOrder: false);
         // A check scene for the garage panel on its own; the main menu holds the panel in play.
         runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
-        runtime.Scenes.Add(new SceneDefinition("TestTrack", TestTrackScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(SceneNames.TestTrack, TestTrackScene.Build), inBuildOrder: false);
         // The level editor and the player's own levels.
         runtime.Scenes.Add(new SceneDefinition(Editor.Scene.EditorController.SceneName, Editor.Scene.EditorScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(Editor.Scene.MyLevelsScene.Name, Editor.Scene.MyLevelsScene.Build), inBuildOrder: false);

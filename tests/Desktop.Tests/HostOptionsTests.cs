@@ -32,6 +32,25 @@ public sealed class HostOptionsTests
     }
 
     [Fact]
+    public void AContentFolderIsTakenWhenItHoldsLevelsAndRefusedOtherwise()
+    {
+        var dir = Directory.CreateTempSubdirectory("brindlecove-content-").FullName;
+        var data = Directory.CreateTempSubdirectory("brindlecove-data-").FullName;
+        try
+        {
+            var bad = Assert.Throws<ArgumentException>(() => HostOptions.ParseAndCheck(new[] { "--content-dir", dir, "--data-dir", data }));
+            Assert.Contains("--content-dir", bad.Message);
+            Directory.CreateDirectory(Path.Combine(dir, "play", "levels"));
+            Assert.Equal(dir, HostOptions.ParseAndCheck(new[] { "--content-dir", dir, "--data-dir", data }).ContentDir);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
     public void TheVersionOptionNeedsNoUsablePaths()
     {
         var file = Path.GetTempFileName();

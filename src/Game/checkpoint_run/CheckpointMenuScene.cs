@@ -13,7 +13,7 @@ namespace Brindlecove.Game.CheckpointRun;
 public static class CheckpointMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "mainmenu";
+    public const string Name = SceneNames.RunMenu;
     /// <summary>The other names that reach it.</summary>
     public static readonly string[] Aliases = ["Mainmenu", "mainMenu"];
 
@@ -158,18 +158,10 @@ public static class CheckpointMenuScene
 
     private static void Backdrop(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(236, 150, 100);
-        env.FogColor = new Rgba(220, 160, 140);
-        env.FogDensity = 0.02f;
-        env.Ambient = new Rgba(110, 96, 120);
-        env.LightColor = new Rgba(255, 200, 150);
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.7f, -0.6f, 0.4f));
+        new Look.Backdrop { Sky = new Rgba(236, 150, 100), FogColor = new Rgba(220, 160, 140), FogDensity = 0.02f, Ambient = new Rgba(110, 96, 120),
+            LightColor = new Rgba(255, 200, 150), LightDirection = new Vector3(-0.7f, -0.6f, 0.4f) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(-4.5f, 2.4f, -9f);
-        cam.Transform.LookAt(new Vector3(-4.2f, 1.2f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 52;
+        Look.Backdrop.Camera(rt, new Vector3(-4.5f, 2.4f, -9f), new Vector3(-4.2f, 1.2f, 0), 52);
 
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(120, 1, 120), new Rgba(70, 110, 64));

@@ -150,26 +150,11 @@ public static partial class CheckpointRunScene
         // Pedals keep to the bottom-right corner, steering to the bottom-left.
         var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
         var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
-        Hold(right, "Gas", "GAS", 1110, 470, 140, 190, "Vertical", 1);
-        Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, "Vertical", -1);
-        Hold(left, "Left", "<", 40, 530, 140, 130, "Horizontal", -1);
-        Hold(left, "Right", ">", 200, 530, 140, 130, "Horizontal", 1);
+        InputHoldButton.Build(right, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
+        InputHoldButton.Build(right, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
+        InputHoldButton.Build(left, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
+        InputHoldButton.Build(left, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
         return group;
-    }
-
-    private static void Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis, float value)
-    {
-        var style = UiKit.StyleOf(parent);
-        var b = UiFactory.Button(parent, name, caption, Key, 40);
-        b.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        var img = b.Object.GetComponent<UiImage>()!;
-        img.Roundness = 0.5f;
-        img.Outline = new Rgba(255, 255, 255, 120);
-        var label = b.Object.GetComponentInChildren<UiText>();
-        if (label != null) label.Color = style.Ink;
-        var hold = b.Object.AddComponent<InputHoldButton>();
-        hold.Axis = axis;
-        hold.Value = value;
     }
 
     private static SoundSource Sound(SceneObject parent, string name, string clip)

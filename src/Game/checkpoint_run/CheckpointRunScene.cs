@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -59,24 +60,17 @@ public static partial class CheckpointRunScene
         Vehicles(rt, content, loader, counter, ui);
     }
 
+    // The run's two skies: the evening one and the day one.
+    private static readonly Backdrop Dusk = new()
+    {
+        Sky = new Rgba(236, 140, 96), FogColor = new Rgba(214, 150, 128), FogDensity = 0.006f, Ambient = new Rgba(96, 84, 110),
+        LightColor = new Rgba(255, 188, 130), LightDirection = new Vector3(-0.8f, -0.45f, -0.3f),
+    };
+    private static readonly Backdrop Day = Backdrop.Daylight with { Sky = new Rgba(116, 184, 242), FogColor = new Rgba(176, 206, 236) };
+
     private static void Environment(Runtime rt, bool dusk)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        if (dusk)
-        {
-            env.Sky = new Rgba(236, 140, 96);
-            env.FogColor = new Rgba(214, 150, 128);
-            env.FogDensity = 0.006f;
-            env.Ambient = new Rgba(96, 84, 110);
-            env.LightColor = new Rgba(255, 188, 130);
-            env.LightDirection = Vector3.Normalize(new Vector3(-0.8f, -0.45f, -0.3f));
-            return;
-        }
-        env.Sky = new Rgba(116, 184, 242);
-        env.FogColor = new Rgba(176, 206, 236);
-        env.FogDensity = 0.0035f;
-        env.Ambient = new Rgba(110, 116, 136);
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        (dusk ? Dusk : Day).Build(rt);
     }
 
     private static FollowCamera CameraRig(Runtime rt)

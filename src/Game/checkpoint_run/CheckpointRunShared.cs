@@ -24,7 +24,7 @@ public static class CheckpointRunShared
     {
         var modes = new Dictionary<string, LevelSelectionSetup.ModeLook>(s.Modes);
         foreach (var m in run.Setup.Modes)
-            modes[m.Text] = new LevelSelectionSetup.ModeLook { Title = "Checkpoint Run · " + ToTitle(m.Caption), Color = m.Dusk ? [255, 150, 90] : [40, 210, 180] };
+            modes[m.Text] = new LevelSelectionSetup.ModeLook { Title = "Checkpoint Run · " + ToTitle(m.Caption), Color = m.Dusk ? new Rgba(255, 150, 90) : new Rgba(40, 210, 180) };
         return new LevelSelectionSetup
         {
             Stuntslevels = s.Stuntslevels,

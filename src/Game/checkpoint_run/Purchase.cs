@@ -1,6 +1,7 @@
 // The score shop of the checkpoint run: page through the run's vehicles, buy one with "db_score" or win it with a video.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Progress;
 
@@ -13,9 +14,9 @@ namespace Brindlecove.Game.CheckpointRun;
 public sealed class Purchase : Component, IStart, IUpdate
 {
     /// <summary>Scene loaded to play.</summary>
-    public const string LevelSelectionScene = "LevelSelection";
+    public const string LevelSelectionScene = SceneNames.LevelSelection;
     /// <summary>Scene loaded by the home button: the run's main menu.</summary>
-    public const string HomeScene = "mainmenu";
+    public const string HomeScene = SceneNames.RunMenu;
     /// <summary>Told when no video is ready.</summary>
     public const string NoVideoText = "No video is ready right now. Try again in a moment.";
     /// <summary>The price label of a vehicle already owned.</summary>

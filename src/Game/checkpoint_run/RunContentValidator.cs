@@ -5,6 +5,7 @@ using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -24,8 +25,8 @@ public static class RunContentValidator
     /// <summary>Prefixes of the game's own preference families a vehicle's ownership key may not start with.</summary>
     public static readonly IReadOnlyList<string> ReservedPrefixes = ["opt.", "best."];
 
-    private static readonly string[] DrivingModes = ["Free", "Flying", "Stunts", "Parking", "Taxi", ""];
-    private static readonly string[] DrivingFiles = ["Flying", "Stunts", "Parking", "Taxi", "Levels"];
+    private static readonly string[] DrivingModes = [.. GameModes.All.Select(m => m.Name), ""];
+    private static readonly string[] DrivingFiles = [.. GameModes.All.Where(m => m.HasLevelList).Select(m => m.Name), "Levels"];
 
     /// <summary>Problems of the set-up and the levels together (the levels in number order, 1 to 20 once each).</summary>
     public static List<ContentProblem> Validate(RunSetupData setup, IReadOnlyList<(string File, RunLevelData Level)> levels)

@@ -2,8 +2,8 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Look;
 using Brindlecove.Game.Garage;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.CheckpointRun;
@@ -12,7 +12,7 @@ namespace Brindlecove.Game.CheckpointRun;
 public static class ScoreShopScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "InAppPurchase";
+    public const string Name = SceneNames.ScoreShop;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -70,17 +70,9 @@ public static class ScoreShopScene
 
     private static Transform Stage(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(40, 52, 84);
-        env.FogColor = new Rgba(52, 62, 96);
-        env.FogDensity = 0.03f;
-        env.Ambient = new Rgba(104, 108, 136);
-        env.LightColor = new Rgba(255, 236, 210);
-        env.LightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 2.4f, -8.4f);
-        cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 46;
+        new Backdrop { Sky = new Rgba(40, 52, 84), FogColor = new Rgba(52, 62, 96), FogDensity = 0.03f, Ambient = new Rgba(104, 108, 136),
+            LightColor = new Rgba(255, 236, 210), LightDirection = new Vector3(0.4f, -1f, 0.5f) }.Build(rt);
+        Backdrop.Camera(rt, new Vector3(0, 2.4f, -8.4f), new Vector3(0, 0.9f, 0), 46);
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(36, 40, 56));
         Shapes.Prim(rt, stage.Transform, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(6.4f, 0.2f, 6.4f), new Rgba(70, 76, 96));

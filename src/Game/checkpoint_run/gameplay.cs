@@ -1,5 +1,6 @@
 // The checkpoint run's level loader: the chosen level and vehicle at its start point, and the end-of-run buttons.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 #pragma warning disable CS8981 // the scene set-up names this component in lower case
@@ -11,7 +12,7 @@ public sealed class gameplay : Component, IStart
     /// <summary>Scene of the run's main menu.</summary>
     public const string MenuScene = "Mainmenu";
     /// <summary>Scene that follows a completed level.</summary>
-    public const string LevelSelectionScene = "LevelSelection";
+    public const string LevelSelectionScene = SceneNames.LevelSelection;
     /// <summary>Stars every completed run is worth.</summary>
     public const int RunStars = 3;
 

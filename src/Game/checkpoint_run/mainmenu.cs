@@ -1,5 +1,6 @@
 // The checkpoint run's main menu: mode choice, steering options, sound toggle, rate and exit windows, links, back key.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Progress;
 
@@ -16,9 +17,9 @@ public sealed class mainmenu : Component, IStart, IUpdate
     /// <summary>Free-mode flag read by the run; nothing sets it.</summary>
     public static bool freeMode;
     /// <summary>Scene a mode choice opens.</summary>
-    public const string ShopScene = "InAppPurchase";
+    public const string ShopScene = SceneNames.ScoreShop;
     /// <summary>Scene of the driving game's main menu.</summary>
-    public const string DrivingMenuScene = "MainMenu";
+    public const string DrivingMenuScene = SceneNames.MainMenu;
     /// <summary>The steering options' texts.</summary>
     public static readonly IReadOnlyList<string> SteeringOptions = ["Tilt", "Touch", "Steer"];
 

@@ -2,6 +2,7 @@
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Data;
 
@@ -14,15 +15,12 @@ public static class ContentChecks
         var p = new List<ContentProblem>();
         var setup = set.LevelSelection;
         const string file = LevelSelectionSetup.RelativePath;
-        void Block(string member, int count, string mode)
+        foreach (var mode in GameModes.All.Where(m => m.HasLevelList))
         {
-            if (count != LevelTable.BlockSize(mode))
-                p.Add(new ContentProblem(file, member, $"{count} levels listed, the level table holds {LevelTable.BlockSize(mode)} {mode} levels"));
+            int count = mode.ListCount(setup);
+            if (count != mode.BlockSize)
+                p.Add(new ContentProblem(file, mode.CountMember, $"{count} levels listed, the level table holds {mode.BlockSize} {mode.Name} levels"));
         }
-        Block("Stuntslevels", setup.Stuntslevels, "Stunts");
-        Block("Parkinglevels", setup.Parkinglevels, "Parking");
-        Block("Taxilevels", setup.Taxilevels, "Taxi");
-        Block("Flyinglevels", setup.Flyinglevels, "Flying");
         p.AddRange(LevelContentValidator.TableProblems(set.LevelFiles).Where(x => x.Member is "index" || x.Member.Length == 0));
         foreach (var (level, levelFile) in set.LevelFiles)
         {
@@ -34,7 +32,7 @@ public static class ContentChecks
         }
         if (set.Cars is { } cars && cars.Count < CarCatalogue.MinimumCars)
             p.Add(new ContentProblem(CarCatalogue.RelativePath, "cars", $"the garage offers {CarCatalogue.MinimumCars} cars, the catalogue has {cars.Count}"));
-        var names = set.Scenes.BuildOrder;
+        var names = SceneNames.BuildOrder;
         if (names.Distinct(StringComparer.Ordinal).Count() != names.Count)
             p.Add(new ContentProblem("scenes", "", "two scenes share a name"));
         return p;

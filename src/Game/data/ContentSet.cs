@@ -71,9 +71,6 @@ public sealed class ContentSet
     /// <summary>The user interface's style (the built-in style when its file was refused).</summary>
     public UiStyle Style => style.Value;
 
-    /// <summary>The scene names.</summary>
-    public SceneNames Scenes { get; } = SceneNames.Default;
-
     /// <summary>The problems of the parts read so far.</summary>
     public IReadOnlyList<ContentProblem> Problems { get { lock (problems) return problems.ToArray(); } }
 
@@ -129,6 +126,17 @@ public sealed class ContentSet
 
     /// <summary>Makes <paramref name="set"/> the runtime's content.</summary>
     public static void Install(Runtime rt, ContentSet set) => rt.SetService(set);
+
+    /// <summary>
+    /// Reads the runtime's content folder afresh (after its files were changed) and installs the new set; scenes
+    /// loaded from now on build from it. Returns the new set, its problems read and logged.
+    /// </summary>
+    public static ContentSet Reload(Runtime rt)
+    {
+        var fresh = new ContentSet(For(rt).Folder, rt.Log).LoadAll();
+        Install(rt, fresh);
+        return fresh;
+    }
 
     private T Part<T>(Func<List<ContentProblem>, T> read)
     {

@@ -1,6 +1,7 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Data;
 
@@ -68,27 +69,28 @@ public static class LevelContentValidator
         else if (level.Instructions.Length > MaxInstructionsLength)
             Add("instructions", $"{level.Instructions.Length} characters, at most {MaxInstructionsLength} (they are typed at {GameManager.InstructionCharacterSeconds} s a character)");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
-        if (type == LevelsInfo.level_type.Flying && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
+        var rules = GameModes.Of(type);
+        if (rules.Flies && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
-        if (type != LevelsInfo.level_type.Flying && level.CruiseSpeed != 0)
+        if (!rules.Flies && level.CruiseSpeed != 0)
             Add("cruiseSpeed", "is for flying levels only");
-        if (type is LevelsInfo.level_type.Flying or LevelsInfo.level_type.Taxi && level.Checkpoints.Count == 0)
+        if (rules.NeedsCheckpoints && level.Checkpoints.Count == 0)
             Add("checkpoints", $"{type} levels need checkpoints");
-        if (type == LevelsInfo.level_type.Taxi)
+        if (rules.NeedsPassenger)
         {
             if (level.Pickup == null) Add("pickup", "no pick-up point");
             if (level.Drop == null) Add("drop", "no drop point");
             if (level.Passenger == null) Add("passenger", "no passenger");
         }
         bool finishProp = level.Props.Any(pr => pr?.Tag == "Finish");
-        bool hasFinish = type switch
+        var (hasFinish, finishMember) = rules.Goal switch
         {
-            LevelsInfo.level_type.Taxi => level.Drop != null,
-            LevelsInfo.level_type.Stunts or LevelsInfo.level_type.Flying => level.Finish != null,
-            _ => finishProp,
+            ModeGoal.DropPoint => (level.Drop != null, "drop"),
+            ModeGoal.FinishMarker => (level.Finish != null, "finish"),
+            _ => (finishProp, "props"),
         };
-        if (!hasFinish) Add(type == LevelsInfo.level_type.Taxi ? "drop" : type is LevelsInfo.level_type.Stunts or LevelsInfo.level_type.Flying ? "finish" : "props", "no finish");
-        if (type == LevelsInfo.level_type.Free && level.Checkpoints.Count > 0)
+        if (!hasFinish) Add(finishMember, "no finish");
+        if (rules.CheckpointsBlockFinish && level.Checkpoints.Count > 0)
             Add("checkpoints", "free roam with checkpoints refuses its finish");
         Placements(level, Add);
         if (level.Props.Count > MaxProps) Add("props", $"{level.Props.Count} props, at most {MaxProps}");

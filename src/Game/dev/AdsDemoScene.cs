@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Promo;
 
 namespace Brindlecove.Game.Dev;
@@ -10,7 +11,7 @@ namespace Brindlecove.Game.Dev;
 public static class AdsDemoScene
 {
     /// <summary>Scene name.</summary>
-    public const string Name = "AdsDemo";
+    public const string Name = SceneNames.AdsDemo;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)

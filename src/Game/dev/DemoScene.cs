@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Menus;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Dev;
 
@@ -11,12 +12,8 @@ public static class DemoScene
     /// <summary>Creates the demo scene's objects.</summary>
     public static void Build(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.FogDensity = 0.01f;
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 4, -9);
-        cam.Transform.LookAt(new Vector3(0, 1, 0));
-        cam.AddComponent<Camera>().FieldOfView = 55;
+        new Backdrop { FogDensity = 0.01f }.Build(rt);
+        Backdrop.Camera(rt, new Vector3(0, 4, -9), new Vector3(0, 1, 0), 55);
 
         Shape(rt, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(40, 1, 40), new Rgba(86, 140, 78), spin: 0);
         Shape(rt, "Cube", PrimitiveShape.Box, new Vector3(-3, 1, 0), new Vector3(1.5f), new Rgba(220, 80, 60), spin: 40);

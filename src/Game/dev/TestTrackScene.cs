@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Dev;
 
@@ -14,10 +15,7 @@ public static class TestTrackScene
     /// <summary>Builds the track from a layout.</summary>
     public static void Build(Runtime rt, TestTrackData data)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.FogDensity = 0.004f;
-        env.Sky = new Rgba(132, 188, 236);
-        env.FogColor = new Rgba(176, 206, 234);
+        new Backdrop { Sky = new Rgba(132, 188, 236), FogColor = new Rgba(176, 206, 234), FogDensity = 0.004f }.Build(rt);
         Ground(rt, data);
         foreach (var r in data.Ramps) Ramp(rt, r);
         foreach (var b in data.Blocks) Block(rt, b, solid: true);

@@ -1,5 +1,6 @@
 // New levels for the editor: blank ground for each mode, or a copy of a shipped or own level.
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor;
 
@@ -13,25 +14,18 @@ public static class LevelTemplates
     ];
 
     /// <summary>The mode's name as the level list and the stored choices write it.</summary>
-    public static string ModeName(LevelsInfo.level_type mode) => mode.ToString();
+    public static string ModeName(LevelsInfo.level_type mode) => GameModes.Of(mode).Name;
 
     /// <summary>Flat grass 400 m across with the start in its middle, its top 5 cm under the road a piece lays on it.</summary>
     public static LevelRecordData Blank(LevelsInfo.level_type mode) => new()
     {
-        Index = LevelTable.Offset(ModeName(mode)),
+        Index = GameModes.Of(mode).Offset,
         Desc = "My " + ModeName(mode).ToLowerInvariant() + " level",
         Type = mode,
         TimeLimit = 120,
-        CruiseSpeed = mode == LevelsInfo.level_type.Flying ? 15 : 0,
+        CruiseSpeed = GameModes.Of(mode).NewLevelCruiseSpeed,
         Lives = 2,
-        Instructions = mode switch
-        {
-            LevelsInfo.level_type.Parking => "Park in the marked bay before the time runs out.",
-            LevelsInfo.level_type.Taxi => "Pick the passenger up and drive them to the drop point.",
-            LevelsInfo.level_type.Flying => "Fly through the rings to the finish.",
-            LevelsInfo.level_type.Free => "Drive where you like and find the finish.",
-            _ => "Drive from the start through the checkpoints to the finish.",
-        },
+        Instructions = GameModes.Of(mode).NewLevelInstructions,
         Start = new PlacementData { Pos = [0, 0.5f, 0] },
         Coins = [],
         Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.55f, 0], Size = [400, 1, 400], Color = "#5E9648" }],

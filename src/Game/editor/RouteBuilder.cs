@@ -4,6 +4,7 @@ using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor;
 
@@ -32,7 +33,7 @@ public static class RouteBuilder
         {
             foreach (var c in level.Checkpoints) points.Add(V(c.Pos));
         }
-        if (level.Type == LevelsInfo.level_type.Taxi)
+        if (GameModes.Of(level.Type).NeedsPassenger)
         {
             if (level.Pickup != null) points.Add(V(level.Pickup.Pos));
             if (level.Drop != null) points.Add(V(level.Drop.Pos));

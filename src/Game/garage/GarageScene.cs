@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;
 
@@ -9,18 +10,13 @@ namespace Brindlecove.Game.Garage;
 public static class GarageScene
 {
     /// <summary>Scene name.</summary>
-    public const string Name = "Garage";
+    public const string Name = SceneNames.Garage;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f));
-        env.LightColor = new Rgba(255, 244, 226);
-        env.Ambient = new Rgba(112, 118, 136);
-        env.Sky = new Rgba(20, 24, 34);
-        env.FogColor = new Rgba(20, 24, 34);
-        env.FogDensity = 0.018f;
+        new Backdrop { Sky = new Rgba(20, 24, 34), FogColor = new Rgba(20, 24, 34), FogDensity = 0.018f, Ambient = new Rgba(112, 118, 136),
+            LightColor = new Rgba(255, 244, 226), LightDirection = new Vector3(-0.35f, -1f, -0.55f) }.Build(rt);
 
         var canvas = UiFactory.Canvas(rt, "Canvas");
         var topBar = UiFactory.Canvas(rt, "TopBar", order: 5);

@@ -1,7 +1,9 @@
 // The garage controller: browses the catalogue, unlocks cars with coins and leaves with the chosen car.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Garage;
 
@@ -98,7 +100,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
             case "Play":
                 SetUpgradeInteractable(false);
                 Prefs.SetInt(PrefKeys.CurrentVehicleIndex, index);
-                Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? "Loading" : "LevelSelection");
+                Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Loading : SceneNames.LevelSelection);
                 break;
             case "Unlock":
                 SetUpgradeInteractable(false);
@@ -111,11 +113,11 @@ public sealed partial class InAppManager : Component, IAwake, IStart
     public void Mode_Selection()
     {
         if (ButtonText?.Text != "play") return;
-        Runtime.LoadScene(Prefs.GetString(PrefKeys.Mode) == "Free" ? "MainScene" : "LevelSelection");
+        Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Play : SceneNames.LevelSelection);
     }
 
     /// <summary>Back to the main menu.</summary>
-    public void Back() => Runtime.LoadScene("MainMenu");
+    public void Back() => Runtime.LoadScene(SceneNames.MainMenu);
 
     /// <summary>Brings the lock marker, action label, upgrade button and price label in line with the shown car.</summary>
     public void Lock_Unlock()

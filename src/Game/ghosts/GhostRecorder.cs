@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Ghosts;
 
@@ -81,7 +82,7 @@ public sealed class GhostRecorder : Component, IUpdate
         resolved = true;
         gm = GetComponent<GameManager>() ?? GameManager.Ins;
         var own = RecordPlay.Current(Runtime);
-        if (gm == null || gm.CurrentLevel == null || gm.CurrentLevel.type == LevelsInfo.level_type.Free || (own != null && own.ProgressKey == null))
+        if (gm == null || gm.CurrentLevel == null || !GameModes.Of(gm.CurrentLevel.type).RecordsGhosts || (own != null && own.ProgressKey == null))
         {
             // Free roam keeps no time: its HUD shows no best-time card.
             BestLabel?.Object.Transform.Parent?.Owner.SetActive(false);

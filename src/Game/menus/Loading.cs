@@ -1,5 +1,6 @@
 // The loading screen's controller: starts the play scene after a fixed wait in game time.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Menus;
 
@@ -9,7 +10,7 @@ public sealed class Loading : Component, IStart
     /// <summary>Game seconds the loading screen stays up.</summary>
     public const float WaitSeconds = 3f;
     /// <summary>The scene that follows.</summary>
-    public const string PlayScene = "MainScene";
+    public const string PlayScene = SceneNames.Play;
 
     /// <summary>Start-up step: schedule <see cref="Load"/>, and read the play scene's data meanwhile.</summary>
     public void Start()

@@ -1,6 +1,7 @@
 // Builds the "Loading" scene: a road at night, a tip, a filling bar; the play scene follows after the wait.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 
@@ -10,22 +11,15 @@ namespace Brindlecove.Game.Menus;
 public static class LoadingScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Loading";
+    public const string Name = SceneNames.Loading;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
         var style = UiKit.StyleOf(rt);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(24, 30, 56);
-        env.FogColor = new Rgba(30, 36, 64);
-        env.FogDensity = 0.04f;
-        env.Ambient = new Rgba(70, 76, 110);
+        new Backdrop { Sky = new Rgba(24, 30, 56), FogColor = new Rgba(30, 36, 64), FogDensity = 0.04f, Ambient = new Rgba(70, 76, 110) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(3.5f, 1.6f, -6f);
-        cam.Transform.LookAt(new Vector3(0, 0.8f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 50;
+        Backdrop.Camera(rt, new Vector3(3.5f, 1.6f, -6f), new Vector3(0, 0.8f, 0), 50);
 
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(60, 1, 60), new Rgba(30, 34, 46));

@@ -1,8 +1,10 @@
 // Builds the "MainMenu" scene: a car on a turntable behind the title, mode buttons, coins, settings, rewards, garage.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Menus;
 
@@ -10,16 +12,7 @@ namespace Brindlecove.Game.Menus;
 public static class MainMenuScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MainMenu";
-
-    private static readonly (string Mode, string Caption, string Hint, Rgba Color)[] ModeButtons =
-    [
-        ("Free", "FREE", "Roam the island", new Rgba(52, 152, 236)),
-        ("Flying", "FLYING", "Take to the sky", new Rgba(136, 96, 232)),
-        ("Stunts", "STUNTS", "Ramps and loops", new Rgba(236, 92, 60)),
-        ("Parking", "PARKING", "Park it right", new Rgba(40, 176, 128)),
-        ("Taxi", "TAXI", "Pick up fares", new Rgba(232, 168, 24)),
-    ];
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -72,18 +65,10 @@ public static class MainMenuScene
 
     private static void BuildBackdrop(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(64, 92, 160);
-        env.FogColor = new Rgba(120, 130, 180);
-        env.FogDensity = 0.025f;
-        env.Ambient = new Rgba(104, 104, 136);
-        env.LightColor = new Rgba(255, 222, 190);
-        env.LightDirection = Vector3.Normalize(new Vector3(0.5f, -1f, 0.6f));
+        new Backdrop { Sky = new Rgba(64, 92, 160), FogColor = new Rgba(120, 130, 180), FogDensity = 0.025f, Ambient = new Rgba(104, 104, 136),
+            LightColor = new Rgba(255, 222, 190), LightDirection = new Vector3(0.5f, -1f, 0.6f) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(-1.2f, 2.6f, -8.2f);
-        cam.Transform.LookAt(new Vector3(-2.6f, 0.4f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 50;
+        Backdrop.Camera(rt, new Vector3(-1.2f, 2.6f, -8.2f), new Vector3(-2.6f, 0.4f, 0), 50);
 
         var stage = rt.CreateObject("Stage");
         Shapes.Prim(rt, stage.Transform, "Floor", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(40, 44, 60));
@@ -132,9 +117,11 @@ public static class MainMenuScene
         var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
         UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, style.Ink, TextAlign.Left);
         const float w = 220, h = 164, gap = 16, y = 500;
-        float x = (1280 - (ModeButtons.Length * w + (ModeButtons.Length - 1) * gap)) / 2;
-        foreach (var (mode, caption, hint, color) in ModeButtons)
+        var modes = GameModes.All;
+        float x = (1280 - (modes.Count * w + (modes.Count - 1) * gap)) / 2;
+        foreach (var rules in modes)
         {
+            var (mode, caption, hint, color) = (rules.Name, rules.Caption, rules.Hint, rules.Color);
             var b = UiKit.Button(main, mode + "Button", "", x, y, w, h, color, 34, 0.22f);
             UiKit.Text(b.Transform, "Text", caption, 0, 34, w, 56, 40, style.Ink);
             UiKit.Box(b.Transform, "HintStrip", 10, h - 52, w - 20, 40, new Rgba(0, 0, 0, 70), 0.5f);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Menus;
 
@@ -24,7 +25,7 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     public const int CoinVideoSlot = 3;
 
     /// <summary>The mode texts the mode buttons pass.</summary>
-    public static readonly IReadOnlyList<string> ModeNames = ["Free", "Flying", "Stunts", "Parking", "Taxi"];
+    public static readonly IReadOnlyList<string> ModeNames = GameModes.All.Select(m => m.Name).ToList();
     /// <summary>The control-scheme texts the settings panel passes.</summary>
     public static readonly IReadOnlyList<string> SchemeNames = ["Steering", "UiButton", "Tilt"];
 
@@ -104,13 +105,13 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     /// <summary>Stores the chosen mode and the garage size, then asks for the mode-choice interstitial.</summary>
     public void Mode_Selection(string mode)
     {
-        if (!ModeNames.Contains(mode))
+        if (GameModes.Named(mode) is not { } rules)
         {
             Runtime.Log.Warn($"Menu: '{mode}' is not a game mode; nothing stored.");
             return;
         }
         Prefs.SetString(PrefKeys.Mode, mode);
-        Prefs.SetInt(PrefKeys.ShopCars, mode == "Parking" ? 8 : 0);
+        Prefs.SetInt(PrefKeys.ShopCars, rules.ShopCars);
         AdsSequence.instance?.ShowInterstitialAds(ModeChoiceSlot);
     }
 

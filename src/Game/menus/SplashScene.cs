@@ -1,6 +1,7 @@
 // Builds the first scene: the logo over a car silhouette at dusk, and the run-long services.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 
@@ -10,24 +11,16 @@ namespace Brindlecove.Game.Menus;
 public static class SplashScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "Splash";
+    public const string Name = SceneNames.Splash;
 
     /// <summary>Creates the scene's objects.</summary>
     public static void Build(Runtime rt)
     {
         var style = UiKit.StyleOf(rt);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(236, 128, 72);
-        env.FogColor = new Rgba(230, 140, 96);
-        env.FogDensity = 0.03f;
-        env.Ambient = new Rgba(60, 40, 50);
-        env.LightColor = new Rgba(255, 200, 150);
-        env.LightDirection = Vector3.Normalize(new Vector3(0, -0.3f, -1f));
+        new Backdrop { Sky = new Rgba(236, 128, 72), FogColor = new Rgba(230, 140, 96), FogDensity = 0.03f, Ambient = new Rgba(60, 40, 50),
+            LightColor = new Rgba(255, 200, 150), LightDirection = new Vector3(0, -0.3f, -1f) }.Build(rt);
 
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 1.4f, -9f);
-        cam.Transform.LookAt(new Vector3(0, 1.8f, 0));
-        cam.AddComponent<Camera>().FieldOfView = 45;
+        Backdrop.Camera(rt, new Vector3(0, 1.4f, -9f), new Vector3(0, 1.8f, 0), 45);
 
         var road = rt.CreateObject("Road");
         Shapes.Prim(rt, road.Transform, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(80, 1, 80), new Rgba(26, 18, 24));

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -26,14 +27,14 @@ public sealed partial class GameManager
     public void Update()
     {
         time_updater();
-        if (LevelType == LevelsInfo.level_type.Free) istimeActivate = false;
+        if (!Rules.Timed) istimeActivate = false;
         CheckTimeUp();
         UpdateFuelGauge();
         var vehicle = Vehicle;
         var arrow = CurrentCar?.Arrow;
         if (vehicle != null && arrow != null && !arrow.IsGone) arrow.Transform.LookAt(arrowtarget, Vector3.UnitY);
         var passenger = CurrentLevel?.pickupcharacter;
-        if (LevelType == LevelsInfo.level_type.Taxi && vehicle != null && passenger != null && !passenger.IsGone)
+        if (Rules.NeedsPassenger && vehicle != null && passenger != null && !passenger.IsGone)
             passenger.Transform.LookAt(vehicle.Transform.Position, Vector3.UnitY);
         CatchLeavingTheWorld(vehicle);
     }
@@ -141,12 +142,13 @@ public sealed partial class GameManager
             no_of_checkpoints++;
             return;
         }
-        if (level.type == LevelsInfo.level_type.Flying && level.Level_endpoint != null)
+        var rules = GameModes.Of(level.type);
+        if (rules.Flies && level.Level_endpoint != null)
         {
             Show(level.Level_endpoint, true);
             arrowtarget = level.Level_endpoint.Transform.Position;
         }
-        else if (level.type == LevelsInfo.level_type.Taxi && level.droppoint != null)
+        else if (rules.Goal == ModeGoal.DropPoint && level.droppoint != null)
         {
             arrowtarget = level.droppoint.Transform.Position;
             Show(level.droppoint, true);
@@ -163,7 +165,7 @@ public sealed partial class GameManager
         last_checkpoint_position = pos;
         last_checkpoint_rotation = rot;
         var level = CurrentLevel;
-        if (level != null && level.type != LevelsInfo.level_type.Stunts)
+        if (level != null && !GameModes.Of(level.type).CheckpointKeepsFacing)
         {
             var route = level.Level_Object?.GetComponent<LevelRoute>()?.Waypoints;
             if (route != null) last_checkpoint_rotation = RouteHeading.Facing(route, pos, rot);
@@ -328,7 +330,7 @@ public sealed partial class GameManager
         levelDecided = false;
         pendingReason = FailReason.None;
         ClosePanel(LevelFailWindow);
-        bool timed = level.type != LevelsInfo.level_type.Free;
+        bool timed = GameModes.Of(level.type).Timed;
         Show(TimerPanel, timed);
         istimeActivate = timed && playStarted;
         if (!playStarted) HoldStill(Vehicle);
@@ -340,7 +342,8 @@ public sealed partial class GameManager
     // The new vehicle gets the same configuration the level gave the old one.
     private void ConfigureRespawned(LevelsInfo level, Cars car)
     {
-        if (level.type == LevelsInfo.level_type.Flying)
+        var rules = GameModes.Of(level.type);
+        if (rules.Flies)
         {
             FlyingConfiguration(car);
             Show(car.NormalWheels, false);
@@ -350,13 +353,13 @@ public sealed partial class GameManager
             DrivingConfiguration(car);
             Show(car.FlyingWheels, false);
             Show(car.NormalWheels, true);
-            if (level.type == LevelsInfo.level_type.Free) GuideToFreeRoamFinish(level, car);
-            else if (level.type != LevelsInfo.level_type.Taxi) Show(car.Arrow, false);
+            if (rules.FinishGuide) GuideToFreeRoamFinish(level, car);
+            else if (!rules.NeedsPassenger) Show(car.Arrow, false);
             var chase = ChaseCamera;
             if (chase != null && car.car_Object != null) chase.Target = car.car_Object;
         }
         var vc = car.car_Object?.GetComponent<VehicleController>();
-        if (vc != null && level.type == LevelsInfo.level_type.Free)
+        if (vc != null && rules.FuelTank)
         {
             vc.UseFuel = true;
             vc.FuelTankCapacity = FreeRoamTankCapacity;

@@ -1,10 +1,12 @@
 // Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
 using System.Globalization;
-using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.UI;
+using Brindlecove.Engine;
 using Brindlecove.Game.Analytics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -18,7 +20,7 @@ public sealed partial class GameManager
     private FailReason lastReason;
 
     /// <summary>Scene "Next" loads in free roam: free roam again, through the loading screen.</summary>
-    public string FreeRoamNext_scene_name = "Loading";
+    public string FreeRoamNext_scene_name = SceneNames.Loading;
     /// <summary>Failure panel: the line that says why the level was lost.</summary>
     public UiText? FailReasonLabel;
     /// <summary>Failure panel: the lives left, in levels that have lives.</summary>
@@ -36,7 +38,7 @@ public sealed partial class GameManager
     public FailReason LastFailReason => lastReason;
 
     /// <summary>Name of the main menu scene loaded by <see cref="gotomenu"/>.</summary>
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     /// <summary>The level name sent with the level events: "LevelNo " and the global level index.</summary>
     public string AnalyticsLevelName
@@ -135,7 +137,7 @@ public sealed partial class GameManager
             return;
         }
         string mode = Runtime.Prefs.GetString(PrefKeys.Mode);
-        if (mode is not ("Flying" or "Stunts" or "Parking" or "Taxi")) return;
+        if (!GameModes.HasLevelList(mode)) return;
         var store = LevelManger.ins;
         if (store == null || store.Mode != mode)
         {
@@ -272,7 +274,7 @@ public sealed partial class GameManager
     // The completion was recorded when its panel came up: "Next" only leads on (free roam to free roam again).
     private void Next()
     {
-        bool free = Runtime.Prefs.GetString(PrefKeys.Mode) is not ("Flying" or "Stunts" or "Parking" or "Taxi");
+        bool free = !GameModes.HasLevelList(Runtime.Prefs.GetString(PrefKeys.Mode));
         Runtime.LoadScene(free ? FreeRoamNext_scene_name : Next_scene_name);
     }
 
@@ -306,7 +308,7 @@ public sealed partial class GameManager
     public bool is_all_checkpoints_triggered()
     {
         var level = CurrentLevel;
-        if (level == null || level.type != LevelsInfo.level_type.Free) return true;
+        if (level == null || !GameModes.Of(level.type).CheckpointsBlockFinish) return true;
         if (level.Cheeckpoints.Count == 0) return true;
         OpenPanel(NotAllchecpointspanel);
         return false;

@@ -70,7 +70,7 @@ public sealed partial class GameManager
     public void RefreshPlayView()
     {
         bool live = IsPlaying;
-        bool flying = LevelType == LevelsInfo.level_type.Flying;
+        bool flying = Rules.Flies;
         Show(PauseBtn, live);
         Show(canvas, live && !flying);
         Show(flyingcanvas, live && flying);
@@ -97,7 +97,7 @@ public sealed partial class GameManager
         var brake = vehicle.GetComponent<StopBrake>();
         if (brake != null) brake.Enabled = false;
         var fly = vehicle.GetComponent<FlyControllerC>();
-        if (fly != null) fly.Enabled = LevelType == LevelsInfo.level_type.Flying;
+        if (fly != null) fly.Enabled = Rules.Flies;
     }
 
     /// <summary>

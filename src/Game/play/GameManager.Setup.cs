@@ -1,6 +1,7 @@
 // Play controller set-up: choosing the level and vehicle, configuring them, typing the instructions, the "Start" action.
 using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -125,40 +126,35 @@ public sealed partial class GameManager
 
     private void SetUpForType(LevelsInfo level, Cars car)
     {
-        switch (level.type)
-        {
-            case LevelsInfo.level_type.Free: SetUpFree(level, car); break;
-            case LevelsInfo.level_type.Flying: SetUpFlying(level, car); break;
-            case LevelsInfo.level_type.Stunts:
-                Show(level.Level_Object, true);
-                Show(level.Level_endpoint, true);
-                Show(level.Level_startpoint, true);
-                DrivingConfiguration(car);
-                SetOrbitCamera(false);
-                Show(car.Arrow, false);
-                break;
-            case LevelsInfo.level_type.Parking:
-                Show(level.Level_Object, true);
-                Show(level.Level_startpoint, true);
-                if (ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
-                DrivingConfiguration(car);
-                SetOrbitCamera(false);
-                Show(car.Arrow, false);
-                break;
-            case LevelsInfo.level_type.Taxi: SetUpTaxi(level, car); break;
-        }
+        var rules = Rules;
+        if (rules.Flies) SetUpFlying(level, car);
+        else if (rules.NeedsPassenger) SetUpTaxi(level, car);
+        else SetUpDriving(level, car, rules);
     }
 
-    private void SetUpFree(LevelsInfo level, Cars car)
+    // A level driven from the start to its finish: timer or fuel tank, finish marker, camera and guide arrow as its rules say.
+    private void SetUpDriving(LevelsInfo level, Cars car, ModeRules rules)
     {
-        Show(fuelbar, true);
-        istimeActivate = false;
-        Show(TimerPanel, false);
+        if (rules.FuelTank)
+        {
+            Show(fuelbar, true);
+            istimeActivate = false;
+        }
+        if (!rules.Timed) Show(TimerPanel, false);
+        Show(level.Level_Object, true);
+        if (rules.Goal == ModeGoal.FinishMarker) Show(level.Level_endpoint, true);
         Show(level.Level_startpoint, true);
-        if (ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
+        if (rules.OrbitInThirdPerson && ChaseCamera != null) ChaseCamera.OrbitInThirdPerson = true;
         DrivingConfiguration(car);
         SetOrbitCamera(false);
-        GuideToFreeRoamFinish(level, car);
+        if (rules.FinishGuide) GuideToFreeRoamFinish(level, car);
+        else Show(car.Arrow, false);
+        if (rules.FuelTank) FillTank(car);
+    }
+
+    // The car runs on free roam's tank, filled to its capacity at most, with the gauge showing it.
+    private void FillTank(Cars car)
+    {
         var vc = car.car_Object?.GetComponent<VehicleController>();
         if (vc == null) return;
         vc.UseFuel = true;
@@ -297,7 +293,7 @@ public sealed partial class GameManager
     {
         if (playStarted) return;
         playStarted = true;
-        if (LevelType == LevelsInfo.level_type.Flying) Show(CurrentCar?.NormalWheels, false);
+        if (Rules.Flies) Show(CurrentCar?.NormalWheels, false);
         temptime = time;
         istimeActivate = true;
         string scheme = Runtime.Prefs.GetString(PrefKeys.Buttons);

@@ -1,6 +1,7 @@
 // The play controller of the play scene: the level and vehicle tables, the panels, sounds and running state.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -152,7 +153,8 @@ public sealed partial class GameManager : Component, IAwake, IStart, IUpdate
     /// <summary>The live vehicle's physics controller, or null.</summary>
     public VehicleController? Controller => Vehicle?.GetComponent<VehicleController>();
 
-    private LevelsInfo.level_type LevelType => CurrentLevel?.type ?? LevelsInfo.level_type.Free;
+    // The rules of the level being played (free roam's before a level is set up).
+    private ModeRules Rules => GameModes.Of(CurrentLevel?.type ?? LevelsInfo.level_type.Free);
 
     private static void Show(SceneObject? o, bool on)
     {

@@ -1,5 +1,6 @@
 // An on-screen control that holds a virtual axis value or a virtual key while a pointer holds its button.
 using Brindlecove.Engine;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Play;
 
@@ -29,6 +30,27 @@ public sealed class InputHoldButton : Component, IAwake, IStart, IUpdate, IEnabl
     public float Value { get; set; } = 1;
     /// <summary>Key to hold ("" for none).</summary>
     public string Key { get; set; } = "";
+
+    /// <summary>
+    /// Creates a round on-screen hold button in the UI style's key colour, placed in reference pixels, holding
+    /// <paramref name="axis"/> at <paramref name="value"/> or <paramref name="key"/>.
+    /// </summary>
+    public static SceneObject Build(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
+    {
+        var style = UiKit.StyleOf(parent);
+        var b = UiFactory.Button(parent, name, caption, style.Key, 40);
+        b.Rect.Set(x, y, w, h);
+        var img = b.Image;
+        img.Roundness = 0.5f;
+        img.Outline = new Rgba(255, 255, 255, 120);
+        var label = b.Object.GetComponentInChildren<UiText>();
+        if (label != null) label.Color = style.Ink;
+        var hold = b.Object.AddComponent<InputHoldButton>();
+        hold.Axis = axis;
+        hold.Value = value;
+        hold.Key = key;
+        return b.Object;
+    }
 
     /// <inheritdoc />
     public void Awake()

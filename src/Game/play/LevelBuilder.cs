@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
@@ -18,28 +19,28 @@ public static class LevelBuilder
         var level = Record(rt, data);
         var root = level.Level_Object!;
         var t = root.Transform;
-        var type = level.type;
+        var rules = GameModes.Of(level.type);
         foreach (var p in data.Props)
         {
             var prop = PropBuilder.Build(rt, p, t);
-            if (type == LevelsInfo.level_type.Free && p.Tag == "Finish") Beacon(rt, prop.Transform);
+            if (rules.FinishBeacon && p.Tag == "Finish") Beacon(rt, prop.Transform);
         }
         foreach (var piece in data.Pieces) TrackPieceBuilder.Build(rt, piece, t);
-        if (type == LevelsInfo.level_type.Stunts) StuntScenery.Build(rt, t, data);
+        if (rules.StuntScenery) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
         for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
         level.Level_startpoint = StartPad(rt, t, data.Start);
-        if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, type == LevelsInfo.level_type.Flying);
+        if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, rules.Flies);
         for (int i = 0; i < data.Checkpoints.Count; i++)
-            level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, type == LevelsInfo.level_type.Flying));
-        if (type == LevelsInfo.level_type.Flying)
+            level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, rules.Flies));
+        if (rules.Flies)
             foreach (var ring in level.Cheeckpoints) RingDepthCues.Add(rt, ring, ring.GetComponent<BoxCollider>()!.Size, data);
         if (data.Pickup != null) level.pickuppoint = TaxiPad(rt, t, "PickUpPoint", "Pickup", data.Pickup, new Rgba(80, 230, 120), null);
         if (data.Drop != null) level.droppoint = TaxiPad(rt, t, "DropPoint", "Drop", data.Drop, new Rgba(255, 90, 200), data.Seat);
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);
         root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
-        LevelEdges.Close(rt, t, data, type == LevelsInfo.level_type.Flying);
+        LevelEdges.Close(rt, t, data, rules.Flies);
         return level;
     }
 

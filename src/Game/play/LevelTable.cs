@@ -1,4 +1,6 @@
 // Layout of the level table: which block of records each stored mode plays, and which record a load plays.
+using Brindlecove.Game.Play.Modes;
+
 namespace Brindlecove.Game.Play;
 
 /// <summary>Offsets and sizes of the per-mode blocks of the 26-record level table.</summary>
@@ -9,43 +11,22 @@ public static class LevelTable
     /// <summary>Position of the free-roam record.</summary>
     public const int FreeIndex = 25;
 
-    /// <summary>First table position of a mode's block ("Stunts" and unknown texts start at 0).</summary>
-    public static int Offset(string mode) => mode switch
-    {
-        "Parking" => 5,
-        "Taxi" => 15,
-        "Flying" => 20,
-        "Free" => FreeIndex,
-        _ => 0,
-    };
+    /// <summary>First table position of a mode's block (unknown texts start at 0).</summary>
+    public static int Offset(string mode) => GameModes.Named(mode)?.Offset ?? 0;
 
-    /// <summary>Number of records in a mode's block.</summary>
-    public static int BlockSize(string mode) => mode switch
-    {
-        "Parking" => 10,
-        "Free" => 1,
-        _ => 5,
-    };
+    /// <summary>Number of records in a mode's block (unknown texts: five).</summary>
+    public static int BlockSize(string mode) => GameModes.Named(mode)?.BlockSize ?? 5;
 
     /// <summary>The kind of level each block holds.</summary>
-    public static LevelsInfo.level_type TypeAt(int index) => index switch
-    {
-        < 5 => LevelsInfo.level_type.Stunts,
-        < 15 => LevelsInfo.level_type.Parking,
-        < 20 => LevelsInfo.level_type.Taxi,
-        < 25 => LevelsInfo.level_type.Flying,
-        _ => LevelsInfo.level_type.Free,
-    };
+    public static LevelsInfo.level_type TypeAt(int index) => GameModes.At(index).Type;
 
     /// <summary>The stored mode and 1-based level number that play a table position.</summary>
-    public static (string Mode, int Number) ModeAndNumber(int index) => TypeAt(index) switch
+    public static (string Mode, int Number) ModeAndNumber(int index)
     {
-        LevelsInfo.level_type.Stunts => ("Stunts", index + 1),
-        LevelsInfo.level_type.Parking => ("Parking", index - 4),
-        LevelsInfo.level_type.Taxi => ("Taxi", index - 14),
-        LevelsInfo.level_type.Flying => ("Flying", index - 19),
-        _ => ("Free", 1),
-    };
+        var m = GameModes.At(index);
+        return (m.Name, m.HasLevelList ? index - m.Offset + 1 : 1);
+    }
+
     /// <summary>
     /// The table position the play controller's creation step picks from the stored mode and 1-based level number,
     /// or from the test switch's 1-based level while <paramref name="testing"/> is on. A choice that is not a level
@@ -54,7 +35,7 @@ public static class LevelTable
     /// </summary>
     public static int Choose(string mode, int storedLevel, bool testing, int testingLevelNo, int count, out string? warning)
     {
-        int index = testing ? testingLevelNo - 1 : mode == "Free" ? FreeIndex : storedLevel - 1 + Offset(mode);
+        int index = testing ? testingLevelNo - 1 : GameModes.Named(mode) is { HasLevelList: false } single ? single.Offset : storedLevel - 1 + Offset(mode);
         int first = testing ? 0 : Offset(mode);
         int size = testing ? count : BlockSize(mode);
         warning = null;
@@ -68,5 +49,6 @@ public static class LevelTable
     /// The table position whose scenery is played once the start step has run: free roam always plays its own
     /// record (when the table has one), whatever the creation step chose; every other mode plays the chosen one.
     /// </summary>
-    public static int Played(string mode, int chosen, int count) => mode == "Free" && FreeIndex < count ? FreeIndex : chosen;
+    public static int Played(string mode, int chosen, int count) =>
+        GameModes.Named(mode) is { HasLevelList: false } single && single.Offset < count ? single.Offset : chosen;
 }

@@ -57,23 +57,6 @@ public static partial class MainSceneBuilder
         _ => UiButtonRole.None,
     };
 
-    private static SceneObject Hold(Transform parent, string name, string caption, float x, float y, float w, float h, string axis = "", float value = 1, string key = "")
-    {
-        var style = UiKit.StyleOf(parent);
-        var b = UiFactory.Button(parent, name, caption, style.Key, 40);
-        b.Rect.Set(x, y, w, h);
-        var img = b.Image;
-        img.Roundness = 0.5f;
-        img.Outline = new Rgba(255, 255, 255, 120);
-        var label = b.Object.GetComponentInChildren<UiText>();
-        if (label != null) label.Color = style.Ink;
-        var hold = b.Object.AddComponent<InputHoldButton>();
-        hold.Axis = axis;
-        hold.Value = value;
-        hold.Key = key;
-        return b.Object;
-    }
-
     private static void Hud(Runtime rt, GameManager gm, Transform ui)
     {
         var style = UiKit.StyleOf(rt);
@@ -132,19 +115,19 @@ public static partial class MainSceneBuilder
         var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
         var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
         var topRight = UiFactory.Frame(group.Transform, "TopRight", new(1, 0)).Transform;
-        Hold(right, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
-        Hold(right, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
+        InputHoldButton.Build(right, "Gas", "GAS", 1110, 470, 140, 190, axis: "Vertical", value: 1);
+        InputHoldButton.Build(right, "Brake", "BRAKE", 960, 530, 130, 130, axis: "Vertical", value: -1);
         var wheel = UiFactory.Group(left, "SteeringWheel");
         var rim = UiFactory.Panel(wheel.Transform, "Rim", new Rgba(30, 34, 44, 200));
         rim.Rect.Set(40, 440, 240, 240);
         rim.Image.Roundness = 1;
         rim.Image.Outline = style.Accent;
         rim.Image.RaycastTarget = false;
-        Hold(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
-        Hold(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
+        InputHoldButton.Build(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
+        InputHoldButton.Build(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
         var buttons = UiFactory.Group(left, "TouchButtons");
-        Hold(buttons.Transform, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
-        Hold(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
+        InputHoldButton.Build(buttons.Transform, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
+        InputHoldButton.Build(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
         var tilt = UiFactory.Group(left, "Tilt");
         Text(tilt.Transform, "TiltHint", "Tilt to steer", 30, 40, 600, 300, 50, TextAlign.Left);
         var mode = Button(topRight, "ChangeControls", "", style.PlayCard, 1040, 20, 130, 66, gm.change_controls);
@@ -162,13 +145,13 @@ public static partial class MainSceneBuilder
         // Each control names its keyboard key in a corner, so a player at a keyboard sees how to fly.
         var left = UiFactory.Frame(group.Transform, "LeftHand", new(0, 1)).Transform;
         var right = UiFactory.Frame(group.Transform, "RightHand", new(1, 1)).Transform;
-        KeyHint(Hold(left, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1), "A", 130, 120);
-        KeyHint(Hold(left, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1), "D", 130, 120);
-        KeyHint(Hold(left, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1), "W", 130, 120);
-        KeyHint(Hold(left, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1), "S", 110, 100);
-        KeyHint(Hold(right, "Up", "UP", 1120, 400, 130, 110, key: "U"), "U", 130, 110);
-        KeyHint(Hold(right, "Down", "DOWN", 1120, 540, 130, 110, key: "I"), "I", 130, 110);
-        var boost = KeyHint(Hold(right, "Boost", "BOOST", 960, 540, 140, 110, key: "L"), "L", 140, 110);
+        KeyHint(InputHoldButton.Build(left, "TurnLeft", "<", 40, 540, 130, 120, axis: "Horizontal", value: -1), "A", 130, 120);
+        KeyHint(InputHoldButton.Build(left, "TurnRight", ">", 190, 540, 130, 120, axis: "Horizontal", value: 1), "D", 130, 120);
+        KeyHint(InputHoldButton.Build(left, "Forward", "FLY", 115, 400, 130, 120, axis: "Vertical", value: 1), "W", 130, 120);
+        KeyHint(InputHoldButton.Build(left, "Back", "BACK", 340, 560, 110, 100, axis: "Vertical", value: -1), "S", 110, 100);
+        KeyHint(InputHoldButton.Build(right, "Up", "UP", 1120, 400, 130, 110, key: "U"), "U", 130, 110);
+        KeyHint(InputHoldButton.Build(right, "Down", "DOWN", 1120, 540, 130, 110, key: "I"), "I", 130, 110);
+        var boost = KeyHint(InputHoldButton.Build(right, "Boost", "BOOST", 960, 540, 140, 110, key: "L"), "L", 140, 110);
         boost.GetComponent<UiImage>()!.Color = new Rgba(230, 120, 20, 220);
         group.SetActive(false);
         return group;

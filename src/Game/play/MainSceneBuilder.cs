@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Play;
 
@@ -11,7 +12,7 @@ namespace Brindlecove.Game.Play;
 public static partial class MainSceneBuilder
 {
     /// <summary>The scene's name.</summary>
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.Play;
 
     /// <summary>Creates the play scene's objects.</summary>
     public static void Build(Runtime rt)
@@ -22,19 +23,13 @@ public static partial class MainSceneBuilder
             CheckpointRun.CheckpointRunScene.Build(rt);
             return;
         }
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(120, 186, 240);
-        env.FogColor = new Rgba(178, 206, 236);
-        env.FogDensity = 0.0035f;
-        env.Ambient = new Rgba(110, 116, 136);
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        Backdrop.Daylight.Build(rt);
 
         var gmObj = rt.CreateObject("GameManager");
         var gm = gmObj.AddComponent<GameManager>();
-        var scenes = ContentSet.For(rt).Scenes;
-        gm.Next_scene_name = scenes.LevelSelection;
-        gm.Restart_scene_name = scenes.Play;
-        gm.Home_scene_name = scenes.MainMenu;
+        gm.Next_scene_name = SceneNames.LevelSelection;
+        gm.Restart_scene_name = SceneNames.Play;
+        gm.Home_scene_name = SceneNames.MainMenu;
         if (RecordPlay.Current(rt) is { } own)
         {
             gm.Next_scene_name = own.ReturnScene;

@@ -3,6 +3,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Progress;
 
@@ -95,12 +97,10 @@ public sealed class LevelManger : Component, IAwake
     private void ReadMode()
     {
         Mode = Runtime.Prefs.GetString(PrefKeys.Mode);
-        switch (Mode)
+        if (GameModes.Named(Mode) is { HasLevelList: true } rules)
         {
-            case "Flying": TotalLevels = Flyinglevels; filename = "Flying"; break;
-            case "Stunts": TotalLevels = Stuntslevels; filename = "Stunts"; break;
-            case "Parking": TotalLevels = Parkinglevels; filename = "Parking"; break;
-            case "Taxi": TotalLevels = Taxilevels; filename = "Taxi"; break;
+            TotalLevels = rules.StoreCount(this);
+            filename = rules.Name;
         }
         if (string.IsNullOrWhiteSpace(filename) || filename.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
         {
@@ -166,7 +166,7 @@ public sealed class LevelManger : Component, IAwake
         }
         currentLevel = HighestUnlocked(currentLevel);
         var mode = Runtime.Prefs.GetString(PrefKeys.Mode);
-        if (mode is "Flying" or "Stunts" or "Parking" or "Taxi") Runtime.Prefs.SetInt(mode, currentLevel);
+        if (GameModes.HasLevelList(mode)) Runtime.Prefs.SetInt(mode, currentLevel);
     }
 
     /// <summary>Reads the progress file into the record; any failure leaves the record as it was.</summary>
@@ -265,7 +265,7 @@ public sealed class LevelManger : Component, IAwake
     }
 
     /// <summary>Back to the main menu.</summary>
-    public void MainMenu() => Runtime.LoadScene("MainMenu");
+    public void MainMenu() => Runtime.LoadScene(SceneNames.MainMenu);
 
     private void RecordCompletion(int level, int star)
     {

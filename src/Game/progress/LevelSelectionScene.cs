@@ -10,7 +10,7 @@ namespace Brindlecove.Game.Progress;
 public static class LevelSelectionScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
 
     /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
     public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);
@@ -32,6 +32,24 @@ public static class LevelSelectionScene
         if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
         else back.OnClick.Add(store.MainMenu);
         back.Role = UiButtonRole.Back;
+        if (run == null) EditCopyButton(rt, canvas.Transform, look);
+    }
+
+    // EDIT A COPY: the next level pressed opens in the level editor as a copy instead of starting.
+    private static void EditCopyButton(Runtime rt, Transform canvas, LevelSelectionSetup.ModeLook look)
+    {
+        var pick = LevelPick.Of(rt);
+        pick.Armed = false;
+        pick.Picked = n => Editor.Scene.EditorSession.OpenCopy(rt, rt.Prefs.GetString(PrefKeys.Mode), n);
+        var copy = UiFactory.Button(canvas, "EditCopyButton", "EDIT A COPY", new Rgba(226, 120, 40, 230), 24);
+        copy.Rect.Set(-262, 33, 230, 64, new Vector2(1, 0));
+        copy.Image.Roundness = 1f;
+        copy.Image.Outline = look.Accent;
+        copy.OnClick.Add(() =>
+        {
+            pick.Armed = !pick.Armed;
+            if (copy.Caption is { } c) c.Text = pick.Armed ? "PICK A LEVEL" : "EDIT A COPY";
+        });
     }
 
     private static void Backdrop(Transform canvas, LevelSelectionSetup setup, LevelSelectionSetup.ModeLook look)

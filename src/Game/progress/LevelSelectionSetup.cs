@@ -2,6 +2,7 @@
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Progress;
 
@@ -75,14 +76,12 @@ public sealed record LevelSelectionSetup
         {
             if (!KnownModes.Contains(mode)) p.Add(new ContentProblem(file, $"modes.{mode}", $"unknown mode (known: {string.Join(", ", KnownModes)})"));
             if (look == null) { p.Add(new ContentProblem(file, $"modes.{mode}", "missing")); continue; }
-            if (look.Color is not { Length: 3 } || look.Color.Any(c => c < 0 || c > 255))
-                p.Add(new ContentProblem(file, $"modes.{mode}.color", "needs three values 0..255 [r, g, b]"));
         }
         return p;
     }
 
     /// <summary>Modes the level list can be opened for, and "other" for the rest.</summary>
-    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(StringComparer.Ordinal) { "Flying", "Stunts", "Parking", "Taxi", "Free", "other" };
+    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(GameModes.All.Select(m => m.Name).Append("other"), StringComparer.Ordinal);
 
     /// <summary>Numbers of the list's layout, in reference pixels.</summary>
     public sealed record LayoutValues
@@ -106,12 +105,10 @@ public sealed record LevelSelectionSetup
     {
         /// <summary>Title shown at the top.</summary>
         [JsonPropertyName("title")] public string Title { get; init; } = "Levels";
-        /// <summary>Accent colour as [r, g, b].</summary>
-        [JsonPropertyName("color")] public int[] Color { get; init; } = [186, 120, 255];
+        /// <summary>Accent colour, "#RRGGBB" in the file.</summary>
+        [JsonPropertyName("color")] public Rgba Color { get; init; } = new(186, 120, 255);
 
         /// <summary>The accent colour.</summary>
-        public Rgba Accent => Color.Length >= 3
-            ? new Rgba((byte)Math.Clamp(Color[0], 0, 255), (byte)Math.Clamp(Color[1], 0, 255), (byte)Math.Clamp(Color[2], 0, 255))
-            : new Rgba(186, 120, 255);
+        [JsonIgnore] public Rgba Accent => Color;
     }
 }

@@ -1,6 +1,7 @@
 // One level icon: shows the level number, lock, current-level marker and stars, and starts the level when tapped.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Progress;
 
@@ -48,9 +49,15 @@ public sealed class Levels : Component, IStart
     public void Play()
     {
         if (!Unlock || !TryLevelNumber(out int n)) return;
+        if (Runtime.GetService<LevelPick>() is { Armed: true, Picked: { } picked } pick)
+        {
+            pick.Armed = false;
+            picked(n);
+            return;
+        }
         Runtime.Prefs.SetInt(PrefKeys.CurrentLevel, n);
         Runtime.Prefs.SetInt(PrefKeys.Complete, n);
-        Runtime.LoadScene("Loading");
+        Runtime.LoadScene(SceneNames.Loading);
     }
 
     private void SetUp(bool pictureLayout)

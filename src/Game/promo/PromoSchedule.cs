@@ -1,6 +1,7 @@
 // When the promotion pop-up appears: over the loading screen's native panel, and by itself over the main menu
 // once a run; never over play.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Promo;
 
@@ -13,9 +14,9 @@ namespace Brindlecove.Game.Promo;
 public sealed class PromoSchedule : Component, IAwake, IUpdate, IDestroyHandler
 {
     /// <summary>The scene the pop-up comes up on by itself.</summary>
-    public string MenuScene = "MainMenu";
+    public string MenuScene = SceneNames.MainMenu;
     /// <summary>Scenes over which the pop-up may be shown at all (the menu, and the ad demo's own button).</summary>
-    public string[] AllowedScenes = { "MainMenu", "Loading", "AdsDemo" };
+    public string[] AllowedScenes = { SceneNames.MainMenu, SceneNames.Loading, SceneNames.AdsDemo };
     /// <summary>Real seconds the menu is shown before the pop-up comes up.</summary>
     public float SettleSeconds = 1.5f;
     /// <summary>The pop-up scheduled.</summary>

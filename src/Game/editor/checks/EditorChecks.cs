@@ -4,6 +4,7 @@ using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Checks;
 
@@ -29,7 +30,7 @@ public static class EditorChecks
         Checkpoints(level, solids, list);
         StartOverWater(level, solids, list);
         PieceOverlaps.Find(level, list);
-        if (level.Type != LevelsInfo.level_type.Flying) RoadReach.Check(level, solids, list);
+        if (!GameModes.Of(level.Type).Flies) RoadReach.Check(level, solids, list);
         return list;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Checks;
 
@@ -42,16 +43,16 @@ public static class RoadReach
 
     private static IEnumerable<(string Name, Vector3 At, EditorItem? Item)> Goals(LevelRecordData level)
     {
-        switch (level.Type)
+        switch (GameModes.Of(level.Type).Goal)
         {
-            case LevelsInfo.level_type.Stunts when level.Finish != null:
+            case ModeGoal.FinishMarker when level.Finish != null:
                 yield return ("The finish", V(level.Finish.Pos), EditorItem.TheFinish);
                 break;
-            case LevelsInfo.level_type.Taxi:
+            case ModeGoal.DropPoint:
                 if (level.Pickup != null) yield return ("The pick-up point", V(level.Pickup.Pos), new EditorItem(ItemLayer.Pickup, 0));
                 if (level.Drop != null) yield return ("The drop point", V(level.Drop.Pos), new EditorItem(ItemLayer.Drop, 0));
                 break;
-            case LevelsInfo.level_type.Parking or LevelsInfo.level_type.Free:
+            case ModeGoal.FinishProp:
                 for (int i = 0; i < level.Props.Count; i++)
                     if (level.Props[i].Tag == "Finish") yield return ("The finish", V(level.Props[i].Pos), new EditorItem(ItemLayer.Prop, i));
                 break;

@@ -35,7 +35,7 @@ public sealed class EditorCamera : Component, IUpdate
 
     private void Fly(EditorSession s, VirtualInput input)
     {
-        float speed = (12f + s.Distance * 0.8f) * Time.UnscaledDeltaTime;
+        float speed = (12f + MathF.Min(s.Distance, 150f) * 0.8f) * Time.UnscaledDeltaTime;
         float right = (input.GetKey("D") ? 1 : 0) - (input.GetKey("A") ? 1 : 0);
         float forward = (input.GetKey("W") ? 1 : 0) - (input.GetKey("S") ? 1 : 0);
         if (right != 0 || forward != 0) Pan(s, right * speed, forward * speed);

@@ -1,4 +1,5 @@
 // The editor's file and play actions: test drive, save a draft, publish, export, copy the level's code, go back.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Play;
 
@@ -7,7 +8,7 @@ namespace Brindlecove.Game.Editor.Scene;
 public sealed partial class EditorController
 {
     /// <summary>The editor's scene name, where a test drive comes back to.</summary>
-    public const string SceneName = "Editor";
+    public const string SceneName = SceneNames.Editor;
 
     /// <summary>Plays the level as it stands, from the start or from the selected checkpoint.</summary>
     public void TestDrive()

@@ -5,6 +5,7 @@ using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Scene;
 
@@ -17,7 +18,7 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = $"{l.Desc}  ·  {l.Type}  ·  {l.Pieces.Count} pieces, {l.Props.Count} props{(Model.Unsaved ? "  ·  not saved" : "")}";
+        ui.Title!.Text = typing != null ? $"Name: {typing.Text}_" : $"{l.Desc}  ·  {l.Type}  ·  {l.Pieces.Count} pieces, {l.Props.Count} props{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
@@ -100,7 +101,7 @@ public sealed partial class EditorController
     {
         rows.Add(("Time limit", Num(l.TimeLimit) + " s", s => Do(new LevelFieldCommand("Time limit", x => x with { TimeLimit = Math.Clamp(x.TimeLimit + 5 * s, 5, 900) }))));
         rows.Add(("Lives", l.Lives.ToString(CultureInfo.InvariantCulture), s => Do(new LevelFieldCommand("Lives", x => x with { Lives = Math.Clamp(x.Lives + s, 0, 4) }))));
-        if (l.Type == LevelsInfo.level_type.Flying)
+        if (GameModes.Of(l.Type).Flies)
             rows.Add(("Cruise", Num(l.CruiseSpeed) + " m/s", s => Do(new LevelFieldCommand("Cruise speed", x => x with { CruiseSpeed = Math.Clamp(x.CruiseSpeed + s, 1, 30) }))));
         rows.Add(("Turn view", Num(Session!.Yaw) + "°", s => { Session.Yaw += 15 * s; shownRevision = -1; }));
     }

@@ -22,6 +22,7 @@ public sealed partial class EditorController : Component, IUpdate
     private float dragHeight;
     private Vector3 dragDelta;
     private bool pressed, released, hooked;
+    private NameTyping? typing;
     private Vector2 pressAt;
 
     /// <summary>The session edited.</summary>
@@ -40,7 +41,9 @@ public sealed partial class EditorController : Component, IUpdate
     public void Update()
     {
         if (Session == null) return;
-        Keys();
+        Cam!.KeysFly = typing == null;
+        if (typing != null) Typing();
+        else Keys();
         Pointer();
         if (shownRevision != Model.Revision) Refresh();
     }
@@ -156,6 +159,28 @@ public sealed partial class EditorController : Component, IUpdate
             Do(new PlaceMarkerCommand(layer, at + new Vector3(0, lift, 0), Session.Yaw));
         }
         Session.Armed = null;
+    }
+
+    /// <summary>Starts typing the level's name, or keeps the name typed so far.</summary>
+    public void Rename()
+    {
+        if (typing == null)
+        {
+            typing = new NameTyping("");
+            Say($"Type a new name for \"{Model.Level.Desc}\" (Tab takes a letter back), then RENAME again or Enter to keep it.");
+            return;
+        }
+        var name = typing.Text.Trim();
+        typing = null;
+        if (name.Length > 0) Do(new LevelFieldCommand("Rename", l => l with { Desc = name }));
+        else Say("A level needs a name: the old one stays.");
+    }
+
+    private void Typing()
+    {
+        var input = Runtime.Input;
+        if (input.GetKeyDown("Return")) { Rename(); return; }
+        if (typing!.Key(input.RawKeyPressed, input.GetKey("LeftShift"))) shownRevision = -1;
     }
 
     /// <summary>Undoes the last edit.</summary>

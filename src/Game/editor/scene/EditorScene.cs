@@ -1,6 +1,7 @@
 // Builds the editor's scene: sky and light, the camera, the level's view and the panels, all from the editing session.
 using System.Numerics;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Editor.Scene;
 
@@ -12,12 +13,7 @@ public static class EditorScene
     {
         rt.Time.TimeScale = 1;
         var session = EditorSession.Of(rt) ?? EditorSession.Begin(rt, LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true, stem: null);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(120, 186, 240);
-        env.FogColor = new Rgba(178, 206, 236);
-        env.FogDensity = 0.002f;
-        env.Ambient = new Rgba(110, 116, 136);
-        env.LightDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        (Backdrop.Daylight with { FogDensity = 0.002f }).Build(rt);
         var camObj = rt.CreateObject("EditorCamera");
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 60;

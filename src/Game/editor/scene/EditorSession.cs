@@ -43,6 +43,16 @@ public sealed class EditorSession
         return s;
     }
 
+    /// <summary>Opens the editor on a copy of the table's level <paramref name="number"/> (1-based) of <paramref name="mode"/>.</summary>
+    public static void OpenCopy(Runtime rt, string mode, int number)
+    {
+        var levels = Data.ContentSet.For(rt).Levels;
+        int index = (mode == "Free" ? LevelTable.FreeIndex : LevelTable.Offset(mode) + number - 1);
+        if (index < 0 || index >= levels.Count) return;
+        Begin(rt, LevelTemplates.CopyOf(levels[index]), autoRoute: false, stem: null);
+        rt.LoadScene(EditorController.SceneName);
+    }
+
     /// <summary>Ends the editing (the level list is shown next).</summary>
     public static void End(Runtime rt)
     {

@@ -117,7 +117,7 @@ public sealed class MyLevelsController : Component, IStart
     }
 
     /// <summary>Back to the main menu.</summary>
-    public void Back() => Runtime.LoadScene(ContentSet.For(Runtime).Scenes.MainMenu);
+    public void Back() => Runtime.LoadScene(SceneNames.MainMenu);
 
     private void OpenEditor(LevelRecordData level, bool autoRoute, string? stem)
     {

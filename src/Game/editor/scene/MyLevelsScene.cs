@@ -1,4 +1,5 @@
 // Builds the MY LEVELS screen: the player's own levels of a mode with best times and stars, and the ways to make, copy and pass on levels.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Editor.Scene;
@@ -7,7 +8,7 @@ namespace Brindlecove.Game.Editor.Scene;
 public static class MyLevelsScene
 {
     /// <summary>The scene's name.</summary>
-    public const string Name = "MyLevels";
+    public const string Name = SceneNames.MyLevels;
     /// <summary>Rows shown at once.</summary>
     public const int Rows = 7;
 
@@ -17,8 +18,7 @@ public static class MyLevelsScene
         rt.Time.TimeScale = 1;
         EditorSession.End(rt);
         var style = UiKit.StyleOf(rt);
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.Sky = new Rgba(60, 96, 150);
+        new Backdrop { Sky = new Rgba(60, 96, 150) }.Build(rt);
         var cam = rt.CreateObject("Camera").AddComponent<Camera>();
         cam.Transform.Position = new System.Numerics.Vector3(0, 2, -10);
         var canvas = UiFactory.Canvas(rt, "MyLevelsCanvas").Transform;
@@ -31,7 +31,7 @@ public static class MyLevelsScene
         foreach (var mode in LevelTemplates.Modes)
         {
             var m = mode;
-            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, mode == Play.LevelsInfo.level_type.Free ? "FREE ROAM" : mode.ToString().ToUpperInvariant(), x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
+            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, Play.Modes.GameModes.Of(mode).TabCaption, x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
             x += 182;
         }
         for (int r = 0; r < Rows; r++) Row(canvas, c, r, style);

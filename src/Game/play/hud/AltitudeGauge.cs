@@ -2,6 +2,7 @@
 using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play.Hud;
 
@@ -42,7 +43,7 @@ public sealed class AltitudeGauge : Component, IStart, IUpdate
     public void Start()
     {
         var level = Game?.CurrentLevel;
-        bool flying = level?.type == LevelsInfo.level_type.Flying;
+        bool flying = level != null && GameModes.Of(level.type).Flies;
         Card?.SetActive(flying);
         if (!flying) return;
         float highest = 10f;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play.Hud;
 
@@ -44,7 +45,7 @@ public sealed class GoalMarker : Component, IStart, IUpdate
     public void Start()
     {
         // The distances are made once, so the frames that show them allocate nothing.
-        if (Game?.CurrentLevel?.type != LevelsInfo.level_type.Free) return;
+        if (Game?.CurrentLevel is not { } level || !GameModes.Of(level.type).FinishGuide) return;
         metreTexts = new string[MaxShownMetres + 1];
         for (int i = 0; i <= MaxShownMetres; i++) metreTexts[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
     }
@@ -58,7 +59,7 @@ public sealed class GoalMarker : Component, IStart, IUpdate
         var camera = RenderSet.Of(Runtime).ActiveCamera;
         var screen = Object.GetComponent<UiRect>()?.ScreenRect;
         bool on = gm != null && car != null && camera != null && screen != null && marker != null
-            && gm.CurrentLevel?.type == LevelsInfo.level_type.Free && gm.CurrentCar?.Arrow is { ActiveSelf: true };
+            && gm.CurrentLevel is { } level && GameModes.Of(level.type).FinishGuide && gm.CurrentCar?.Arrow is { ActiveSelf: true };
         if (marker != null && marker.Object.ActiveSelf != on) marker.Object.SetActive(on);
         if (!on) return;
         var box = screen!.Value;

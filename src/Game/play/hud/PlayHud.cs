@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play.Hud;
 
@@ -61,7 +62,7 @@ public sealed class PlayHud : Component, IStart, IUpdate
         bool hasLives = lives is >= 1 and <= 3;
         Card(LivesLabel, hasLives);
         if (hasLives) ShowLives(lives);
-        if (level != null) Map?.Build(level, follow: level.type == LevelsInfo.level_type.Free);
+        if (level != null) Map?.Build(level, follow: GameModes.Of(level.type).FinishGuide);
     }
 
     /// <inheritdoc />

@@ -1,0 +1,38 @@
+// A changed content folder installed and read again: the next scene builds from the new files.
+using Brindlecove.Game.Data;
+using Brindlecove.Game.Play;
+using Brindlecove.Testing;
+
+namespace Brindlecove.Game.Tests.Data;
+
+public class ContentReloadTests
+{
+    [Fact]
+    public void AChangedLevelFileIsPlayedAfterAReload()
+    {
+        var folder = Directory.CreateTempSubdirectory("brindlecove-content-").FullName;
+        try
+        {
+            CopyFolder(ContentLoader.DefaultFolder, folder);
+            using var t = new TestRuntime(content: new ContentSet(folder));
+            var file = Path.Combine(folder, "play", "levels", "00-stunts.json");
+            var level = ContentSet.For(t.Runtime).Levels[0];
+            File.WriteAllText(file, ContentWriter.Write(level with { Desc = "Reloaded", TimeLimit = 99 }));
+            Assert.Equal("Stunts 1", ContentSet.For(t.Runtime).Levels[0].Desc);
+            var fresh = ContentSet.Reload(t.Runtime);
+            Assert.Empty(fresh.Problems);
+            Assert.Same(fresh, ContentSet.For(t.Runtime));
+            Assert.Equal("Reloaded", fresh.Levels[0].Desc);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
+    }
+}
