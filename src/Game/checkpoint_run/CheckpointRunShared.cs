@@ -25,18 +25,10 @@ public static class CheckpointRunShared
         var modes = new Dictionary<string, LevelSelectionSetup.ModeLook>(s.Modes);
         foreach (var m in run.Setup.Modes)
             modes[m.Text] = new LevelSelectionSetup.ModeLook { Title = "Checkpoint Run · " + ToTitle(m.Caption), Color = m.Dusk ? new Rgba(255, 150, 90) : new Rgba(40, 210, 180) };
-        return new LevelSelectionSetup
+        return s with
         {
-            Stuntslevels = s.Stuntslevels,
-            Parkinglevels = s.Parkinglevels,
-            Taxilevels = s.Taxilevels,
-            Flyinglevels = s.Flyinglevels,
             TotalLevels = run.Levels.Count,
             Filename = run.Setup.ProgressFile,
-            Zigzag = s.Zigzag,
-            Icons = s.Icons,
-            Offset = s.Offset,
-            Layout = s.Layout,
             Subtitle = "Park in the bay before the clock runs out",
             Modes = modes,
         };

@@ -37,11 +37,11 @@ public sealed class ContentSet
         levels = new(() => Part(p => (IReadOnlyList<(LevelRecordData, string)>)PlayContent.Load(Folder, p)));
         cars = new(() => Part(p => CarCatalogue.Read(Folder, p)));
         levelSelection = new(() => Part(p => ReadText(LevelSelectionSetup.RelativePath, p) is { } json
-            ? LevelSelectionSetup.Parse(json, LevelSelectionSetup.RelativePath, p) ?? Defaulted<LevelSelectionSetup>(p)
-            : Defaulted<LevelSelectionSetup>(p)));
+            ? LevelSelectionSetup.Parse(json, LevelSelectionSetup.RelativePath, p) ?? Defaulted(p, LevelSelectionSetup.BuiltIn)
+            : Defaulted(p, LevelSelectionSetup.BuiltIn)));
         testTrack = new(() => Part(p => ReadText(TestTrackData.RelativePath, p) is { } json
-            ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted<TestTrackData>(p)
-            : Defaulted<TestTrackData>(p)));
+            ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted(p, new TestTrackData())
+            : Defaulted(p, new TestTrackData())));
         checkpointRun = new(() => Part(p => ReadRun(p)));
         style = new(() => Part(p => ReadStyle(p)));
     }
@@ -188,9 +188,9 @@ public sealed class ContentSet
         return UiStyle.BuiltIn;
     }
 
-    private static T Defaulted<T>(List<ContentProblem> p) where T : new()
+    private static T Defaulted<T>(List<ContentProblem> p, T builtIn)
     {
         if (p.Count > 0) p[^1] = p[^1] with { Message = p[^1].Message + "; using the built-in defaults" };
-        return new T();
+        return builtIn;
     }
 }

@@ -1,5 +1,7 @@
 // The one look of every screen's panels: the palette the menus, the garage and level play share, read from
 // content/ui/style.json with the rest of the content set.
+using Brindlecove.Game.Data;
+
 namespace Brindlecove.Game.Look;
 
 /// <summary>
@@ -46,25 +48,7 @@ public sealed record UiStyle
     /// <summary>The style file, relative to the content folder.</summary>
     public const string RelativePath = "ui/style.json";
 
-    /// <summary>The game's own style, the same colours as the shipped style file.</summary>
-    public static UiStyle BuiltIn { get; } = new()
-    {
-        Gold = new(255, 200, 48),
-        Accent = new(255, 184, 28),
-        Glass = new(18, 22, 34, 215),
-        Card = new(30, 36, 54, 245),
-        PlayCard = new(18, 24, 38, 235),
-        Modal = new(18, 24, 38, 250),
-        Dim = new(0, 0, 0, 150),
-        Ink = new(246, 246, 250),
-        Muted = new(176, 184, 204),
-        Go = new(70, 200, 110),
-        Bad = new(230, 70, 70),
-        Cool = new(70, 150, 240),
-        Neutral = new(58, 68, 96),
-        Key = new(40, 48, 66, 200),
-        StarSlot = new(255, 255, 255, 40),
-        Outline = new(255, 255, 255, 60),
-        FaintOutline = new(255, 255, 255, 40),
-    };
+    /// <summary>The game's own style: the shipped style file as built into the game.</summary>
+    public static UiStyle BuiltIn => builtIn.Value;
+    private static readonly Lazy<UiStyle> builtIn = new(() => BuiltInContent.Read<UiStyle>(RelativePath));
 }

@@ -13,21 +13,21 @@ public sealed record LevelSelectionSetup
     public const string RelativePath = "scenes/levelselection.json";
 
     /// <summary>Stunt levels.</summary>
-    public int Stuntslevels { get; init; } = 5;
+    public required int Stuntslevels { get; init; }
     /// <summary>Parking levels.</summary>
-    public int Parkinglevels { get; init; } = 10;
+    public required int Parkinglevels { get; init; }
     /// <summary>Taxi levels.</summary>
-    public int Taxilevels { get; init; } = 5;
+    public required int Taxilevels { get; init; }
     /// <summary>Flying levels.</summary>
-    public int Flyinglevels { get; init; } = 5;
+    public required int Flyinglevels { get; init; }
     /// <summary>Levels of any other mode.</summary>
-    public int TotalLevels { get; init; } = 20;
+    public required int TotalLevels { get; init; }
     /// <summary>Progress file name of any other mode.</summary>
     [JsonPropertyName("filename")]
-    public string Filename { get; init; } = "Levels";
+    public required string Filename { get; init; }
     /// <summary>Use the zigzag layout.</summary>
     [JsonPropertyName("zigzag")]
-    public bool Zigzag { get; init; } = true;
+    public required bool Zigzag { get; init; }
     /// <summary>Use the picture layout.</summary>
     [JsonPropertyName("icons")]
     public bool Icons { get; init; }
@@ -36,17 +36,21 @@ public sealed record LevelSelectionSetup
     public float Offset { get; init; }
     /// <summary>Layout numbers.</summary>
     [JsonPropertyName("layout")]
-    public LayoutValues Layout { get; init; } = new();
+    public required LayoutValues Layout { get; init; }
     /// <summary>Line under the title.</summary>
     [JsonPropertyName("subtitle")]
-    public string Subtitle { get; init; } = "Choose a level";
+    public required string Subtitle { get; init; }
     /// <summary>Title and accent colour per mode ("other" for modes not listed).</summary>
     [JsonPropertyName("modes")]
-    public IReadOnlyDictionary<string, ModeLook> Modes { get; init; } = new Dictionary<string, ModeLook>();
+    public required IReadOnlyDictionary<string, ModeLook> Modes { get; init; }
 
     /// <summary>The look for a mode: its own entry, else "other", else a plain default.</summary>
     public ModeLook LookFor(string mode) =>
-        Modes.TryGetValue(mode, out var look) ? look : Modes.TryGetValue("other", out var other) ? other : new ModeLook();
+        Modes.TryGetValue(mode, out var look) ? look : Modes.TryGetValue("other", out var other) ? other : BuiltIn.Modes["other"];
+
+    /// <summary>The game's own set-up: the shipped file as built into the game, used when the file is refused.</summary>
+    public static LevelSelectionSetup BuiltIn => builtIn.Value;
+    private static readonly Lazy<LevelSelectionSetup> builtIn = new(() => BuiltInContent.Read<LevelSelectionSetup>(RelativePath, (s, f) => s.Check(f)));
 
     /// <summary>Parses and checks set-up text; throws <see cref="InvalidDataException"/> naming every problem.</summary>
     public static LevelSelectionSetup Parse(string json) =>
@@ -87,26 +91,26 @@ public sealed record LevelSelectionSetup
     public sealed record LayoutValues
     {
         /// <summary>Icon width and height.</summary>
-        [JsonPropertyName("iconSize")] public float IconSize { get; init; } = 150;
+        [JsonPropertyName("iconSize")] public required float IconSize { get; init; }
         /// <summary>Distance between icon centres.</summary>
-        [JsonPropertyName("spacing")] public float Spacing { get; init; } = 200;
+        [JsonPropertyName("spacing")] public required float Spacing { get; init; }
         /// <summary>How far icons alternate above and below the middle.</summary>
-        [JsonPropertyName("amplitude")] public float Amplitude { get; init; } = 105;
+        [JsonPropertyName("amplitude")] public required float Amplitude { get; init; }
         /// <summary>Space before the first icon.</summary>
-        [JsonPropertyName("padding")] public float Padding { get; init; } = 20;
+        [JsonPropertyName("padding")] public required float Padding { get; init; }
         /// <summary>Top of the list from the top of the screen.</summary>
-        [JsonPropertyName("listTop")] public float ListTop { get; init; } = 150;
+        [JsonPropertyName("listTop")] public required float ListTop { get; init; }
         /// <summary>Space under the list.</summary>
-        [JsonPropertyName("listBottomMargin")] public float ListBottomMargin { get; init; } = 40;
+        [JsonPropertyName("listBottomMargin")] public required float ListBottomMargin { get; init; }
     }
 
     /// <summary>Title and accent colour of a mode.</summary>
     public sealed record ModeLook
     {
         /// <summary>Title shown at the top.</summary>
-        [JsonPropertyName("title")] public string Title { get; init; } = "Levels";
+        [JsonPropertyName("title")] public required string Title { get; init; }
         /// <summary>Accent colour, "#RRGGBB" in the file.</summary>
-        [JsonPropertyName("color")] public Rgba Color { get; init; } = new(186, 120, 255);
+        [JsonPropertyName("color")] public required Rgba Color { get; init; }
 
         /// <summary>The accent colour.</summary>
         [JsonIgnore] public Rgba Accent => Color;

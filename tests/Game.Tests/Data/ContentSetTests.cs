@@ -64,6 +64,7 @@ public class ContentSetTests
         { "bad mode colour", LevelSelectionSetup.RelativePath, r => ((JsonObject)r["modes"]!["Taxi"]!)["color"] = "#12G", "modes.Taxi.color", "not a colour like #RRGGBB" },
         { "mode colour as numbers", LevelSelectionSetup.RelativePath, r => ((JsonObject)r["modes"]!["Taxi"]!)["color"] = new JsonArray(255, 204, 40), "modes.Taxi.color", "a string like \"#RRGGBB\"" },
         { "null layout", LevelSelectionSetup.RelativePath, r => r["layout"] = null, "layout", "defaults" },
+        { "no subtitle", LevelSelectionSetup.RelativePath, r => r.Remove("subtitle"), "", "subtitle" },
         { "null ground", TestTrackData.RelativePath, r => r["ground"] = null, "ground", "defaults" },
         { "bad car colour", CarCatalogue.RelativePath, r => ((JsonObject)r["cars"]![2]!)["bodyColor"] = "#GG0000", "", "bodyColor '#GG0000'" },
         { "unknown style member", UiStyle.RelativePath, r => r["shade"] = "#000000", "shade", "could not be mapped" },

@@ -41,7 +41,7 @@ public class LevelSelectionScreenTests
     public void StarsMarkerAndScrollFollowTheProgress(float offset, float position)
     {
         using var t = new TestRuntime();
-        t.Runtime.Scenes.Add(new SceneDefinition("Shifted", rt => LevelSelectionScene.Build(rt, new LevelSelectionSetup { Offset = offset })), inBuildOrder: false);
+        t.Runtime.Scenes.Add(new SceneDefinition("Shifted", rt => LevelSelectionScene.Build(rt, LevelSelectionSetup.BuiltIn with { Offset = offset })), inBuildOrder: false);
         Write(t, "Parking", [3, 1, 2, 0, 0, 0, 0, 0, 0, 0], Open(10, 4));
         t.Runtime.Prefs.SetString(PrefKeys.Mode, "Parking");
         t.Load("Shifted");
@@ -133,7 +133,7 @@ public class LevelSelectionScreenTests
     public void ThePictureLayoutShowsEachLevelsPictureAndDoesNotScroll()
     {
         using var t = new TestRuntime();
-        t.Runtime.Scenes.Add(new SceneDefinition("Pictures", rt => LevelSelectionScene.Build(rt, new LevelSelectionSetup { Zigzag = false, Icons = true })), inBuildOrder: false);
+        t.Runtime.Scenes.Add(new SceneDefinition("Pictures", rt => LevelSelectionScene.Build(rt, LevelSelectionSetup.BuiltIn with { Zigzag = false, Icons = true })), inBuildOrder: false);
         Write(t, "Stunts", [1, 1, 0, 0, 0], Open(5, 3));
         t.Runtime.Prefs.SetString(PrefKeys.Mode, "Stunts");
         t.Load("Pictures");
