@@ -41,6 +41,8 @@ internal sealed class AdaptiveRenderScale
     {
         Software = software;
         Adapts = adapt;
+        // The sort's first use in a process makes its comparer: here rather than in a frame.
+        Array.Sort(sorted);
     }
 
     /// <summary>Whether a software renderer draws.</summary>

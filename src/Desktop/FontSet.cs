@@ -4,10 +4,8 @@ using Raylib_cs;
 namespace Brindlecove.Desktop;
 
 /// <summary>
-/// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Every
-/// size of both faces is rasterised on worker threads from the moment the set is made (glyphs and their atlas need no
-/// graphics context); the first time a size is asked for, only its atlas is uploaded, so the first frames do not wait
-/// for the rasteriser on the frame thread.
+/// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Each
+/// size is rasterised the first time it is asked for, so the first frame pays only for the sizes it draws.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -20,27 +18,12 @@ internal sealed class FontSet : IDisposable
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly int[] codepoints;
-    private readonly Task<Raster>?[] regularRaster = new Task<Raster>?[Sizes.Length];
-    private readonly Task<Raster>?[] boldRaster = new Task<Raster>?[Sizes.Length];
 
     public FontSet()
     {
         regularPath = Locate("DejaVuSans.ttf");
         boldPath = Locate("DejaVuSans-Bold.ttf") ?? regularPath;
         codepoints = regularPath == null ? Array.Empty<int>() : Codepoints();
-        if (regularPath != null) StartRasterising();
-    }
-
-    private void StartRasterising()
-    {
-        var regularFile = Task.Run(() => File.ReadAllBytes(regularPath!));
-        var boldFile = boldPath == regularPath ? regularFile : Task.Run(() => File.ReadAllBytes(boldPath!));
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            int size = Sizes[i];
-            regularRaster[i] = regularFile.ContinueWith(f => Raster.Make(f.Result, size, codepoints), TaskScheduler.Default);
-            if (boldPath != regularPath) boldRaster[i] = boldFile.ContinueWith(f => Raster.Make(f.Result, size, codepoints), TaskScheduler.Default);
-        }
     }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
@@ -55,11 +38,7 @@ internal sealed class FontSet : IDisposable
         var loaded = useBold ? boldLoaded : regularLoaded;
         if (!loaded[i])
         {
-            var raster = (useBold ? boldRaster : regularRaster)[i];
-            set[i] = raster != null && raster.GetAwaiter().GetResult() is { IsEmpty: false } r
-                ? r.Upload(Sizes[i])
-                : Raylib.LoadFontEx(useBold ? boldPath! : regularPath, Sizes[i], codepoints, codepoints.Length);
-            (useBold ? boldRaster : regularRaster)[i] = null;
+            set[i] = Raylib.LoadFontEx(useBold ? boldPath! : regularPath, Sizes[i], codepoints, codepoints.Length);
             Raylib.SetTextureFilter(set[i].Texture, TextureFilter.Bilinear);
             loaded[i] = true;
         }
@@ -90,79 +69,9 @@ internal sealed class FontSet : IDisposable
     {
         for (int i = 0; i < Sizes.Length; i++)
         {
-            // Rasterised but never drawn: only their memory to free.
-            if (regularRaster[i] is { } r) r.GetAwaiter().GetResult().Free();
-            if (boldRaster[i] is { } b) b.GetAwaiter().GetResult().Free();
-            regularRaster[i] = boldRaster[i] = null;
             if (regularLoaded[i]) Raylib.UnloadFont(regular[i]);
             if (boldLoaded[i]) Raylib.UnloadFont(bold[i]);
             regularLoaded[i] = boldLoaded[i] = false;
-        }
-    }
-
-    /// <summary>
-    /// One face at one size rasterised off the frame thread: its glyphs, their rectangles in the atlas and the atlas
-    /// picture, as raylib's own font loading makes them, waiting for the upload.
-    /// </summary>
-    private readonly unsafe struct Raster
-    {
-        private const int Padding = 4; // raylib's padding round each glyph of a TTF font
-        private readonly GlyphInfo* glyphs;
-        private readonly Rectangle* recs;
-        private readonly Image atlas;
-        private readonly int count;
-
-        private Raster(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
-        {
-            this.glyphs = glyphs;
-            this.recs = recs;
-            this.atlas = atlas;
-            this.count = count;
-        }
-
-        public bool IsEmpty => glyphs == null;
-
-        public static Raster Make(byte[] file, int size, int[] codepoints)
-        {
-            fixed (byte* data = file)
-            fixed (int* cps = codepoints)
-            {
-                var glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-                if (glyphs == null) return default;
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-                // As raylib does after its upload: each glyph's picture becomes its part of the atlas.
-                for (int i = 0; i < codepoints.Length; i++)
-                {
-                    Raylib.UnloadImage(glyphs[i].Image);
-                    glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-                }
-                return new Raster(glyphs, recs, atlas, codepoints.Length);
-            }
-        }
-
-        /// <summary>The font, its atlas uploaded (frame thread only); the atlas picture is freed.</summary>
-        public Font Upload(int size)
-        {
-            var font = new Font
-            {
-                BaseSize = size,
-                GlyphCount = count,
-                GlyphPadding = Padding,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
-        }
-
-        public void Free()
-        {
-            if (glyphs == null) return;
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
-            Raylib.UnloadImage(atlas);
         }
     }
 }

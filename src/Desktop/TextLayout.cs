@@ -81,7 +81,8 @@ internal sealed class TextLayout
     {
         LineHeight = size * 1.15f;
         int needed = Encoding.UTF8.GetByteCount(text) + 1;
-        var buffer = Lines.Count > 0 && Lines[0].Length >= needed ? Lines[0] : new byte[Math.Max(needed, 16)];
+        // Room to grow: a label laid out empty (or short) when its scene loads is filled in later.
+        var buffer = Lines.Count > 0 && Lines[0].Length >= needed ? Lines[0] : new byte[Math.Max(needed * 2, 32)];
         buffer[Encoding.UTF8.GetBytes(text, buffer)] = 0;
         Lines.Clear();
         Widths.Clear();

@@ -9,7 +9,8 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly string spriteFolder;
     private readonly Dictionary<string, Texture2D?> sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<UiImage, (int Version, Texture2D Texture)> pictures = new(ReferenceEqualityComparer.Instance);
+    // Room made ahead: a picture first shown in play (a result's stars) takes its entry without the table growing.
+    private readonly Dictionary<UiImage, (int Version, Texture2D Texture)> pictures = new(64, ReferenceEqualityComparer.Instance);
     private readonly List<UiImage> stale = new(16);
 
     public TextureCache(string spriteFolder) => this.spriteFolder = spriteFolder;

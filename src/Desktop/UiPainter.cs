@@ -328,7 +328,8 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
             var components = objects[i].Components;
             for (int j = 0; j < components.Count; j++)
             {
-                if (components[j] is not UiText txt || txt.IsRemoved || txt.ShownLength == 0) continue;
+                // Empty ones too (a result's time, set when the level ends): their layout is made now, with room.
+                if (components[j] is not UiText txt || txt.IsRemoved) continue;
                 var box = txt.Box;
                 if (box.Width <= 0) continue;
                 LayoutFor(txt, box, txt.Transform.Parent?.Owner.GetComponent<UiButton>() != null, out _, out _);
@@ -480,7 +481,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
             if (layout != null && ReferenceEquals(text, t) && size == px) return layout;
             text = t;
             size = px;
-            layout = TextLayout.Build(font, t, px, false, 0);
+            layout = TextLayout.Build(font, t, px, false, 0, layout);
             return layout;
         }
     }

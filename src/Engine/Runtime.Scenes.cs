@@ -82,6 +82,8 @@ public sealed partial class Runtime
         catch (Exception ex) { Log.Error($"Building scene '{def.Name}' failed: {ex}"); }
         finally { EndBuild(); }
         foreach (var s in systems) s.OnSceneBuilt();
+        Renders?.SceneBuilt();
+        Ui.OnSceneBuilt();
         SceneLoaded?.Invoke(def.Name);
     }
 }

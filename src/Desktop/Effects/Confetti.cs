@@ -8,7 +8,8 @@ namespace Brindlecove.Desktop.Effects;
 internal sealed class Confetti
 {
     private const int Capacity = 200;
-    private static readonly Color[] Colors =
+    // Made with the effect (not on first use, which is the frame a level is completed in).
+    private readonly Color[] colors =
     {
         new(255, 90, 90, 255), new(255, 205, 60, 255), new(90, 200, 255, 255),
         new(120, 230, 120, 255), new(220, 120, 255, 255), new(255, 255, 255, 255),
@@ -58,7 +59,7 @@ internal sealed class Confetti
         {
             var p = position[i] * s;
             p.X = position[i].X / 1280f * width;
-            var c = Colors[i % Colors.Length];
+            var c = colors[i % colors.Length];
             c.A = (byte)(255 * fade);
             float flip = MathF.Abs(MathF.Cos(angle[i] * 1.7f));
             var rect = new Rectangle(p.X, p.Y, 12 * s, 7 * s * (0.25f + 0.75f * flip));

@@ -6,7 +6,9 @@ namespace Brindlecove.Engine.Rendering;
 /// <summary>Settled renderers of one cell of a <see cref="RenderSet"/>, with a sphere holding all of them.</summary>
 public sealed class RenderCell
 {
+    private const int SpareRoom = 8;
     private Entry[] entries = new Entry[16];
+    private int reserved;
     private Vector3 min = new(float.MaxValue), max = new(float.MinValue);
 
     /// <summary>Renderers in the cell.</summary>
@@ -34,6 +36,21 @@ public sealed class RenderCell
         max = Vector3.Max(max, centre + new Vector3(radius));
         Centre = (min + max) * 0.5f;
         Radius = (max - min).Length() * 0.5f;
+    }
+
+    /// <summary>Counts one more renderer expected to settle here (see <see cref="MakeRoom"/>).</summary>
+    internal void Reserve() => reserved++;
+
+    /// <summary>
+    /// Grows the list, while loading, to hold what is filed and what was reserved, with a few places over for things
+    /// that come to rest here later (a car parked, a crate knocked in); the reservations are then forgotten.
+    /// </summary>
+    internal void MakeRoom()
+    {
+        int needed = Count + reserved + SpareRoom;
+        reserved = 0;
+        if (needed <= entries.Length) return;
+        Array.Resize(ref entries, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)needed));
     }
 
     internal void Remove(MeshRenderer mr)

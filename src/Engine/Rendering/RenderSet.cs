@@ -29,6 +29,7 @@ public sealed class RenderSet
     private readonly List<SceneEnvironment> environments = new();
     private readonly List<Transform> moved = new(1024);
     private bool tracking;
+    private bool reserveDue = true;
     private int frame;
 
     internal RenderSet() { }
@@ -81,6 +82,11 @@ public sealed class RenderSet
             if (!t.Owner.IsGone) Unsettle(t);
         }
         moved.Clear();
+        if (reserveDue)
+        {
+            reserveDue = false;
+            ReserveCells();
+        }
         for (int i = moving.Count - 1; i >= 0; i--)
         {
             var mr = moving[i];
@@ -161,6 +167,11 @@ public sealed class RenderSet
         float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
         float radius = UnitBound * MathF.Sqrt(axis);
+        CellAt(centre).Add(mr, world, centre, radius);
+    }
+
+    private RenderCell CellAt(Vector3 centre)
+    {
         var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
         if (!cellsByKey.TryGetValue(key, out var cell))
         {
@@ -168,7 +179,19 @@ public sealed class RenderSet
             cellsByKey[key] = cell;
             cells.Add(cell);
         }
-        cell.Add(mr, world, centre, radius);
+        return cell;
+    }
+
+    /// <summary>Called once a scene is built: the next <see cref="Refresh"/> makes room in the cells (see <see cref="ReserveCells"/>).</summary>
+    internal void SceneBuilt() => reserveDue = true;
+
+    // The first refresh after a load, when the scene's renderers have been enabled: gives every cell room for the
+    // renderers that stand in it then, so they settle there in play (all at once, SettleFrames frames in) without a
+    // cell's list growing in a frame of play.
+    private void ReserveCells()
+    {
+        for (int i = 0; i < moving.Count; i++) CellAt(moving[i].Transform.LocalToWorld.Translation).Reserve();
+        for (int i = 0; i < cells.Count; i++) cells[i].MakeRoom();
     }
 
     private static Stack<RenderCell> SpareCells(int count)

@@ -221,6 +221,25 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Called once a scene is built: the draw list gets room for every element the scene has, shown or hidden, so a
+    /// panel first shown in play (a level's result) does not grow it in that frame.
+    /// </summary>
+    internal void OnSceneBuilt()
+    {
+        int elements = 0;
+        var objects = runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++) if (components[j] is UiElement or UiSlider) elements++;
+        }
+        drawScratch.EnsureCapacity(elements + DrawListSpare);
+    }
+
+    // Places in the draw list beyond a scene's own elements, for the ones made in play.
+    private const int DrawListSpare = 64;
+
     internal void OnSceneLoaded()
     {
         captured = null;

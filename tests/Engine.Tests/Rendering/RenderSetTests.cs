@@ -94,6 +94,27 @@ public class RenderSetTests
     }
 
     [Fact]
+    public void ASceneBuiltWithManyRenderersInOneCellLetsThemSettleWithoutAllocating()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var set = RenderSet.Of(rt);
+        // 300 props in one cell and 40 in another, far more than a cell holds before it grows.
+        rt.Scenes.Add(new SceneDefinition("Yard", r =>
+        {
+            var yard = r.CreateObject("yard");
+            for (int i = 0; i < 300; i++) Prop(r, "crate" + i, new Vector3(i % 20, 0, i / 20), yard.Transform);
+            for (int i = 0; i < 40; i++) Prop(r, "cone" + i, new Vector3(100 + i * 0.25f, 0, 5));
+        }));
+        Assert.True(rt.LoadSceneNow("Yard"));
+        set.Refresh();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Refresh(set, RenderSet.SettleFrames);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((0, 340, 2), set.Census() with { Cells = set.Cells.Count(c => c.Count > 0) });
+    }
+
+    [Fact]
     public void HiddenDisabledAndRemovedRenderersLeaveTheSet()
     {
         using var t = new TestRuntime(withGame: false);

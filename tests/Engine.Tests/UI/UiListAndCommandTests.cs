@@ -215,4 +215,28 @@ public class UiListAndCommandTests
     {
         public void Update() => Runtime.Ui.ClaimArrows();
     }
+
+    [Fact]
+    public void APanelFirstShownAfterItsSceneLoadedDoesNotGrowTheDrawList()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        SceneObject? panel = null;
+        // A result panel of 300 buttons, hidden when the scene is built and shown later in play.
+        rt.Scenes.Add(new SceneDefinition("Result", r =>
+        {
+            var canvas = UiFactory.Canvas(r, "Canvas");
+            panel = r.CreateObject("Panel", canvas.Transform);
+            for (int i = 0; i < 300; i++) UiFactory.Button(panel.Transform, "Line" + i, "", Rgba.White);
+            panel.SetActive(false);
+        }));
+        Assert.True(rt.LoadSceneNow("Result"));
+        t.Step();
+        rt.Ui.DrawList();
+        panel!.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var list = rt.Ui.DrawList();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.Count >= 300);
+    }
 }

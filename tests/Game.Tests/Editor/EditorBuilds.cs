@@ -13,7 +13,7 @@ internal static class EditorBuilds
         Assert.True(m.Apply(new PlacePieceCommand(m.Snapped(kind, values))));
 
     /// <summary>Start, straights, a wide bend, a slope up and down (with a jump between when asked), a checkpoint arch, another bend, a second arch and the finish.</summary>
-    public static EditorModel StuntTrack(bool jump = false)
+    public static EditorModel StuntTrack(bool jump = false, bool gentle = true)
     {
         var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
         Snap(m, TrackPieceKind.Start);
@@ -25,11 +25,11 @@ internal static class EditorBuilds
         Snap(m, TrackPieceKind.Straight, p => p with { Cells = 2 });
         if (jump)
         {
-            Snap(m, TrackPieceKind.Kicker, p => p with { Rise = 1 });
+            Snap(m, TrackPieceKind.Kicker, p => p with { Rise = gentle ? 1 : 0 });
             Snap(m, TrackPieceKind.Gap);
-            Snap(m, TrackPieceKind.Landing, p => p with { Rise = -1 });
+            Snap(m, TrackPieceKind.Landing, p => p with { Rise = gentle ? -1 : 0 });
         }
-        Snap(m, TrackPieceKind.Slope, p => p with { Rise = jump ? -1 : -2, Cells = 4 });
+        Snap(m, TrackPieceKind.Slope, p => p with { Rise = jump ? (gentle ? -1 : 1) : -2, Cells = 4 });
         Snap(m, TrackPieceKind.Bend, p => p with { Turn = -45, Radius = 4 });
         Snap(m, TrackPieceKind.Arch);
         Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });

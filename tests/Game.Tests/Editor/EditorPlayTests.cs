@@ -28,11 +28,13 @@ public class EditorPlayTests
         return run;
     }
 
-    [Fact]
-    public void ALevelBuiltFromBlankIsTestDrivenSavedAndPlayedFromMyLevelsWithABestTimeAndAGhost()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelBuiltFromBlankIsTestDrivenSavedAndPlayedFromMyLevelsWithABestTimeAndAGhost(bool gentleJump)
     {
         using var t = new TestRuntime();
-        var level = EditorBuilds.StuntTrack(jump: true).Level with { Desc = "Autopilot Loop" };
+        var level = EditorBuilds.StuntTrack(jump: true, gentle: gentleJump).Level with { Desc = "Autopilot Loop" };
         var test = Drive(t, new RecordPlay { Level = level, ReturnScene = "MainMenu", TestDrive = true });
         Assert.True(test.Completed, test.Describe());
         Assert.Equal(0, test.Failures);
