@@ -6,6 +6,7 @@ using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -143,14 +144,14 @@ public static class RunContentValidator
             if (!Inside(l, RunGeometry.RoadPoint(l.Road[i]), RoadHalfWidth)) p.Add(new(f, $"road[{i}]", "the road leaves the area"));
         }
         if (l.Checkpoints.Count == 0) p.Add(new(f, "checkpoints", "a run needs at least one gate"));
-        var start = RunGeometry.V(l.Start.Pos);
+        var start = Shapes.V(l.Start.Pos);
         if (RunGeometry.Flat(start - RunGeometry.RoadPoint(l.Road[0])).Length() > OnRoad) p.Add(new(f, "start.pos", "not at the road's first point"));
         var end = RunGeometry.RoadPoint(l.Road[^1]);
-        if (RunGeometry.Flat(RunGeometry.V(l.Parking.Pos) - end).Length() > OnRoad) p.Add(new(f, "parking.pos", "not at the road's last point"));
+        if (RunGeometry.Flat(Shapes.V(l.Parking.Pos) - end).Length() > OnRoad) p.Add(new(f, "parking.pos", "not at the road's last point"));
         for (int i = 0; i < l.Checkpoints.Count; i++)
         {
             if (!Vec(f, $"checkpoints[{i}].pos", l.Checkpoints[i].Pos, 3, p)) continue;
-            float d = RunGeometry.DistanceToRoad(l, RunGeometry.V(l.Checkpoints[i].Pos));
+            float d = RunGeometry.DistanceToRoad(l, Shapes.V(l.Checkpoints[i].Pos));
             if (d > OnRoad) p.Add(new(f, $"checkpoints[{i}].pos", string.Create(CultureInfo.InvariantCulture, $"{d:0.0} m off the road")));
         }
         for (int i = 0; i < l.Enemies.Count; i++)
@@ -158,8 +159,8 @@ public static class RunContentValidator
             var e = l.Enemies[i];
             if (!Vec(f, $"enemies[{i}].from", e.From, 3, p) || !Vec(f, $"enemies[{i}].to", e.To, 3, p)) continue;
             if (!(e.Speed > 0) || e.Speed > 20) p.Add(new(f, $"enemies[{i}].speed", "must lie in 0 to 20 m/s"));
-            var a = RunGeometry.V(e.From);
-            var b = RunGeometry.V(e.To);
+            var a = Shapes.V(e.From);
+            var b = Shapes.V(e.To);
             if (RunGeometry.Flat(b - a).Length() < 2) p.Add(new(f, $"enemies[{i}]", "its patrol line is shorter than 2 m"));
             float d = RunGeometry.SegmentToRoad(l, a, b);
             if (d < EnemyClearance) p.Add(new(f, $"enemies[{i}]", string.Create(CultureInfo.InvariantCulture, $"patrols {d:0.0} m from the road's centre, closer than {EnemyClearance} m")));
@@ -178,7 +179,7 @@ public static class RunContentValidator
             if (pr.Color != null && !IsColor(pr.Color)) p.Add(new(f, $"props[{i}].color", $"'{pr.Color}' is not #RRGGBB"));
             var kind = KindRegistry.Of(RunLevelBuilder.PropKindOf(pr.Kind));
             bool solid = kind.OwnCollider || kind.DefaultCollider == PropCollider.Solid;
-            if (solid && RunGeometry.DistanceToRoad(l, RunGeometry.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
+            if (solid && RunGeometry.DistanceToRoad(l, Shapes.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
                 p.Add(new(f, $"props[{i}]", $"a solid {pr.Kind} stands on the road"));
         }
         if (l.GroundColor == null || !IsColor(l.GroundColor)) p.Add(new(f, "groundColor", $"'{l.GroundColor}' is not #RRGGBB"));

@@ -9,9 +9,6 @@ public static class RunGeometry
     /// <summary>Height of a vehicle's origin above the road when it stands on its wheels.</summary>
     public const float RideHeight = 0.5f;
 
-    /// <summary>[x, y, z] as a vector (a short list reads as zeros).</summary>
-    public static Vector3 V(IReadOnlyList<float> p) => new(p.Count > 0 ? p[0] : 0, p.Count > 1 ? p[1] : 0, p.Count > 2 ? p[2] : 0);
-
     /// <summary>A road point [x, z] at ride height.</summary>
     public static Vector3 RoadPoint(IReadOnlyList<float> p) => new(p.Count > 0 ? p[0] : 0, RideHeight, p.Count > 1 ? p[1] : 0);
 

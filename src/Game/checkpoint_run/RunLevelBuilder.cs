@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.CheckpointRun;
 
@@ -128,8 +129,8 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject("Water", parent);
         o.Tag = "Water";
-        var size = RunGeometry.V(w.Size);
-        o.Transform.LocalPosition = RunGeometry.V(w.Pos);
+        var size = Shapes.V(w.Size);
+        o.Transform.LocalPosition = Shapes.V(w.Pos);
         Box(o, trigger: true).Size = size;
         Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, -size.Y * 0.2f, 0), new Vector3(size.X, size.Y * 0.5f, size.Z), WaterBlue);
         Prim(rt, o.Transform, "Ripples", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.06f, 0), new Vector3(size.X * 0.8f, 1, size.Z * 0.8f), new Rgba(180, 225, 255, 90));
@@ -140,7 +141,7 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject("CheckPoint" + n, parent);
         o.Tag = "CheckPoint";
-        o.Transform.LocalPosition = RunGeometry.V(p.Pos);
+        o.Transform.LocalPosition = Shapes.V(p.Pos);
         o.Transform.LocalRotation = Yaw(p.Yaw);
         var c = Box(o, trigger: true);
         c.Size = new Vector3(GateWidth - 1, GateHeight, 2.5f);
@@ -171,8 +172,8 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject(e.Kind + "Enemy" + n, parent);
         o.Tag = "Enemy";
-        var a = RunGeometry.V(e.From);
-        var b = RunGeometry.V(e.To);
+        var a = Shapes.V(e.From);
+        var b = Shapes.V(e.To);
         o.Transform.LocalPosition = a;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -209,7 +210,7 @@ public static class RunLevelBuilder
     private static SceneObject StartPoint(Runtime rt, Transform parent, RunPlacement p, bool pad)
     {
         var o = rt.CreateObject("StartPoint", parent);
-        o.Transform.LocalPosition = RunGeometry.V(p.Pos);
+        o.Transform.LocalPosition = Shapes.V(p.Pos);
         o.Transform.LocalRotation = Yaw(p.Yaw);
         if (!pad) return o;
         Prim(rt, o.Transform, "Pad", PrimitiveShape.Box, new Vector3(0, -0.46f, 0), new Vector3(3.4f, 0.05f, 5.4f), new Rgba(90, 200, 255, 200), emissive: true);

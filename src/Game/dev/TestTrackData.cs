@@ -173,6 +173,4 @@ public sealed record TestTrackData
     {
         if (value == null || !LevelContentValidator.IsColor(value)) add(member, $"'{value}' is not a colour like #RRGGBB");
     }
-
-    public static Vector3 V(float[] a) => new(a[0], a[1], a[2]);
 }

@@ -23,7 +23,7 @@ public static class TestTrackScene
         foreach (var b in data.Walls) Block(rt, b, solid: true);
         if (data.Water != null) Water(rt, data.Water);
 
-        var start = TestTrackData.V(data.CarStart.Position);
+        var start = Shapes.V(data.CarStart.Position);
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, data.CarStart.Yaw * MathF.PI / 180f);
         VehicleSpawner.SpawnPlayerVehicle(rt, TestTrackCar.Template(data.Car), start, rot);
 
@@ -50,7 +50,7 @@ public static class TestTrackScene
         box.Center = new Vector3(0, -0.5f, 0);
         if (data.Road == null) return;
         var road = rt.CreateObject("Road");
-        road.Transform.Position = TestTrackData.V(data.Road.Position) + new Vector3(0, 0.01f, 0);
+        road.Transform.Position = Shapes.V(data.Road.Position) + new Vector3(0, 0.01f, 0);
         road.Transform.LocalScale = new Vector3(data.Road.Size[0], 1, data.Road.Size[^1]);
         var rr = road.AddComponent<MeshRenderer>();
         rr.Shape = PrimitiveShape.Plane;
@@ -68,7 +68,7 @@ public static class TestTrackScene
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var along = Vector3.Transform(Vector3.UnitZ, rotation);
         var o = rt.CreateObject(r.Name);
-        o.Transform.Position = TestTrackData.V(r.Start) + along * (r.Length / 2) - up * (thickness / 2);
+        o.Transform.Position = Shapes.V(r.Start) + along * (r.Length / 2) - up * (thickness / 2);
         o.Transform.Rotation = rotation;
         o.Transform.LocalScale = new Vector3(r.Width, thickness, r.Length);
         var mr = o.AddComponent<MeshRenderer>();
@@ -81,8 +81,8 @@ public static class TestTrackScene
     {
         var o = rt.CreateObject(b.Name);
         if (b.Tag != null) o.Tag = b.Tag;
-        o.Transform.Position = TestTrackData.V(b.Position);
-        o.Transform.LocalScale = TestTrackData.V(b.Size);
+        o.Transform.Position = Shapes.V(b.Position);
+        o.Transform.LocalScale = Shapes.V(b.Size);
         var mr = o.AddComponent<MeshRenderer>();
         mr.Shape = PrimitiveShape.Box;
         mr.Color = Rgba.Hex(b.Color);

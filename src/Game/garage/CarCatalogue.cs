@@ -61,7 +61,7 @@ public sealed class CarCatalogue
             throw new InvalidDataException($"Car catalogue {source} is not valid: {problem.Member}: {problem.Message}", ex);
         }
         var cars = file?.Cars ?? new List<CarDefinition>();
-        var problems = Validate(cars);
+        var problems = Validate(cars, source);
         if (problems.Count > 0)
         {
             throw new InvalidDataException($"Car catalogue {source} has {problems.Count} problem(s):\n  " + string.Join("\n  ", problems));
@@ -82,36 +82,36 @@ public sealed class CarCatalogue
     private static readonly Lazy<CarCatalogue> builtIn = new(() => Parse(CatalogueReader.BuiltInText(), "the built-in catalogue"));
 
     /// <summary>Every problem of a list of cars; empty when it is a usable catalogue.</summary>
-    public static List<string> Validate(IReadOnlyList<CarDefinition?> cars)
+    public static List<ContentProblem> Validate(IReadOnlyList<CarDefinition?> cars, string file = RelativePath)
     {
-        var problems = new List<string>();
-        if (cars.Count < MinimumCars) problems.Add($"the catalogue needs at least {MinimumCars} cars, it has {cars.Count}");
+        var problems = new List<ContentProblem>();
+        if (cars.Count < MinimumCars) problems.Add(new(file, "cars", $"the catalogue needs at least {MinimumCars} cars, it has {cars.Count}"));
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        for (int i = 0; i < cars.Count; i++) problems.AddRange(ProblemsOf(cars[i], i, names));
+        for (int i = 0; i < cars.Count; i++) problems.AddRange(ProblemsOf(cars[i], i, names, file));
         return problems;
     }
 
     /// <summary>
     /// The problems of the car at <paramref name="position"/>; <paramref name="names"/> holds the names taken by the
-    /// cars before it and gains this one's.
+    /// cars before it and gains this one's. Each problem names the car's place in the file's list as its member.
     /// </summary>
-    public static List<string> ProblemsOf(CarDefinition? car, int position, HashSet<string> names)
+    public static List<ContentProblem> ProblemsOf(CarDefinition? car, int position, HashSet<string> names, string file = RelativePath)
     {
-        var problems = new List<string>();
+        var found = new List<ContentProblem>();
+        void Add(string message) => found.Add(new ContentProblem(file, $"cars[{position}]", message));
         int i = position;
-        if (car == null) { problems.Add($"car {i}: missing"); return problems; }
-        var at = $"car {i} ({car.Name})";
-        if (string.IsNullOrWhiteSpace(car.Name)) problems.Add($"car {i}: the name is empty");
-        else if (!names.Add(car.Name)) problems.Add($"{at}: the name is used twice");
-        if (i == 0 && car.Price != 0) problems.Add($"{at}: the first car is the free starter car, its price must be 0");
-        if (car.Price < 0) problems.Add($"{at}: the price is negative");
-        CheckColor(problems, at, "bodyColor", car.BodyColor);
-        CheckColor(problems, at, "accentColor", car.AccentColor);
-        if (car.Shape == null) problems.Add($"{at}: shape is missing");
-        else CheckShape(problems, at, car.Shape);
-        if (car.Driving == null) problems.Add($"{at}: driving is missing");
-        else CheckDriving(problems, at, car.Driving);
-        return problems;
+        if (car == null) { Add("missing"); return found; }
+        if (string.IsNullOrWhiteSpace(car.Name)) Add("the name is empty");
+        else if (!names.Add(car.Name)) Add("the name is used twice");
+        if (i == 0 && car.Price != 0) Add("the first car is the free starter car, its price must be 0");
+        if (car.Price < 0) Add("the price is negative");
+        CheckColor(Add, "bodyColor", car.BodyColor);
+        CheckColor(Add, "accentColor", car.AccentColor);
+        if (car.Shape == null) Add("shape is missing");
+        else CheckShape(Add, car.Shape);
+        if (car.Driving == null) Add("driving is missing");
+        else CheckDriving(Add, car.Driving);
+        return found;
     }
 
     /// <summary>
@@ -125,55 +125,55 @@ public sealed class CarCatalogue
         return clamped;
     }
 
-    private static void CheckColor(List<string> problems, string at, string field, string? value)
+    private static void CheckColor(Action<string> add, string field, string? value)
     {
         bool ok = value != null && value.Length == 7 && value[0] == '#'
                   && value.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
-        if (!ok) problems.Add($"{at}: {field} '{value}' is not a colour like #RRGGBB");
+        if (!ok) add($"{field} '{value}' is not a colour like #RRGGBB");
     }
 
-    private static void CheckShape(List<string> problems, string at, CarShape s)
+    private static void CheckShape(Action<string> add, CarShape s)
     {
-        Positive(problems, at, "shape.bodyLength", s.BodyLength);
-        Positive(problems, at, "shape.bodyWidth", s.BodyWidth);
-        Positive(problems, at, "shape.bodyHeight", s.BodyHeight);
-        Positive(problems, at, "shape.cabinLength", s.CabinLength);
-        Positive(problems, at, "shape.cabinWidth", s.CabinWidth);
-        Positive(problems, at, "shape.cabinHeight", s.CabinHeight);
-        Positive(problems, at, "shape.wheelRadius", s.WheelRadius);
-        Positive(problems, at, "shape.wheelWidth", s.WheelWidth);
-        Positive(problems, at, "shape.track", s.Track);
-        Positive(problems, at, "shape.wheelbase", s.Wheelbase);
-        if (!float.IsFinite(s.Clearance) || s.Clearance < 0) problems.Add($"{at}: shape.clearance must be 0 or more");
-        if (!float.IsFinite(s.CabinOffset)) problems.Add($"{at}: shape.cabinOffset must be a number");
-        if (s.CabinWidth > s.BodyWidth) problems.Add($"{at}: the cabin is wider than the body");
-        if (Math.Abs(s.CabinOffset) + s.CabinLength / 2 > s.BodyLength / 2 + 1e-4f) problems.Add($"{at}: the cabin overhangs the body");
-        if (s.Wheelbase + 2 * s.WheelRadius > s.BodyLength + 0.6f) problems.Add($"{at}: the wheels stick out far beyond the body's ends");
-        if (s.Clearance > 2 * s.WheelRadius) problems.Add($"{at}: the body floats above the wheels");
+        Positive(add, "shape.bodyLength", s.BodyLength);
+        Positive(add, "shape.bodyWidth", s.BodyWidth);
+        Positive(add, "shape.bodyHeight", s.BodyHeight);
+        Positive(add, "shape.cabinLength", s.CabinLength);
+        Positive(add, "shape.cabinWidth", s.CabinWidth);
+        Positive(add, "shape.cabinHeight", s.CabinHeight);
+        Positive(add, "shape.wheelRadius", s.WheelRadius);
+        Positive(add, "shape.wheelWidth", s.WheelWidth);
+        Positive(add, "shape.track", s.Track);
+        Positive(add, "shape.wheelbase", s.Wheelbase);
+        if (!float.IsFinite(s.Clearance) || s.Clearance < 0) add("shape.clearance must be 0 or more");
+        if (!float.IsFinite(s.CabinOffset)) add("shape.cabinOffset must be a number");
+        if (s.CabinWidth > s.BodyWidth) add("the cabin is wider than the body");
+        if (Math.Abs(s.CabinOffset) + s.CabinLength / 2 > s.BodyLength / 2 + 1e-4f) add("the cabin overhangs the body");
+        if (s.Wheelbase + 2 * s.WheelRadius > s.BodyLength + 0.6f) add("the wheels stick out far beyond the body's ends");
+        if (s.Clearance > 2 * s.WheelRadius) add("the body floats above the wheels");
     }
 
-    private static void CheckDriving(List<string> problems, string at, CarDriving d)
+    private static void CheckDriving(Action<string> add, CarDriving d)
     {
-        Positive(problems, at, "driving.mass", d.Mass);
-        Capped(problems, at, "engineTorque", d.EngineTorque, d.MaxEngineTorque);
-        Capped(problems, at, "brakeTorque", d.BrakeTorque, d.MaxBrakeTorque);
-        Capped(problems, at, "speed", d.Speed, d.MaxSpeed);
-        Capped(problems, at, "sensitivity", d.Sensitivity, d.MaxSensitivity);
-        if (d.UpgradePrice <= 0) problems.Add($"{at}: driving.upgradePrice must be above 0");
-        Positive(problems, at, "driving.fuelTankCapacity", d.FuelTankCapacity);
-        Positive(problems, at, "driving.fuelConsumptionRate", d.FuelConsumptionRate);
+        Positive(add, "driving.mass", d.Mass);
+        Capped(add, "engineTorque", d.EngineTorque, d.MaxEngineTorque);
+        Capped(add, "brakeTorque", d.BrakeTorque, d.MaxBrakeTorque);
+        Capped(add, "speed", d.Speed, d.MaxSpeed);
+        Capped(add, "sensitivity", d.Sensitivity, d.MaxSensitivity);
+        if (d.UpgradePrice <= 0) add("driving.upgradePrice must be above 0");
+        Positive(add, "driving.fuelTankCapacity", d.FuelTankCapacity);
+        Positive(add, "driving.fuelConsumptionRate", d.FuelConsumptionRate);
     }
 
-    private static void Capped(List<string> problems, string at, string field, float value, float cap)
+    private static void Capped(Action<string> add, string field, float value, float cap)
     {
-        Positive(problems, at, "driving." + field, value);
-        if (float.IsFinite(cap) && value > cap) problems.Add($"{at}: driving.{field} {value} is above its cap {cap}");
-        if (!float.IsFinite(cap)) problems.Add($"{at}: the cap of driving.{field} must be a number");
+        Positive(add, "driving." + field, value);
+        if (float.IsFinite(cap) && value > cap) add($"driving.{field} {value} is above its cap {cap}");
+        if (!float.IsFinite(cap)) add($"the cap of driving.{field} must be a number");
     }
 
-    private static void Positive(List<string> problems, string at, string field, float value)
+    private static void Positive(Action<string> add, string field, float value)
     {
-        if (!float.IsFinite(value) || value <= 0) problems.Add($"{at}: {field} must be above 0 (is {value})");
+        if (!float.IsFinite(value) || value <= 0) add($"{field} must be above 0 (is {value})");
     }
 
     private sealed class CatalogueFile

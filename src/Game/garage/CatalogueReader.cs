@@ -84,13 +84,13 @@ internal static class CatalogueReader
             var car = ReadCar(element, i, file, problems);
             if (car != null)
             {
-                var own = CarCatalogue.ProblemsOf(car, i, names);
+                var own = CarCatalogue.ProblemsOf(car, i, names, file);
                 if (own.Count == 0)
                 {
                     cars.Add(car);
                     firstKept |= i == 0;
                 }
-                else problems.Add(new ContentProblem(file, "", string.Join("; ", own) + LeftOut(i, car.Name)));
+                else problems.Add(new ContentProblem(file, "", string.Join("; ", own.Select(o => o.Message)) + LeftOut(i, car.Name)));
             }
             i++;
         }

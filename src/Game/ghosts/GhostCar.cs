@@ -1,6 +1,7 @@
 // A see-through car that drives the recorded best run of the level alongside the player.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Ghosts;
 
@@ -11,9 +12,9 @@ namespace Brindlecove.Game.Ghosts;
 /// </summary>
 public sealed class GhostCar : Component, IUpdate
 {
-    private static readonly Rgba Shell = new(150, 210, 255, 110);
-    private static readonly Rgba Glass = new(220, 240, 255, 90);
-    private static readonly Rgba Dark = new(40, 60, 90, 110);
+    private static readonly Rgba Shell = new(150, 210, 255);
+    private static readonly Rgba Trim = new(40, 60, 90);
+    private const byte SeeThrough = 110;
 
     /// <summary>The run replayed.</summary>
     public GhostRun? Run { get; set; }
@@ -49,14 +50,10 @@ public sealed class GhostCar : Component, IUpdate
         var root = rt.CreateObject("GhostCar");
         var ghost = root.AddComponent<GhostCar>();
         ghost.Run = run;
-        var model = rt.CreateObject("GhostModel", root.Transform);
-        Part(model.Transform, "Body", new Vector3(0, 0.62f, 0), new Vector3(1.9f, 0.62f, 4.3f), Shell);
-        Part(model.Transform, "Cabin", new Vector3(0, 1.2f, -0.25f), new Vector3(1.6f, 0.55f, 2.1f), Glass);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.88f : 0.88f, z = i < 2 ? 1.35f : -1.35f;
-            Part(model.Transform, "Wheel" + i, new Vector3(x, 0.36f, z), new Vector3(0.32f, 0.72f, 0.72f), Dark);
-        }
+        // The standard car, as every car is built, sitting on the road like the driven one and see-through.
+        var model = CarModelBuilder.Build(rt, CarShape.Standard, Shell, Trim, root.Transform, "GhostModel").Root;
+        model.Transform.LocalPosition = new Vector3(0, -VehicleModelBuilder.RideHeight, 0);
+        foreach (var mesh in model.GetComponentsInChildren<MeshRenderer>()) mesh.Color = mesh.Color with { A = SeeThrough };
         model.SetActive(false);
         ghost.Model = model;
         if (run.Samples.Length > 0)
@@ -65,15 +62,5 @@ public sealed class GhostCar : Component, IUpdate
             root.Transform.Rotation = run.Samples[0].Rotation;
         }
         return ghost;
-    }
-
-    private static void Part(Transform parent, string name, Vector3 position, Vector3 size, Rgba color)
-    {
-        var o = parent.Owner.Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = size;
-        var mesh = o.AddComponent<MeshRenderer>();
-        mesh.Shape = PrimitiveShape.Box;
-        mesh.Color = color;
     }
 }

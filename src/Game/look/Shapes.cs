@@ -8,9 +8,16 @@ namespace Brindlecove.Game.Look;
 /// <summary>Creates primitive objects with a colour, placement and optional collider.</summary>
 public static class Shapes
 {
-    /// <summary>A three-value array as a vector, or <paramref name="fallback"/> when it is missing or short.</summary>
-    public static Vector3 V(float[]? a, Vector3 fallback = default) =>
-        a is { Length: >= 3 } ? new Vector3(a[0], a[1], a[2]) : fallback;
+    /// <summary>
+    /// [x, y, z] as a vector: <paramref name="fallback"/> when the list is missing or empty, and its values for the
+    /// ones a short list leaves out.
+    /// </summary>
+    public static Vector3 V(IReadOnlyList<float>? a, Vector3 fallback = default) => a switch
+    {
+        null or { Count: 0 } => fallback,
+        { Count: >= 3 } => new Vector3(a[0], a[1], a[2]),
+        _ => new Vector3(a[0], a.Count > 1 ? a[1] : fallback.Y, fallback.Z),
+    };
 
     /// <summary>A rotation from a heading, pitch and roll in degrees.</summary>
     public static Quaternion Yaw(float degrees, float pitch = 0, float roll = 0) => Transform.EulerToQuaternion(new Vector3(pitch, degrees, roll));

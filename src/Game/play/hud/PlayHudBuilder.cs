@@ -3,17 +3,13 @@
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Ghosts;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Play.Hud;
 
 /// <summary>Adds the HUD and its helpers to a play scene whose controller and panels are built.</summary>
 public static class PlayHudBuilder
 {
-    private static readonly Rgba Card = new(14, 20, 32, 215);
-    private static readonly Rgba Ink = new(245, 247, 250);
-    private static readonly Rgba Accent = new(255, 184, 28);
-    private static readonly Rgba Edge = new(255, 255, 255, 70);
-
     /// <summary>Builds the HUD under <paramref name="ui"/> and wires it to <paramref name="gm"/>.</summary>
     public static void Build(Runtime rt, GameManager gm, Transform ui)
     {
@@ -31,7 +27,7 @@ public static class PlayHudBuilder
         hud.CheckpointLabel = InfoCard(topRight, "CheckpointsCard", 100, "CHECKPOINTS 0/0");
         hud.LivesLabel = InfoCard(topRight, "LivesCard", 152, "LIVES");
         var best = InfoCard(topRight, "BestCard", 204, "BEST --:--");
-        best.Color = Accent;
+        best.Color = UiKit.StyleOf(ui).Accent;
         AltitudeGaugeOn(topLeft, gm);
         var marker = GoalMarkerOn(panel.Transform, gm);
         marker.Avoid.Add(hud.Map.GetComponent<UiRect>()!);
@@ -55,7 +51,7 @@ public static class PlayHudBuilder
         var card = Panel(parent, "Speedometer");
         card.GetComponent<UiRect>()!.Centered(230, 84, new(0.5f, 1f), 0, -58);
         var value = Label(card.Transform, "Speed", "0", 56, 14, 2, 130, 80, TextAlign.Right);
-        Label(card.Transform, "Unit", "km/h", 26, 152, 30, 70, 40, TextAlign.Left).Color = Accent;
+        Label(card.Transform, "Unit", "km/h", 26, 152, 30, 70, 40, TextAlign.Left).Color = UiKit.StyleOf(parent).Accent;
         return value;
     }
 
@@ -70,21 +66,22 @@ public static class PlayHudBuilder
     // The flying levels' altitude scale, beside the minimap.
     private static void AltitudeGaugeOn(Transform topLeft, GameManager gm)
     {
+        var style = UiKit.StyleOf(topLeft);
         var card = Panel(topLeft, "AltitudeGauge");
         card.GetComponent<UiRect>()!.Set(24 + Minimap.Size + 10, 100, 44, AltitudeGauge.ScaleHeight + 10);
         card.GetComponent<UiImage>()!.Roundness = 0.3f;
         var gauge = card.AddComponent<AltitudeGauge>();
         gauge.Game = gm;
         gauge.Card = card;
-        var track = UiFactory.Panel(card.Transform, "Track", Edge);
+        var track = UiFactory.Panel(card.Transform, "Track", style.Outline);
         track.GetComponent<UiRect>()!.Set(19, 5, 6, AltitudeGauge.ScaleHeight);
         track.GetComponent<UiImage>()!.RaycastTarget = false;
         var band = UiFactory.Panel(card.Transform, "RingBand", new Rgba(255, 50, 190, 170));
         band.GetComponent<UiImage>()!.RaycastTarget = false;
         gauge.RingBand = band.GetComponent<UiRect>();
-        var tick = UiFactory.Panel(card.Transform, "FlyerTick", Ink);
+        var tick = UiFactory.Panel(card.Transform, "FlyerTick", style.Ink);
         tick.GetComponent<UiImage>()!.RaycastTarget = false;
-        tick.GetComponent<UiImage>()!.Outline = new Rgba(0, 0, 0, 160);
+        tick.GetComponent<UiImage>()!.Outline = style.Dim;
         gauge.FlyerTick = tick.GetComponent<UiRect>();
         gauge.HeightLabel = Label(card.Transform, "Height", "", 22, -18, AltitudeGauge.ScaleHeight + 12, 80, 28, TextAlign.Center);
     }
@@ -95,7 +92,7 @@ public static class PlayHudBuilder
         var layer = UiFactory.Group(hudPanel, "GoalLayer");
         var marker = layer.AddComponent<GoalMarker>();
         marker.Game = gm;
-        var dot = UiFactory.Panel(layer.Transform, "GoalMarker", Accent);
+        var dot = UiFactory.Panel(layer.Transform, "GoalMarker", UiKit.StyleOf(hudPanel).Accent);
         var img = dot.GetComponent<UiImage>()!;
         img.Roundness = 1;
         img.Outline = Rgba.White;
@@ -120,9 +117,10 @@ public static class PlayHudBuilder
         if (panel == null) return;
         recorder.CompletionLabel = Label(panel.Transform, "RunTime", "", 30, 20, 112, 236, 40, TextAlign.Center);
         var best = Label(panel.Transform, "RunBest", "", 30, 604, 112, 236, 40, TextAlign.Center);
-        best.Color = Accent;
+        var style = UiKit.StyleOf(panel.Transform);
+        best.Color = style.Accent;
         recorder.CompletionBestLabel = best;
-        var badge = UiFactory.Panel(panel.Transform, "NewBest", new Rgba(230, 60, 90));
+        var badge = UiFactory.Panel(panel.Transform, "NewBest", style.Bad);
         badge.GetComponent<UiRect>()!.Set(627, 160, 190, 50);
         var img = badge.GetComponent<UiImage>()!;
         img.Roundness = 1;
@@ -136,10 +134,11 @@ public static class PlayHudBuilder
 
     private static SceneObject Panel(Transform parent, string name)
     {
-        var o = UiFactory.Panel(parent, name, Card);
+        var style = UiKit.StyleOf(parent);
+        var o = UiFactory.Panel(parent, name, style.Glass);
         var img = o.GetComponent<UiImage>()!;
         img.Roundness = 0.5f;
-        img.Outline = Edge;
+        img.Outline = style.Outline;
         img.RaycastTarget = false;
         return o;
     }
@@ -148,7 +147,7 @@ public static class PlayHudBuilder
     {
         var t = UiFactory.Label(parent, name, text, size, align);
         t.Object.GetComponent<UiRect>()!.Set(x, y, w, h);
-        t.Color = Ink;
+        t.Color = UiKit.StyleOf(parent).Ink;
         t.Shadow = true;
         return t;
     }
