@@ -94,8 +94,11 @@ internal sealed class DrivingEffects
         var v = feed.Vehicle;
         int scale = q.Effects == EffectsLevel.Full ? 2 : 1;
         DrivingEvent? landing = null, hit = null, scrape = null, water = null;
-        foreach (var e in feed.Events)
+        // By index: a foreach through the list's interface boxes its enumerator on every frame with an event.
+        var events = feed.Events;
+        for (int k = 0; k < events.Count; k++)
         {
+            var e = events[k];
             switch (e.Kind)
             {
                 case DrivingEventKind.Landing: landing = e; break;
