@@ -266,7 +266,7 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>Sets the surface of the next single draws (sent only when it changes).</summary>
-    public void SetSurface(Brindlecove.Engine.SurfaceKind surface)
+    public void SetSurface(Brindlecove.Engine.Rendering.SurfaceKind surface)
     {
         float v = (float)surface;
         if (v == lastSurface) return;

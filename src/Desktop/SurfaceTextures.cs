@@ -3,7 +3,7 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// The pictures are made here rather than loaded, so they cost nothing to ship and always match the shader's layout:
-/// tile k of the strip is surface k + 1 (see <see cref="Brindlecove.Engine.SurfaceKind"/>). Each tile's colour is
+/// tile k of the strip is surface k + 1 (see <see cref="Brindlecove.Engine.Rendering.SurfaceKind"/>). Each tile's colour is
 /// a tint multiplier around one half (the shader doubles it), its alpha the painted markings or, for the shadow
 /// tile, the coverage. Every pattern repeats within its tile, so tiles repeat without seams.
 /// </summary>

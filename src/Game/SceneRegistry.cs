@@ -6,6 +6,7 @@ using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game;
 
@@ -24,12 +25,12 @@ public static class SceneRegistry
         runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build));
         runtime.Scenes.Add(new SceneDefinition(LevelSelectionScene.Name, LevelSelectionScene.Build));
         runtime.Scenes.Add(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
-        runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, MainSceneBuilder.Build));
+        runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, PlayOrRun));
 
         // Outside the build order (loaded by name only).
         runtime.Scenes.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build), inBuildOrder: false);
         // A check scene for the garage panel on its own; the main menu holds the panel in play.
-        runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, GarageScene.Build), inBuildOrder: false);
+        runtime.Scenes.Add(new SceneDefinition(GarageScene.Name, rt => GarageScene.Build(rt, GameModes.PlaysWithoutLevelList)), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(SceneNames.TestTrack, TestTrackScene.Build), inBuildOrder: false);
         // The level editor and the player's own levels.
@@ -39,5 +40,12 @@ public static class SceneRegistry
         // The checkpoint run: its main menu under its three spellings, and its score shop.
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.CheckpointMenuScene.Name, CheckpointRun.CheckpointMenuScene.Build, CheckpointRun.CheckpointMenuScene.Aliases), inBuildOrder: false);
         runtime.Scenes.Add(new SceneDefinition(CheckpointRun.ScoreShopScene.Name, CheckpointRun.ScoreShopScene.Build), inBuildOrder: false);
+    }
+
+    // "MainScene" holds a drive through the level table or, when the checkpoint run is the stored mode, a run.
+    private static void PlayOrRun(Runtime rt)
+    {
+        if (CheckpointRun.RunContent.IsRunModeStored(rt)) CheckpointRun.CheckpointRunScene.Build(rt);
+        else MainSceneBuilder.Build(rt);
     }
 }

@@ -1,5 +1,5 @@
 // The material a primitive's faces are drawn with: a plain colour or one of the textured ground and wall surfaces.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.Rendering;
 
 /// <summary>
 /// What a primitive is made of. Textured surfaces keep the renderer's colour as their tint; <see cref="Shadow"/>

@@ -1,5 +1,5 @@
 // What a button does for keyboard and gamepad navigation: the way out a back key presses, or a pointer-only control.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// The part a button plays on its screen. The back key (Escape, gamepad B) presses the first reachable button by

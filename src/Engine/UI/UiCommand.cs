@@ -1,5 +1,5 @@
 // Keyboard and gamepad commands for the user interface, handled in the frame's pointer-and-button step.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>What a navigation key or gamepad button asks of the on-screen controls.</summary>
 public enum UiCommand

@@ -1,7 +1,7 @@
 // Keyboard and gamepad navigation of on-screen buttons: a focus that moves spatially, presses, and a back action.
 using System.Numerics;
 
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Keeps a focused button among the buttons a player could press right now: visible, interactable, and the

@@ -1,5 +1,5 @@
 // Page arrows at the edges of a scrolling list: shown while more of the list lies beyond that edge.
-namespace Brindlecove.Engine;
+namespace Brindlecove.Engine.UI;
 
 /// <summary>
 /// Keeps two arrow buttons in step with a list: the left one shows while there is more to the left, the right one

@@ -27,6 +27,7 @@ public static partial class GaragePanel
             var root = UiFactory.Group(parent, "Garage");
             var garage = root.AddComponent<InAppManager>();
             garage.index = options.StartIndex;
+            garage.PlaysWithoutLevelList = options.PlaysWithoutLevelList;
             var showroom = root.AddComponent<GarageShowroom>();
             showroom.Manager = garage;
             showroom.Names = catalogue.Cars.Select(c => c.Name).ToArray();

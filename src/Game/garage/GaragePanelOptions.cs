@@ -18,6 +18,11 @@ public sealed class GaragePanelOptions
     /// When null it is built inside the panel.
     /// </summary>
     public Transform? WarningLayer { get; init; }
+    /// <summary>
+    /// Whether a stored mode plays its one level straight away instead of opening the level list (the mode table
+    /// says; the garage itself knows no modes). Unset, every mode opens the level list.
+    /// </summary>
+    public Func<string, bool> PlaysWithoutLevelList { get; init; } = _ => false;
     /// <summary>Catalogue position shown first.</summary>
     public int StartIndex { get; init; }
     /// <summary>World position of the showroom stage, away from the rest of the scene.</summary>

@@ -3,7 +3,6 @@ using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
-using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Garage;
 
@@ -100,7 +99,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
             case "Play":
                 SetUpgradeInteractable(false);
                 Prefs.SetInt(PrefKeys.CurrentVehicleIndex, index);
-                Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Loading : SceneNames.LevelSelection);
+                Runtime.LoadScene(PlaysWithoutLevelList(Prefs.GetString(PrefKeys.Mode)) ? SceneNames.Loading : SceneNames.LevelSelection);
                 break;
             case "Unlock":
                 SetUpgradeInteractable(false);
@@ -109,11 +108,14 @@ public sealed partial class InAppManager : Component, IAwake, IStart
         }
     }
 
+    /// <summary>Whether a stored mode plays its one level straight away (set by the screen that places the garage).</summary>
+    public Func<string, bool> PlaysWithoutLevelList { get; set; } = _ => false;
+
     /// <summary>A second play operation: acts only on an action label reading exactly "play".</summary>
     public void Mode_Selection()
     {
         if (ButtonText?.Text != "play") return;
-        Runtime.LoadScene(GameModes.Named(Prefs.GetString(PrefKeys.Mode)) is { HasLevelList: false } ? SceneNames.Play : SceneNames.LevelSelection);
+        Runtime.LoadScene(PlaysWithoutLevelList(Prefs.GetString(PrefKeys.Mode)) ? SceneNames.Play : SceneNames.LevelSelection);
     }
 
     /// <summary>Back to the main menu.</summary>

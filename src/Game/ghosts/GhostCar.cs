@@ -52,7 +52,7 @@ public sealed class GhostCar : Component, IUpdate
         ghost.Run = run;
         // The standard car, as every car is built, sitting on the road like the driven one and see-through.
         var model = CarModelBuilder.Build(rt, CarShape.Standard, Shell, Trim, root.Transform, "GhostModel").Root;
-        model.Transform.LocalPosition = new Vector3(0, -VehicleModelBuilder.RideHeight, 0);
+        model.Transform.LocalPosition = new Vector3(0, -Play.VehicleModelBuilder.RideHeight, 0);
         foreach (var mesh in model.GetComponentsInChildren<MeshRenderer>()) mesh.Color = mesh.Color with { A = SeeThrough };
         model.SetActive(false);
         ghost.Model = model;

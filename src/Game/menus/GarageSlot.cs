@@ -3,6 +3,7 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Menus;
 
@@ -27,7 +28,10 @@ public static class GarageSlot
         }
         // The garage opens on the car the player chose last.
         int lastChosen = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
-        GaragePanel.Build(panel, catalogue, new GaragePanelOptions { CoinLabel = coinLabel, StartIndex = lastChosen, WarningLayer = warningLayer });
+        GaragePanel.Build(panel, catalogue, new GaragePanelOptions
+        {
+            CoinLabel = coinLabel, StartIndex = lastChosen, WarningLayer = warningLayer, PlaysWithoutLevelList = GameModes.PlaysWithoutLevelList,
+        });
     }
 
     // Without cars the garage cannot open; the panel says so and keeps a way back to the menu.

@@ -17,12 +17,6 @@ public static partial class MainSceneBuilder
     /// <summary>Creates the play scene's objects.</summary>
     public static void Build(Runtime rt)
     {
-        // The checkpoint run plays in the same scene with its own components instead of the play controller.
-        if (CheckpointRun.RunContent.IsRunModeStored(rt))
-        {
-            CheckpointRun.CheckpointRunScene.Build(rt);
-            return;
-        }
         Backdrop.Daylight.Build(rt);
 
         var gmObj = rt.CreateObject("GameManager");

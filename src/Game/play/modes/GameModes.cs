@@ -83,6 +83,9 @@ public static class GameModes
     /// <summary>Whether the stored mode text names a mode with a level list.</summary>
     public static bool HasLevelList(string? name) => Named(name) is { HasLevelList: true };
 
+    /// <summary>Whether the stored mode text names a mode that plays its one level without a level list.</summary>
+    public static bool PlaysWithoutLevelList(string? name) => Named(name) is { HasLevelList: false };
+
     /// <summary>The mode whose block holds a table position (positions before the first block belong to it, past the last to free roam).</summary>
     public static ModeRules At(int index)
     {

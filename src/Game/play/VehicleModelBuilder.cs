@@ -3,10 +3,9 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
-using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;
 
-namespace Brindlecove.Game.Garage;
+namespace Brindlecove.Game.Play;
 
 /// <summary>
 /// A vehicle object: its origin sits <see cref="RideHeight"/> above the ground between the wheels, facing +z. Children:
