@@ -23,7 +23,8 @@ public sealed class RenderSet
     private readonly List<MeshRenderer> moving = new(1024);
     private readonly Dictionary<(int, int), RenderCell> cellsByKey = new(512);
     // Cells made ahead: a renderer settling where none settled before (a flight into new ground) takes one.
-    private readonly Stack<RenderCell> spareCells = SpareCells(64);
+    private const int SpareCellCount = 64;
+    private readonly Stack<RenderCell> spareCells = SpareCells(SpareCellCount);
     private readonly List<RenderCell> cells = new(256);
     private readonly List<Camera> cameras = new();
     private readonly List<SceneEnvironment> environments = new();
@@ -192,6 +193,8 @@ public sealed class RenderSet
     {
         for (int i = 0; i < moving.Count; i++) CellAt(moving[i].Transform.LocalToWorld.Translation).Reserve();
         for (int i = 0; i < cells.Count; i++) cells[i].MakeRoom();
+        // The cells made here came from the spares: made again now, for ground first settled on in play.
+        while (spareCells.Count < SpareCellCount) spareCells.Push(new RenderCell());
     }
 
     private static Stack<RenderCell> SpareCells(int count)

@@ -105,13 +105,18 @@ public class RenderSetTests
             var yard = r.CreateObject("yard");
             for (int i = 0; i < 300; i++) Prop(r, "crate" + i, new Vector3(i % 20, 0, i / 20), yard.Transform);
             for (int i = 0; i < 40; i++) Prop(r, "cone" + i, new Vector3(100 + i * 0.25f, 0, 5));
+            // And a road of 80 posts a cell apart: more cells than are kept spare.
+            for (int i = 0; i < 80; i++) Prop(r, "post" + i, new Vector3(200 + i * RenderSet.CellSize, 0, 5));
         }));
         Assert.True(rt.LoadSceneNow("Yard"));
         set.Refresh();
+        // A prop that turns up after the load, on ground where nothing was reserved, takes a cell made ahead.
+        var stray = Prop(rt, "stray", new Vector3(500, 0, 500));
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Refresh(set, RenderSet.SettleFrames);
+        Refresh(set, RenderSet.SettleFrames + 1);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((0, 340, 2), set.Census() with { Cells = set.Cells.Count(c => c.Count > 0) });
+        Assert.True(Filed(set, stray));
+        Assert.Equal((0, 421, 83), set.Census() with { Cells = set.Cells.Count(c => c.Count > 0) });
     }
 
     [Fact]
