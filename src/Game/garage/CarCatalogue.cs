@@ -16,8 +16,8 @@ public sealed class CarCatalogue
 
     private CarCatalogue(IReadOnlyList<CarDefinition> cars)
     {
-        for (int i = 0; i < cars.Count; i++) cars[i].Position = i;
-        Cars = cars;
+        // Each car learns its place as a copy: a car shared with another catalogue (the built-in starter) keeps its own.
+        Cars = cars.Select((car, i) => car.Position == i ? car : car with { Position = i }).ToArray();
     }
 
     /// <summary>The cars, position 0 first.</summary>

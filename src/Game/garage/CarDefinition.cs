@@ -5,7 +5,7 @@ using Brindlecove.Engine;
 namespace Brindlecove.Game.Garage;
 
 /// <summary>A car as the catalogue defines it. <see cref="Position"/> is its place in the catalogue, from 0.</summary>
-public sealed class CarDefinition
+public sealed record CarDefinition
 {
     /// <summary>Display name.</summary>
     public required string Name { get; init; }
@@ -22,7 +22,7 @@ public sealed class CarDefinition
 
     /// <summary>Catalogue position, from 0 (the index "CurrentVehicleIndex" stores).</summary>
     [JsonIgnore]
-    public int Position { get; internal set; }
+    public int Position { get; init; }
 
     /// <summary>The body colour (validated on load).</summary>
     [JsonIgnore]

@@ -131,7 +131,7 @@ public sealed partial class InAppManager : Component, IAwake, IStart
             Lock?.SetActive(false);
             SetText(ButtonText, "Play");
             if (CoinsPanelValue?.Text != "0") SetUpgradeInteractable(true);
-            SetText(PricePanelValue, "Free");
+            SetText(PricePanelValue, OwnedPriceText(car));
         }
         else
         {
@@ -181,9 +181,15 @@ public sealed partial class InAppManager : Component, IAwake, IStart
         car.isunlock = true;
         Prefs.SetInt(PrefKeys.Coins, ReadBalance());
         Prefs.SetInt(PrefKeys.Composite(PrefKeys.CarPurchase, index), 1);
-        SetText(PricePanelValue, "Unlocked");
+        SetText(PricePanelValue, OwnedPriceText(car));
         if (CoinsPanelValue?.Text != "0") SetUpgradeInteractable(true);
     }
+
+    /// <summary>
+    /// The price line of an owned car: "Free" for a car that never cost anything (the starter), "Unlocked" for one
+    /// the player paid for, the same right after buying and on every later visit.
+    /// </summary>
+    private static string OwnedPriceText(CarsInfo car) => car.CarPrice > 0 ? "Unlocked" : "Free";
 
     private void UnlockScan()
     {

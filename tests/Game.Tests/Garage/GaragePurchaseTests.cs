@@ -94,6 +94,7 @@ public sealed class GaragePurchaseTests
         var g = GarageHarness.Open(t, coins: 1000);
         GarageHarness.Next(t);
         t.Press("ActionButton"); // car 1
+        Assert.Equal("Unlocked", g.PricePanelValue!.Text);
         int afterBuy = 1000 - g.Obj[1].CarPrice;
         t.Press("UpgradeButton");
         t.Press("UpgradeButton");
@@ -110,6 +111,9 @@ public sealed class GaragePurchaseTests
         GarageHarness.Next(t);
         Assert.Equal(upgraded.EngineTorque.ToString(), g.UpgradePanelValue[0].Text);
         Assert.Equal("Play", g.ButtonText!.Text);
+        Assert.Equal("Unlocked", g.PricePanelValue!.Text); // a bought car never reads "Free"
+        GarageHarness.Previous(t);
+        Assert.Equal("Free", g.PricePanelValue.Text); // the starter car
         // Level play sees the same upgraded values.
         var effective = CarUpgrades.Effective(CarCatalogue.LoadDefault()[1], t.Runtime.Prefs);
         Assert.Equal(upgraded.Speed, effective.Speed);

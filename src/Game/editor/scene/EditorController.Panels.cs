@@ -18,7 +18,7 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = typing != null ? $"Name: {typing.Text}_" : $"{l.Desc}  ·  {l.Type}  ·  {l.Pieces.Count} pieces, {l.Props.Count} props{(Model.Unsaved ? "  ·  not saved" : "")}";
+        ui.Title!.Text = typing != null ? $"Name: {typing.Text}_" : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
@@ -41,6 +41,8 @@ public sealed partial class EditorController
         };
         var problems = Model.Problems;
         ui.ProblemsHeading!.Text = problems.Count == 0 ? "NO PROBLEMS: ready to publish" : $"PROBLEMS ({problems.Count}): click one";
+        var style = Look.UiKit.StyleOf(Runtime);
+        ui.ProblemsHeading.Color = problems.Count == 0 ? style.Go : style.Bad;
         for (int r = 0; r < ui.Problems.Count; r++)
         {
             bool shown = r < problems.Count;
@@ -55,6 +57,10 @@ public sealed partial class EditorController
             if (shown) ui.Checkpoints[r].Row.Caption!.Text = (r + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>A count with its word, singular for one: "1 piece", "3 pieces".</summary>
+    public static string Counted(int count, string word) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count} {word}{(count == 1 ? "" : "s")}");
 
     /// <summary>A field row's minus (−1) or plus (+1) button.</summary>
     public void Field(int row, int step)

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Ghosts;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;
@@ -138,7 +139,13 @@ public sealed class MyLevelsController : Component, IStart
     {
         var s = State;
         entries = Store.List().Where(e => e.Level == null || e.Level.Type == s.Mode).ToList();
-        foreach (var (mode, tab) in Tabs) tab.Image.Outline = mode == s.Mode ? new Rgba(255, 230, 60) : default;
+        var style = UiKit.StyleOf(Runtime);
+        foreach (var (mode, tab) in Tabs)
+        {
+            // The chosen tab is filled, as a chosen option is everywhere else; the others keep the tab colour.
+            tab.Image.Color = mode == s.Mode ? style.Accent : style.Cool;
+            tab.Image.Outline = mode == s.Mode ? new Rgba(255, 230, 60) : default;
+        }
         for (int r = 0; r < RowParts.Count; r++) Fill(r);
         Empty!.Text = entries.Count == 0 ? $"No {s.Mode} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
         var copies = CopyChoices();
@@ -169,7 +176,7 @@ public sealed class MyLevelsController : Component, IStart
         int stars = RecordPlay.Stars(Runtime, e.ProgressKey);
         bool ghost = File.Exists(GhostFile.PathFor(Runtime.DataPath, e.ProgressKey, 1));
         string time = best is float b ? "best " + BestTimes.Format(b) : "no best time yet";
-        return string.Create(CultureInfo.InvariantCulture, $"{time}  ·  {stars} star{(stars == 1 ? "" : "s")}  ·  {(ghost ? "ghost car ready" : "no ghost yet")}  ·  {e.Level!.Pieces.Count} pieces");
+        return string.Create(CultureInfo.InvariantCulture, $"{time}  ·  {stars} star{(stars == 1 ? "" : "s")}  ·  {(ghost ? "ghost car ready" : "no ghost yet")}  ·  {EditorController.Counted(e.Level!.Pieces.Count, "piece")}");
     }
 
     private void Say(string text) => State.Status = text;
