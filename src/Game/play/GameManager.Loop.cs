@@ -322,6 +322,8 @@ public sealed partial class GameManager
         }
         vc.CanControl = true;
         vc.StartEngine();
+        // The steering the player chose in this level stays chosen.
+        if (old?.GetComponent<VehicleController>() is { } before) vc.ControlScheme = before.ControlScheme;
         Camera_rig?.Transform.SetParent(null, keepWorld: true);
         if (old != null) Runtime.Remove(old);
         var record = Cars.FromVehicle(vc.Object, CurrentCar?.car_name ?? "Car");

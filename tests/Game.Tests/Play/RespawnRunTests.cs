@@ -2,6 +2,7 @@
 // respawn gives back as the player reads them; the way a respawned car faces.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
@@ -164,5 +165,21 @@ public class RespawnRunTests
         var toRing = next.Transform.Position - plane.Position;
         var want = Vector2.Normalize(new Vector2(toRing.X, toRing.Z));
         Assert.True(Vector2.Dot(forward, want) > 0.99f, $"faces {forward}, the next ring lies {want}");
+    }
+
+    [Theory]
+    [InlineData("Steering")]
+    [InlineData("Tilt")]
+    public void TheSteeringChosenInTheLevelOutlivesARespawn(string scheme)
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, "Stunts", 1);
+        gm.Panel_Buttons(scheme);
+        var chosen = gm.Vehicle!.GetComponent<VehicleController>()!.ControlScheme;
+        gm.Fail(FailReason.Obstacle);
+        t.Step();
+        gm.Panel_Buttons("Respawn");
+        t.Step();
+        Assert.Equal(chosen, gm.Vehicle!.GetComponent<VehicleController>()!.ControlScheme);
     }
 }
