@@ -183,7 +183,7 @@ public sealed partial class EditorController : Component, IUpdate
     }
 
     /// <summary>The longest instructions the editor lets a player type: what an own level file may hold.</summary>
-    public static int InstructionsCap => Math.Min(OwnLevelLimits.MaxInstructions, Data.LevelContentValidator.MaxInstructionsLength);
+    public static int InstructionsCap => Math.Min(OwnLevelLimits.MaxInstructions, Brindlecove.Game.Play.LevelContentValidator.MaxInstructionsLength);
 
     private void FinishTyping()
     {
