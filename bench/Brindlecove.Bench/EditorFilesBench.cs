@@ -19,7 +19,7 @@ internal static class EditorFilesBench
         var saved = store.Save(level, publish: false);
         if (!saved.Ok) throw new InvalidOperationException(saved.Message);
         Console.WriteLine($"level: {level.Props.Count} props, {level.Pieces.Count} pieces, file {new FileInfo(saved.Entry!.Path).Length / 1024} KB");
-        Report("write the JSON (in memory)", iterations, () => Brindlecove.Game.Data.ContentWriter.WriteBytes(level));
+        Report("write the JSON (in memory)", iterations, () => Brindlecove.Game.Play.ContentWriter.WriteBytes(level));
         Report("save (draft)", iterations, () => store.Save(level, publish: false));
         Report("load (strict, as published)", iterations, () =>
         {

@@ -317,7 +317,7 @@ internal sealed class Renderer : IDisposable
     private void Collect(Runtime runtime, ref EngineCamera? camera, ref SceneEnvironment? env)
     {
         set = RenderSet.Of(runtime);
-        set.Refresh();
+        set.Refresh(runtime.Time.FrameCount);
         camera = set.ActiveCamera;
         env = set.Environment;
     }

@@ -49,7 +49,7 @@ public sealed class GameLaunch : IDisposable
         if (options.UrlOpener != null) runtime.Shell.UrlOpener = options.UrlOpener;
         if (options.ShareTarget != null) runtime.Shell.ShareTarget = options.ShareTarget;
         if (options.Clipboard != null) runtime.Shell.Clipboard = options.Clipboard;
-        if (options.ContentDirectory != null) Data.ContentSet.Install(runtime, new Data.ContentSet(options.ContentDirectory, runtime.Log));
+        if (options.ContentDirectory != null) ContentSet.Install(runtime, new ContentSet(options.ContentDirectory, runtime.Log));
         Menus.PlayDataWarmup.Start(runtime);
         var ads = Ads.AdsBootstrap.StartForDesktop(runtime);
         return new GameLaunch(runtime, ads, options);

@@ -20,6 +20,10 @@ internal sealed class Confetti
     private float age;
     private uint seed = 2024;
 
+    // The drawing call's first use in a process makes its interop (which allocates): made with the effect, with
+    // nothing to draw, rather than in the frame a level is completed in.
+    public Confetti() => Raylib.DrawRectanglePro(default, default, 0, default);
+
     public void Start(int pieces)
     {
         count = Math.Min(pieces, Capacity);

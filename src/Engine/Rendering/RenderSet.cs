@@ -7,7 +7,7 @@ namespace Brindlecove.Engine.Rendering;
 /// <summary>
 /// Every enabled <see cref="MeshRenderer"/> on an active object, with the cameras and scene environments, registered
 /// by the components themselves, so a host draws without walking the scene's objects. Once a host starts asking
-/// (<see cref="Refresh"/>), renderers that have not moved for <see cref="SettleFrames"/> frames are kept in square
+/// (<see cref="Refresh()"/>), renderers that have not moved for <see cref="SettleFrames"/> frames are kept in square
 /// cells of <see cref="CellSize"/> metres with their world matrices worked out once; a host then tests whole cells
 /// against its view. A transform change anywhere above a renderer moves it back to the moving list.
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class RenderSet
     private bool tracking;
     private bool reserveDue = true;
     private int frame;
+    private long refreshedFrame = -1;
 
     internal RenderSet() { }
 
@@ -76,13 +77,7 @@ public sealed class RenderSet
     {
         frame++;
         tracking = true;
-        for (int i = 0; i < moved.Count; i++)
-        {
-            var t = moved[i];
-            t.MoveLogged = false;
-            if (!t.Owner.IsGone) Unsettle(t);
-        }
-        moved.Clear();
+        TakeMoves();
         if (reserveDue)
         {
             reserveDue = false;
@@ -95,6 +90,34 @@ public sealed class RenderSet
             RemoveMoving(mr);
             File(mr);
         }
+    }
+
+    /// <summary>
+    /// Like <see cref="Refresh()"/>, counted once per runtime frame <paramref name="frameNumber"/>: the host's draw and
+    /// a game component querying the set during the same frame both see it up to date, and settling still takes
+    /// <see cref="SettleFrames"/> frames. A second call in a frame only takes the moves logged since the first.
+    /// </summary>
+    public void Refresh(long frameNumber)
+    {
+        if (frameNumber == refreshedFrame)
+        {
+            TakeMoves();
+            return;
+        }
+        refreshedFrame = frameNumber;
+        Refresh();
+    }
+
+    // Renderers under transforms changed since the last refresh go back to the moving list.
+    private void TakeMoves()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t.MoveLogged = false;
+            if (!t.Owner.IsGone) Unsettle(t);
+        }
+        moved.Clear();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -183,7 +206,7 @@ public sealed class RenderSet
         return cell;
     }
 
-    /// <summary>Called once a scene is built: the next <see cref="Refresh"/> makes room in the cells (see <see cref="ReserveCells"/>).</summary>
+    /// <summary>Called once a scene is built: the next <see cref="Refresh()"/> makes room in the cells (see <see cref="ReserveCells"/>).</summary>
     internal void SceneBuilt() => reserveDue = true;
 
     // The first refresh after a load, when the scene's renderers have been enabled: gives every cell room for the

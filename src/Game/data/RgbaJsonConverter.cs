@@ -10,13 +10,17 @@ namespace Brindlecove.Game.Data;
 /// </summary>
 public sealed class RgbaJsonConverter : JsonConverter<Rgba>
 {
+    /// <summary>Whether <paramref name="text"/> is "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static bool IsColor(string text) =>
+        text.Length is 7 or 9 && text[0] == '#' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
+
     /// <inheritdoc />
     public override Rgba Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.String)
             throw new JsonException($"a colour must be a string like \"#RRGGBB\" or \"#RRGGBBAA\", not {Describe(reader.TokenType)}");
         var text = reader.GetString() ?? "";
-        if (!LevelContentValidator.IsColor(text))
+        if (!IsColor(text))
             throw new JsonException($"'{text}' is not a colour like #RRGGBB or #RRGGBBAA");
         return Rgba.Hex(text);
     }

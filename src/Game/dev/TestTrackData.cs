@@ -171,6 +171,6 @@ public sealed record TestTrackData
 
     private static void Colour(string member, string? value, Action<string, string> add)
     {
-        if (value == null || !LevelContentValidator.IsColor(value)) add(member, $"'{value}' is not a colour like #RRGGBB");
+        if (value == null || !RgbaJsonConverter.IsColor(value)) add(member, $"'{value}' is not a colour like #RRGGBB");
     }
 }

@@ -97,7 +97,7 @@ public static class MainMenuScene
     /// <summary>The car stored under "CurrentVehicleIndex" (the first car for a position the catalogue lacks); null without a catalogue.</summary>
     public static CarDefinition? ChosenCar(Runtime rt)
     {
-        var cars = Data.ContentSet.For(rt).Cars;
+        var cars = ContentSet.For(rt).Cars;
         if (cars == null || cars.Count == 0) return null;
         int index = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
         return cars[index >= 0 && index < cars.Count ? index : 0];

@@ -156,16 +156,20 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Saves a checkpoint as the respawn point, with the time remaining there. Outside the stunt levels (whose
-    /// checkpoints face the way on as they were placed) the car comes back facing along the level's route from there,
-    /// so a checkpoint at a junction sends it round the corner towards the next gate.
+    /// Saves a checkpoint as the respawn point, with the time remaining there. A plane comes back facing the next
+    /// ring; outside the stunt levels (whose checkpoints face the way on as they were placed) a car comes back facing
+    /// along the level's route from there, so a checkpoint at a junction sends it round the corner towards the next gate.
     /// </summary>
     public void checkpoint_updater(Vector3 pos, Quaternion rot)
     {
         last_checkpoint_position = pos;
         last_checkpoint_rotation = rot;
         var level = CurrentLevel;
-        if (level != null && !GameModes.Of(level.type).CheckpointKeepsFacing)
+        if (level != null && GameModes.Of(level.type).Flies)
+        {
+            if (RingAfter(level) is { } ring) last_checkpoint_rotation = RouteHeading.Toward(pos, ring.Transform.Position, rot);
+        }
+        else if (level != null && !GameModes.Of(level.type).CheckpointKeepsFacing)
         {
             var route = level.Level_Object?.GetComponent<LevelRoute>()?.Waypoints;
             if (route != null) last_checkpoint_rotation = RouteHeading.Facing(route, pos, rot);
@@ -173,6 +177,10 @@ public sealed partial class GameManager
         temptime = time;
         checkpointsSaved++;
     }
+
+    // The ring a plane flies through after the one just passed (the chain shows it next), else the landing point.
+    private SceneObject? RingAfter(LevelsInfo level) =>
+        no_of_checkpoints >= 0 && no_of_checkpoints < level.Cheeckpoints.Count ? level.Cheeckpoints[no_of_checkpoints] : level.Level_endpoint;
 
     // Checkpoints saved as respawn points in this run (the failure panel names the last one).
     private int checkpointsSaved;
@@ -314,6 +322,8 @@ public sealed partial class GameManager
         }
         vc.CanControl = true;
         vc.StartEngine();
+        // The steering the player chose in this level stays chosen.
+        if (old?.GetComponent<VehicleController>() is { } before) vc.ControlScheme = before.ControlScheme;
         Camera_rig?.Transform.SetParent(null, keepWorld: true);
         if (old != null) Runtime.Remove(old);
         var record = Cars.FromVehicle(vc.Object, CurrentCar?.car_name ?? "Car");

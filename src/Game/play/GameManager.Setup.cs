@@ -239,6 +239,8 @@ public sealed partial class GameManager
             orbit.Enabled = true;
             orbit.target = car.car_Object.Transform;
             orbit.targetBody = car.car_Object.Transform;
+            // The plane steers by the camera's heading: a plane placed again (a respawn) flies on the way it faces.
+            orbit.x = car.car_Object.Transform.EulerAngles.Y;
         }
         if (ChaseCamera != null) ChaseCamera.Enabled = false;
     }

@@ -203,7 +203,7 @@ public static partial class MainSceneBuilder
         gm.totalScoreUp = values[3];
         Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 70, 450, 220, 80, adSlot: LevelSuccessAdSlot);
         Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 450, 220, 80, adSlot: LevelSuccessAdSlot);
-        Action(t, gm, "NextButton", "NEXT", "Next", style.Go, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot);
+        Action(t, gm, "NextButton", "NEXT", "Next", style.Go, 570, 450, 220, 80, adSlot: LevelSuccessAdSlot).MainAction = true;
         // The "New best!" badge comes from the best-time recorder (see PlayHudBuilder).
         StarReveal.Attach(card, gm.uistars);
         card.SetActive(false);
@@ -235,7 +235,9 @@ public static partial class MainSceneBuilder
         Text(t, "TotalName", "Total score", 32, 150, 290, 300, 48, TextAlign.Left);
         gm.totalScoreFail = Text(t, "TotalValue", "0", 34, 450, 290, 260, 48, TextAlign.Right, style.Accent);
         // The play controller closes the panel once a respawn has really happened.
-        gm.RespawnButton = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", style.Go, 70, 370, 220, 80).Object;
+        var respawn = Action(t, gm, "RespawnButton", "RESPAWN", "Respawn", style.Go, 70, 370, 220, 80);
+        respawn.MainAction = true;
+        gm.RespawnButton = respawn.Object;
         var restart = Action(t, gm, "RestartButton", "RESTART", "Restart", style.Accent, 320, 370, 220, 80, adSlot: LevelFailureAdSlot);
         var home = Action(t, gm, "HomeButton", "HOME", "Home", style.Cool, 570, 370, 220, 80, adSlot: LevelFailureAdSlot);
         // Escape is also the pause key: pressed as the car falls it must not leave the level through an ad, so the
@@ -274,11 +276,13 @@ public static partial class MainSceneBuilder
         var body = Text(direction.Transform, "Body", "Follow the arrow through the glowing gates to the drop-off point.", 30, 60, 100, 640, 110);
         body.Wrap = true;
         // GO is the passenger panel's only way on: Escape / B press it too.
-        Button(direction.Transform, "GoButton", "GO", style.Go, 260, 230, 240, 80, () =>
+        var go = Button(direction.Transform, "GoButton", "GO", style.Go, 260, 230, 240, 80, () =>
         {
             gm.ClosePanel(direction);
             gm.afterinstructions();
-        }).Role = UiButtonRole.Confirm;
+        });
+        go.Role = UiButtonRole.Confirm;
+        go.MainAction = true;
         direction.SetActive(false);
         gm.Directionpanel = direction;
 

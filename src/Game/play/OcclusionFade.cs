@@ -78,7 +78,10 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
         var along = t.Forward * CarReach;
         if (!LineEnd(eye, focus, out ends[0]) || !LineEnd(eye, focus + along, out ends[1]) || !LineEnd(eye, focus - along, out ends[2])) return;
         float reach = LineRadius + CarReach;
+        // Brought up to date first, so shapes that stand still are tested a cell at a time with their filed boxes
+        // (in a headless run no host draws, and without this every shape would stay on the moving list).
         var set = RenderSet.Of(Runtime);
+        set.Refresh(Time.FrameCount);
         var cells = set.Cells;
         for (int c = 0; c < cells.Count; c++)
         {
@@ -95,6 +98,8 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
         for (int i = 0; i < moving.Count; i++)
         {
             var mr = moving[i];
+            // The car's own parts move every frame and are never faded: passed over before their matrix is worked out.
+            if (Skipped(mr, target)) continue;
             var world = mr.Transform.LocalToWorld;
             float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
@@ -114,9 +119,10 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
 
     private void Consider(MeshRenderer mr, in Matrix4x4 world, Vector3 from, SceneObject target)
     {
-        if (mr.IsRemoved || mr.Transform.IsChildOf(target.Transform) || mr.Transform.IsChildOf(Transform)) return;
-        if (!SegmentMeetsUnitBox(world, from, ends[0], LineRadius) && !SegmentMeetsUnitBox(world, from, ends[1], LineRadius)
-            && !SegmentMeetsUnitBox(world, from, ends[2], LineRadius)) return;
+        if (Skipped(mr, target) || !Matrix4x4.Invert(world, out var inverse)) return;
+        var half = GrownHalf(world, LineRadius);
+        if (!SegmentMeetsUnitBox(inverse, half, from, ends[0]) && !SegmentMeetsUnitBox(inverse, half, from, ends[1])
+            && !SegmentMeetsUnitBox(inverse, half, from, ends[2])) return;
         if (!faded.ContainsKey(mr))
         {
             if (spare.Count == 0) return;
@@ -127,6 +133,10 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
         }
         inWay.Add(mr);
     }
+
+    // Removed shapes, the car's own parts and the camera rig's are never faded.
+    private bool Skipped(MeshRenderer mr, SceneObject target) =>
+        mr.IsRemoved || mr.Transform.IsChildOf(target.Transform) || mr.Transform.IsChildOf(Transform);
 
     // Each faded shape moves its alpha towards faded (in the way) or its own (clear); a clear one back at its own
     // alpha is let go.
@@ -161,13 +171,18 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
     /// Whether the segment passes through the unit box (−½ to ½ on each axis) placed by <paramref name="world"/>,
     /// grown by <paramref name="margin"/> metres on every side.
     /// </summary>
-    public static bool SegmentMeetsUnitBox(in Matrix4x4 world, Vector3 a, Vector3 b, float margin = 0)
+    public static bool SegmentMeetsUnitBox(in Matrix4x4 world, Vector3 a, Vector3 b, float margin = 0) =>
+        Matrix4x4.Invert(world, out var inverse) && SegmentMeetsUnitBox(inverse, GrownHalf(world, margin), a, b);
+
+    // Half the unit box's size on each of its own axes, grown by margin metres in the world.
+    private static Vector3 GrownHalf(in Matrix4x4 world, float margin) => new(
+        0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M11, world.M12, world.M13).Length()),
+        0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M21, world.M22, world.M23).Length()),
+        0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M31, world.M32, world.M33).Length()));
+
+    // The slab test in the box's own space: inverse takes world points there, half is the grown box's half size.
+    private static bool SegmentMeetsUnitBox(in Matrix4x4 inverse, Vector3 half, Vector3 a, Vector3 b)
     {
-        var half = new Vector3(
-            0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M11, world.M12, world.M13).Length()),
-            0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M21, world.M22, world.M23).Length()),
-            0.5f + margin / MathF.Max(1e-4f, new Vector3(world.M31, world.M32, world.M33).Length()));
-        if (!Matrix4x4.Invert(world, out var inverse)) return false;
         var p = Vector3.Transform(a, inverse);
         var d = Vector3.Transform(b, inverse) - p;
         float t0 = 0, t1 = 1;

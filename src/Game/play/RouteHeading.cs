@@ -1,4 +1,4 @@
-// The heading along a level's route from a point on it: the way a car respawned there should face.
+// The heading along a level's route from a point on it, or towards the next ring: the way a respawned vehicle should face.
 using System.Numerics;
 
 namespace Brindlecove.Game.Play;
@@ -27,6 +27,16 @@ public static class RouteHeading
         if (next >= route.Count) return fallback;
         var d = Flat(route[next]) - p;
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Y));
+    }
+
+    /// <summary>
+    /// The level rotation facing <paramref name="target"/> from <paramref name="at"/>, or <paramref name="fallback"/>
+    /// when the target stands on the point itself.
+    /// </summary>
+    public static Quaternion Toward(Vector3 at, Vector3 target, Quaternion fallback)
+    {
+        var d = Flat(target) - Flat(at);
+        return d.Length() < SamePlace ? fallback : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Y));
     }
 
     // The index of the far end of the stretch nearest the point, or -1 when none is near.

@@ -44,6 +44,29 @@ public class RenderSetTests
     }
 
     [Fact]
+    public void RefreshingTwiceInOneFrameCountsOneFrameAndTakesTheMovesInBetween()
+    {
+        using var t = new TestRuntime(withGame: false);
+        var rt = t.Runtime;
+        var lamp = Prop(rt, "lamp", new Vector3(3, 0, 3));
+        var crate = Prop(rt, "crate", new Vector3(6, 0, 3));
+        var set = RenderSet.Of(rt);
+        for (long frame = 1; frame < RenderSet.SettleFrames; frame++)
+        {
+            set.Refresh(frame);
+            set.Refresh(frame);
+        }
+        Assert.False(Filed(set, lamp));   // twice a frame still takes the full count of frames to settle
+        set.Refresh(RenderSet.SettleFrames);
+        Assert.True(Filed(set, lamp) && Filed(set, crate));
+
+        crate.Transform.Position = new Vector3(40, 0, 3);
+        set.Refresh(RenderSet.SettleFrames);   // the same frame again: the move is taken
+        Assert.Contains(crate, set.Moving);
+        Assert.True(Filed(set, lamp));
+    }
+
+    [Fact]
     public void MovingAParentUnfilesItsRenderersAndTheyComeBackWhenStill()
     {
         using var t = new TestRuntime(withGame: false);

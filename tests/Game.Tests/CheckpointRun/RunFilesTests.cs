@@ -72,7 +72,7 @@ public sealed class RunFilesTests
         using var folder = new ContentFolderCopy();
         Break(folder, LevelFile(1), null);
         var set = new ContentSet(folder.Path);
-        using var f = new RunFixture(level: 1, before: rt => Brindlecove.Game.Data.ContentSet.Install(rt, set));
+        using var f = new RunFixture(level: 1, before: rt => Brindlecove.Game.ContentSet.Install(rt, set));
         Assert.Equal(2, set.CheckpointRun!.Levels[0].Number);
         Assert.Equal(set.CheckpointRun.Levels[0].TimeLimit, f.Antra.RemainingSeconds);
     }

@@ -99,7 +99,7 @@ public class MainMenuTests
         using var t = new TestRuntime();
         t.Runtime.Prefs.SetInt(PrefKeys.CurrentVehicleIndex, stored);
         MenuFixture.OpenMenu(t);
-        var car = Brindlecove.Game.Data.ContentSet.For(t.Runtime).Cars![shown];
+        var car = Brindlecove.Game.ContentSet.For(t.Runtime).Cars![shown];
         var body = t.Obj("ShowCar").Transform.Find("Body")!.Owner.GetComponent<MeshRenderer>()!;
         Assert.Equal(car.Body, body.Color);
     }

@@ -1,4 +1,5 @@
-// Free roam's map follows the car and keeps the goal's direction on its edge; the goal's marker stays in sight.
+// Free roam's map follows the car and keeps the goal's direction on its edge; the goal's marker stays in sight; no
+// map's marker is drawn outside its frame.
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
@@ -50,6 +51,33 @@ public class FreeRoamMapTests
     }
 
     private static Vector2 Centre(UiRect r) => (r.OffsetMin + r.OffsetMax) / 2;
+
+    // A car far past the fitted area (or a marker at the frame's edge) is still drawn wholly inside the frame.
+    [Theory]
+    [InlineData("Taxi", 900, 0)]
+    [InlineData("Parking", -400, 700)]
+    [InlineData("Stunts", 0, -1000)]
+    [InlineData("Free", 500, 500)]
+    public void EveryMarkerStaysInsideTheMapsFrame(string mode, float x, float z)
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", mode);
+        t.Runtime.Prefs.SetInt("CurrentLevel", 1);
+        t.Load("MainScene");
+        var gm = GameManager.Ins!;
+        gm.Panel_Buttons("Start");
+        t.Step();
+        var map = t.Runtime.FindComponent<PlayHud>()!.Map!;
+        gm.Vehicle!.Transform.Position = new Vector3(x, 0.6f, z);
+        t.Step(2);
+        Assert.All(map.Transform.Children.Select(c => c.Owner.GetComponent<UiRect>()!), r =>
+        {
+            Assert.InRange(r.OffsetMin.X, 0, Minimap.Size);
+            Assert.InRange(r.OffsetMin.Y, 0, Minimap.Size);
+            Assert.InRange(r.OffsetMax.X, 0, Minimap.Size);
+            Assert.InRange(r.OffsetMax.Y, 0, Minimap.Size);
+        });
+    }
 
     [Fact]
     public void AFittedMapStaysAsItWasInTheOtherLevels()

@@ -1,6 +1,7 @@
 // The chase camera's view of the car: what stands between them fades and comes back once the line is clear.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 using Xunit;
@@ -41,6 +42,24 @@ public class OcclusionFadeTests
         Assert.Equal(255, crown.Color.A);
         Assert.Equal(230, coin.Color.A);
         Assert.Equal(0, fade.FadedCount);
+    }
+
+    [Fact]
+    public void SceneryStandingStillInTheWayFadesFromItsCell()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", "Taxi");
+        t.Runtime.Prefs.SetInt("CurrentLevel", 1);
+        t.Load("MainScene");
+        var gm = GameManager.Ins!;
+        gm.Panel_Buttons("Start");
+        t.RunFor(0.5f);
+        var eye = gm.Camera_rig!.GetComponentInChildren<Camera>()!.Transform.Position;
+        var car = gm.Vehicle!.Transform.Position + Vector3.UnitY * 0.9f;
+        var lamp = Shape(t, "Lamp", Vector3.Lerp(eye, car, 0.5f), new Rgba(200, 200, 220));
+        t.RunFor(1f);
+        Assert.DoesNotContain(lamp, RenderSet.Of(t.Runtime).Moving);
+        Assert.Equal(OcclusionFade.FadedAlpha, lamp.Color.A);
     }
 
     private static MeshRenderer Shape(TestRuntime t, string name, Vector3 at, Rgba color)

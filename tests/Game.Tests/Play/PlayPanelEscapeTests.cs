@@ -1,5 +1,6 @@
 // Escape / B over the play panels: only the top panel's buttons can be reached, and its way out is the one pressed.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 
@@ -70,5 +71,22 @@ public class PlayPanelEscapeTests
                 Assert.Equal(1, gm.OpenPanelCount);
                 break;
         }
+    }
+
+    // The first Enter on a panel presses its way on, not merely focuses a button.
+    [Theory]
+    [InlineData("Taxi", "passenger", "GoButton")]
+    [InlineData("Parking", "completion", "NextButton")]
+    [InlineData("Stunts", "failure", "RespawnButton")]
+    public void EnterPressesThePanelsMainAction(string mode, string state, string button)
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, mode);
+        var top = Reach(t, gm, state)!;
+        var nav = t.Runtime.Ui.Navigator;
+        nav.Clear();
+        var main = top.Transform.Find(button)!.Owner.GetComponent<UiButton>()!;
+        Assert.True(nav.Activate());
+        Assert.Same(main, nav.Focused);
     }
 }

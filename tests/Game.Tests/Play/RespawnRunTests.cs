@@ -2,6 +2,7 @@
 // respawn gives back as the player reads them; the way a respawned car faces.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
@@ -136,5 +137,49 @@ public class RespawnRunTests
         t.Step();
         var forward = gm.Vehicle!.Transform.Forward;
         Assert.True(forward.Z > 0.95f, $"faces {forward}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)] // a ring beside a wall: the route on from it runs into the wall
+    [InlineData(3)] // the last ring: on to the landing point
+    public void ARespawnedPlaneFacesTheNextRing(int passed)
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, "Flying", 1);
+        var level = gm.CurrentLevel!;
+        var rings = level.Cheeckpoints;
+        Assert.True(rings.Count > passed);
+        for (int i = 0; i <= passed; i++)
+        {
+            gm.checkpoint_updater(rings[i].Transform.Position, rings[i].Transform.Rotation);
+            gm.arrowtarget_updater();
+        }
+        gm.Fail(FailReason.Obstacle);
+        t.Step();
+        gm.Panel_Buttons("Respawn");
+        t.Step();
+        var plane = gm.Vehicle!.Transform;
+        var next = passed + 1 < rings.Count ? rings[passed + 1] : level.Level_endpoint!;
+        var forward = Vector2.Normalize(new Vector2(plane.Forward.X, plane.Forward.Z));
+        var toRing = next.Transform.Position - plane.Position;
+        var want = Vector2.Normalize(new Vector2(toRing.X, toRing.Z));
+        Assert.True(Vector2.Dot(forward, want) > 0.99f, $"faces {forward}, the next ring lies {want}");
+    }
+
+    [Theory]
+    [InlineData("Steering")]
+    [InlineData("Tilt")]
+    public void TheSteeringChosenInTheLevelOutlivesARespawn(string scheme)
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, "Stunts", 1);
+        gm.Panel_Buttons(scheme);
+        var chosen = gm.Vehicle!.GetComponent<VehicleController>()!.ControlScheme;
+        gm.Fail(FailReason.Obstacle);
+        t.Step();
+        gm.Panel_Buttons("Respawn");
+        t.Step();
+        Assert.Equal(chosen, gm.Vehicle!.GetComponent<VehicleController>()!.ControlScheme);
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = typing != null ? $"Name: {typing.Text}_" : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
+        ui.Title!.Text = typing != null ? TypingTitle(typing.Text, l) : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
@@ -57,6 +57,16 @@ public sealed partial class EditorController
             if (shown) ui.Checkpoints[r].Row.Caption!.Text = (r + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    // What is typed so far (its end, when long), and while nothing is typed yet the instructions as they stand.
+    private string TypingTitle(string typed, LevelRecordData l)
+    {
+        if (!typingInstructions) return $"Name: {typed}_";
+        if (typed.Length == 0) return $"Instructions: _   (now: {Tail(l.Instructions, 48)})";
+        return $"Instructions ({typed.Length}/{InstructionsCap}): {Tail(typed, 52)}_";
+    }
+
+    private static string Tail(string text, int most) => text.Length <= most ? text : "..." + text[^most..];
 
     /// <summary>A count with its word, singular for one: "1 piece", "3 pieces".</summary>
     public static string Counted(int count, string word) =>

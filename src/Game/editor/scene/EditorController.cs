@@ -23,6 +23,8 @@ public sealed partial class EditorController : Component, IUpdate
     private Vector3 dragDelta;
     private bool pressed, released, hooked;
     private NameTyping? typing;
+    private bool typingInstructions;
+    private readonly bool[] markHeld = new bool[NameTyping.Punctuation.Length];
     private Vector2 pressAt;
 
     /// <summary>The session edited.</summary>
@@ -164,23 +166,53 @@ public sealed partial class EditorController : Component, IUpdate
     /// <summary>Starts typing the level's name, or keeps the name typed so far.</summary>
     public void Rename()
     {
-        if (typing == null)
-        {
-            typing = new NameTyping("");
-            Say($"Type a new name for \"{Model.Level.Desc}\" (Tab takes a letter back), then RENAME again or Enter to keep it.");
-            return;
-        }
-        var name = typing.Text.Trim();
+        if (typing != null) { FinishTyping(); return; }
+        typing = new NameTyping("");
+        typingInstructions = false;
+        Say($"Type a new name for \"{Model.Level.Desc}\" (Tab takes a letter back), then RENAME again or Enter to keep it.");
+    }
+
+    /// <summary>Starts typing the level's instructions, or keeps the text typed so far.</summary>
+    public void Instructions()
+    {
+        if (typing != null) { FinishTyping(); return; }
+        typing = new NameTyping("", InstructionsCap, sentence: true);
+        typingInstructions = true;
+        Array.Fill(markHeld, true);
+        Say($"Type the instructions (at most {InstructionsCap} characters, Tab takes a letter back), then INSTRUCTIONS again or Enter to keep them.");
+    }
+
+    /// <summary>The longest instructions the editor lets a player type: what an own level file may hold.</summary>
+    public static int InstructionsCap => Math.Min(OwnLevelLimits.MaxInstructions, Brindlecove.Game.Play.LevelContentValidator.MaxInstructionsLength);
+
+    private void FinishTyping()
+    {
+        var text = typing!.Text.Trim();
         typing = null;
-        if (name.Length > 0) Do(new LevelFieldCommand("Rename", l => l with { Desc = name }));
+        if (typingInstructions)
+        {
+            if (text.Length == 0) Say("Nothing typed: the instructions stay as they were.");
+            else if (text == Model.Level.Instructions) Say("The instructions are unchanged.");
+            else Do(new LevelFieldCommand("Instructions", l => l with { Instructions = text }));
+        }
+        else if (text.Length > 0) Do(new LevelFieldCommand("Rename", l => l with { Desc = text }));
         else Say("A level needs a name: the old one stays.");
     }
 
     private void Typing()
     {
         var input = Runtime.Input;
-        if (input.GetKeyDown("Return")) { Rename(); return; }
-        if (typing!.Key(input.RawKeyPressed, input.GetKey("LeftShift"))) shownRevision = -1;
+        if (input.GetKeyDown("Return")) { FinishTyping(); return; }
+        bool shift = input.GetKey("LeftShift") || input.DeviceKeyDown("LeftShift") || input.DeviceKeyDown("RightShift");
+        if (typing!.Key(input.RawKeyPressed, shift)) shownRevision = -1;
+        if (!typingInstructions) return;
+        // Punctuation keys bind to nothing, so they are read from the devices as they go down.
+        for (int i = 0; i < markHeld.Length; i++)
+        {
+            bool down = input.DeviceKeyDown(NameTyping.Punctuation[i].Key);
+            if (down && !markHeld[i] && typing.Key(NameTyping.Punctuation[i].Key, shift)) shownRevision = -1;
+            markHeld[i] = down;
+        }
     }
 
     /// <summary>Undoes the last edit.</summary>

@@ -46,7 +46,8 @@ public static class EditorPanels
         UiKit.Box(canvas, "StatusBar", 236, 684, 808, 30, style.Glass, 0.4f);
         ui.Status = UiKit.Text(canvas, "Status", "", 246, 684, 790, 30, 15, null, TextAlign.Left);
         UiKit.Box(canvas, "TitleBar", 236, 58, 808, 30, style.Glass, 0.4f);
-        ui.Title = UiKit.Text(canvas, "Title", "", 246, 58, 690, 30, 17, style.Accent, TextAlign.Left);
+        ui.Title = UiKit.Text(canvas, "Title", "", 246, 58, 584, 30, 17, style.Accent, TextAlign.Left);
+        UiKit.Button(canvas, "InstructionsButton", "INSTRUCTIONS", 836, 60, 104, 26, style.Cool, 13, 0.4f, onClick: c.Instructions);
         UiKit.Button(canvas, "RenameButton", "RENAME", 944, 60, 96, 26, style.Cool, 13, 0.4f, onClick: c.Rename);
         return ui;
     }

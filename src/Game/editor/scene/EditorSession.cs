@@ -46,7 +46,7 @@ public sealed class EditorSession
     /// <summary>Opens the editor on a copy of the table's level <paramref name="number"/> (1-based) of <paramref name="mode"/>.</summary>
     public static void OpenCopy(Runtime rt, string mode, int number)
     {
-        var levels = Data.ContentSet.For(rt).Levels;
+        var levels = ContentSet.For(rt).Levels;
         int index = (mode == "Free" ? LevelTable.FreeIndex : LevelTable.Offset(mode) + number - 1);
         if (index < 0 || index >= levels.Count) return;
         Begin(rt, LevelTemplates.CopyOf(levels[index]), autoRoute: false, stem: null);

@@ -8,8 +8,8 @@ namespace Brindlecove.Game.Play.Hud;
 /// <summary>
 /// Made of plain UI images, so the host draws it like any panel. <see cref="Build"/> fits the level's route,
 /// checkpoints, start and goal into the map's square once (north up: world +z is up on the map, +x right);
-/// <see cref="Follow"/> moves the car's marker and its heading tick each frame. Points past the map's edge are kept
-/// on the edge. A map built to follow the car (free roam, whose town is far larger than its route) keeps the car in
+/// <see cref="Follow"/> moves the car's marker and its heading tick each frame. Markers of points past the map's
+/// edge are kept wholly inside it, on the edge. A map built to follow the car (free roam, whose town is far larger than its route) keeps the car in
 /// the middle at a fixed scale instead, moves everything else under it, hides what lies outside and keeps the goal
 /// on the edge in its direction.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class Minimap : Component
     /// <summary>Side of the map's square in reference pixels.</summary>
     public const float Size = 210f;
     private const float Inset = 14f;
+    // Clear space kept between a marker and the map's frame.
+    private const float EdgeGap = 2f;
     private const int RouteDots = 32;
     private static readonly Rgba RouteColor = new(235, 240, 250, 150);
     private static readonly Rgba CheckpointColor = new(255, 200, 40);
@@ -198,5 +200,11 @@ public sealed class Minimap : Component
         return rect;
     }
 
-    private static void Place(UiRect rect, Vector2 centre, float size) => rect.Set(centre.X - size / 2, centre.Y - size / 2, size, size);
+    // Every marker lies wholly inside the map's frame: one whose point is past the edge is held on the edge.
+    private static void Place(UiRect rect, Vector2 centre, float size)
+    {
+        float low = size / 2 + EdgeGap, high = Size - size / 2 - EdgeGap;
+        centre = Vector2.Clamp(centre, new Vector2(low), new Vector2(high));
+        rect.Set(centre.X - size / 2, centre.Y - size / 2, size, size);
+    }
 }

@@ -5,9 +5,9 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Brindlecove.Game.Play;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game.Play;
 
 /// <summary>
 /// The writer of content records. Whatever it writes, <see cref="ContentLoader"/> reads back as an equal record

@@ -3,8 +3,9 @@ using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game;
 
 /// <summary>The checks that need more than one part of the set.</summary>
 public static class ContentChecks

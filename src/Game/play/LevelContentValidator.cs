@@ -1,9 +1,9 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game.Play;
 
 /// <summary>Finds the problems of level records; each names the level's file, the member and what is wrong.</summary>
 public static class LevelContentValidator
@@ -149,7 +149,7 @@ public static class LevelContentValidator
             Point(at + ".pos", pr.Pos, add);
             Size(at + ".size", pr.Size, add);
             if (!float.IsFinite(pr.Yaw) || !float.IsFinite(pr.Pitch) || !float.IsFinite(pr.Roll)) add(at, "yaw, pitch and roll must be numbers");
-            if (pr.Color != null && !IsColor(pr.Color)) add(at + ".color", $"'{pr.Color}' is not a colour like #RRGGBB or #RRGGBBAA");
+            if (pr.Color != null && !RgbaJsonConverter.IsColor(pr.Color)) add(at + ".color", $"'{pr.Color}' is not a colour like #RRGGBB or #RRGGBBAA");
             if (pr.Tag != null && !KnownTags.Contains(pr.Tag)) add(at + ".tag", $"unknown tag '{pr.Tag}' (known: {string.Join(", ", KnownTags)})");
         }
     }
@@ -169,10 +169,6 @@ public static class LevelContentValidator
         Point(member, a, add);
         if (a is { Length: 3 } && (a[0] < 0 || a[1] < 0 || a[2] < 0)) add(member, "sizes cannot be negative");
     }
-
-    /// <summary>Whether <paramref name="text"/> is "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool IsColor(string text) =>
-        text.Length is 7 or 9 && text[0] == '#' && text.AsSpan(1).IndexOfAnyExcept("0123456789abcdefABCDEF") < 0;
 
     private static string Name(LevelRecordData l) => $"level {l.Index} ({l.Desc})";
 

@@ -1,8 +1,8 @@
 // Reads the play scene's level files: the 26 level records, each checked, each named by its file.
 using Brindlecove.Engine;
-using Brindlecove.Game.Play;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game.Play;
 
 /// <summary>The level table's part of the content set: the files under play/levels, in table order.</summary>
 public static class PlayContent

@@ -1,9 +1,9 @@
 // Checks a level's track pieces against what their kinds allow: finite placement, lengths, turns, radii, rises, widths.
 using System.Globalization;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game.Play;
 
 /// <summary>The problems of track pieces, read from each kind's registry entry.</summary>
 public static class TrackPieceChecks
@@ -22,7 +22,7 @@ public static class TrackPieceChecks
             else if (!LevelContentValidator.WithinExtent(p.Pos)) add(at + ".pos", $"must lie within ±{LevelContentValidator.MaxExtent:0} m");
             if (!float.IsFinite(p.Yaw) || !float.IsFinite(p.Turn) || !float.IsFinite(p.Rise) || !float.IsFinite(p.Width)) add(at, "yaw, turn, rise and width must be numbers");
             else Values(p, info, at, add);
-            if (p.Color != null && !LevelContentValidator.IsColor(p.Color)) add(at + ".color", $"'{p.Color}' is not a colour like #RRGGBB");
+            if (p.Color != null && !RgbaJsonConverter.IsColor(p.Color)) add(at + ".color", $"'{p.Color}' is not a colour like #RRGGBB");
         }
     }
 

@@ -7,8 +7,9 @@ using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Data;
+namespace Brindlecove.Game;
 
 /// <summary>
 /// One content folder read through <see cref="ContentLoader"/>. Each part is read the first time it is asked for
