@@ -343,7 +343,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         if (texts.TryGetValue(txt, out var c) && ReferenceEquals(c.Text, txt.Text) && c.Shown == shown && c.Size == px && c.Wrap == txt.Wrap
             && (!txt.Wrap || c.Width == width) && c.FontId == font.Texture.Id)
             return c.Layout;
-        var layout = TextLayout.Build(font, txt.Shown, px, txt.Wrap, width, c.Layout);
+        var layout = TextLayout.Build(font, txt.Text, px, txt.Wrap, width, c.Layout, shown);
         texts[txt] = new CachedText(txt.Text, shown, px, txt.Wrap, width, font.Texture.Id, layout);
         return layout;
     }
