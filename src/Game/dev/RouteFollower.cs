@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.CheckpointRun;
 
 namespace Brindlecove.Game.Dev;
 
@@ -43,9 +44,9 @@ public sealed class RouteFollower
         while (Next < pts.Count)
         {
             var wp = pts[Next];
-            var from = Next > 0 ? pts[Next - 1] : wp - Flat(forward);
-            var seg = flying ? wp - from : Flat(wp - from);
-            var off = flying ? pos - wp : Flat(pos - wp);
+            var from = Next > 0 ? pts[Next - 1] : wp - RunGeometry.Flat(forward);
+            var seg = flying ? wp - from : RunGeometry.Flat(wp - from);
+            var off = flying ? pos - wp : RunGeometry.Flat(pos - wp);
             bool close = off.Length() < ReachDistance;
             bool passed = seg.LengthSquared() > 1e-4f && Vector3.Dot(off, seg) > 0;
             if (!close && !passed) break;
@@ -64,7 +65,7 @@ public sealed class RouteFollower
         int bestIndex = Next;
         for (int i = 1; i < pts.Count; i++)
         {
-            float d = DistanceToSegment(pos, pts[i - 1], pts[i]);
+            float d = RunGeometry.SegmentDistance(pos, pts[i - 1], pts[i]);
             if (d < best) { best = d; bestIndex = i; }
         }
         Next = Math.Min(bestIndex, pts.Count - 1);
@@ -79,9 +80,9 @@ public sealed class RouteFollower
         var from = i > 0 ? pts[i - 1] : pos;
         var to = pts[i];
         var seg = to - from;
-        float len = flying ? seg.Length() : Flat(seg).Length();
+        float len = flying ? seg.Length() : RunGeometry.Flat(seg).Length();
         if (len <= 1e-3f) return to;
-        float s = Math.Clamp(Vector3.Dot(flying ? pos - from : Flat(pos - from), flying ? seg : Flat(seg)) / (len * len), 0, 1);
+        float s = Math.Clamp(Vector3.Dot(flying ? pos - from : RunGeometry.Flat(pos - from), flying ? seg : RunGeometry.Flat(seg)) / (len * len), 0, 1);
         var start = from + seg * s;
         float left = len * (1 - s);
         while (distance > left && i + 1 < pts.Count)
@@ -89,7 +90,7 @@ public sealed class RouteFollower
             distance -= left;
             start = pts[i];
             i++;
-            left = flying ? (pts[i] - start).Length() : Flat(pts[i] - start).Length();
+            left = flying ? (pts[i] - start).Length() : RunGeometry.Flat(pts[i] - start).Length();
         }
         if (distance >= left) return pts[i];
         return start + (pts[i] - start) * (distance / left);
@@ -103,14 +104,14 @@ public sealed class RouteFollower
     {
         var pts = route.Waypoints;
         float wanted = cruise;
-        float along = Flat(pts[Next] - pos).Length();
+        float along = RunGeometry.Flat(pts[Next] - pos).Length();
         for (int i = Next; i < pts.Count && along < horizon; i++)
         {
             float corner = i == pts.Count - 1 ? endSpeed
-                : slowAt is { } slow && Flat(slow - pts[i]).Length() < 1f ? 3f
+                : slowAt is { } slow && RunGeometry.Flat(slow - pts[i]).Length() < 1f ? 3f
                 : CornerSpeed(i, cruise);
             wanted = MathF.Min(wanted, MathF.Sqrt(corner * corner + 2 * BrakingDecel * along));
-            if (i + 1 < pts.Count) along += Flat(pts[i + 1] - pts[i]).Length();
+            if (i + 1 < pts.Count) along += RunGeometry.Flat(pts[i + 1] - pts[i]).Length();
         }
         return wanted;
     }
@@ -118,8 +119,8 @@ public sealed class RouteFollower
     private float CornerSpeed(int i, float cruise)
     {
         var pts = route.Waypoints;
-        var a = Flat(pts[i] - (i > 0 ? pts[i - 1] : pts[i]));
-        var b = Flat(pts[i + 1] - pts[i]);
+        var a = RunGeometry.Flat(pts[i] - (i > 0 ? pts[i - 1] : pts[i]));
+        var b = RunGeometry.Flat(pts[i + 1] - pts[i]);
         if (a.LengthSquared() < 1e-4f || b.LengthSquared() < 1e-4f) return cruise;
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * Deg;
         return MathF.Max(3.5f, cruise * (1 - angle / 100f));
@@ -159,14 +160,4 @@ public sealed class RouteFollower
         float dot = forward.X * to.X + forward.Z * to.Z;
         return MathF.Atan2(cross, dot) * Deg;
     }
-
-    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        float l = ab.LengthSquared();
-        float s = l < 1e-6f ? 0 : Math.Clamp(Vector3.Dot(p - a, ab) / l, 0, 1);
-        return Vector3.Distance(p, a + ab * s);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
