@@ -1,4 +1,5 @@
 // Typing a level's name and instructions from key names: capitals, digits, single spaces, punctuation, Tab takes back, length caps.
+using Brindlecove.Engine;
 using Brindlecove.Game.Editor.Scene;
 
 namespace Brindlecove.Game.Tests.Editor;
