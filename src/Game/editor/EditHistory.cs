@@ -9,8 +9,9 @@ public sealed class EditHistory
     /// <summary>How many edits undo reaches back.</summary>
     public const int Capacity = 500;
 
-    /// <summary>One edit as the lists keep it.</summary>
-    public sealed record Entry(string Name, LevelRecordData Before, IReadOnlyList<EditorItem> SelectedBefore, LevelRecordData After, IReadOnlyList<EditorItem> SelectedAfter);
+    /// <summary>One edit as the lists keep it, with whether the route followed the track before and after it.</summary>
+    public sealed record Entry(string Name, LevelRecordData Before, IReadOnlyList<EditorItem> SelectedBefore, LevelRecordData After, IReadOnlyList<EditorItem> SelectedAfter,
+        bool AutoRouteBefore = false, bool AutoRouteAfter = false);
 
     private readonly LinkedList<Entry> undo = new();
     private readonly Stack<Entry> redo = new();

@@ -10,7 +10,8 @@ namespace Brindlecove.Game.Editor;
 /// <summary>
 /// An editor's state without a window: every change goes through <see cref="Apply"/> as a command, is kept for undo
 /// (at least <see cref="EditHistory.Capacity"/> steps, test drives included, as the model outlives the scene), and
-/// is followed by the checks. A level made from blank keeps its route laid along its track (<see cref="AutoRoute"/>).
+/// is followed by the checks. A level made from blank keeps its route laid along its track (<see cref="AutoRoute"/>)
+/// until a route point is placed, moved or deleted by hand; <see cref="LayRoute"/> gives it back to the track.
 /// </summary>
 public sealed class EditorModel
 {
@@ -40,17 +41,37 @@ public sealed class EditorModel
     public bool Unsaved { get; set; }
 
     /// <summary>Makes the edit; false when it changed nothing (nothing is kept for undo then).</summary>
-    public bool Apply(IEditCommand command)
+    public bool Apply(IEditCommand command) => Apply(command, AutoRoute && !RouteByHand(command));
+
+    /// <summary>Lays the route along the track again and keeps it following the track (one edit, undone as one).</summary>
+    public bool LayRoute() => Apply(new Commands.LevelFieldCommand("Re-route", l => l with { Route = RouteBuilder.Along(l) }), autoAfter: true);
+
+    private bool Apply(IEditCommand command, bool autoAfter)
     {
         var before = Level;
         var after = command.Do(before);
         if (ReferenceEquals(after, before)) return false;
-        if (AutoRoute) after = after with { Route = RouteBuilder.Along(after) };
+        if (autoAfter) after = after with { Route = RouteBuilder.Along(after) };
         var selectedBefore = selection.ToArray();
         var selectedAfter = (command.SelectAfter(before, after) ?? selection).Where(i => LevelItems.Exists(after, i)).ToArray();
-        History.Push(new EditHistory.Entry(command.Name, before, selectedBefore, after, selectedAfter));
+        History.Push(new EditHistory.Entry(command.Name, before, selectedBefore, after, selectedAfter, AutoRoute, autoAfter));
+        AutoRoute = autoAfter;
         Set(after, selectedAfter);
         return true;
+    }
+
+    // An edit of the route's own points: the route is the player's from then on.
+    private static bool RouteByHand(IEditCommand command)
+    {
+        var items = command switch
+        {
+            Commands.PlaceRoutePointCommand => [new EditorItem(ItemLayer.Route, 0)],
+            Commands.MoveCommand m => m.Items,
+            Commands.RotateCommand r => r.Items,
+            Commands.DeleteCommand d => d.Items,
+            _ => [],
+        };
+        return items.Any(i => i.Layer == ItemLayer.Route);
     }
 
     /// <summary>Takes the last edit back; false when there is none.</summary>
@@ -58,6 +79,7 @@ public sealed class EditorModel
     {
         var e = History.Undo();
         if (e == null) return false;
+        AutoRoute = e.AutoRouteBefore;
         Set(e.Before, e.SelectedBefore);
         return true;
     }
@@ -67,6 +89,7 @@ public sealed class EditorModel
     {
         var e = History.Redo();
         if (e == null) return false;
+        AutoRoute = e.AutoRouteAfter;
         Set(e.After, e.SelectedAfter);
         return true;
     }

@@ -52,18 +52,20 @@ public static class EditorPicking
         return list;
     }
 
-    /// <summary>Every item of the level, markers first (they sit on the track, so they win a tie).</summary>
-    public static IEnumerable<EditorItem> All(LevelRecordData l)
+    /// <summary>Every item of the level, markers first (they sit on the track, so they win a tie); route points only when shown.</summary>
+    public static IEnumerable<EditorItem> All(LevelRecordData l, bool route = false)
     {
+        if (route)
+            for (int i = 0; i < l.Route.Count; i++) yield return new EditorItem(ItemLayer.Route, i);
         foreach (var layer in new[] { ItemLayer.Start, ItemLayer.Finish, ItemLayer.Checkpoint, ItemLayer.Coin, ItemLayer.Pickup, ItemLayer.Drop, ItemLayer.Piece, ItemLayer.Prop, ItemLayer.Water, ItemLayer.Ground })
             for (int i = 0; i < LevelItems.Count(l, layer); i++) yield return new EditorItem(layer, i);
     }
 
     /// <summary>The nearest item the ray meets and the distance along it; null when it meets none.</summary>
-    public static (EditorItem Item, float Distance)? Pick(LevelRecordData l, Vector3 origin, Vector3 direction)
+    public static (EditorItem Item, float Distance)? Pick(LevelRecordData l, Vector3 origin, Vector3 direction, bool route = false)
     {
         (EditorItem, float)? best = null;
-        foreach (var item in All(l))
+        foreach (var item in All(l, route))
         {
             // The blank ground and the sea are what everything stands on: picked only when nothing else is.
             bool floor = item.Layer == ItemLayer.Prop && IsFloor(l.Props[item.Index]);

@@ -24,4 +24,6 @@ public enum ItemLayer
     Pickup,
     /// <summary>The taxi's drop point.</summary>
     Drop,
+    /// <summary>A point of the autopilot's route, by its place in the order.</summary>
+    Route,
 }

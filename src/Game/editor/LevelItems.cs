@@ -25,6 +25,7 @@ public static class LevelItems
         ItemLayer.Ground => l.Ground.Count,
         ItemLayer.Pickup => l.Pickup != null ? 1 : 0,
         ItemLayer.Drop => l.Drop != null ? 1 : 0,
+        ItemLayer.Route => l.Route.Count,
         _ => 0,
     };
 
@@ -36,6 +37,7 @@ public static class LevelItems
         ItemLayer.Coin => V(l.Coins[item.Index]),
         ItemLayer.Water => V(l.Water[item.Index].Pos),
         ItemLayer.Ground => V(l.Ground[item.Index].Pos),
+        ItemLayer.Route => V(l.Route[item.Index]),
         _ => Placement(l, item) is { } p ? V(p.Pos) : Vector3.Zero,
     };
 
@@ -44,7 +46,7 @@ public static class LevelItems
     {
         ItemLayer.Prop => l.Props[item.Index].Yaw,
         ItemLayer.Piece => l.Pieces[item.Index].Yaw,
-        ItemLayer.Coin or ItemLayer.Water or ItemLayer.Ground => 0,
+        ItemLayer.Coin or ItemLayer.Water or ItemLayer.Ground or ItemLayer.Route => 0,
         _ => Placement(l, item)?.Yaw ?? 0,
     };
 
@@ -81,6 +83,7 @@ public static class LevelItems
             ItemLayer.Pickup when l.Pickup != null => l with { Pickup = l.Pickup with { Pos = a, Yaw = yaw } },
             ItemLayer.Drop when l.Drop != null => l with { Drop = l.Drop with { Pos = a, Yaw = yaw } },
             ItemLayer.Coin => l with { Coins = Replace(l.Coins, item.Index, a) },
+            ItemLayer.Route => l with { Route = Replace(l.Route, item.Index, a) },
             ItemLayer.Water => l with { Water = Replace(l.Water, item.Index, l.Water[item.Index] with { Pos = a }) },
             ItemLayer.Ground => l with { Ground = Replace(l.Ground, item.Index, l.Ground[item.Index] with { Pos = a }) },
             _ => l,
@@ -100,6 +103,7 @@ public static class LevelItems
         ItemLayer.Ground => $"Fall-off area {item.Index + 1}",
         ItemLayer.Pickup => "The pick-up point",
         ItemLayer.Drop => "The drop point",
+        ItemLayer.Route => $"Route point {item.Index + 1} of {l.Route.Count}",
         _ => item.ToString(),
     };
 

@@ -21,6 +21,7 @@ public sealed record DeleteCommand(IReadOnlyList<EditorItem> Items) : IEditComma
             Coins = LevelItems.Without(level.Coins, Of(ItemLayer.Coin)),
             Water = LevelItems.Without(level.Water, Of(ItemLayer.Water)),
             Ground = LevelItems.Without(level.Ground, Of(ItemLayer.Ground)),
+            Route = Of(ItemLayer.Route) is { Count: > 0 } points ? LevelItems.Without(level.Route, points) : level.Route,
             Finish = Items.Contains(EditorItem.TheFinish) ? null : level.Finish,
             Pickup = Items.Contains(new EditorItem(ItemLayer.Pickup, 0)) ? null : level.Pickup,
             Drop = Items.Contains(new EditorItem(ItemLayer.Drop, 0)) ? null : level.Drop,

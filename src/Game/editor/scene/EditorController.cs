@@ -68,6 +68,7 @@ public sealed partial class EditorController : Component, IUpdate
         if (input.GetKeyDown("F")) Frame();
         if (input.GetKeyDown("T")) ToggleTopDown();
         if (input.GetKeyDown("G")) ToggleGrid();
+        if (input.GetKeyDown("O")) ToggleRoute();
     }
 
     // Presses on the view arrive as the view control's events (a click can come and go within one frame).
@@ -90,7 +91,7 @@ public sealed partial class EditorController : Component, IUpdate
     private void Press(Vector2 at)
     {
         var ray = Ray(at);
-        var hit = EditorPicking.Pick(Model.Level, ray.Origin, ray.Direction);
+        var hit = EditorPicking.Pick(Model.Level, ray.Origin, ray.Direction, Session!.RouteShown);
         if (Session!.Armed is { } armed)
         {
             var ground = hit is { } h ? ray.At(h.Distance) : ray.HitPlane(0);
@@ -145,9 +146,13 @@ public sealed partial class EditorController : Component, IUpdate
             return;
         }
         Session!.Armed = Session.Armed == key ? null : key;
+        if (key == RouteKey) Session.RouteShown = true;
         Say(Session.Armed == null ? "Placing cancelled." : $"Click on the ground to place: {key[2..]}. Click the button again to cancel.");
         shownRevision = -1;
     }
+
+    /// <summary>The palette's key of a route point.</summary>
+    public const string RouteKey = "m:Route";
 
     private void PlaceArmed(string key, Vector3 at)
     {
@@ -157,6 +162,11 @@ public sealed partial class EditorController : Component, IUpdate
             var size = info.DefaultSize;
             var pos = info.OnFoot ? at : at + new Vector3(0, size.Y / 2, 0);
             Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = [pos.X, pos.Y, pos.Z], Size = [size.X, size.Y, size.Z] }));
+        }
+        else if (key == RouteKey)
+        {
+            int? after = Model.Selection.Count == 1 && Model.Selection[0].Layer == ItemLayer.Route ? Model.Selection[0].Index : null;
+            Do(new PlaceRoutePointCommand(at + new Vector3(0, RouteBuilder.Height, 0), after));
         }
         else if (key.StartsWith("m:", StringComparison.Ordinal) && Enum.TryParse<ItemLayer>(key[2..], out var layer))
         {
@@ -239,8 +249,7 @@ public sealed partial class EditorController : Component, IUpdate
     /// <summary>Lays the route along the track again (and keeps it following the track).</summary>
     public void Reroute()
     {
-        Model.AutoRoute = true;
-        Do(new LevelFieldCommand("Re-route", l => l with { Route = RouteBuilder.Along(l) }));
+        if (!Model.LayRoute()) Model.AutoRoute = true;
         Say("The autopilot's route now follows the track.");
     }
 
@@ -249,6 +258,13 @@ public sealed partial class EditorController : Component, IUpdate
     {
         Session!.Grid = !Session.Grid;
         shownRevision = -1;
+    }
+
+    /// <summary>The route's points shown (and clickable) or hidden.</summary>
+    public void ToggleRoute()
+    {
+        Session!.RouteShown = !Session.RouteShown;
+        Say(Session.RouteShown ? "The route is shown: click a point to select it, drag it, X deletes it; ROUTE POINT adds one after the selected point." : "The route is hidden.");
     }
 
     /// <summary>The top-down view on or off.</summary>

@@ -23,6 +23,7 @@ public static class EditorPanels
     [
         ("m:Start", "Start"), ("m:Finish", "Finish gate"), ("m:Checkpoint", "Checkpoint"), ("m:Coin", "Coin"),
         ("m:Water", "Water"), ("m:Ground", "Fall-off"), ("m:Pickup", "Pick-up"), ("m:Drop", "Drop-off"),
+        (EditorController.RouteKey, "Route point"),
     ];
 
     /// <summary>Builds the panels on a new canvas.</summary>

@@ -23,6 +23,8 @@ public sealed class EditorSession
     public float Distance { get; set; } = 60;
     /// <summary>Looking straight down.</summary>
     public bool TopDown { get; set; }
+    /// <summary>The route's points are drawn and can be clicked.</summary>
+    public bool RouteShown { get; set; }
     /// <summary>Moves snap to the grid.</summary>
     public bool Grid { get; set; } = true;
     /// <summary>A prop or marker kind waiting for a click on the ground, or null.</summary>

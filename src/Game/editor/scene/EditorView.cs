@@ -14,7 +14,9 @@ public sealed class EditorView : Component, IUpdate
 {
     private static readonly Rgba SelectColor = new(255, 220, 40, 110);
     private static readonly Rgba CheckpointGlow = new(60, 255, 200);
+    private static readonly Rgba RouteColor = new(255, 140, 30);
     private LevelRecordData? built;
+    private bool builtRoute;
     private int selectionRevision = -1;
     private SceneObject? root;
     private SceneObject? highlight;
@@ -28,7 +30,7 @@ public sealed class EditorView : Component, IUpdate
     {
         var m = Session?.Model;
         if (m == null) return;
-        if (!ReferenceEquals(built, m.Level)) Rebuild(m.Level);
+        if (!ReferenceEquals(built, m.Level) || builtRoute != Session!.RouteShown) Rebuild(m.Level);
         if (selectionRevision != m.Revision) Highlight(m);
     }
 
@@ -47,6 +49,7 @@ public sealed class EditorView : Component, IUpdate
     private void Rebuild(LevelRecordData level)
     {
         built = level;
+        builtRoute = Session!.RouteShown;
         Runtime.RemoveNow(root);
         objects.Clear();
         root = Runtime.CreateObject("EditedLevel");
@@ -67,7 +70,25 @@ public sealed class EditorView : Component, IUpdate
             objects[new(ItemLayer.Water, i)] = Prim(Runtime, t, "Water", PrimitiveShape.Box, V(level.Water[i].Pos), V(level.Water[i].Size, Vector3.One), new Rgba(40, 120, 220, 150), surface: SurfaceKind.Water);
         for (int i = 0; i < level.Ground.Count; i++)
             objects[new(ItemLayer.Ground, i)] = Prim(Runtime, t, "FallOff", PrimitiveShape.Box, V(level.Ground[i].Pos), V(level.Ground[i].Size, Vector3.One), new Rgba(230, 60, 60, 70), emissive: true);
+        if (builtRoute) Route(t, level.Route);
         selectionRevision = -1;
+    }
+
+    // The route's points as small balls joined by thin bars, in the order the autopilot drives them.
+    private void Route(Transform parent, IReadOnlyList<float[]> route)
+    {
+        for (int i = 0; i < route.Count; i++)
+        {
+            var at = V(route[i]);
+            objects[new(ItemLayer.Route, i)] = Prim(Runtime, parent, "RoutePoint", PrimitiveShape.Sphere, at, new Vector3(i == 0 ? 1.6f : 1.1f), RouteColor, emissive: true);
+            if (i == 0) continue;
+            var from = V(route[i - 1]);
+            float length = Vector3.Distance(from, at);
+            if (length < 0.01f) continue;
+            var dir = (at - from) / length;
+            var bar = Prim(Runtime, parent, "RouteLeg", PrimitiveShape.Box, (from + at) / 2, new Vector3(0.25f, 0.25f, length), RouteColor, emissive: true);
+            bar.Transform.LocalRotation = Yaw(MathF.Atan2(dir.X, dir.Z) * 180 / MathF.PI, -MathF.Asin(Math.Clamp(dir.Y, -1, 1)) * 180 / MathF.PI);
+        }
     }
 
     // Two posts and a bar across the heading (the start gets a flat arrow instead).
