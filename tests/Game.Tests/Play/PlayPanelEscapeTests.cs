@@ -90,4 +90,26 @@ public class PlayPanelEscapeTests
         Assert.True(nav.Activate());
         Assert.Same(main, nav.Focused);
     }
+
+    // A restart begins the level again from nothing: the pickup counter reads 0 on the new run.
+    [Theory]
+    [InlineData("Stunts", "failure")]
+    [InlineData("Parking", "completion")]
+    public void RestartStartsThePickupCounterAgain(string mode, string state)
+    {
+        using var t = new TestRuntime();
+        var gm = Play(t, mode);
+        Assert.True(t.Press("StartButton"));
+        gm.Scores();
+        Assert.Equal(1, gm.tempCoinCount);
+        if (state == "failure") gm.Fail(FailReason.Obstacle);
+        else gm.complete();
+        t.Step();
+        gm.Panel_Buttons("Restart");
+        t.Step(3);
+        var again = GameManager.Ins!;
+        Assert.NotSame(gm, again);
+        Assert.Equal(0, again.tempCoinCount);
+        Assert.Equal("0", again.ScorePanelValue!.Transform.Find("Count")!.Owner.GetComponent<UiText>()!.Text);
+    }
 }
