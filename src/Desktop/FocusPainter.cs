@@ -15,6 +15,10 @@ internal static class FocusPainter
     // width, not in distance, so it never dips into that ring.
     private const float RingGap = 14f;
     private const float RingWidth = 4f;
+    private const float MaxPulse = 1.4f;
+    private const float HaloExtra = 4f;
+    /// <summary>How far outside its button the ring reaches at its widest, halo included, in reference pixels.</summary>
+    internal const float Reach = RingGap + RingWidth * MaxPulse + HaloExtra;
     private static readonly Color Ring = new(255, 255, 255, 255);
     private static readonly Color Halo = new(8, 12, 24, 200);
 
@@ -26,11 +30,11 @@ internal static class FocusPainter
         var rect = focused.Object.GetComponent<UiRect>();
         if (rect == null) return;
         var box = rect.ScreenRect;
-        float width = RingWidth * (1f + 0.4f * MathF.Sin((float)(seconds * 6.0)));
+        float width = RingWidth * (1f + (MaxPulse - 1f) * MathF.Sin((float)(seconds * 6.0)));
         float gap = RingGap;
         var outer = new Rectangle((box.X - gap) * scale, (box.Y - gap) * scale, (box.Width + 2 * gap) * scale, (box.Height + 2 * gap) * scale);
         float roundness = Roundness(focused);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (width + 4) * scale, Halo);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, (width + HaloExtra) * scale, Halo);
         Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width * scale, Ring);
     }
 

@@ -111,7 +111,7 @@ public static class MainMenuScene
     {
         var style = UiKit.StyleOf(main);
         UiKit.Text(main, "Title", "BRINDLECOVE", 48, 28, 720, 90, 76, style.Ink, TextAlign.Left);
-        UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 112, 600, 40, 28, style.Gold, TextAlign.Left);
+        UiKit.Text(main, "Tagline", "Drive. Fly. Stunt. Park.", 52, 104, 600, 40, 28, style.Gold, TextAlign.Left);
     }
 
     private static void BuildModeRow(Transform menuPanel, Menu menu)
@@ -143,9 +143,10 @@ public static class MainMenuScene
     private static void BuildSideButtons(Transform main, Menu menu)
     {
         var style = UiKit.StyleOf(main);
-        // Four buttons between the subtitle and the mode row's heading.
+        // Four buttons between the subtitle and the mode row's heading, far enough below the subtitle that the
+        // keyboard focus ring round the top one stays clear of it.
         const float x = 48, w = 230, h = 50, step = 58;
-        float y = 160;
+        float y = 168;
         UiKit.Button(main, "SettingsButton", "SETTINGS", x, y, w, h, style.Glass, 24);
         UiKit.Button(main, "RateButton", "RATE US", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.Rate);
         UiKit.Button(main, "MoreButton", "MORE GAMES", x, y += step, w, h, style.Glass, 24).OnClick.Add(menu.more);

@@ -127,8 +127,12 @@ public static partial class MainSceneBuilder
         rim.Image.Roundness = 1;
         rim.Image.Outline = style.Accent;
         rim.Image.RaycastTarget = false;
-        InputHoldButton.Build(wheel.Transform, "WheelLeft", "<", 52, 500, 108, 120, axis: "Horizontal", value: -1);
-        InputHoldButton.Build(wheel.Transform, "WheelRight", ">", 160, 500, 108, 120, axis: "Horizontal", value: 1);
+        WheelHalf(wheel.Transform, "WheelLeft", "<", 40, -1);
+        WheelHalf(wheel.Transform, "WheelRight", ">", 160, 1);
+        var hub = UiFactory.Panel(wheel.Transform, "Hub", style.Accent.WithAlpha(200));
+        hub.Rect.Set(136, 536, 48, 48);
+        hub.Image.Roundness = 1;
+        hub.Image.RaycastTarget = false;
         var buttons = UiFactory.Group(left, "TouchButtons");
         InputHoldButton.Build(buttons.Transform, "Left", "<", 40, 530, 140, 130, axis: "Horizontal", value: -1);
         InputHoldButton.Build(buttons.Transform, "Right", ">", 200, 530, 140, 130, axis: "Horizontal", value: 1);
@@ -141,6 +145,15 @@ public static partial class MainSceneBuilder
         view.TiltGroup = tilt;
         group.SetActive(false);
         return group;
+    }
+
+    // One half of the steering wheel: the whole half is the hold area, and only its arrow is drawn on the wheel.
+    private static void WheelHalf(Transform wheel, string name, string arrow, float x, float value)
+    {
+        var half = InputHoldButton.Build(wheel, name, arrow, x, 440, 120, 240, axis: "Horizontal", value: value);
+        var image = half.GetComponent<UiImage>()!;
+        image.Color = default;
+        image.Outline = default;
     }
 
     private static SceneObject FlyingControls(Runtime rt, Transform ui)
