@@ -96,7 +96,8 @@ public sealed class RenderSet
     /// <summary>
     /// Like <see cref="Refresh()"/>, counted once per runtime frame <paramref name="frameNumber"/>: the host's draw and
     /// a game component querying the set during the same frame both see it up to date, and settling still takes
-    /// <see cref="SettleFrames"/> frames. A second call in a frame only takes the moves logged since the first.
+    /// <see cref="SettleFrames"/> frames, also when not every frame refreshes. A second call in a frame only takes the
+    /// moves logged since the first.
     /// </summary>
     public void Refresh(long frameNumber)
     {
@@ -105,6 +106,8 @@ public sealed class RenderSet
             TakeMoves();
             return;
         }
+        // Frames nobody refreshed in still count towards settling.
+        if (refreshedFrame >= 0) frame += (int)Math.Clamp(frameNumber - refreshedFrame - 1, 0, SettleFrames);
         refreshedFrame = frameNumber;
         Refresh();
     }

@@ -11,9 +11,9 @@ namespace Brindlecove.Game.Play;
 /// <summary>
 /// Beside the <see cref="FollowCamera"/> of the play scene's camera rig. The chase camera pulls in in front of solids,
 /// but scenery nobody feels (a tree's crown, a lamp, a coin) can still stand on the line from the camera to the car.
-/// Each frame every drawn shape whose box the lines to the car's middle, nose and tail pass through (each taken as
-/// thick as most of the car is wide) eases to see-through, and back once the line is
-/// clear; the car's own parts are left alone. In the bonnet view nothing is faded.
+/// Every other frame the drawn shapes whose boxes the lines to the car's middle, nose and tail pass through (each
+/// taken as thick as most of the car is wide) are found; each frame they ease to see-through, and back once the line
+/// is clear; the car's own parts are left alone. In the bonnet view nothing is faded.
 /// </summary>
 public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
 {
@@ -28,6 +28,8 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
     // How far ahead of and behind its middle the car's nose and tail lines aim, in metres.
     private const float CarReach = 1.6f;
     private const int Capacity = 64;
+    // The lines are tested every this many frames; in between the shapes found keep easing (a fade takes ~12 frames).
+    private const int LookEvery = 2;
 
     private readonly Dictionary<MeshRenderer, Faded> faded = new(Capacity);
     private readonly Stack<Faded> spare = new(Capacity);
@@ -57,12 +59,15 @@ public sealed class OcclusionFade : Component, ILateUpdate, IDestroyHandler
     /// <inheritdoc />
     public void LateUpdate()
     {
-        inWay.Clear();
         var chase = GetComponent<FollowCamera>();
         var target = chase?.Target ?? GameManager.Ins?.Vehicle;
         camera ??= Object.GetComponentInChildren<Camera>();
-        if (chase != null && chase.Enabled && !chase.Bonnet && target != null && !target.IsGone && camera != null)
+        if (chase == null || !chase.Enabled || chase.Bonnet || target == null || target.IsGone || camera == null) inWay.Clear();
+        else if (Time.FrameCount % LookEvery == 0)
+        {
+            inWay.Clear();
             FindInWay(camera.Transform.Position, target);
+        }
         Ease(Time.UnscaledDeltaTime);
     }
 

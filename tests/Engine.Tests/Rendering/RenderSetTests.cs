@@ -66,6 +66,12 @@ public class RenderSetTests
         set.Refresh(RenderSet.SettleFrames);   // the same frame again: the move is taken
         Assert.Contains(crate, set.Moving);
         Assert.True(Filed(set, lamp));
+
+        // Refreshed every other frame, the crate still settles after the same number of frames.
+        for (long frame = RenderSet.SettleFrames + 2; frame < 2 * RenderSet.SettleFrames; frame += 2) set.Refresh(frame);
+        Assert.Contains(crate, set.Moving);
+        set.Refresh(2 * RenderSet.SettleFrames);
+        Assert.True(Filed(set, crate));
     }
 
     [Fact]
