@@ -111,9 +111,9 @@ internal sealed class Renderer : IDisposable
         {
             Sky = skyColor, Clear = clear, Drawn = true, View = view3D, Projection = projection, Lighting = lighting, Eye = eye, Far = far,
             Right = t.Right, Up = t.Up, Time = runtime.Time.Time, Quality = Quality, WindowWidth = windowWidth,
-            WindowHeight = windowHeight,
+            WindowHeight = windowHeight, Shown = ColumnsShownBy(camera),
         };
-        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far);
+        frustum = new ViewFrustum(eye, t.Forward, t.Up, t.Right, fov, aspect, near, far, last.Shown.Left, last.Shown.Right);
         viewForward = t.Forward;
         pixelsPerUnit = 0.5f * height / MathF.Tan(fov * MathF.PI / 360f);
 
@@ -121,7 +121,7 @@ internal sealed class Renderer : IDisposable
         SortOpaque();
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
         DrawPasses();
-        target.End(windowWidth, windowHeight);
+        target.End(windowWidth, windowHeight, last.Shown, clear);
         LastDrawCount = drawn;
     }
 
@@ -136,12 +136,14 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginMode3D(f.View);
         Rlgl.SetMatrixProjection(f.Projection);
         Rlgl.SetCullFace(0); // front: the z mirror turns the meshes' winding around
+        bool clipped = BeginShownColumns(f.Shown);
         DrawOpaque();
         sky.Draw(Mirrored(f.Eye), f.Far * 0.5f, f.Lighting, Unit(f.Sky), f.Time);
         if (f.Quality.Shadows && decalCount > 0) DrawDecals();
         Effects?.SetView(f.Right, f.Up);
         Effects?.DrawInScene(textures.SoftDot, f.Quality);
         if (transparent.Count > 0) DrawSortedTransparent();
+        if (clipped) EndShownColumns();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
@@ -174,9 +176,35 @@ internal sealed class Renderer : IDisposable
         target.Begin(last.WindowWidth, last.WindowHeight, last.Quality.RenderScale);
         Raylib.ClearBackground(last.Clear);
         DrawPasses();
-        target.End(last.WindowWidth, last.WindowHeight);
+        target.End(last.WindowWidth, last.WindowHeight, last.Shown, last.Clear);
         Effects?.DrawSpeedLines(last.WindowWidth, last.WindowHeight, last.Quality, last.Time);
         Effects?.DrawConfetti(last.WindowWidth, last.WindowHeight);
+    }
+
+    /// <summary>The columns of the picture the camera says are not under opaque interface, in order and within the window.</summary>
+    private static ShownColumns ColumnsShownBy(EngineCamera camera)
+    {
+        float left = float.IsFinite(camera.ShownLeft) ? Math.Clamp(camera.ShownLeft, 0f, 1f) : 0f;
+        float right = float.IsFinite(camera.ShownRight) ? Math.Clamp(camera.ShownRight, 0f, 1f) : 1f;
+        return right > left ? new ShownColumns(left, right) : ShownColumns.Whole;
+    }
+
+    // Pixels of the scene outside the shown columns are never seen: the scissor keeps the rasteriser off them.
+    private bool BeginShownColumns(ShownColumns shown)
+    {
+        if (shown.IsWhole) return false;
+        var (width, height) = target.Size;
+        var (x, w) = shown.Pixels(width);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, 0, w, height);
+        return true;
+    }
+
+    private static void EndShownColumns()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     private void DrawSortedTransparent()
@@ -400,6 +428,7 @@ internal sealed class Renderer : IDisposable
         public double Time;
         public GraphicsQuality Quality;
         public int WindowWidth, WindowHeight;
+        public ShownColumns Shown;
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float Distance, Matrix4x4 World);

@@ -54,10 +54,15 @@ internal sealed class SceneTarget : IDisposable
     }
 
     /// <summary>Ends the scene and, when it went off screen, stretches it over the window.</summary>
-    public void End(int width, int height)
+    /// <summary>
+    /// Ends the scene and stretches it over the window; only the <paramref name="shown"/> columns are copied (the rest
+    /// of the window, under opaque interface, is cleared to <paramref name="clear"/>).
+    /// </summary>
+    public void End(int width, int height, ShownColumns shown, Color clear)
     {
         if (!active) return;
         Raylib.EndTextureMode();
+        if (!shown.IsWhole) Raylib.ClearBackground(clear);
         var t = target.Texture;
         // Render textures are stored bottom-up: the source rectangle's negative height turns them the right way up.
         // The scene covers the whole window, so it is copied without blending: a software rasteriser would otherwise
@@ -66,7 +71,14 @@ internal sealed class SceneTarget : IDisposable
         if (copy.Id == 0) copy = Raylib.LoadShaderFromMemory(null, CopySource);
         Raylib.BeginShaderMode(copy);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        if (shown.IsWhole)
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        else
+        {
+            var (x, w) = shown.Pixels(t.Width);
+            float sx = (float)width / t.Width;
+            Raylib.DrawTexturePro(t, new Rectangle(x, 0, w, -t.Height), new Rectangle(x * sx, 0, w * sx, height), Vector2.Zero, 0, Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();

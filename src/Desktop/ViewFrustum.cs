@@ -13,7 +13,10 @@ internal readonly struct ViewFrustum
     private readonly Vector3 top, bottom, left, right;
     private readonly float near, far;
 
-    public ViewFrustum(Vector3 eye, Vector3 forward, Vector3 up, Vector3 rightAxis, float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <param name="shownLeft">Where the part of the picture that is seen starts, a fraction of its width (0: the left edge).</param>
+    /// <param name="shownRight">Where it ends (1: the right edge).</param>
+    public ViewFrustum(Vector3 eye, Vector3 forward, Vector3 up, Vector3 rightAxis, float fieldOfViewDegrees, float aspect, float near, float far,
+        float shownLeft = 0f, float shownRight = 1f)
     {
         this.eye = eye;
         this.forward = forward;
@@ -23,8 +26,10 @@ internal readonly struct ViewFrustum
         float halfH = MathF.Atan(MathF.Tan(halfV) * Math.Max(aspect, 1e-3f));
         top = Vector3.Normalize(up * MathF.Cos(halfV) - forward * MathF.Sin(halfV));
         bottom = Vector3.Normalize(-up * MathF.Cos(halfV) - forward * MathF.Sin(halfV));
-        right = Vector3.Normalize(rightAxis * MathF.Cos(halfH) - forward * MathF.Sin(halfH));
-        left = Vector3.Normalize(-rightAxis * MathF.Cos(halfH) - forward * MathF.Sin(halfH));
+        // A side plane through the eye and the picture's column at x (−1 left edge, +1 right edge): its slope is x·tan.
+        float tanH = MathF.Tan(halfH);
+        right = Vector3.Normalize(rightAxis - forward * ((2 * shownRight - 1) * tanH));
+        left = Vector3.Normalize(-rightAxis + forward * ((2 * shownLeft - 1) * tanH));
     }
 
     /// <summary>True when a sphere at <paramref name="centre"/> of <paramref name="radius"/> may be seen.</summary>

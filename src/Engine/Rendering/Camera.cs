@@ -23,6 +23,13 @@ public sealed class Camera : Component, IEnableHandler
     public int Depth { get; set; }
     /// <summary>The object this camera follows, if any: the host moves the camera with it while drawing that object between physics steps.</summary>
     public SceneObject? Follows { get; set; }
+    /// <summary>
+    /// Where the picture shows from, as a fraction of the window's width from its left edge: left of it the picture
+    /// lies under opaque interface, so the host neither draws nor culls for it (the picture and its rays stay as they are).
+    /// </summary>
+    public float ShownLeft { get; set; }
+    /// <summary>Where the picture shows up to, as a fraction of the window's width; right of it lies under opaque interface.</summary>
+    public float ShownRight { get; set; } = 1f;
 
     /// <summary>
     /// The ray from the camera through a point of its picture: <paramref name="point"/> in the same units as

@@ -14,6 +14,8 @@ public sealed class EditorCamera : Component, IUpdate
     /// <summary>When false (a text field or dialog has the keys) WASD does not fly.</summary>
     public bool KeysFly { get; set; } = true;
 
+    private Camera? camera;
+
     /// <inheritdoc />
     public void Update()
     {
@@ -34,6 +36,19 @@ public sealed class EditorCamera : Component, IUpdate
         if (wheel != 0) s.Distance = Math.Clamp(s.Distance * MathF.Pow(0.85f, wheel * 10f), 4f, 800f);
         if (KeysFly) Fly(s, input);
         Place(s);
+        ShowBetweenPanels();
+    }
+
+    // The side panels are opaque and reach the window's edges while the window has the reference shape (a wider
+    // one leaves room right of them, a taller one below them): the scene beneath them is never seen.
+    private void ShowBetweenPanels()
+    {
+        var cam = camera ??= GetComponent<Camera>();
+        if (cam == null) return;
+        var size = Runtime.Ui.ReferenceSize;
+        bool reachBottom = size.X > 0 && size.Y <= EditorPanels.Bottom + 0.5f;
+        cam.ShownLeft = reachBottom ? EditorPanels.PaletteRight / size.X : 0f;
+        cam.ShownRight = reachBottom && size.X <= EditorPanels.Right + 0.5f ? EditorPanels.SideLeft / size.X : 1f;
     }
 
     private void Fly(EditorSession s, VirtualInput input)

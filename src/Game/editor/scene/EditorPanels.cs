@@ -17,6 +17,15 @@ public static class EditorPanels
     public const int ProblemRows = 6;
     /// <summary>Checkpoints listed at once.</summary>
     public const int CheckpointRows = 5;
+    /// <summary>Where the palette panel ends, in reference pixels from the left (it starts at the window's edge).</summary>
+    public const float PaletteRight = 230;
+    /// <summary>Where the selection panel starts; it reaches <see cref="Right"/>.</summary>
+    public const float SideLeft = 1048;
+    /// <summary>The reference width the side panels reach.</summary>
+    public const float Right = 1280;
+    /// <summary>The reference height the side panels reach, from under the tool bar.</summary>
+    public const float Bottom = 720;
+    private const float PanelTop = 52;
 
     /// <summary>The markers the palette places, by the name the controller knows them by.</summary>
     public static readonly (string Key, string Label)[] Markers =
@@ -73,7 +82,8 @@ public static class EditorPanels
 
     private static void Palette(Transform canvas, EditorController c, EditorUi ui, UiStyle style)
     {
-        UiKit.Box(canvas, "PalettePanel", 4, 56, 226, 656, style.PlayCard, 0.06f);
+        // The side panels are opaque and docked to the window's edges: the host skips the scene beneath them.
+        UiKit.Box(canvas, "PalettePanel", 0, PanelTop, PaletteRight, Bottom - PanelTop, style.PlayCard.WithAlpha(255), 0);
         float y = 60;
         y = Section(canvas, "TRACK (snaps on)", y, KindRegistry.Pieces.Select(p => ("p:" + p.Kind.Name, p.Label)), c, ui, new Rgba(70, 90, 150, 230));
         y = Section(canvas, "SCENERY (click to place)", y, KindRegistry.Props.Select(p => ("k:" + p.Kind.Name, p.Label)), c, ui, new Rgba(60, 120, 80, 230));
@@ -97,7 +107,7 @@ public static class EditorPanels
 
     private static void SidePanel(Transform canvas, EditorController c, EditorUi ui, UiStyle style)
     {
-        UiKit.Box(canvas, "SidePanel", 1048, 56, 228, 656, style.PlayCard, 0.06f);
+        UiKit.Box(canvas, "SidePanel", SideLeft, PanelTop, Right - SideLeft, Bottom - PanelTop, style.PlayCard.WithAlpha(255), 0);
         ui.Selected = UiKit.Text(canvas, "Selected", "", 1054, 60, 216, 40, 14, style.Accent, TextAlign.Left);
         ui.Selected.Wrap = true;
         for (int r = 0; r < FieldRows; r++)
