@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Input;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Editor.Scene;
