@@ -1,6 +1,7 @@
 // A component with a small per-frame step, as many of the game's behaviours have.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Bench;
 

@@ -2,6 +2,8 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
 using Brindlecove.Testing;

@@ -3,6 +3,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Bench;
 

@@ -1,6 +1,7 @@
 // Cost of loading the menu-side scenes headless: build plus the first frame (creation and start steps).
 using System.Diagnostics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 
 namespace Brindlecove.Bench;

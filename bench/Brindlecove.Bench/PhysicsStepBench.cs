@@ -2,6 +2,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Bench;

@@ -2,6 +2,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;

@@ -1,5 +1,6 @@
 // Cost of saving and loading a mode's progress file: the record codec alone, and the store's own Save + Load.
 using System.Diagnostics;
+using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 

@@ -2,6 +2,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Dev;

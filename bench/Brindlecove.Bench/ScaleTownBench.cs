@@ -3,6 +3,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;

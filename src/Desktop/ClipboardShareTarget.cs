@@ -1,5 +1,6 @@
 // Desktop sharing: the subject and text go to the clipboard.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

@@ -3,10 +3,13 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Menus;
-using Brindlecove.Engine.Presentation;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

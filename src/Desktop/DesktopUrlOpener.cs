@@ -2,6 +2,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 
 namespace Brindlecove.Desktop;
 

@@ -1,5 +1,6 @@
 // Finds out, before the window library is asked, whether there is a display to open a window on.
 using System.Runtime.InteropServices;
+using Brindlecove.Engine;
 
 namespace Brindlecove.Desktop;
 

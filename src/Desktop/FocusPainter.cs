@@ -1,5 +1,6 @@
 // Draws the keyboard / gamepad focus ring around the focused on-screen button.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

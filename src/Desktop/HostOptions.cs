@@ -1,7 +1,8 @@
 // Command-line options of the desktop host.
 using System.Globalization;
-using Brindlecove.Engine.Presentation;
 using System.Numerics;
+using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Desktop;
 

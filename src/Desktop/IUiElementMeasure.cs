@@ -1,5 +1,6 @@
 // How the region tracker learns where an element's pixels land and how many it paints.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Desktop;
 

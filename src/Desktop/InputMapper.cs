@@ -1,6 +1,9 @@
 // Feeds the input devices into the runtime: pointer events and navigation commands for the UI, keys and axes for play.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Input;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.UI;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

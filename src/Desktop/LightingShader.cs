@@ -1,4 +1,5 @@
 // The scene's lighting shader: one directional light, sky ambient, textured surfaces, foot shading, exponential-squared fog.
+using Brindlecove.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

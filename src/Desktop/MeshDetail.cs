@@ -1,5 +1,6 @@
 // Picks how finely a round shape is drawn from how large it appears on screen.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Desktop;
 

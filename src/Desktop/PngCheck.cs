@@ -1,5 +1,7 @@
 // Checks that a screenshot exists, decodes, and is not one flat colour (a blank or failed render).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Desktop;
 

@@ -1,6 +1,7 @@
 // One generated model per primitive shape and level of detail, fitted to the engine's unit sizes.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

@@ -1,4 +1,6 @@
 // Desktop entry point: parses the command line and runs the window host (or a picture check).
+using Brindlecove.Engine;
+
 namespace Brindlecove.Desktop;
 
 internal static class Program

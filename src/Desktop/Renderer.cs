@@ -2,7 +2,10 @@
 using System.Numerics;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = Brindlecove.Engine.Rendering.Camera;
 

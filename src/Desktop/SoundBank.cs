@@ -1,5 +1,6 @@
 // Plays the scene's sound sources through the audio device with clips synthesised in memory.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

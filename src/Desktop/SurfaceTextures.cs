@@ -1,4 +1,6 @@
 // Paints the surface textures in code: a strip of tiling ground and wall tiles, the clouds and the soft effect sprites.
+using Brindlecove.Engine.Rendering;
+
 namespace Brindlecove.Desktop;
 
 /// <summary>

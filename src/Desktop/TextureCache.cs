@@ -1,5 +1,7 @@
 // GPU textures for UI pictures: named sprites from content/sprites/, and decoded pictures re-uploaded when they change.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.UI;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

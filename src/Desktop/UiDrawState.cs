@@ -1,5 +1,8 @@
 // What one UI element looks like on screen, as plain values: two equal states draw the same pixels.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Desktop;
 

@@ -1,5 +1,6 @@
 // The render textures that hold cached UI regions, one per region, reused while the region keeps its size.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

@@ -1,6 +1,10 @@
 // Draws the engine's UI model (images, texts, buttons, sliders, scrolling lists) scaled from the reference space to the window.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;

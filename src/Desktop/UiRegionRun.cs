@@ -1,5 +1,6 @@
 // One stretch of the UI draw list: drawn element by element, or as one cached picture of a region.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Desktop;
 

@@ -1,6 +1,8 @@
 // Decides, frame by frame, which parts of the UI draw list are drawn from a cached picture and which directly.
 using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Desktop;
 

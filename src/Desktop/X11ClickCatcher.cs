@@ -1,5 +1,6 @@
 // Counts left-button presses from the X server's raw input events, so a click let go within one frame is not lost.
 using System.Runtime.InteropServices;
+using Brindlecove.Engine;
 
 namespace Brindlecove.Desktop;
 

@@ -1,5 +1,6 @@
 // Work posted from other threads (ad callbacks, download completions, analytics) to run on the frame thread.
 using System.Collections.Concurrent;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Engine;
 

@@ -1,4 +1,6 @@
 // Finding the runtime's objects and components by name, tag and type.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine;
 
 public sealed partial class Runtime

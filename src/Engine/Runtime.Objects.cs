@@ -1,6 +1,7 @@
 // The runtime's scene objects: creating, instancing, keeping across loads and removing them.
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine;
 

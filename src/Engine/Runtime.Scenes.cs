@@ -1,5 +1,6 @@
 // The runtime's scene loading: requests by name or position, and the load at the end of the frame.
 using System.Runtime.CompilerServices;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine;
 

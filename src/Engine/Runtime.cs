@@ -1,6 +1,19 @@
 // The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Input;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Net;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine;
 

@@ -1,4 +1,6 @@
 // How a runtime is set up: where its data lives and what it logs.
+using Brindlecove.Engine.Storage;
+
 namespace Brindlecove.Engine;
 
 /// <summary>Options for a new <see cref="Runtime"/>.</summary>

@@ -1,13 +1,14 @@
 // The game's content, loaded once per runtime: levels and their props, cars, the level list's set-up, the test
 // track, the checkpoint run, the UI style and the scene names, every part typed, immutable and checked when it loads.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
-using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game;
 

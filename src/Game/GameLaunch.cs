@@ -1,5 +1,7 @@
 // The one way a host starts the game: a runtime with the game installed, its platform services, and the first scene.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game;
 

@@ -1,5 +1,8 @@
 // What a host hands the game when it starts it: data folder, first scene, platform services, extra scenes.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game;
 

@@ -2,6 +2,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game;
 

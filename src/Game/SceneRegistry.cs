@@ -1,12 +1,13 @@
 // Every scene the game can load, under its exact name, in build order.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
-using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game;
 

@@ -1,5 +1,6 @@
 // How long a sound plays is the game's figure: headless runs end a play then, and the window's clip is that long.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
 using Brindlecove.Game;
 using Brindlecove.Testing;
 

@@ -1,5 +1,6 @@
 // The keyboard focus ring round the main menu's buttons never covers the title or the subtitle.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Desktop.Tests;

@@ -1,6 +1,7 @@
 // The host's command line: good values parse, bad ones are refused with a message instead of being guessed at.
 using System.Numerics;
 using Brindlecove.Desktop;
+using Brindlecove.Engine.Presentation;
 
 namespace Brindlecove.Desktop.Tests;
 

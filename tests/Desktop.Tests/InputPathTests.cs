@@ -1,6 +1,7 @@
 // The same scripted input through the window's input path and straight into the UI model reaches the same state.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Testing;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 // Level-of-detail choice for round shapes by their size on screen.
 using Brindlecove.Desktop;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Xunit;
 
 namespace Brindlecove.Desktop.Tests;

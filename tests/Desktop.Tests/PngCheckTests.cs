@@ -1,6 +1,7 @@
 // The CI screenshot check: a blank (one-colour), missing or broken picture fails; a picture with content passes.
 using Brindlecove.Desktop;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
 
 namespace Brindlecove.Desktop.Tests;
 

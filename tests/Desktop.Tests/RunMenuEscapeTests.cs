@@ -1,5 +1,6 @@
 // Escape on the checkpoint run's menu through the window's input path: each press takes one step, as the key alone does.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Testing;
 using Raylib_cs;

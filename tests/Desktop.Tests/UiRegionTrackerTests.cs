@@ -1,6 +1,10 @@
 // Which parts of the UI are drawn from cached pictures: unchanged panels are, changed elements and their panels are not.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Desktop.Tests;

@@ -1,5 +1,6 @@
 // The renderer's view volume: what it keeps and what it skips.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
 using Xunit;
 
 namespace Brindlecove.Desktop.Tests;

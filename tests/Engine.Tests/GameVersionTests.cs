@@ -1,5 +1,6 @@
 // The game's version comes from the one place it is set and opens every run's log.
 using System.Xml.Linq;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Engine.Tests;
 

@@ -1,6 +1,7 @@
 // The driving flow from a fresh install: first scene, menu, garage, level list, loading, a parking level played to the
 // end by the autopilot, and back to the level list with the next level open.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;

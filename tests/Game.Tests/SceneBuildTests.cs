@@ -1,4 +1,5 @@
 // Every registered scene builds and runs its first second without an error in the log.
+using Brindlecove.Engine;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests;

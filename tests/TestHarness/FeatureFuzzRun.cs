@@ -2,7 +2,9 @@
 using System.Numerics;
 using System.Text;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Ghosts;

@@ -2,6 +2,9 @@
 using System.Diagnostics;
 using System.Text;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Progress;
 

@@ -1,5 +1,6 @@
 // A component that records which of its steps ran, in order, for lifecycle tests.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Testing;
 

@@ -1,5 +1,8 @@
 // A fresh runtime in a temporary data directory for one test, with helpers to step frames and press controls.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game;
 using Brindlecove.Game.Data;
 

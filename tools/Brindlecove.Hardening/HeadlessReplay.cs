@@ -1,6 +1,7 @@
 // Plays the first screens headless against a configuration server and lists the slow frames with what the log said.
 using System.Diagnostics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
 

@@ -1,6 +1,7 @@
 // A hostile configuration server for replaying the attacks against the real game in its window.
 using System.Text.RegularExpressions;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
 using Brindlecove.Game.Promo;
 using Brindlecove.Testing;
 

@@ -1,6 +1,8 @@
 // kill -9 of a process saving in a loop, many times over; then checks that nothing committed was lost.
 using System.Diagnostics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Hardening;

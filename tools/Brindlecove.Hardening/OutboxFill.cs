@@ -1,5 +1,7 @@
 // The process the outbox kill test kills: queues analytics events for a collector that is down, then waits.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Hardening;
 

@@ -1,5 +1,7 @@
 // A long-running player's files, for replaying the attacks against the real game and checking nothing changed.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Hardening;

@@ -1,5 +1,6 @@
 // The process the kill run kills: saves the preference store and a progress file in a loop, the way the game does.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Hardening;

@@ -1,4 +1,6 @@
 // --bench SECONDS: after a warm-up, measures frame times and bytes allocated a frame, prints them with the bare-replay floor and ends the run.
+using Brindlecove.Engine;
+
 namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Frame-time figures over real time, after a one-second warm-up.</summary>

@@ -1,5 +1,6 @@
 // --hold AXIS=VALUE: holds control axes at a value for the whole run.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Input;
 
 namespace Brindlecove.Desktop.Dev;
 

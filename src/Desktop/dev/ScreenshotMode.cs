@@ -1,4 +1,6 @@
 // --screenshot FILE --frames N [--screenshot-when OBJECT]: saves one frame as a PNG and ends the run.
+using Brindlecove.Engine;
+
 namespace Brindlecove.Desktop.Dev;
 
 /// <summary>Saves frame N (or the first frame the named object is shown, by frame N at the latest) and ends the run.</summary>

@@ -1,5 +1,6 @@
 // --click X,Y@FRAME: left clicks at points of the reference space on given frames.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Desktop.Dev;
 

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scripting;
+using Brindlecove.Engine.UI;
 using Raylib_cs;
 
 namespace Brindlecove.Desktop.Dev;

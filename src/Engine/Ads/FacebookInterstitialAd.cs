@@ -1,4 +1,6 @@
 // The Audience Network stand-in's interstitial ad object.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Ads;
 
 /// <summary>An Audience Network interstitial for one placement: register, load, show once, dispose.</summary>

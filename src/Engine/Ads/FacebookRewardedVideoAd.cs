@@ -1,4 +1,6 @@
 // The Audience Network stand-in's rewarded-video ad object.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Ads;
 
 /// <summary>An Audience Network rewarded video for one placement: register, load, show once, dispose.</summary>

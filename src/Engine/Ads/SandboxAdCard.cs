@@ -1,5 +1,8 @@
 // Builds the modal card sandbox interstitials and rewarded videos are drawn on.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine.Ads;
 

@@ -1,4 +1,6 @@
 // Colours of the sandbox ad networks' cards and banners, so each network's ad is told apart at a glance.
+using Brindlecove.Engine.Rendering;
+
 namespace Brindlecove.Engine.Ads;
 
 /// <summary>Accent colour and the ink that reads on it, per network.</summary>

@@ -1,4 +1,7 @@
 // The modal card a sandbox ad is drawn on: interstitial card or rewarded video with countdown, skip and close.
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+
 namespace Brindlecove.Engine.Ads;
 
 /// <summary>Counts a rewarded video down in real time and switches its controls; lives on the modal ad canvas.</summary>

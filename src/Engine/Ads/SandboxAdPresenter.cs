@@ -1,5 +1,8 @@
 // Presents sandbox ads as engine UI: a modal card over the game for interstitials and rewarded videos, banners beside it.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine.Ads;
 

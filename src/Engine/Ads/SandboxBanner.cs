@@ -1,4 +1,7 @@
 // One banner drawn by the sandbox: a strip of engine UI on the non-modal banner canvas.
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+
 namespace Brindlecove.Engine.Ads;
 
 /// <summary>A banner on screen (or hidden, or destroyed). Created through the sandbox SDKs' banner views.</summary>

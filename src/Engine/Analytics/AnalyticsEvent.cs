@@ -1,4 +1,6 @@
 // One event as the analytics service recorded it.
+using Brindlecove.Engine.Time;
+
 namespace Brindlecove.Engine.Analytics;
 
 /// <summary>A recorded event: its name, its parameters in the order given, and the screen current when it was sent.</summary>

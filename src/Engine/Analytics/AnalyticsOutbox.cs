@@ -1,5 +1,6 @@
 // The analytics exporter's queue on disk: events kept until the collector has taken them, across restarts and kills.
 using System.Globalization;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Engine.Analytics;

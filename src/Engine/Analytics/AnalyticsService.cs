@@ -4,6 +4,7 @@
 using System.Text;
 using System.Text.Json;
 using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Time;
 
 namespace Brindlecove.Engine.Analytics;
 

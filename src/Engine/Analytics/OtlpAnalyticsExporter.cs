@@ -1,4 +1,6 @@
 // Sends the analytics events to an OpenTelemetry collector from the outbox on disk, on a thread of its own.
+using Brindlecove.Engine.Logging;
+
 namespace Brindlecove.Engine.Analytics;
 
 /// <summary>

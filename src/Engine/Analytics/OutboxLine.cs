@@ -1,6 +1,7 @@
 // The outbox's line format: one event with its session and version as one line of JSON.
 using System.Text;
 using System.Text.Json;
+using Brindlecove.Engine.Time;
 
 namespace Brindlecove.Engine.Analytics;
 

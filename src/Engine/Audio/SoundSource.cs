@@ -1,4 +1,6 @@
 // A sound source on a scene object: the host plays its clip while it says it is playing.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Audio;
 
 /// <summary>

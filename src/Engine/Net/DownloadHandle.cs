@@ -1,4 +1,6 @@
 // A download in flight that a timed sequence can yield to wait for.
+using Brindlecove.Engine.Time;
+
 namespace Brindlecove.Engine.Net;
 
 /// <summary>

@@ -1,5 +1,6 @@
 // HTTP GET of texts and pictures through HttpClient: one deadline, a size cap, redirects checked hop by hop.
 using System.Net;
+using Brindlecove.Engine.Platform;
 
 namespace Brindlecove.Engine.Net;
 

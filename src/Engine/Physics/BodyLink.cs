@@ -1,5 +1,6 @@
 // The physics world's record of one body: the simulation body, the object it moves and the colliders it carries.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Dynamics;
 
 namespace Brindlecove.Engine.Physics;

@@ -1,5 +1,6 @@
 // A kinematic upright capsule moved by code: it slides along what it meets instead of passing through.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 
 namespace Brindlecove.Engine.Physics;

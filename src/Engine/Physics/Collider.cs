@@ -1,5 +1,6 @@
 // Base of the collision shapes placed on scene objects; they join the physics world while enabled and active.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 

@@ -1,5 +1,6 @@
 // What a solid-contact event tells the receiver about the other side.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Physics;
 

@@ -1,5 +1,6 @@
 // A collider made of triangles: ramps, terrain and other static ground.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 

@@ -1,6 +1,7 @@
 // Joining and leaving the physics world: colliders, rigid bodies and compound bodies.
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 

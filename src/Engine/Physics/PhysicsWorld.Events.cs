@@ -1,5 +1,6 @@
 // Trigger overlaps and solid contacts: collected during the step, compared with the last step, delivered after it.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;

@@ -1,5 +1,7 @@
 // Drawing between physics steps: where a moving body is shown for the part of a step the frame has reached.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Physics;
 

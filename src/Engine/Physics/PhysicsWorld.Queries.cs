@@ -1,5 +1,6 @@
 // Ray, line and capsule-sweep queries against the world's colliders.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

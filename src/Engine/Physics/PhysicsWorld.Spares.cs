@@ -1,6 +1,7 @@
 // Spare static bodies and box shapes: a trigger volume shown during play (the next checkpoint, a ring) takes an empty
 // body kept in the world and a kept box instead of creating them, so showing it allocates no body, link, contact
 // hooks or shape.
+using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;

@@ -1,5 +1,6 @@
 // The runtime's physics world: steps the simulation in fixed steps of game time and keeps bodies and transforms in step.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2;
 using Jitter2.LinearMath;
 

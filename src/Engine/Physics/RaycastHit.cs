@@ -1,5 +1,6 @@
 // The result of a ray, line or sweep query.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Physics;
 

@@ -1,5 +1,6 @@
 // A physics body on a scene object: dynamic (moved by the simulation) or kinematic (moved by its transform).
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

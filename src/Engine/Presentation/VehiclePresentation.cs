@@ -1,5 +1,6 @@
 // The driven vehicle as the host draws it: the pose it is drawn at, its speed and its wheels on the ground.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Presentation;
 

@@ -1,5 +1,6 @@
 // The camera the host draws the scene from, and the ray through a point of its picture.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Rendering;
 

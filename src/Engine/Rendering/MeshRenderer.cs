@@ -1,4 +1,6 @@
 // Draws a primitive mesh with a material colour at its object's placement.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Rendering;
 
 /// <summary>A lit primitive with a colour. Hidden with its object, or when disabled.</summary>

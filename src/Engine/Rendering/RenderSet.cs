@@ -1,6 +1,7 @@
 // The drawable side of a runtime kept up to date as things appear, move and go: renderers, cameras, environments.
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Rendering;
 

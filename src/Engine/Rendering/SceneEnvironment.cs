@@ -1,5 +1,6 @@
 // The light, sky and fog of a scene.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Rendering;
 

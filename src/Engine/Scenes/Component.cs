@@ -1,4 +1,6 @@
 // Base of every behaviour placed on a scene object; the engine calls only the steps a component implements.
+using Brindlecove.Engine.Time;
+
 namespace Brindlecove.Engine.Scenes;
 
 /// <summary>

@@ -1,5 +1,6 @@
 // Reads a binary record stream safely: only record parsing, never type loading; every failure is a result.
 using System.Formats.Nrbf;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Engine.Serialization;
 

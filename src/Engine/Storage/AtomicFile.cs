@@ -1,5 +1,6 @@
 // Writes a file so that readers see either the old contents or the new, never a torn mix.
 using System.Text.RegularExpressions;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Engine.Storage;
 

@@ -1,6 +1,7 @@
 // The small persistent key-value store: 32-bit integers, 32-bit floats and texts under case-sensitive keys.
 using System.Globalization;
 using System.Text;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Engine.Storage;
 

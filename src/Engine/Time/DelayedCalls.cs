@@ -1,5 +1,6 @@
 // Calls scheduled by name or delegate after a game-time delay.
 using System.Reflection;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Time;
 

@@ -1,4 +1,6 @@
 // A running timed sequence: an iterator stepped once a frame, waiting on what it yields.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Time;
 
 /// <summary>

@@ -1,4 +1,6 @@
 // Steps every live timed sequence once a frame, in the order they were started.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.Time;
 
 /// <summary>Keeps the runtime's timed sequences and resumes those whose wait has passed.</summary>

@@ -1,5 +1,6 @@
 // Moves an object to a point over a duration of game time.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Tween;
 

@@ -1,4 +1,6 @@
 // A pressable control: fires its actions on a pointer press and release over it, or when pressed by code.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>A button. Draws with the <see cref="UiImage"/> of its object, tinted while held or not interactable.</summary>

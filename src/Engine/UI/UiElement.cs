@@ -1,4 +1,7 @@
 // Base of the drawable, hit-testable user-interface elements.
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>A UI element drawn in its object's <see cref="UiRect"/>.</summary>

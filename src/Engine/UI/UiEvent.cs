@@ -1,4 +1,6 @@
 // A list of actions run when a control fires; actions can be added and removed at run time.
+using Brindlecove.Engine.Logging;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>

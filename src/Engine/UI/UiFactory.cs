@@ -1,4 +1,7 @@
 // Shorthands for building user-interface objects in scene builders.
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>Creates common UI objects with a <see cref="UiRect"/> already on them, handing back what was made.</summary>

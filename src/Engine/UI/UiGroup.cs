@@ -1,4 +1,6 @@
 // What the UI factory hands back for a group: the object with its rectangle, so builders need not look it up again.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>A UI object and its <see cref="UiRect"/>; it stands in for the object wherever one is expected.</summary>

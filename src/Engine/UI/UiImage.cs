@@ -1,4 +1,7 @@
 // A picture or a plain coloured rectangle, optionally filled part-way.
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>How an image fills its rectangle when <see cref="UiImage.FillAmount"/> is below 1.</summary>

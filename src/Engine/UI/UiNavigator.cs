@@ -1,5 +1,6 @@
 // Keyboard and gamepad navigation of on-screen buttons: a focus that moves spatially, presses, and a back action.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.UI;
 

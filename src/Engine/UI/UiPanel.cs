@@ -1,4 +1,6 @@
 // What the UI factory hands back for a panel: the object with its rectangle and its image.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>A coloured UI object: its rectangle and its <see cref="UiImage"/>.</summary>

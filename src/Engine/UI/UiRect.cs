@@ -1,5 +1,6 @@
 // Where a user-interface element sits: anchors in its parent's rectangle plus offsets in reference pixels.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.UI;
 

@@ -1,4 +1,6 @@
 // Page arrows at the edges of a scrolling list: shown while more of the list lies beyond that edge.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>

@@ -1,4 +1,6 @@
 // A horizontally scrolling list: a viewport (its own rectangle) over a wider content object.
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>

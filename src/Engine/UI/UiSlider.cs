@@ -1,4 +1,7 @@
 // A horizontal slider with a range and a value.
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+
 namespace Brindlecove.Engine.UI;
 
 /// <summary>A slider. Dragging over its rectangle sets the value; <see cref="ValueChanged"/> reports each change.</summary>

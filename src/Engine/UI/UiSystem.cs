@@ -1,5 +1,6 @@
 // Pointer handling for the user interface: hit testing over canvases and dispatch to buttons, sliders and lists.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.UI;
 

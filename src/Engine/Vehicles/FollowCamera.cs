@@ -1,6 +1,8 @@
 // Chase camera for the camera rig: follows the player's car from behind and above, with an optional orbit.
 using System.Numerics;
 using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Vehicles;
 

@@ -1,5 +1,8 @@
 // On-screen driving controls for the player's vehicle: a steering wheel, touch buttons or tilt, with pedals.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine.Vehicles;
 

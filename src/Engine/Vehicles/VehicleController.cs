@@ -1,5 +1,7 @@
 // The car component: reads the driver's input, runs the raycast vehicle each physics step and turns the wheel visuals.
 using System.Numerics;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Vehicles;
 

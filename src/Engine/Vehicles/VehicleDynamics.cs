@@ -1,5 +1,6 @@
 // The raycast vehicle: a pure function from body state, driver input and ground probes to wheel forces.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Vehicles;
 

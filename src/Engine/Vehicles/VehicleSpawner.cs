@@ -1,5 +1,6 @@
 // Creates the player's car from a template and remembers which car the player drives.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Vehicles;
 

@@ -1,5 +1,6 @@
 // One wheel of a raycast vehicle: where it hangs, how big it is, its suspension and what it does.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Vehicles;
 

@@ -1,5 +1,7 @@
 // Start-up of the monetisation layer for the desktop: settings, sandbox networks, the local configuration server.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Platform;
 
 namespace Brindlecove.Game.Ads;
 

@@ -1,4 +1,6 @@
 // The mediation controller's interstitial frequency cap: set by the configuration, checked before every request.
+using Brindlecove.Engine;
+
 namespace Brindlecove.Game.Ads;
 
 public sealed partial class AdsSequence

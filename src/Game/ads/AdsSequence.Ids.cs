@@ -1,4 +1,5 @@
 // The mediation controller's identifiers: taken from the configuration or the stored keys, then the networks start.
+using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Ads;

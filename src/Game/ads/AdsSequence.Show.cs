@@ -1,4 +1,5 @@
 // The mediation controller's requests: interstitial rotation, rewarded priority, preloading, banners, native calls.
+using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Promo;
 

@@ -1,5 +1,7 @@
 // The ad mediation controller: placement slots, network adapters, the rewarded-completion event; one live instance.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Ads.Adapters;
 
 namespace Brindlecove.Game.Ads;

@@ -1,5 +1,7 @@
 // Shared wiring of the ad triggers that sit on a button: one press action while enabled, removed when disabled.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Ads;
 

@@ -1,5 +1,7 @@
 // A close button that removes the banners and the cross-promotion pop-up.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Ads;
 

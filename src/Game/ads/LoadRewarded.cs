@@ -1,5 +1,6 @@
 // The rewarded-video preloader: 10 s after it starts, then every 5 s, it asks the controller to reload failed videos.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Ads;
 

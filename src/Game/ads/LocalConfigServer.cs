@@ -4,6 +4,8 @@ using System.Net.Sockets;
 using Brindlecove.Engine;
 
 using Brindlecove.Game.Promo;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Logging;
 
 namespace Brindlecove.Game.Ads;
 

@@ -2,6 +2,10 @@
 using System.Xml;
 using System.Xml.Linq;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Net;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 using Brindlecove.Game.Promo;
 
 namespace Brindlecove.Game.Ads;

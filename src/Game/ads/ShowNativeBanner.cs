@@ -1,5 +1,6 @@
 // A panel that brings up the cross-promotion pop-up and a banner while it is visible.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Promo;
 
 namespace Brindlecove.Game.Ads;

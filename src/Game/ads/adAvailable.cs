@@ -1,5 +1,7 @@
 // Rewarded-video availability per network, and the reward button that is pressable only while one is loaded.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Ads;
 

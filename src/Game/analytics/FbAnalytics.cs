@@ -1,5 +1,8 @@
 // The analytics logger of the first scene: checks the service, sends the game's named events, moves on to the menu.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Analytics;
 

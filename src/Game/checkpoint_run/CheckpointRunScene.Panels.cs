@@ -1,6 +1,10 @@
 // The run's on-screen panels: time, score and gates, the driving controls, instructions, pause, the time-out offer,
 // the missing-gates notice and the success and failure panels.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;

@@ -1,10 +1,14 @@
 // Builds the play scene "MainScene" for the checkpoint run: its levels, its vehicles, the loader, counter and panels.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.CheckpointRun;
 

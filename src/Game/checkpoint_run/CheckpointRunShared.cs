@@ -1,4 +1,5 @@
 // The checkpoint run's class-wide values, cleared when a runtime starts, and its view of the shared level list.
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;

@@ -1,6 +1,8 @@
 // Counts the checkpoints the run's vehicle passes and raises isCollected once enough are collected.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.CheckpointRun;
 

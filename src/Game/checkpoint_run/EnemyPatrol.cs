@@ -1,6 +1,7 @@
 // Moves an enemy back and forth along its patrol line in game time, facing where it goes.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.CheckpointRun;
 

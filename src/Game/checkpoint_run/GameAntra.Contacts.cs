@@ -1,5 +1,8 @@
 // The run controller's contacts and trigger volumes: enemies, checkpoints, the parking spot and water; the outcomes.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;

@@ -1,6 +1,13 @@
 // The checkpoint run's play controller on each run vehicle: panels, the time limit, pause and the time-out video.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;

@@ -1,6 +1,11 @@
 // The score shop of the checkpoint run: page through the run's vehicles, buy one with "db_score" or win it with a video.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Progress;

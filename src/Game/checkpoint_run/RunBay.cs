@@ -1,6 +1,8 @@
 // The run's parking bay: its painted size, and whether a vehicle stands inside its lines.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -5,6 +5,9 @@ using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Look;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -1,5 +1,6 @@
 // The run's minimap: the driving HUD's map laid out with the played level's road, gates and bay, following the vehicle.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 

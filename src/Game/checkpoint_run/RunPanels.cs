@@ -1,5 +1,8 @@
 // The run's panels and labels as the play scene builds them, handed to each vehicle's run controller.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.CheckpointRun;
 

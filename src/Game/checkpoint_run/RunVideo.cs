@@ -1,5 +1,7 @@
 // The checkpoint run's rewarded videos, asked of the Kestrel ad network directly (not through the mediation).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -1,6 +1,9 @@
 // Builds the score shop "InAppPurchase": the run's vehicles on a turntable, paging, price and score, buy and video panels.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;

@@ -1,5 +1,6 @@
 // The sound toggle's pictures "on" and "off": a speaker with sound waves, or crossed out.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -1,5 +1,9 @@
 // The checkpoint run's level loader: the chosen level and vehicle at its start point, and the end-of-run buttons.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 

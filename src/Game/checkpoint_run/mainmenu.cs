@@ -1,5 +1,10 @@
 // The checkpoint run's main menu: mode choice, steering options, sound toggle, rate and exit windows, links, back key.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Progress;

@@ -1,5 +1,7 @@
 // Shares a recommendation of the game through the platform's share target (on the desktop: the clipboard).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
 
 #pragma warning disable CS8981 // the scene set-up names this component in lower case
 namespace Brindlecove.Game.CheckpointRun;

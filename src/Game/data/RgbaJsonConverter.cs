@@ -1,6 +1,7 @@
 // Reads and writes colours in content files as "#RRGGBB" or "#RRGGBBAA" strings.
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Data;
 

@@ -1,5 +1,7 @@
 // Counts rewarded-video completions on a label while enabled (the demo's stand-in for the main menu's reward).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Dev;

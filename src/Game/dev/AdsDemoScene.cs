@@ -1,6 +1,9 @@
 // The ad demo screen: the first-scene ad components and buttons for each kind of ad.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Promo;

@@ -1,5 +1,7 @@
 // Shows the rewarded-video availability texts and the configuration state on a label, rewritten only on change.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Dev;

@@ -1,6 +1,8 @@
 // A drawing benchmark scene: 500 lit, turning boxes over a ground plane.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.Dev;

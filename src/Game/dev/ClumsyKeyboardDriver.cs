@@ -1,4 +1,6 @@
 // A scripted newcomer at the keyboard: sees the road late and taps the keys instead of holding them.
+using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Play;
 

@@ -1,8 +1,11 @@
 // A small lit scene with turning shapes and a panel whose button changes its label.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Menus;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.Dev;
 

@@ -1,6 +1,8 @@
 // A renderer check scene: every primitive shape plain, emissive, translucent and translucent emissive, over water.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Dev;
 

@@ -1,6 +1,9 @@
 // A scripted driver: starts the level like a player and steers the vehicle along the level's route by the virtual input.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 

@@ -1,8 +1,9 @@
 // Following a level's road for a scripted driver: the waypoint ahead, the point to steer at, a safe speed, unsticking.
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Play;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Dev;
 

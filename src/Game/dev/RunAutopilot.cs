@@ -1,6 +1,9 @@
 // A scripted driver for the checkpoint run: starts the run like a player and steers along the level's road.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Play;
 

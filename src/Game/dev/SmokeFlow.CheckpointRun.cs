@@ -1,5 +1,6 @@
 // The smoke run's second leg: the checkpoint run from the driving main menu, through its shop and level 1, and back.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Scripting;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;

@@ -1,7 +1,9 @@
 // The driving flow the smoke run plays: splash, menu, garage, level selection, loading, a level, and back; then the
 // checkpoint run's leg (in the partial file beside this one).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Scripting;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;

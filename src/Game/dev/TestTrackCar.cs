@@ -1,6 +1,10 @@
 // The test track's car: the garage's car model (body and cabin solid) on a raycast vehicle controller.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Dev;

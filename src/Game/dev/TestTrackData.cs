@@ -1,5 +1,6 @@
 // The test track's layout as read from content/scenes/testtrack.json.
 using System.Numerics;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Dev;

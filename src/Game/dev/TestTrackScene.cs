@@ -1,6 +1,10 @@
 // A drivable test track: ground, ramps, a jump, obstacles, walls, water and the player's car, built from data.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 

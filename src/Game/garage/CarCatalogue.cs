@@ -1,6 +1,7 @@
 // The car catalogue: loaded from content/cars/catalogue.json and checked, shared by the garage and level play.
 using System.Text.Json;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Garage;

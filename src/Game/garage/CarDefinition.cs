@@ -1,6 +1,7 @@
 // One car of the catalogue file: name, price, colours, shape and driving values.
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Garage;
 

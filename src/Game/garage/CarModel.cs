@@ -1,5 +1,6 @@
 // The object tree of a built car model, with handles on the parts level play and the showroom move.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Garage;
 

@@ -1,6 +1,8 @@
 // Builds a car's visual object tree (body, cabin, windows, wheels, lights) from its catalogue shape.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;

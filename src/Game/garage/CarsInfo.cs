@@ -1,5 +1,6 @@
 // One car of the garage's catalogue as the garage works on it: unlock state and upgradable values.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Garage;
 

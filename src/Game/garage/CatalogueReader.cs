@@ -1,5 +1,6 @@
 // Reads a car catalogue file car by car, so that one broken car costs that car only and never the garage.
 using System.Text.Json;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Garage;

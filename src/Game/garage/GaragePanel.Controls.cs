@@ -1,6 +1,9 @@
 // The garage's on-screen controls: top bar, upgrade panel, browse arrows, lock marker, price, action button, warning.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;

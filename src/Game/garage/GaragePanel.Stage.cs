@@ -1,6 +1,8 @@
 // The garage's 3D showroom: floor, walls with light strips, a turntable carrying every car model, and its camera.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;

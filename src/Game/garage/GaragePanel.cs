@@ -1,6 +1,9 @@
 // Builds the garage panel: the showroom stage, the browse arrows, lock marker, price, action and upgrade controls.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Garage;

@@ -1,6 +1,8 @@
 // Choices a screen makes when it places the garage panel.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Garage;
 

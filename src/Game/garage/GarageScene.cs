@@ -1,6 +1,9 @@
 // The "Garage" scene: the garage panel on its own, with its coin badge and a studio light.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 

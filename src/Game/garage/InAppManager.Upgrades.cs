@@ -1,5 +1,6 @@
 // The garage's upgrade step and the upgrade panel of four bars and four value labels.
 using System.Globalization;
+using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Garage;

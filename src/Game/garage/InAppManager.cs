@@ -1,6 +1,10 @@
 // The garage controller: browses the catalogue, unlocks cars with coins and leaves with the chosen car.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 

@@ -1,6 +1,9 @@
 // A see-through car that drives the recorded best run of the level alongside the player.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Ghosts;

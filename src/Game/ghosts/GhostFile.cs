@@ -2,6 +2,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game.Ghosts;

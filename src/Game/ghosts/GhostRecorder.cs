@@ -1,5 +1,7 @@
 // Records the player's run of a level, keeps the best time and the best run's ghost, and puts the ghost on the track.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;

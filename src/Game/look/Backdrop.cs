@@ -1,6 +1,8 @@
 // A scene's sky, fog and light, and the fixed camera a menu scene looks through, set up in one place.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Look;
 

@@ -1,5 +1,9 @@
 // Builders of the user interface's pieces in the one style: boxes, labels, buttons, cards and dialogs.
 using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Look;

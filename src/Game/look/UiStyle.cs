@@ -1,5 +1,6 @@
 // The one look of every screen's panels: the palette the menus, the garage and level play share, read from
 // content/ui/style.json with the rest of the content set.
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Look;

@@ -1,5 +1,6 @@
 // The components of the first scene that stay live for the whole run; the one place they are added.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,5 +1,7 @@
 // Where the garage goes in the main menu: the one place that fills the menu's garage panel.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;

@@ -1,5 +1,6 @@
 // Keeps one panel out of sight while another is up: the menu's own buttons while the garage panel is open.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,5 +1,7 @@
 // The loading screen's controller: starts the play scene after a fixed wait in game time.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Menus;

@@ -1,5 +1,8 @@
 // Fills the loading screen's bar with the time spent on the screen, as a share of the loading wait.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,6 +1,9 @@
 // Builds the "Loading" scene: a road at night, a tip, a filling bar; the play scene follows after the wait.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;

@@ -1,5 +1,6 @@
 // Marks the picture of a loading screen; it has no behaviour of its own.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,9 +1,14 @@
 // The main menu's controller: coins, music volume, mode and control-scheme choice, garage panel, coin videos, store links.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
-using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Menus;
 

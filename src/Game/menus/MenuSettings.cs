@@ -1,6 +1,8 @@
 // Build settings of the main menu: where the store pages live. Read from a file beside the executable.
 using System.Text.Json;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Platform;
 
 namespace Brindlecove.Game.Menus;
 

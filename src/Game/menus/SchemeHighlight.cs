@@ -1,5 +1,7 @@
 // Shows the stored on-screen steering as chosen each time the settings panel opens (play may have changed it).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Menus;
 

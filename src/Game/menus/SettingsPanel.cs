@@ -1,6 +1,10 @@
 // Builds the main menu's one settings screen: the on-screen steering and the music beside the keys, camera, graphics
 // and window options.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Progress;

@@ -1,5 +1,6 @@
 // Moves on from the first scene once the splash has been shown: loads the second scene of the build order.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,6 +1,7 @@
 // Turns an object steadily about the world's up axis: the turning cars of the menus, the demo's shapes, the bench boxes.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

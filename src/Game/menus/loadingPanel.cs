@@ -1,5 +1,6 @@
 // A loading panel that makes sure game time runs and removes its own object after a fixed time.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Menus;
 

@@ -1,6 +1,8 @@
 // The player's options, read from and written to the preference store; one instance per runtime.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 

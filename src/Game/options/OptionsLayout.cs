@@ -1,6 +1,9 @@
 // Lays out the options part of the settings screen: the driving controls with their keys and gamepad buttons, and
 // the game's settings rows.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Options;

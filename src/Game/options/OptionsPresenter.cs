@@ -1,5 +1,6 @@
 // Publishes the player's graphics and window options into the presentation feed, resolved for this machine.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Presentation;
 using Brindlecove.Engine.Storage;
 

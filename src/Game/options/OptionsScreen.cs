@@ -1,6 +1,9 @@
 // The settings screen's options: key and button capture for the bindings, the settings' buttons and their captions.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Options;
 

@@ -1,6 +1,9 @@
 // Orbit camera of flying levels: follows the target from behind, turns a heading with the axes, zooms, pulls in at walls.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,6 @@
 // One drivable vehicle of the play scene, in the same order as the garage's catalogue.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,6 +1,10 @@
 // The vehicle's collision checker: turns contacts and trigger volumes into level events by the other object's tag.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,7 @@
 // Applies the chosen camera view to the chase camera, holds the look-back view and cycles views on their key.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Options;
 
 namespace Brindlecove.Game.Play;

@@ -1,5 +1,8 @@
 // Shows the on-screen driving controls of the vehicle's current control scheme.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 
 namespace Brindlecove.Game.Play;
 

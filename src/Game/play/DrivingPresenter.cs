@@ -1,7 +1,9 @@
 // Publishes the level being played into the presentation feed: the driven vehicle as drawn and its driving events.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,6 @@
 // Marks a fall-off volume with the cause a failure in it is reported as (water below the track, or a plain fall).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,6 +1,10 @@
 // Flying controller: moves the vehicle through its capsule mover, banks and pitches it, boosts, drives the engine note.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Input;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,7 @@
 // Pauses level play when the window loses the focus, so a player who looks away loses no time.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

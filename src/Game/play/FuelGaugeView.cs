@@ -1,5 +1,8 @@
 // Draws free roam's fuel gauge from its slider: a bar that shortens and turns amber, then red, as the tank empties.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Play;
 

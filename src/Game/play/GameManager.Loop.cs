@@ -2,8 +2,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
-using Brindlecove.Game.Progress;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Play;
 

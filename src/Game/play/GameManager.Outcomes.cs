@@ -1,12 +1,14 @@
 // Play controller outcomes: pickups, rewards, completion, failure and the panel-action dispatcher.
 using System.Globalization;
-using Brindlecove.Engine.Logging;
-using Brindlecove.Engine.UI;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Play;
 

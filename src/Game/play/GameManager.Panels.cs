@@ -1,5 +1,7 @@
 // Play controller panels: one panel at a time on a stack, and the play view (controls, pause button) that follows it.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 
 namespace Brindlecove.Game.Play;
 

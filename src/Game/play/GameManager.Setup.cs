@@ -1,7 +1,13 @@
 // Play controller set-up: choosing the level and vehicle, configuring them, typing the instructions, the "Start" action.
 using Brindlecove.Engine;
-using Brindlecove.Game.Progress;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Play;
 

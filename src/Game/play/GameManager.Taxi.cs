@@ -1,6 +1,8 @@
 // Play controller taxi sequences: picking the passenger up and setting them down at the drop point.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 
 namespace Brindlecove.Game.Play;
 

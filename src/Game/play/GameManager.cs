@@ -1,6 +1,11 @@
 // The play controller of the play scene: the level and vehicle tables, the panels, sounds and running state.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;

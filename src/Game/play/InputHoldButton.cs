@@ -1,5 +1,9 @@
 // An on-screen control that holds a virtual axis value or a virtual key while a pointer holds its button.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Play;

@@ -4,6 +4,9 @@ using Brindlecove.Engine;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,7 +1,8 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
+using Brindlecove.Engine.Physics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Play.Modes;
-using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play;
 

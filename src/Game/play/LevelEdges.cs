@@ -1,6 +1,8 @@
 // Closes a level's world: its bounds from the scenery, walls along its edges, and the box that tells "left the world".
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 

@@ -1,6 +1,7 @@
 // The waypoints a scripted test driver follows through a level, kept on the level's root.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,6 @@
 // One level of the play scene's level table: its kind, time limit, lives, markers and checkpoints.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

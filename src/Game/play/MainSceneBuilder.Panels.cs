@@ -1,5 +1,9 @@
 // The play scene's panels: start-up, HUD, driving and flying controls, completion, failure, pause and notices.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;

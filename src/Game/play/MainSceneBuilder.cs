@@ -1,10 +1,14 @@
 // Builds the play scene "MainScene": environment, camera rig, the level table (scenery only for the level played), the garage's cars and the play controller.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play;
 

@@ -2,6 +2,9 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Tween;
+using Brindlecove.Engine.Vehicles;
 
 namespace Brindlecove.Game.Play;
 

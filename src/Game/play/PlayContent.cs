@@ -1,5 +1,6 @@
 // Reads the play scene's level files: the 26 level records, each checked, each named by its file.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play;

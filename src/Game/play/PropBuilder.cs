@@ -2,6 +2,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 

@@ -1,4 +1,6 @@
 // A piece of scenery in a level file: a primitive or a composite (tree, building, cone, barrier, lamp).
+using Brindlecove.Engine.Physics;
+
 namespace Brindlecove.Game.Play;
 
 /// <summary>A prop. Kinds: box, cylinder, sphere, cone, plane, ring, road, tree, building, cone_marker, barrier, lamp, bay.</summary>

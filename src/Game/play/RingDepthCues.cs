@@ -1,6 +1,9 @@
 // Depth cues under a flying level's rings: a pole down to the ground and the ring's shadow on it.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;

@@ -1,6 +1,7 @@
 // Turns its object at a constant rate (pickups): X in full, Y and Z at a seventh.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,6 +1,7 @@
 // Turns its object at a rate scaled by a speed (wheels).
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

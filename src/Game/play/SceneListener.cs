@@ -1,5 +1,6 @@
 // The play scene's audio listener: while disabled (pause) nothing is heard.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,6 +1,8 @@
 // The completion panel's stars arrive one by one, each popping in a little larger and settling; then "NEW BEST!" when earned.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Play;
 

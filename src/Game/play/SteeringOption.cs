@@ -1,5 +1,7 @@
 // Scales the steering of the car being driven by the player's sensitivity option.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Options;
 
 namespace Brindlecove.Game.Play;

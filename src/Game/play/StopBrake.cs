@@ -1,6 +1,8 @@
 // Holds a car still: brakes its ground speed to a stop each physics step (before the start, after the finish).
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

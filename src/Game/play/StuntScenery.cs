@@ -1,6 +1,9 @@
 // The place a stunt track stands in: columns under the raised track, islands beside it, cliffs round the bay.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 

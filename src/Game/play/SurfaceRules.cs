@@ -1,6 +1,8 @@
 // Which surface a level prop is drawn with, from its kind, colour, size and collider.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Play;

@@ -1,5 +1,6 @@
 // On a test drive, Escape leaves the play scene straight back to the editor.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -2,6 +2,12 @@
 // flying controller, collision checker, wheel sets, spray, guide arrow, wiper overlay and splash sound.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Garage;
 using static Brindlecove.Game.Look.Shapes;
 

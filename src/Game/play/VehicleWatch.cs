@@ -1,7 +1,10 @@
 // Follows the driven vehicle frame by frame and finds skids, landings, hits and water from its wheels and velocity.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Presentation;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,7 @@
 // The wiper overlay's motion after the car leaves water: the blade sweeps the screen and the streaks run and clear.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,6 +1,7 @@
 // The box a level's world fills: a car below its floor or outside its edges has left the world.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

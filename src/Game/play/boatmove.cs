@@ -1,5 +1,7 @@
 // Moves its object once, slowly, to a marker.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Tween;
 
 #pragma warning disable CS8981 // the scene set-up names this component in lower case
 namespace Brindlecove.Game.Play;

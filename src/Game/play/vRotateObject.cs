@@ -1,6 +1,7 @@
 // Turns its object at a constant rate about each local axis.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play;
 

@@ -1,5 +1,8 @@
 // Widens the scrolled content one second after the screen starts, once the icons are laid out.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Progress;
 

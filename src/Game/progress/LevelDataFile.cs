@@ -1,6 +1,8 @@
 // Reads and writes a LevelData record as a progress file: the binary record layout, written atomically.
 using System.Formats.Nrbf;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Serialization;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game.Progress;
 

@@ -1,6 +1,10 @@
 // The level icon template: a big rounded tile with its number, a lock overlay, a current-level ring and three stars.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Progress;

@@ -3,6 +3,10 @@
 using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 

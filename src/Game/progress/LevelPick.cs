@@ -1,4 +1,6 @@
 // A level list that picks a level for something other than playing it (the editor's "edit a copy").
+using Brindlecove.Engine;
+
 namespace Brindlecove.Game.Progress;
 
 /// <summary>While <see cref="Armed"/>, the next level icon pressed goes to <see cref="Picked"/> instead of starting the level.</summary>

@@ -1,6 +1,10 @@
 // Builds the "LevelSelection" scene: title with the mode's name, a back button and the scrolling level list.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 

@@ -1,6 +1,7 @@
 // The level-selection screen's set-up values, read from content/scenes/levelselection.json and checked.
 using System.Text.Json.Serialization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 

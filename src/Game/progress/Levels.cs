@@ -1,6 +1,8 @@
 // One level icon: shows the level number, lock, current-level marker and stars, and starts the level when tapped.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Progress;

@@ -1,5 +1,6 @@
 // One mode's progress file written off the frame thread: the frame copies the record, a worker encodes and writes it.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game.Progress;

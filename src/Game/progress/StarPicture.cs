@@ -1,5 +1,7 @@
 // Draws the pictures of the level list in memory: a five-pointed star mask and simple level thumbnails.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Progress;
 

@@ -1,6 +1,8 @@
 // Lays its children out in a row, alternately above and below the middle line, and sizes itself to fit them.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Progress;
 

@@ -1,5 +1,7 @@
 // The pictures of the sample promoted games, painted in code: three small landscape posters with a car.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Promo;
 

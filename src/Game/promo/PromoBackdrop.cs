@@ -1,5 +1,6 @@
 // The dimmer behind the promotion pop-up: shown exactly while the pop-up is, and a tap on it closes the pop-up.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Promo;
 

@@ -1,5 +1,7 @@
 // The saved promotion pictures: a folder of their own under the data directory, size caps, work off the main thread.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Game.Promo;
 

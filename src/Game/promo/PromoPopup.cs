@@ -1,6 +1,9 @@
 // Builds the cross-promotion pop-up: a dimmer, the picture button, a caption and a close control.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Promo;
 

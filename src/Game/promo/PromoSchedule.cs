@@ -1,6 +1,8 @@
 // When the promotion pop-up appears: over the loading screen's native panel, and by itself over the main menu
 // once a run; never over play.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Promo;

@@ -1,5 +1,10 @@
 // Cross-promotion: pictures of other games downloaded once, saved as PNG files, shown at random in a pop-up.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Promo;

@@ -1,4 +1,8 @@
 // The outbox on disk: what a restart finds after removals, a torn last line, a damaged head, and a full outbox.
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Time;
+
 namespace Brindlecove.Engine.Tests.Analytics;
 
 public sealed class AnalyticsOutboxTests : IDisposable

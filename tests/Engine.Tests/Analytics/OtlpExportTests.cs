@@ -1,5 +1,8 @@
 // The analytics exporter against a real OTLP/HTTP receiver on loopback: what arrives, outages, slow and hostile peers, kills.
 using System.Diagnostics;
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Time;
 using Brindlecove.Testing.Otlp;
 
 namespace Brindlecove.Engine.Tests.Analytics;

@@ -1,4 +1,5 @@
 // The volume the host hands the audio device: a source's own, the master's, and the player's music volume for music.
+using Brindlecove.Engine.Audio;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Audio;

@@ -2,6 +2,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Net;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Net;

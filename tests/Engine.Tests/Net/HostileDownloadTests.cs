@@ -1,6 +1,7 @@
 // A hostile server cannot leave a download hanging, steer it to another scheme, or feed it without limit.
 using System.Net;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Net;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Net;

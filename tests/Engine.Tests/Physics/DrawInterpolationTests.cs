@@ -1,6 +1,9 @@
 // Drawing between physics steps: a falling body is drawn between its last two physics poses, by the step fraction.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Physics;

@@ -1,6 +1,8 @@
 // A car's first touch of a wall (a body it never touched before) allocates nothing in that frame.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Tests.Vehicles;
 using Brindlecove.Testing;
 

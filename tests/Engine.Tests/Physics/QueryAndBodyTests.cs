@@ -1,6 +1,8 @@
 // Line casts, the character mover, rigid-body locks and kinematic switching, and a determinism check.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Tests.Vehicles;
 using Brindlecove.Testing;
 

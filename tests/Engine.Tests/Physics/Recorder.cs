@@ -1,5 +1,7 @@
 // A component that writes every trigger and contact event it receives into a journal.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Tests.Physics;
 

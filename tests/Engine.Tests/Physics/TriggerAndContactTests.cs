@@ -1,7 +1,10 @@
 // Trigger volumes and solid contacts: order of events, who receives them, and no stale events after removal.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Tests.Vehicles;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Physics;

@@ -1,6 +1,7 @@
 // Platform services: only web links are opened, a link that cannot be opened shows its address, sharing hands
 // subject and text over and shows a notice.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Platform;

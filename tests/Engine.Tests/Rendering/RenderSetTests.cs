@@ -1,6 +1,8 @@
 // The render set: renderers registered as they are shown and hidden, filed into cells once still, unfiled when moved.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Rendering;

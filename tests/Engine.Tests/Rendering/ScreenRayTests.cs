@@ -1,6 +1,8 @@
 // The ray through a point of the camera's picture, and the way back from a world point to the picture.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Rendering;

@@ -1,5 +1,7 @@
 // The frame: steps run in the documented order, creation waits for a build, hiding and removing run their steps.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Scenes;

@@ -1,6 +1,9 @@
 // The batch bookkeeping of big loads and unloads: the start queue, nested removals and the physics world's lists.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Scenes;

@@ -1,5 +1,6 @@
 // Showing and hiding from inside OnEnable / OnDisable: every object of both changes gets its calls, in order.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Scenes;

@@ -1,5 +1,6 @@
 // Scene loads: the last request of a frame wins, survivors stay, unknown names change nothing.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Scenes;

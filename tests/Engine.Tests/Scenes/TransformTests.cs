@@ -1,6 +1,7 @@
 // Transforms: Euler angles and their order, parenting with and without keeping the world placement, look-at.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Scenes;

@@ -1,6 +1,7 @@
 // The record writer's output decodes with the standard decoder for every primitive kind; bad input is refused.
 using System.Formats.Nrbf;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Serialization;
 
 namespace Brindlecove.Engine.Tests.Serialization;
 

@@ -1,5 +1,6 @@
 // The preference file written on a worker at the end of a frame: the newest values win, failures are kept and retried.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 
 namespace Brindlecove.Engine.Tests.Storage;
 

@@ -1,5 +1,6 @@
 // Damaged and hostile files in the data folder: temporary files swept, outside files read only when regular and small.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Storage;

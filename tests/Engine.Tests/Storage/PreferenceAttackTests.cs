@@ -1,6 +1,7 @@
 // A damaged preference file costs its bad lines only; the copy set aside is kept and used; size and write failures are bounded.
 using System.Text;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Storage;

@@ -1,5 +1,6 @@
 // The preference store: zero values for unwritten keys, values kept across restarts, torn or damaged files survived.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Storage;

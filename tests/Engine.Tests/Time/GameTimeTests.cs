@@ -1,5 +1,7 @@
 // Game time: a time scale of 0 freezes sequences, delayed calls and timed removals; sequences end with their owner.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Time;

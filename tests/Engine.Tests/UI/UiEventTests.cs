@@ -1,5 +1,6 @@
 // A control's actions: order, removal, changes made while firing, failures, and firing without allocating.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine.Tests.UI;

@@ -1,6 +1,9 @@
 // Scrolling lists under the pointer, the wheel and commands; navigation commands handled inside the frame by role.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.UI;

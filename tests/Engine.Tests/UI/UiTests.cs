@@ -1,6 +1,9 @@
 // The UI system: hit testing across canvases, press actions, releases away from a button, sliders and lists.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.UI;

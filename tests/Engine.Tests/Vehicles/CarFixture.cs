@@ -1,6 +1,9 @@
 // Shared scene builders for the physics and vehicle tests: flat ground, a box car, a ramp.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 
 namespace Brindlecove.Engine.Tests.Vehicles;
 

@@ -1,5 +1,8 @@
 // The chase camera against walls: it pulls in along the line to the car, looks back on request, and rides the bonnet.
 using System.Numerics;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Vehicles;

@@ -3,6 +3,9 @@
 // ones twitchy.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Vehicles;

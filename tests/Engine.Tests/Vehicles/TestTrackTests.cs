@@ -1,6 +1,10 @@
 // The test track scene builds headless from its data file and is drivable: ramp, camera, touch controls.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Dev;
 using Brindlecove.Testing;
 

@@ -1,6 +1,8 @@
 // Driving the raycast car on flat ground and a ramp: settling, top speed, brakes, steering, control and fuel gating.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Vehicles;

@@ -1,5 +1,7 @@
 // The ad card as a player works it: the network's name, the countdown and bar, skip pays nothing, collect pays once.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Tests.Ads;
 

@@ -1,5 +1,7 @@
 // The network adapters: reloads, handlers registered once, shown-state flags, no ad over another ad.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Tests.Ads;

@@ -1,5 +1,8 @@
 // A runtime with scripted sandbox networks and a live mediation controller, for the ad tests.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Promo;

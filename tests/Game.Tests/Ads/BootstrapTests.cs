@@ -1,6 +1,11 @@
 // Ad start-up: the demo scene against the bundled local server, and the settings file with its fallbacks.
 using System.Net;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Logging;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Dev;
 using Brindlecove.Testing;

@@ -1,4 +1,5 @@
 // The window host builds the first scene (with the ad controller) on a worker; the frame thread owns it afterwards.
+using Brindlecove.Engine;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Tests.Ads;

@@ -1,5 +1,7 @@
 // The interstitial frequency cap: a quiet spell after launch, a minimum gap, and no cap when the document sets none.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Game.Ads;
 using static Brindlecove.Game.Ads.MyInterstitialAdsMediation;
 

@@ -1,5 +1,6 @@
 // Ad mediation: rotation through the networks, networks not ready passed over, placeholder entries, name matching.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 using Brindlecove.Game.Ads;
 using static Brindlecove.Game.Ads.MyInterstitialAdsMediation;
 

@@ -1,5 +1,6 @@
 // The ad configuration reader: documents fill the lists and identifiers, missing attributes and failed downloads.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Tests.Ads;

@@ -1,5 +1,7 @@
 // The ad triggers the game's screens carry: the watch button's availability, the loading banner, the icons' interstitial.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Progress;
 using static Brindlecove.Game.Tests.Progress.ProgressTestKit;

@@ -1,5 +1,10 @@
 // Ad triggers: one request a press, reward buttons only while a video is loaded, the preloader's timing, native panels.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 
 namespace Brindlecove.Game.Tests.Ads;

@@ -1,6 +1,7 @@
 // The analytics service stand-in: the naming rule, dropped names, and the file of JSON lines.
 using System.Text.Json;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Analytics;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Analytics;

@@ -1,6 +1,8 @@
 // The analytics logger: level events, the dependency check handed to the main thread, scene flow and shared reference.
 using System.Text.Json;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Analytics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Testing;
 

@@ -1,5 +1,6 @@
 // The checkpoint run from a fresh install: driving menu, run menu, a mode, shop, level list, level 1 won, back again.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,6 +1,7 @@
 // Broken run files cost the run (or one of its levels) only, with file and member named; the driving lists still work.
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brindlecove.Engine;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;

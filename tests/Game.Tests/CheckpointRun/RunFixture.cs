@@ -1,5 +1,8 @@
 // A checkpoint run loaded through the real play scene, with handles on its loader, counter, controller and panels.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,6 +1,8 @@
 // Every level of the checkpoint run can be won by driving its road: start, gates, parking spot, within the limit.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Progress;

@@ -1,6 +1,9 @@
 // The run's minimap, the missing-gates notice naming the gates, and the bay counting only a vehicle inside its lines.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Play.Hud;
 using Xunit;

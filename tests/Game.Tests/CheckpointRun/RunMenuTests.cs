@@ -1,5 +1,6 @@
 // The run's main menu: its three names, windows, sound toggle, steering options, links, share and the back key.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,5 +1,9 @@
 // The checkpoint run's rules: the clock, the time-out video, checkpoints and the parking spot, one outcome per run.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;
 using Xunit;

@@ -1,6 +1,7 @@
 // The checkpoint run's clock under a full-screen ad: it never counts down while an ad covers the screen.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;

@@ -1,5 +1,8 @@
 // The score shop: paging, the free vehicle, buying with "db_score", the rewarded video and play with owned vehicles only.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,4 +1,5 @@
 // A changed content folder installed and read again: the next scene builds from the new files.
+using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

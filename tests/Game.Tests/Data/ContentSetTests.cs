@@ -2,6 +2,9 @@
 // player's broken file leaves the game running on defaults.
 using System.Text.Json.Nodes;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;

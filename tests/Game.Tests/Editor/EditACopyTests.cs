@@ -1,4 +1,6 @@
 // The level list's EDIT A COPY: the next level pressed opens in the editor as a copy; pressed again it plays as before.
+using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Editor.Scene;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

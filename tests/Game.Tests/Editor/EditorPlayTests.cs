@@ -1,4 +1,5 @@
 // A level built by commands from blank is test-driven in the real play scene, saved, read back and played from MY LEVELS.
+using Brindlecove.Engine;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Ghosts;

@@ -1,4 +1,6 @@
 // The editor's own words: counts read singular for one, and the problems heading is green when there is nothing to mend.
+using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Editor.Scene;
 using Brindlecove.Game.Look;
 using Brindlecove.Testing;

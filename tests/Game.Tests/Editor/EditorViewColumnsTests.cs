@@ -1,4 +1,5 @@
 // The editor's camera tells the host which part of the picture its docked side panels leave seen.
+using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Editor.Scene;
 using Brindlecove.Testing;

@@ -1,4 +1,5 @@
 // Typing a level's instructions: sentence capitals, punctuation, the cap of an own level file, one undo step.
+using Brindlecove.Engine;
 using Brindlecove.Game.Editor.Scene;
 
 namespace Brindlecove.Game.Tests.Editor;

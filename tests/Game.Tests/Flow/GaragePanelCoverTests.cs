@@ -1,5 +1,7 @@
 // The garage panel hides the main menu's own buttons while it is open, and its "not enough coins" dialog covers the
 // coin bar's WATCH button, so nothing beneath either can be pressed.
+using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Tests.Menus;
 using Brindlecove.Testing;
 

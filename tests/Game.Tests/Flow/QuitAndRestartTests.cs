@@ -1,6 +1,9 @@
 // Quitting at any screen of the driving flow and starting again keeps coins, cars, upgrades, settings and progress.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;

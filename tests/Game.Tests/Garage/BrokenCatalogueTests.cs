@@ -1,6 +1,7 @@
 // A broken car catalogue costs only its broken cars: the others stay, the starter car is always there, and a file
 // that cannot be used at all leaves the built-in catalogue rather than no driving.
 using System.Text.Json.Nodes;
+using Brindlecove.Engine;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;

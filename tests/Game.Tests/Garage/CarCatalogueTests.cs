@@ -1,5 +1,6 @@
 // The car catalogue file: every definition checked, and the checks catching broken definitions.
 using System.Text.Json.Nodes;
+using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Tests.Garage;

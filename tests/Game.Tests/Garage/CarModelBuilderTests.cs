@@ -1,6 +1,8 @@
 // Car models built from shape data: the parts exist, sit where the shape says and wheels stand on the ground.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Garage;
 using Brindlecove.Testing;
 

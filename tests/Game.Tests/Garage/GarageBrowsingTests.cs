@@ -1,4 +1,6 @@
 // Browsing the garage: wrap-around in both directions, the Parking limit of 8, and the first-run grant.
+using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,5 +1,7 @@
 // Defensive behaviour of the garage: unreadable coin labels and start positions outside the browsable cars.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

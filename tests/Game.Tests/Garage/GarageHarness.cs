@@ -1,5 +1,6 @@
 // Opens the garage scene in a test runtime with chosen stored values, and reads its controls.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

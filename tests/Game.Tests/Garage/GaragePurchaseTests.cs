@@ -1,5 +1,7 @@
 // Buying cars with the coin label as balance, leaving with the chosen car, and what survives a restart.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,4 +1,5 @@
 // The garage opens on the car the player chose last, in the menu's garage panel and in the garage scene.
+using Brindlecove.Engine;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

@@ -1,4 +1,5 @@
 // Upgrades: raising values below their caps, the price of a step, the warnings, and the free fuel step.
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;

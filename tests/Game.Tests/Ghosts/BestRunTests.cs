@@ -1,5 +1,6 @@
 // A level driven to the finish records its best time and ghost; the next play replays it; a damaged ghost is replaced.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Options;

@@ -1,5 +1,6 @@
 // Ghost files and best times: written and read back, damaged files refused, times offered and printed.
 using System.Numerics;
+using Brindlecove.Engine;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Testing;
 using Xunit;

@@ -1,5 +1,6 @@
 // Ghost files under attack: things that are not regular files at the ghost's path, and forged poses with a right sum.
 using System.Numerics;
+using Brindlecove.Engine;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Testing;
 using Xunit;

@@ -1,5 +1,7 @@
 // A broken settings file never stops the game from starting: a bad member keeps its default, and the log names it.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Logging;
 using Brindlecove.Game.Ads;
 using Brindlecove.Testing;
 

@@ -1,5 +1,7 @@
 // A damaged progress file is moved aside with its bytes before fresh progress is written; a big valid file still reads.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Serialization;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Tests.Progress;
 using Brindlecove.Testing;

@@ -1,6 +1,7 @@
 // A hostile configuration server: pictures named like the game's own files, picture bombs, endless lists, bad redirects.
 using System.Xml.Linq;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Promo;

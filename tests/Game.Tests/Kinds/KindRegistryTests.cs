@@ -1,6 +1,9 @@
 // The kind registry: an entry alone makes a new prop kind readable, checkable and buildable; the entries drive the rules.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

@@ -1,5 +1,6 @@
 // Track pieces: each piece's exit is where the next one's road begins, bends close up, and bad values are refused by name.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

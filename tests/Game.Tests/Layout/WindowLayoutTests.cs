@@ -1,6 +1,8 @@
 // Every screen at four window sizes, checked on the UI model: nothing cut off, corner controls at their corners.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Layout;

@@ -1,5 +1,10 @@
 // The main menu: first-start values, volume, modes, control schemes, garage panel, coin videos and store links.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Progress;

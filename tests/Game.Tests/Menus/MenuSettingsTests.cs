@@ -1,4 +1,5 @@
 // The menu's settings file: defaults, good values, and values that must not be used.
+using Brindlecove.Engine;
 using Brindlecove.Game.Menus;
 using Brindlecove.Testing;
 

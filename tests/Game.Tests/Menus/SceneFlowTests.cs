@@ -1,5 +1,9 @@
 // The scene set and the flow between screens: build order, first scene, loading wait, loading panel.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.Time;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Menus;
 using Brindlecove.Testing;
 

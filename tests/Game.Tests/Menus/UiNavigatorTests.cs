@@ -1,6 +1,7 @@
 // Keyboard and gamepad navigation over the real screens: spatial moves, covered buttons, back, driving.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Menus;

@@ -1,4 +1,5 @@
 // Accepted binding changes come back whole after a restart: swaps, rotations and random change sets.
+using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Options;

@@ -1,5 +1,6 @@
 // The graphics quality: chosen for the machine, the player's choice stored and read back, keys apart from the game's.
 using System.Reflection;
+using Brindlecove.Engine;
 using Brindlecove.Engine.Presentation;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Progress;

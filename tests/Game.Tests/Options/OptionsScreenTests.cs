@@ -1,5 +1,9 @@
 // The settings screen: one panel of the main menu, binds the next key pressed, refuses a key in use and waits on,
 // shows the stored steering, stores settings.
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Storage;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Progress;

@@ -1,6 +1,8 @@
 // Every level of the play scene can be finished by driving its route: start, drive, completion within the time limit.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

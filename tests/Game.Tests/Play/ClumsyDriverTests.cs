@@ -1,5 +1,6 @@
 // A newcomer's keyboard driving (taps instead of holds, a reaction time of 0.3 s, keys through the player's bindings)
 // finishes the first stunt tracks within their limits: the first without a fall, the second with the lives it has.
+using Brindlecove.Engine;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

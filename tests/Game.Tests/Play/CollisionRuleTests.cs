@@ -1,5 +1,9 @@
 // The collision checker's tag rules, the taxi run and the water look.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Tests.Play;

@@ -1,5 +1,9 @@
 // The driving HUD, the camera views and the pause when the window loses focus, in the real play scene.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Options;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;

@@ -1,6 +1,8 @@
 // The flying controller, the orbit camera and the small motion components.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

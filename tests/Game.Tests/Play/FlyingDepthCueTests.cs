@@ -1,6 +1,9 @@
 // Depth cues of the flying levels: a pole and a shadow under every ring, and the HUD's altitude scale.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 using Brindlecove.Testing;

@@ -1,6 +1,7 @@
 // Flying levels set their cruising speed in their level files, and the flyer cruises at it.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

@@ -2,6 +2,9 @@
 // map's marker is drawn outside its frame.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 using Brindlecove.Testing;

@@ -1,6 +1,8 @@
 // Stunt jumps and respawning under the autopilot: the car clears the gaps, and a fall costs a respawn, not the level.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

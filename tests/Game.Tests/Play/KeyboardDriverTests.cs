@@ -1,5 +1,6 @@
 // A driver with only a keyboard (W, S, A, D held or not, changed ten times a second) finishes every stunt track
 // with time to spare, so the limits leave a player a margin beyond the route autopilot's smooth inputs.
+using Brindlecove.Engine;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

@@ -3,6 +3,7 @@
 using System.Globalization;
 using System.Text;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Tests.Play;
 

@@ -1,6 +1,7 @@
 // The rules that keep a level fair to the player: the clock, respawns and lives, failure reasons, one panel at a time.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Tests.Play;

@@ -1,5 +1,9 @@
 // Choosing the level and vehicle from the stored choices, typing the instructions, the "Start" action.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Tests.Play;

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 using Xunit;

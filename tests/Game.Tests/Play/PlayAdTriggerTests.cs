@@ -1,5 +1,7 @@
 // The play scene's ad triggers: which controls ask for which interstitial, one request a press, no banner in play.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Tests.Ads;

@@ -1,6 +1,7 @@
 // The frames of play allocate nothing, the event frames included: checkpoints shown and passed, coins, taxi pick-up
 // and drop-off, the first contacts with walls and ground, the finish and the frame the level is completed on (the
 // panel's totals, the log line, the analytics event, the progress record).
+using Brindlecove.Engine;
 using Brindlecove.Engine.Analytics;
 using Brindlecove.Game.Analytics;
 using Brindlecove.Game.Dev;

@@ -1,6 +1,8 @@
 // The play scene's data: every level record meets the rules' assumptions, and the scene builds from it.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

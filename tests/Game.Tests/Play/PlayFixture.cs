@@ -1,6 +1,12 @@
 // A small play scene for the play controller's tests: every table position, two vehicles, the panels and labels.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Audio;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

@@ -1,6 +1,9 @@
 // The per-frame loop: timer labels, time-out failure, fuel gauge, checkpoint chain, control schemes, respawn.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Tests.Play;

@@ -1,5 +1,6 @@
 // Escape / B over the play panels: only the top panel's buttons can be reached, and its way out is the one pressed.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

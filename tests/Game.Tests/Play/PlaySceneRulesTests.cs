@@ -1,6 +1,9 @@
 // The play scene as built from the level files: control from START, the world's edges, and what a completion keeps.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;

@@ -2,6 +2,7 @@
 // respawn gives back as the player reads them; the way a respawned car faces.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Play;

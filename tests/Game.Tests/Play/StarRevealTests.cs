@@ -1,5 +1,8 @@
 // The completion stars arrive one after another and settle at their size.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

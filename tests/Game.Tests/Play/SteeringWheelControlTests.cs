@@ -1,5 +1,7 @@
 // The on-screen steering wheel: only the wheel is drawn, and its two halves are where a press steers.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
+using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

@@ -1,5 +1,7 @@
 // The stunt tracks ask for steering as well as speed: holding the throttle alone never reaches the finish.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 

@@ -1,5 +1,6 @@
 // The wiper overlay after water in the real play scene: the blade sweeps, the streaks clear, nothing stays still.
 using Brindlecove.Engine;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 using Xunit;

@@ -1,6 +1,8 @@
 // The level list played with the keyboard, the wheel and drags: every open level reachable, hints at the edges.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 

@@ -1,6 +1,9 @@
 // The level-selection screen: icons' locks, stars and marker, the zigzag list and its scroll, widening, taps, back.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 using static Brindlecove.Game.Tests.Progress.ProgressTestKit;

@@ -1,5 +1,6 @@
 // The progress store: first visits, completed levels, reset, separate modes, the shared instance and bad files.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Storage;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 using static Brindlecove.Game.Tests.Progress.ProgressTestKit;

@@ -1,4 +1,5 @@
 // Shared steps of the progress tests: visit the level-selection screen in a mode, read and write progress files.
+using Brindlecove.Engine;
 using Brindlecove.Game.Progress;
 using Brindlecove.Testing;
 

@@ -1,5 +1,6 @@
 // When the promotion pop-up comes up: over the main menu once a picture is ready, once per visit, never in play.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Images;
 using Brindlecove.Game.Promo;
 using Brindlecove.Game.Tests.Ads;
 

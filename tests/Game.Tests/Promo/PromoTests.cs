@@ -1,6 +1,10 @@
 // Promotion pop-ups: saved pictures shown at random, retries shared over the component's life, pictures saved as PNG.
 using System.Net;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
+using Brindlecove.Engine.Images;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Promo;
 using Brindlecove.Game.Tests.Ads;
 

@@ -2,6 +2,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Brindlecove.Engine.Time;
 
 namespace Brindlecove.Testing.Otlp;
 

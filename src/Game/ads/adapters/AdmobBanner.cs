@@ -1,5 +1,6 @@
 // AdMob banner adapter: the fixed 250x50 banner at (30, 250) and the full-width banner at the top.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

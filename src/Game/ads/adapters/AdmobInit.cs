@@ -1,5 +1,6 @@
 // AdMob interstitial adapter: one interstitial object per ad unit, reloaded after every close.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

@@ -1,5 +1,6 @@
 // AdMob rewarded-video adapter over the SDK's single shared rewarded-video object.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

@@ -1,5 +1,6 @@
 // Audience Network interstitial adapter: one ad object at a time, replaced on every impression.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

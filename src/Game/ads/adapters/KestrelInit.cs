@@ -1,5 +1,6 @@
 // Kestrel ad network adapter: interstitials from the default placement, rewarded videos from a named one.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

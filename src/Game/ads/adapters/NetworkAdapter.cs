@@ -1,5 +1,6 @@
 // What every network adapter shares: its controller, the sandbox SDKs, logging and main-thread hand-over.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Ads;
 
 namespace Brindlecove.Game.Ads.Adapters;
 

@@ -5,6 +5,8 @@ using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Editor.Checks;
 

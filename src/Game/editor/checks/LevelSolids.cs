@@ -1,5 +1,7 @@
 // The solid boxes of a level record (props that collide and track decks), as the editor's checks see them.
 using System.Numerics;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;

@@ -1,5 +1,6 @@
 // An oriented box for the editor's checks: containment of a point, the footprint test and box-against-box overlap.
 using System.Numerics;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Editor.Checks;
 

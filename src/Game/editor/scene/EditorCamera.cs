@@ -1,5 +1,9 @@
 // The editor's camera: orbit with the right mouse button, pan with Shift held, zoom with the wheel, fly with WASD, a top-down view.
 using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Input;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Editor.Scene;
 

@@ -1,4 +1,6 @@
 // The editor's file and play actions: test drive, save a draft, publish, export, copy the level's code, go back.
+using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Play;

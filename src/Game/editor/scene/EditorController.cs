@@ -1,6 +1,9 @@
 // Runs the editor's screen: keys and mouse in the 3D view, the palette, the fields, the lists, test drive, save and share.
 using System.Globalization;
 using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Play;

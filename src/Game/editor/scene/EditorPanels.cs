@@ -1,4 +1,8 @@
 // Builds the editor's screen: the tool bar, the palette of pieces, props and the level's own things, the selection's fields, problems and checkpoints.
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play.Kinds;
 

@@ -1,7 +1,9 @@
 // Builds the editor's scene: sky and light, the camera, the level's view and the panels, all from the editing session.
 using System.Numerics;
-using Brindlecove.Game.Play;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;
 

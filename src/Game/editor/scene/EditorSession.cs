@@ -1,5 +1,7 @@
 // What the editor keeps while its scene comes and goes (a test drive, say): the model, the camera, the file, the tool.
 using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;

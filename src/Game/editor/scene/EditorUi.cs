@@ -1,4 +1,6 @@
 // The editor's on-screen parts the controller fills in: labels, field rows, the problems and checkpoints lists.
+using Brindlecove.Engine.UI;
+
 namespace Brindlecove.Game.Editor.Scene;
 
 /// <summary>References to the editor's panels, made by <see cref="EditorPanels"/>.</summary>

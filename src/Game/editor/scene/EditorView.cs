@@ -1,5 +1,8 @@
 // Draws the level being edited: its props and pieces as play builds them, its own things as markers, the selection lit.
 using System.Numerics;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;

@@ -1,5 +1,10 @@
 // Runs the MY LEVELS screen: lists own levels per mode, plays, edits, exports, deletes, makes new ones, copies and imports.
 using System.Globalization;
+using Brindlecove.Engine;
+using Brindlecove.Engine.Platform;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Ghosts;

@@ -1,4 +1,8 @@
 // Builds the MY LEVELS screen: the player's own levels of a mode with best times and stars, and the ways to make, copy and pass on levels.
+using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 

@@ -1,4 +1,5 @@
 // What the MY LEVELS screen remembers between visits: the mode shown, the level offered for copying, the file offered for import.
+using Brindlecove.Engine;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;

@@ -1,6 +1,10 @@
 // The flying HUD's altitude gauge: the flyer's height against the height of the next ring's opening.
 using System.Globalization;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 

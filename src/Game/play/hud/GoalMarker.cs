@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 

@@ -1,6 +1,9 @@
 // A north-up map of the level in a corner of the HUD: the route as dots, the checkpoints, the goal and the car.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play.Hud;

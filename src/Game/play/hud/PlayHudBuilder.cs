@@ -1,9 +1,12 @@
 // Builds the driving HUD (speedometer, minimap, checkpoints, lives, best time), the best-time lines of the completion
 // panel, and puts the camera (views, fading what is in the way), ghost, steering and focus components into the play scene.
 using Brindlecove.Engine;
-using Brindlecove.Game.Play;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Look;
+using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play.Hud;
 

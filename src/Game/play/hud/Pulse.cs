@@ -1,5 +1,7 @@
 // Makes a badge beat gently so the eye finds it (the "New best!" of the completion panel).
 using Brindlecove.Engine;
+using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Game.Play.Hud;
 

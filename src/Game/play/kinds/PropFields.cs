@@ -1,4 +1,6 @@
 // The members of a prop an editor shows for a kind, beside its position and heading.
+using Brindlecove.Engine.Physics;
+
 namespace Brindlecove.Game.Play.Kinds;
 
 /// <summary>Editable members of a prop.</summary>

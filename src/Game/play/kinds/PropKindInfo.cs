@@ -1,6 +1,9 @@
 // Everything the game needs to know about one prop kind: how it is built, how it collides, where it stands, what an editor shows.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play.Kinds;
 

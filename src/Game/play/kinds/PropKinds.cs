@@ -1,6 +1,9 @@
 // The prop kinds the game ships: one entry each, the only place that says what a kind is.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Game.Play.Kinds;
 

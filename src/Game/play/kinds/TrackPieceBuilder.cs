@@ -1,6 +1,8 @@
 // Builds a track piece's objects: solid deck boxes along its road, kerbs and edge lines, and the kind's dressing.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
+using Brindlecove.Engine.Scenes;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play.Kinds;

@@ -1,5 +1,6 @@
 // Everything the game needs to know about one track-piece kind: its shape, the values it allows, its dressing and editor fields.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Play.Kinds;
 

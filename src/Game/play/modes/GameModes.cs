@@ -1,5 +1,6 @@
 // The table of modes: one rules record each, in the main menu's order, and the look-ups by kind, name and position.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Play.Modes;
 

@@ -1,5 +1,6 @@
 // Everything the game needs to know about one mode: its levels' needs, its outcome rules, its HUD parts, its block.
 using Brindlecove.Engine;
+using Brindlecove.Engine.Rendering;
 
 namespace Brindlecove.Game.Play.Modes;
 
