@@ -67,6 +67,13 @@ public class RouteByHandTests
     }
 
     [Fact]
+    public void ARouteAsLongAsAFileMayHoldTakesNoMorePoints()
+    {
+        var full = LevelTemplates.Blank(LevelsInfo.level_type.Stunts) with { Route = Enumerable.Range(0, OwnLevelLimits.MaxRoute).Select(i => new float[] { i, 0, 0 }).ToArray() };
+        Assert.Same(full, new PlaceRoutePointCommand(new Vector3(1, 0, 1)).Do(full));
+    }
+
+    [Fact]
     public void RoutePointsArePickedOnlyWhenShown()
     {
         var m = Track();

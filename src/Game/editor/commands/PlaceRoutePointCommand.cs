@@ -7,7 +7,8 @@ namespace Brindlecove.Game.Editor.Commands;
 
 /// <summary>
 /// Puts a route point at <see cref="At"/>: right after point <see cref="After"/> when one is given, else between the
-/// two neighbours it adds the least way to (before the first or after the last when that is shorter still).
+/// two neighbours it adds the least way to (before the first or after the last when that is shorter still). A route
+/// as long as an own level file may hold takes no more.
 /// </summary>
 public sealed record PlaceRoutePointCommand(Vector3 At, int? After = null) : IEditCommand
 {
@@ -17,7 +18,7 @@ public sealed record PlaceRoutePointCommand(Vector3 At, int? After = null) : IEd
     /// <inheritdoc />
     public LevelRecordData Do(LevelRecordData level)
     {
-        if (!float.IsFinite(At.X + At.Y + At.Z)) return level;
+        if (!float.IsFinite(At.X + At.Y + At.Z) || level.Route.Count >= Store.OwnLevelLimits.MaxRoute) return level;
         var route = level.Route.ToList();
         route.Insert(Slot(level.Route), [At.X, At.Y, At.Z]);
         return level with { Route = route };
