@@ -47,6 +47,8 @@ public sealed partial class EditorController : Component, IUpdate
     {
         if (Session == null) return;
         Cam!.KeysFly = typing == null;
+        // Keys typed are text: Enter keeps it and must not press the focused button as well.
+        if (typing != null) Runtime.Ui.ClaimArrows();
         if (typing != null) Typing();
         else Keys();
         Pointer();
