@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Scene;
 
@@ -51,7 +52,7 @@ public sealed class EditorSession
     public static void OpenCopy(Runtime rt, string mode, int number)
     {
         var levels = ContentSet.For(rt).Levels;
-        int index = (mode == "Free" ? LevelTable.FreeIndex : LevelTable.Offset(mode) + number - 1);
+        int index = (GameModes.PlaysWithoutLevelList(mode) ? LevelTable.Offset(mode) : LevelTable.Offset(mode) + number - 1);
         if (index < 0 || index >= levels.Count) return;
         Begin(rt, LevelTemplates.CopyOf(levels[index]), autoRoute: false, stem: null);
         rt.LoadScene(EditorController.SceneName);
