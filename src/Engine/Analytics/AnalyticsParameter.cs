@@ -1,4 +1,6 @@
 // One named value attached to an analytics event: a text or a 64-bit integer.
+using System.Text.Json;
+
 namespace Brindlecove.Engine.Analytics;
 
 /// <summary>An event parameter. Exactly one of <see cref="Text"/> and <see cref="Integer"/> is set.</summary>
@@ -23,6 +25,18 @@ public readonly record struct AnalyticsParameter
 
     /// <summary>An integer parameter.</summary>
     public static AnalyticsParameter Of(string name, long value) => new(name, null, value);
+
+    /// <summary>Writes the parameters, in their order, as the JSON object <paramref name="name"/>.</summary>
+    internal static void WriteObject(Utf8JsonWriter w, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        w.WriteStartObject(name);
+        foreach (var p in parameters)
+        {
+            if (p.Text != null) w.WriteString(p.Name, p.Text);
+            else w.WriteNumber(p.Name, p.Integer ?? 0);
+        }
+        w.WriteEndObject();
+    }
 
     /// <inheritdoc />
     public override string ToString() => Text != null ? $"{Name}=\"{Text}\"" : $"{Name}={Integer}";

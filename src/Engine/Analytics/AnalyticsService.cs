@@ -253,13 +253,7 @@ public sealed class AnalyticsService : IThreadPoolWorkItem
             w.WriteString("event", ev.Name);
             if (ev.Screen != null) w.WriteString("screen", ev.Screen);
             else w.WriteNull("screen");
-            w.WriteStartObject("params");
-            foreach (var p in ev.Parameters)
-            {
-                if (p.Text != null) w.WriteString(p.Name, p.Text);
-                else w.WriteNumber(p.Name, p.Integer ?? 0);
-            }
-            w.WriteEndObject();
+            AnalyticsParameter.WriteObject(w, "params", ev.Parameters);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";

@@ -22,13 +22,7 @@ public static class OutboxLine
             w.WriteString("time", ev.Time);
             w.WriteString("event", ev.Name);
             if (ev.Screen != null) w.WriteString("screen", ev.Screen);
-            w.WriteStartObject("params");
-            foreach (var p in ev.Parameters)
-            {
-                if (p.Text != null) w.WriteString(p.Name, p.Text);
-                else w.WriteNumber(p.Name, p.Integer ?? 0);
-            }
-            w.WriteEndObject();
+            AnalyticsParameter.WriteObject(w, "params", ev.Parameters);
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 
 namespace Brindlecove.Game.Dev;
@@ -17,12 +18,8 @@ public static class BenchBoxesScene
 
     private static void Build(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.FogDensity = 0.012f;
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 14, -30);
-        cam.Transform.LookAt(new Vector3(0, 0, 6));
-        cam.AddComponent<Camera>().FieldOfView = 60;
+        new Backdrop { FogDensity = 0.012f }.Build(rt);
+        Backdrop.Camera(rt, new Vector3(0, 14, -30), new Vector3(0, 0, 6), 60);
 
         var ground = rt.CreateObject("Ground");
         ground.Transform.LocalScale = new Vector3(120, 1, 120);

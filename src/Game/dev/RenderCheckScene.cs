@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.Dev;
 
@@ -21,12 +22,8 @@ public static class RenderCheckScene
 
     private static void Build(Runtime rt)
     {
-        var env = rt.CreateObject("Environment").AddComponent<SceneEnvironment>();
-        env.FogDensity = 0.01f;
-        var cam = rt.CreateObject("Main Camera");
-        cam.Transform.Position = new Vector3(0, 7, -13);
-        cam.Transform.LookAt(new Vector3(0, 1.5f, 1.5f));
-        cam.AddComponent<Camera>().FieldOfView = 55;
+        new Backdrop { FogDensity = 0.01f }.Build(rt);
+        Backdrop.Camera(rt, new Vector3(0, 7, -13), new Vector3(0, 1.5f, 1.5f), 55);
 
         Add(rt, "Ground", PrimitiveShape.Plane, new Vector3(0, 0, 0), new Vector3(60, 1, 60), new Rgba(86, 140, 78), false);
         // A translucent pool in front of the rows, with a striped floor under it to show through.
