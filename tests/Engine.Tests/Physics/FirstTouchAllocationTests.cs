@@ -8,6 +8,7 @@ using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class FirstTouchAllocationTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class RenderSetTests
 {
     private static MeshRenderer Prop(Runtime rt, string name, Vector3 at, Transform? parent = null)

@@ -5,6 +5,7 @@ using Brindlecove.Engine.UI;
 
 namespace Brindlecove.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class UiEventTests
 {
     private static readonly GameLog Log = new(console: false, filePath: null);

@@ -8,6 +8,7 @@ using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class UiListAndCommandTests
 {
     // A 600-wide list view at x 100 holding ten 100-wide buttons 150 apart (content 1500 wide), and a back button.

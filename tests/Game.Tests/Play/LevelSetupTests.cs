@@ -8,6 +8,7 @@ using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Tests.Play;
 
+[Collection(AllocationCollection.Name)]
 public class LevelSetupTests
 {
     [Theory]

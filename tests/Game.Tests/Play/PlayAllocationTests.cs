@@ -10,6 +10,7 @@ using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Play;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PlayAllocationTests
 {
     // Stunts 1 (checkpoints and coins), Parking 1, Taxi 1 (pick-up, directions, drop-off), Flying 1 (rings), free roam.
