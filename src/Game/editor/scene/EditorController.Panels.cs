@@ -20,7 +20,7 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = typing != null ? TypingTitle(typing.Text, l) : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
+        ui.Title!.Text = typing != null ? TypingTitle(typing) : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
@@ -60,15 +60,20 @@ public sealed partial class EditorController
         }
     }
 
-    // What is typed so far (its end, when long), and while nothing is typed yet the instructions as they stand.
-    private string TypingTitle(string typed, LevelRecordData l)
+    // The text being typed with its caret (the part around the caret, when long).
+    private string TypingTitle(NameTyping t)
     {
-        if (!typingInstructions) return $"Name: {typed}_";
-        if (typed.Length == 0) return $"Instructions: _   (now: {Tail(l.Instructions, 48)})";
-        return $"Instructions ({typed.Length}/{InstructionsCap}): {Tail(typed, 52)}_";
+        if (!typingInstructions) return $"Name: {t.WithCaret}";
+        return $"Instructions ({t.Text.Length}/{InstructionsCap}): {Around(t.WithCaret, t.Caret, 52)}";
     }
 
-    private static string Tail(string text, int most) => text.Length <= most ? text : "..." + text[^most..];
+    /// <summary>At most <paramref name="most"/> characters of <paramref name="text"/> around <paramref name="at"/>, "..." where cut.</summary>
+    public static string Around(string text, int at, int most)
+    {
+        if (text.Length <= most) return text;
+        int from = Math.Clamp(at - most / 2, 0, text.Length - most);
+        return (from > 0 ? "..." : "") + text.Substring(from, most) + (from + most < text.Length ? "..." : "");
+    }
 
     /// <summary>A count with its word, singular for one: "1 piece", "3 pieces".</summary>
     public static string Counted(int count, string word) =>
