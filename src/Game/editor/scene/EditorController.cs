@@ -43,6 +43,7 @@ public sealed partial class EditorController : Component, IUpdate
 
     private EditorModel Model => Session!.Model;
     private OwnLevelStore Store => new(Runtime.DataPath);
+    private Run.RunLevelStore RunStore => new(Runtime.DataPath);
 
     /// <inheritdoc />
     public void Update()
@@ -119,7 +120,9 @@ public sealed partial class EditorController : Component, IUpdate
         }
     }
 
-    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop && Model.Level.Props[item.Index].Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200;
+    // The ground is not picked: a run level's first prop is its ground area (sized in the level's fields), else any flat 200 m square.
+    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop
+        && (Session!.Mode.IsRun ? item.Index == 0 : Model.Level.Props[item.Index].Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200);
 
     private void Drag(Vector2 at)
     {
