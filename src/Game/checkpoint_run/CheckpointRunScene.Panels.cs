@@ -34,11 +34,11 @@ public static partial class CheckpointRunScene
         counter.pnl_onscreen = p.OnScreen;
 
         p.Instructions = Card(ui, "Pnl_Instructions", 840, 440, out var t);
-        UiKit.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, style.Muted);
+        UiKit.Text(t, "Level", loader.Own is { } own ? (own.TestDrive ? "TEST DRIVE" : "YOUR OWN LEVEL") : "LEVEL " + level.Number, 0, 22, 840, 40, 28, style.Muted);
         UiKit.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, style.Gold);
         var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, style.Ink);
         body.Wrap = true;
-        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
+        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gate{(level.Checkpoints.Count == 1 ? "" : "s")}   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
         UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
             if (RunVideo.AdCovers(rt)) return;

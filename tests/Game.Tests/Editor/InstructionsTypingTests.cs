@@ -77,8 +77,8 @@ public class InstructionsTypingTests
         {
             bool shift = k.StartsWith("Shift:", StringComparison.Ordinal);
             string key = shift ? k[6..] : k;
+            // Shift goes down in the same frame as its letter, as quick typing does.
             if (shift) t.Runtime.Input.SetDeviceKey("LeftShift", true);
-            if (shift) t.Step();
             t.Runtime.Input.SetDeviceKey(key, true);
             t.Step();
             t.Runtime.Input.SetDeviceKey(key, false);

@@ -20,7 +20,9 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = typing != null ? TypingTitle(typing) : $"{l.Desc}  ·  {Session!.Mode.Rules?.Name ?? "Checkpoint run"}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
+        // A run level has gates and no pieces; its first prop is its ground.
+        string counts = Session!.Mode.IsRun ? $"{Counted(l.Checkpoints.Count, "gate")}, {Counted(Math.Max(0, l.Props.Count - 1), "prop")}" : $"{Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}";
+        ui.Title!.Text = typing != null ? TypingTitle(typing) : $"{l.Desc}  ·  {Session.Mode.Rules?.Name ?? "Checkpoint run"}  ·  {counts}{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";

@@ -192,7 +192,7 @@ public sealed class MyLevelsController : Component, IStart
             tab.Image.Outline = mode == s.Mode ? new Rgba(255, 230, 60) : default;
         }
         for (int r = 0; r < RowParts.Count; r++) Fill(r);
-        Empty!.Text = entries.Count == 0 ? $"No {s.Mode.TabCaption.ToLowerInvariant()} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
+        Empty!.Text = entries.Count == 0 ? $"No {s.Mode.Rules?.Name ?? "checkpoint run"} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
         var copies = s.Mode.IsRun ? RunCopyChoices().Select(r => r.Title).ToList() : CopyChoices().Select(c => c.Name).ToList();
         CopyButton!.Caption!.Text = copies.Count > 0 ? "EDIT A COPY: " + copies[s.CopyChoice % copies.Count] : "EDIT A COPY";
         var files = Store.Importable();
