@@ -18,7 +18,7 @@ public static class ContentLoader
     public static JsonSerializerOptions Options => ContentJsonContext.Default.Options;
 
     /// <summary>The generated reader of <typeparamref name="T"/>; a type the context does not know is a broken build and throws.</summary>
-    public static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+    public static JsonTypeInfo<T> TypeInfo<T>() => Info<T>.Value;
 
     /// <summary>The game's own content folder, beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -88,5 +88,10 @@ public static class ContentLoader
         message = message.Replace("Brindlecove.Game.", "", StringComparison.Ordinal);
         if (ex.LineNumber is long line) message += $" (line {line + 1})";
         return new ContentProblem(file, member, message);
+    }
+
+    private static class Info<T>
+    {
+        public static readonly JsonTypeInfo<T> Value = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 }

@@ -44,7 +44,9 @@ public static class ContentWriter
     public static byte[] WriteBytes<T>(T record) where T : class => Encoding.UTF8.GetBytes(Write(record));
 
     /// <summary>The generated writer of <typeparamref name="T"/> under these options.</summary>
-    public static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+    public static JsonTypeInfo<T> TypeInfo<T>() => Info<T>.Value;
+
+    private static readonly JsonTypeInfo<string> NameInfo = TypeInfo<string>();
 
     private static void LeaveOutEmpty(JsonTypeInfo info)
     {
@@ -77,7 +79,7 @@ public static class ContentWriter
                 int i = 0;
                 foreach (var (name, value) in o)
                 {
-                    sb.Append(' ', depth + 1).Append(JsonSerializer.Serialize(name, TypeInfo<string>())).Append(": ");
+                    sb.Append(' ', depth + 1).Append(JsonSerializer.Serialize(name, NameInfo)).Append(": ");
                     Print(value, sb, depth + 1);
                     sb.Append(++i < o.Count ? ",\n" : "\n");
                 }
@@ -111,5 +113,11 @@ public static class ContentWriter
         ulong h = 14695981039346656037UL;
         foreach (byte b in bytes) { h ^= b; h *= 1099511628211UL; }
         return h.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    // One look-up per record type, not one per member written.
+    private static class Info<T>
+    {
+        public static readonly JsonTypeInfo<T> Value = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 }
