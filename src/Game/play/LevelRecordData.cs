@@ -1,4 +1,7 @@
 // One level record as stored in content/play/levels: kind, limits, markers, pickups, water, scenery and test route.
+using System.Text.Json.Serialization;
+using Brindlecove.Game.Play.Modes;
+
 namespace Brindlecove.Game.Play;
 
 /// <summary>A level file. Positions are metres in the world (x right, y up, z forward); angles are degrees.</summary>
@@ -8,7 +11,8 @@ public sealed record LevelRecordData
     public required int Index { get; init; }
     /// <summary>Description.</summary>
     public required string Desc { get; init; }
-    /// <summary>The kind of level: "Free", "Flying", "Stunts", "Parking" or "Taxi".</summary>
+    /// <summary>The kind of level, written as its mode's name: "Free", "Flying", "Stunts", "Parking", "Taxi" or a mode added since.</summary>
+    [JsonConverter(typeof(LevelKindJsonConverter))]
     public required LevelsInfo.level_type Type { get; init; }
     /// <summary>Time limit in seconds (positive).</summary>
     public required float TimeLimit { get; init; }
