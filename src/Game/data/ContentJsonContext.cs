@@ -28,7 +28,6 @@ namespace Brindlecove.Game.Data;
     Converters =
     [
         typeof(RgbaJsonConverter),
-        typeof(StrictEnumConverter<LevelsInfo.level_type>),
         typeof(StrictEnumConverter<PropCollider>),
         typeof(StrictEnumConverter<RunEnemyKind>),
         typeof(StrictEnumConverter<RunPropKind>),

@@ -52,17 +52,17 @@ public class ContentJsonContextTests
     }
 
     [Theory]
-    [InlineData("\"Tank\"", "'Tank' is not a level_type")]
+    [InlineData("\"Tank\"", "'Tank' is not a PropCollider")]
     [InlineData("2", "must be a name in quotes")]
-    [InlineData("\"2\"", "'2' is not a level_type")]
-    public void AnEnumerationTakesOnlyItsMembersNames(string type, string message)
+    [InlineData("\"2\"", "'2' is not a PropCollider")]
+    public void AnEnumerationTakesOnlyItsMembersNames(string collider, string message)
     {
         var problems = new List<ContentProblem>();
-        var json = """{ "index": 0, "desc": "d", "type": TYPE, "timeLimit": 60, "lives": 1, "instructions": "i", "start": { "pos": [0, 0, 0] }, "coins": [], "props": [], "route": [] }""".Replace("TYPE", type);
+        var json = """{ "index": 0, "desc": "d", "type": "Stunts", "timeLimit": 60, "lives": 1, "instructions": "i", "start": { "pos": [0, 0, 0] }, "coins": [], "props": [ { "kind": "box", "pos": [0, 0, 0], "size": [1, 1, 1], "collider": COLLIDER } ], "route": [] }""".Replace("COLLIDER", collider);
         Assert.Null(ContentLoader.Parse<LevelRecordData>(json, "x.json", problems));
         var problem = Assert.Single(problems);
-        Assert.Equal("type", problem.Member);
+        Assert.Equal("props[0].collider", problem.Member);
         Assert.Contains(message, problem.Message);
-        Assert.Equal(LevelsInfo.level_type.Taxi, ContentLoader.Parse<LevelRecordData>(json.Replace(type, "\"taxi\""), "x.json", [])!.Type);
+        Assert.Equal(PropCollider.Trigger, ContentLoader.Parse<LevelRecordData>(json.Replace(collider, "\"trigger\""), "x.json", [])!.Props[0].Collider);
     }
 }
