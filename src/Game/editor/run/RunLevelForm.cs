@@ -72,6 +72,7 @@ public static class RunLevelForm
         Instructions = "Drive through the gates, keep clear of the patrols and park in the yellow bay.",
         TimeLimit = 60,
         Area = [-40, -20, 40, 140],
+        GroundColor = "#4E8A48",
         Start = new RunPlacement { Pos = [0, 0.5f, 0] },
         Road = [[0, 0], [0, 100]],
         Checkpoints = [],
@@ -106,7 +107,7 @@ public static class RunLevelForm
     }
 
     // The area from the ground prop, or the kept one when the first prop is not a box.
-    private static (IReadOnlyList<float> Area, string Colour) Area(LevelRecordData record, RunLevelData kept)
+    private static (IReadOnlyList<float> Area, string? Colour) Area(LevelRecordData record, RunLevelData kept)
     {
         if (record.Props.Count == 0 || record.Props[0].Kind != PropKind.Box || record.Props[0].Size is not { Length: 3 } s) return (kept.Area, kept.GroundColor);
         var p = record.Props[0].Pos;
