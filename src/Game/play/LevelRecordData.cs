@@ -27,7 +27,7 @@ public sealed record LevelRecordData
     /// <summary>Finish marker with its "Finish" trigger (stunt and flying levels).</summary>
     public PlacementData? Finish { get; init; }
     /// <summary>Checkpoints in order.</summary>
-    public IReadOnlyList<PlacementData> Checkpoints { get; init; } = [];
+    public IReadOnlyList<PlacementData> Checkpoints { get => field ?? []; init; }
     /// <summary>Taxi: where the passenger waits.</summary>
     public PlacementData? Pickup { get; init; }
     /// <summary>Taxi: the drop point.</summary>
@@ -39,13 +39,13 @@ public sealed record LevelRecordData
     /// <summary>Turning pickups (tag "Coins"), at most three.</summary>
     public required IReadOnlyList<float[]> Coins { get; init; }
     /// <summary>Water volumes.</summary>
-    public IReadOnlyList<VolumeData> Water { get; init; } = [];
+    public IReadOnlyList<VolumeData> Water { get => field ?? []; init; }
     /// <summary>Fall-off volumes (tag "Ground").</summary>
-    public IReadOnlyList<VolumeData> Ground { get; init; } = [];
+    public IReadOnlyList<VolumeData> Ground { get => field ?? []; init; }
     /// <summary>Scenery and props.</summary>
     public required IReadOnlyList<PropData> Props { get; init; }
     /// <summary>Track pieces, each joined to the next where its exit meets the next one's entry.</summary>
-    public IReadOnlyList<TrackPieceData> Pieces { get; init; } = [];
+    public IReadOnlyList<TrackPieceData> Pieces { get => field ?? []; init; }
     /// <summary>Ordered waypoints a scripted test driver goes through.</summary>
     public required IReadOnlyList<float[]> Route { get; init; }
 }

@@ -20,7 +20,7 @@ public static class LevelCode
     /// <summary>The level's code, or null when the level is too big for one (export it as a file instead).</summary>
     public static string? Encode(LevelRecordData level)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(level, ContentWriter.Options);
+        var json = JsonSerializer.SerializeToUtf8Bytes(level, ContentWriter.TypeInfo<LevelRecordData>());
         using var packed = new MemoryStream();
         using (var z = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(json);
         string code = Prefix + Convert.ToBase64String(packed.ToArray()).TrimEnd('=').Replace('+', '-').Replace('/', '_');
