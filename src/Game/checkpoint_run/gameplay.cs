@@ -67,6 +67,7 @@ public sealed class gameplay : Component, IStart
         v.SetActive(true);
         Release(v);
         Vehicle = v;
+        RunPresentation.Begin(this);
         if (ChaseCamera != null) ChaseCamera.Target = v;
         levels[indexLevel].SetActive(true);
     }
