@@ -111,8 +111,8 @@ public sealed partial class EditorController
         if (Model.Selection.Count != 1) { if (Model.Selection.Count == 0) LevelRows(l); return; }
         var item = Model.Selection[0];
         if (item.Layer == ItemLayer.Piece) PieceRows(l, item.Index);
-        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(V(l.Props[item.Index].Size, Vector3.One), item);
-        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(V(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, Vector3.One), item);
+        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(l.Props[item.Index].Size, item);
+        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, item);
     }
 
     private void LevelRows(LevelRecordData l)

@@ -117,7 +117,7 @@ public sealed partial class EditorController : Component, IUpdate
         }
     }
 
-    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop && Model.Level.Props[item.Index].Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200;
+    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop && Model.Level.Props[item.Index].Size is var s && s.X * s.Z >= 200 * 200;
 
     private void Drag(Vector2 at)
     {
@@ -163,7 +163,7 @@ public sealed partial class EditorController : Component, IUpdate
         {
             var size = info.DefaultSize;
             var pos = info.OnFoot ? at : at + new Vector3(0, size.Y / 2, 0);
-            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = [pos.X, pos.Y, pos.Z], Size = [size.X, size.Y, size.Z] }));
+            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = new(pos.X, pos.Y, pos.Z), Size = new(size.X, size.Y, size.Z) }));
         }
         else if (key == RouteKey)
         {

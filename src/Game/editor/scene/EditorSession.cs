@@ -42,7 +42,7 @@ public sealed class EditorSession
         var slot = rt.GetService<EditorSessionSlot>();
         if (slot == null) rt.SetService(slot = new EditorSessionSlot());
         var s = new EditorSession { Model = new EditorModel(level, autoRoute), Stem = stem };
-        s.Target = Look.Shapes.V(level.Start.Pos);
+        s.Target = level.Start.Pos;
         s.Model.Unsaved = false;
         slot.Session = s;
         return s;
