@@ -51,7 +51,7 @@ internal sealed class BenchMode : IDevMode
         var runtime = frame.Runtime;
         Action cached = () => { painter.CacheRegions = true; painter.Draw(runtime, frame.Width, frame.Height); };
         Action direct = () => { painter.CacheRegions = false; painter.Draw(runtime, frame.Width, frame.Height); };
-        var turns = BareReplay.RunInTurns(frame.Renderer, seconds, [null, cached, direct]);
+        var turns = BareReplay.RunInTurns(frame.Renderer!, seconds, [null, cached, direct]);
         painter.CacheRegions = chosen;
         return BareReplay.InterfaceReport(scene, turns[0], turns[1], turns[2], chosen);
     }
@@ -131,12 +131,12 @@ internal sealed class BenchMode : IDevMode
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
         double cpuMs = (Environment.CpuUsage.TotalTime - cpuAt).TotalMilliseconds;
         double cpuPerFrame = stats.Count > 0 ? cpuMs / stats.Count : 0;
-        Console.WriteLine(stats.Report(scene, frame.Width, frame.Height, frame.Renderer.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
+        Console.WriteLine(stats.Report(scene, frame.Width, frame.Height, frame.Renderer!.LastDrawCount, stats.Count > 0 ? (double)bytes / stats.Count : 0));
         // The process's processor time a frame (every thread, the rasteriser's included): a figure that a loaded
         // machine moves far less than the frame's wall time, best read with the rasteriser on one thread.
-        float scale = frame.Renderer.Quality.RenderScale;
+        float scale = frame.Renderer!.Quality.RenderScale;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-cpu scene={scene} cpu_ms_per_frame={cpuPerFrame:F2} render_scale={scale:F2} drawn_at={frame.Renderer.DrawnScale:F2}"));
+            $"bench-cpu scene={scene} cpu_ms_per_frame={cpuPerFrame:F2} render_scale={scale:F2} drawn_at={frame.Renderer!.DrawnScale:F2}"));
         if (stats.Count == 0)
         {
             Console.WriteLine("bench: no frame was measured");
@@ -154,7 +154,7 @@ internal sealed class BenchMode : IDevMode
             for (int i = 0; i < allocCount; i++) Console.WriteLine($"  frame {allocFrames[i]}: {allocBytes[i]} B in the host's work");
         }
         // The floor: the last frame's drawing replayed bare, for as long again.
-        var floor = BareReplay.Run(frame.Renderer, seconds);
+        var floor = BareReplay.Run(frame.Renderer!, seconds);
         Console.WriteLine(BareReplay.Report(scene, floor, stats, cpuPerFrame));
         if (frame.Painter is { } painter) Console.WriteLine(ReplayInterface(frame, painter));
         summary.Add(BareReplay.Summary(scene, frame.Width, frame.Height, floor, stats, cpuPerFrame, scale, host));

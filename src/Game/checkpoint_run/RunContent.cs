@@ -127,6 +127,9 @@ public sealed class RunContent
         return levels;
     }
 
+    /// <summary>The run's set-up with <paramref name="level"/> as its one level (a player's own level, a test drive).</summary>
+    public RunContent WithOnly(RunLevelData level) => new(Setup, [level], ["own level"]);
+
     /// <summary>Parses one record from text; <paramref name="name"/> names it in the problems.</summary>
     public static T? Parse<T>(string json, string name, List<ContentProblem> problems) where T : class =>
         ContentLoader.Parse<T>(json, name, problems);

@@ -26,8 +26,8 @@ public static class RunContentValidator
     /// <summary>Prefixes of the game's own preference families a vehicle's ownership key may not start with.</summary>
     public static readonly IReadOnlyList<string> ReservedPrefixes = ["opt.", "best."];
 
-    private static readonly string[] DrivingModes = [.. GameModes.All.Select(m => m.Name), ""];
-    private static readonly string[] DrivingFiles = [.. GameModes.All.Where(m => m.HasLevelList).Select(m => m.Name), "Levels"];
+    private static string[] DrivingModes => [.. GameModes.All.Select(m => m.Name), ""];
+    private static string[] DrivingFiles => [.. GameModes.All.Where(m => m.HasLevelList).Select(m => m.Name), "Levels"];
 
     /// <summary>Problems of the set-up and the levels together (the levels in number order, 1 to 20 once each).</summary>
     public static List<ContentProblem> Validate(RunSetupData setup, IReadOnlyList<(string File, RunLevelData Level)> levels)

@@ -83,7 +83,8 @@ public static class RunLevelBuilder
         Prim(rt, wall.Transform, "Stripe", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), new Vector3(1.02f, 0.15f, 1.02f), new Rgba(230, 90, 40), emissive: true);
     }
 
-    private static void Road(Runtime rt, Transform parent, RunLevelData d)
+    /// <summary>The level's road: strips along its centre line with a painted middle line, and round joints.</summary>
+    public static void Road(Runtime rt, Transform parent, RunLevelData d)
     {
         float width = 2 * RunContentValidator.RoadHalfWidth;
         for (int i = 1; i < d.Road.Count; i++)

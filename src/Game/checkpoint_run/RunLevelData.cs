@@ -19,7 +19,7 @@ public sealed record RunLevelData
     /// <summary>Playable ground [minX, minZ, maxX, maxZ]; walls stand around it.</summary>
     public required IReadOnlyList<float> Area { get; init; }
     /// <summary>Ground colour "#RRGGBB".</summary>
-    public string GroundColor { get; init; } = "#4E8A48";
+    public string? GroundColor { get; init; }
     /// <summary>The start point.</summary>
     public required RunPlacement Start { get; init; }
     /// <summary>The road's centre line, [x, z] points from the start to the parking spot.</summary>
@@ -29,9 +29,9 @@ public sealed record RunLevelData
     /// <summary>The marked parking spot that ends the run.</summary>
     public required RunPlacement Parking { get; init; }
     /// <summary>Moving enemies.</summary>
-    public IReadOnlyList<RunEnemy> Enemies { get; init; } = [];
+    public IReadOnlyList<RunEnemy> Enemies { get => field ?? []; init; }
     /// <summary>Water the vehicle drives through.</summary>
-    public IReadOnlyList<RunVolume> Water { get; init; } = [];
+    public IReadOnlyList<RunVolume> Water { get => field ?? []; init; }
     /// <summary>Scenery.</summary>
-    public IReadOnlyList<RunProp> Props { get; init; } = [];
+    public IReadOnlyList<RunProp> Props { get => field ?? []; init; }
 }

@@ -26,7 +26,7 @@ public static class EditorBenchScene
     /// <summary>Blank ground with a track of 12 pieces and <paramref name="props"/> props of six kinds in rows beside it.</summary>
     public static LevelRecordData Level(int props)
     {
-        var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
+        var m = new EditorModel(LevelTemplates.Blank(EditorMode.First.Rules!.Type), autoRoute: true);
         foreach (var kind in new[] { TrackPieceKind.Start, TrackPieceKind.Straight, TrackPieceKind.Bend, TrackPieceKind.Slope, TrackPieceKind.Straight,
             TrackPieceKind.Kicker, TrackPieceKind.Gap, TrackPieceKind.Landing, TrackPieceKind.Arch, TrackPieceKind.Bend, TrackPieceKind.Straight, TrackPieceKind.Finish })
             m.Apply(new PlacePieceCommand(m.Snapped(kind)));

@@ -16,13 +16,15 @@ namespace Brindlecove.Game.Editor;
 public sealed class EditorModel
 {
     private List<EditorItem> selection = new();
+    private readonly Func<LevelRecordData, List<EditorProblem>> checks;
 
-    /// <summary>A model editing <paramref name="level"/>.</summary>
-    public EditorModel(LevelRecordData level, bool autoRoute)
+    /// <summary>A model editing <paramref name="level"/>, checked by <paramref name="checks"/> (the driving levels' checks when null).</summary>
+    public EditorModel(LevelRecordData level, bool autoRoute, Func<LevelRecordData, List<EditorProblem>>? checks = null)
     {
+        this.checks = checks ?? EditorChecks.Run;
         Level = level;
         AutoRoute = autoRoute;
-        Problems = EditorChecks.Run(level);
+        Problems = this.checks(level);
     }
 
     /// <summary>The record as it stands.</summary>
@@ -139,7 +141,7 @@ public sealed class EditorModel
     {
         Level = level;
         selection = selected.ToList();
-        Problems = EditorChecks.Run(level);
+        Problems = checks(level);
         Unsaved = true;
         Revision++;
     }

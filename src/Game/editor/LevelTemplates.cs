@@ -7,12 +7,6 @@ namespace Brindlecove.Game.Editor;
 /// <summary>The records an editor starts from.</summary>
 public static class LevelTemplates
 {
-    /// <summary>The modes a player may make levels for, in the menu's order.</summary>
-    public static readonly LevelsInfo.level_type[] Modes =
-    [
-        LevelsInfo.level_type.Stunts, LevelsInfo.level_type.Parking, LevelsInfo.level_type.Taxi, LevelsInfo.level_type.Flying, LevelsInfo.level_type.Free,
-    ];
-
     /// <summary>The mode's name as the level list and the stored choices write it.</summary>
     public static string ModeName(LevelsInfo.level_type mode) => GameModes.Of(mode).Name;
 

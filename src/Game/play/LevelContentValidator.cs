@@ -28,7 +28,7 @@ public static class LevelContentValidator
         "Untagged", "Finish", "Parking", "Wall", "hurdles", "Water", "Ground", "CheckPoint", "Coins",
     };
 
-    /// <summary>The problems of the whole table (26 records at positions 0..25, each valid).</summary>
+    /// <summary>The problems of the whole table (one record at each of its positions, each valid).</summary>
     public static List<string> ValidateTable(IReadOnlyList<LevelRecordData> levels) =>
         TableProblems(levels.Select(l => (l, Name(l))).ToList()).Select(Text).ToList();
 
@@ -55,14 +55,14 @@ public static class LevelContentValidator
     {
         var p = new List<ContentProblem>();
         void Add(string member, string message) => p.Add(new ContentProblem(file, member, message));
-        var type = level.Type;
-        if (!Enum.IsDefined(type))
+        if (GameModes.Find(level.Type) is not { } rules)
         {
-            Add("type", $"unknown type '{type}'");
+            Add("type", $"unknown type '{level.Type}'");
             return p;
         }
+        var type = rules.Name;
         if (level.Index < 0 || level.Index >= LevelTable.Count) Add("index", $"position {level.Index} is outside the table 0..{LevelTable.Count - 1}");
-        else if (LevelTable.TypeAt(level.Index) != type) Add("type", $"a {type} level in the {LevelTable.TypeAt(level.Index)} block");
+        else if (GameModes.At(level.Index) is var block && !ReferenceEquals(block, rules)) Add("type", $"a {type} level in the {block.Name} block");
         if (!(level.TimeLimit > 0) || !float.IsFinite(level.TimeLimit)) Add("timeLimit", "the time limit must be positive");
         if (level.Start == null) Add("start", "no start marker");
         if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
@@ -70,7 +70,6 @@ public static class LevelContentValidator
         else if (level.Instructions.Length > MaxInstructionsLength)
             Add("instructions", $"{level.Instructions.Length} characters, at most {MaxInstructionsLength} (they are typed at {GameManager.InstructionCharacterSeconds} s a character)");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
-        var rules = GameModes.Of(type);
         if (rules.Flies && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
         if (!rules.Flies && level.CruiseSpeed != 0)

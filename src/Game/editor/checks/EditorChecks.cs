@@ -36,7 +36,8 @@ public static class EditorChecks
         return list;
     }
 
-    private static void Checkpoints(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
+    /// <summary>Adds a problem for every checkpoint inside or just under a solid.</summary>
+    public static void Checkpoints(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
     {
         for (int i = 0; i < level.Checkpoints.Count; i++)
         {
@@ -59,7 +60,8 @@ public static class EditorChecks
         }
     }
 
-    private static void StartOverWater(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
+    /// <summary>Adds a problem when the start stands over water with no floor under it.</summary>
+    public static void StartOverWater(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
     {
         var start = V(level.Start.Pos);
         foreach (var (centre, half) in Waters(level))

@@ -71,6 +71,7 @@ public sealed class EditorView : Component, IUpdate
         for (int i = 0; i < level.Ground.Count; i++)
             objects[new(ItemLayer.Ground, i)] = Prim(Runtime, t, "FallOff", PrimitiveShape.Box, V(level.Ground[i].Pos), V(level.Ground[i].Size, Vector3.One), new Rgba(230, 60, 60, 70), emissive: true);
         if (builtRoute) Route(t, level.Route);
+        if (Session.RunKept is { } kept) RunParts(t, Run.RunLevelForm.ToRun(level, kept));
         selectionRevision = -1;
     }
 
@@ -88,6 +89,21 @@ public sealed class EditorView : Component, IUpdate
             var dir = (at - from) / length;
             var bar = Prim(Runtime, parent, "RouteLeg", PrimitiveShape.Box, (from + at) / 2, new Vector3(0.25f, 0.25f, length), RouteColor, emissive: true);
             bar.Transform.LocalRotation = Yaw(MathF.Atan2(dir.X, dir.Z) * 180 / MathF.PI, -MathF.Asin(Math.Clamp(dir.Y, -1, 1)) * 180 / MathF.PI);
+        }
+    }
+
+    // A run level's road as the run lays it, and its patrols' lines (they keep to them while the run is driven).
+    private void RunParts(Transform parent, CheckpointRun.RunLevelData run)
+    {
+        if (run.Road.Count >= 2 && run.Road.All(p => p.Count == 2 && float.IsFinite(p[0]) && float.IsFinite(p[1]))) CheckpointRun.RunLevelBuilder.Road(Runtime, parent, run);
+        foreach (var e in run.Enemies)
+        {
+            if (e.From.Count != 3 || e.To.Count != 3) continue;
+            Vector3 a = V(e.From), b = V(e.To);
+            float length = Vector3.Distance(a, b);
+            if (!(length > 0.01f)) continue;
+            var bar = Prim(Runtime, parent, "PatrolLine", PrimitiveShape.Box, (a + b) / 2, new Vector3(0.6f, 0.3f, length), new Rgba(230, 50, 50, 200), emissive: true);
+            bar.Transform.LocalRotation = Yaw(MathF.Atan2(b.X - a.X, b.Z - a.Z) * 180 / MathF.PI);
         }
     }
 
