@@ -20,9 +20,9 @@ public static class LevelTemplates
         CruiseSpeed = GameModes.Of(mode).NewLevelCruiseSpeed,
         Lives = 2,
         Instructions = GameModes.Of(mode).NewLevelInstructions,
-        Start = new PlacementData { Pos = [0, 0.5f, 0] },
+        Start = new PlacementData { Pos = new(0, 0.5f, 0) },
         Coins = [],
-        Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.55f, 0], Size = [400, 1, 400], Color = "#5E9648" }],
+        Props = [new PropData { Kind = PropKind.Box, Pos = new(0, -0.55f, 0), Size = new(400, 1, 400), Color = "#5E9648" }],
         Route = [],
     };
 

@@ -46,7 +46,7 @@ public class RunLevelEditorTests
     {
         Assert.Contains(m.Problems, p => p.Text.Contains("no gate", StringComparison.Ordinal));
         Assert.True(m.Apply(new PlaceMarkerCommand(ItemLayer.Checkpoint, new Vector3(0, 0.5f, 50), 0)));
-        Assert.True(m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Tree, Pos = [12, 0, 40], Size = [1, 7, 1] })));
+        Assert.True(m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Tree, Pos = new(12, 0, 40), Size = new(1, 7, 1) })));
         Assert.True(m.Apply(new MoveCommand([EditorItem.TheFinish], new Vector3(10, 0, 0))));
         Assert.Empty(m.Problems);
         return m;
@@ -69,7 +69,7 @@ public class RunLevelEditorTests
         IEditCommand edit = fault switch
         {
             "gate off the road" => new MoveCommand([new EditorItem(ItemLayer.Checkpoint, 0)], new Vector3(20, 0, 0)),
-            "building on the road" => new PlacePropCommand(new PropData { Kind = PropKind.Building, Pos = [0, 0, 70], Size = [8, 10, 8] }),
+            "building on the road" => new PlacePropCommand(new PropData { Kind = PropKind.Building, Pos = new(0, 0, 70), Size = new(8, 10, 8) }),
             "road leaves the area" => new MoveCommand([new EditorItem(ItemLayer.Route, 1)], new Vector3(300, 0, 0)),
             _ => new LevelFieldCommand("Time limit", l => l with { TimeLimit = 2 }),
         };

@@ -1,4 +1,5 @@
 // A checkpoint-run level seen as an editor's level record and back: the run's file is what is kept, the record is what is edited.
+using System.Numerics;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
@@ -34,9 +35,9 @@ public static class RunLevelForm
         Finish = Place(run.Parking),
         Checkpoints = run.Checkpoints.Select(Place).ToArray(),
         Coins = [],
-        Water = run.Water.Select(w => new VolumeData { Pos = [.. w.Pos], Size = [.. w.Size] }).ToArray(),
+        Water = run.Water.Select(w => new VolumeData { Pos = w.Pos, Size = w.Size }).ToArray(),
         Props = [Ground(run), .. run.Props.Select(ToProp)],
-        Route = run.Road.Select(p => new[] { p[0], RoadHeight, p[1] }).ToArray(),
+        Route = run.Road.Select(p => new Vector3(p.X, RoadHeight, p.Y)).ToArray(),
     };
 
     /// <summary>The run level <paramref name="record"/> stands for; number and patrols come from <paramref name="kept"/>.</summary>
@@ -52,11 +53,11 @@ public static class RunLevelForm
             Area = area,
             GroundColor = colour,
             Start = Place(record.Start),
-            Road = record.Route.Select(p => (IReadOnlyList<float>)[p[0], p.Length > 2 ? p[2] : 0]).ToArray(),
+            Road = record.Route.Select(p => new Vector2(p.X, p.Z)).ToArray(),
             Checkpoints = record.Checkpoints.Select(Place).ToArray(),
-            Parking = record.Finish != null ? Place(record.Finish) : new RunPlacement { Pos = [.. record.Start.Pos], Yaw = record.Start.Yaw },
+            Parking = record.Finish != null ? Place(record.Finish) : new RunPlacement { Pos = record.Start.Pos, Yaw = record.Start.Yaw },
             Enemies = kept.Enemies,
-            Water = record.Water.Select(w => new RunVolume { Pos = [.. w.Pos], Size = [.. w.Size] }).ToArray(),
+            Water = record.Water.Select(w => new RunVolume { Pos = w.Pos, Size = w.Size }).ToArray(),
             Props = record.Props.Skip(1).Select(ToRunProp).ToArray(),
         };
     }
@@ -73,10 +74,10 @@ public static class RunLevelForm
         TimeLimit = 60,
         Area = [-40, -20, 40, 140],
         GroundColor = "#4E8A48",
-        Start = new RunPlacement { Pos = [0, 0.5f, 0] },
-        Road = [[0, 0], [0, 100]],
+        Start = new RunPlacement { Pos = new(0, 0.5f, 0) },
+        Road = [new(0, 0), new(0, 100)],
         Checkpoints = [],
-        Parking = new RunPlacement { Pos = [0, 0.5f, 100] },
+        Parking = new RunPlacement { Pos = new(0, 0.5f, 100) },
     };
 
     /// <summary>The prop kinds a run level may place, by the record's kind.</summary>
@@ -90,9 +91,9 @@ public static class RunLevelForm
         return null;
     }
 
-    private static PlacementData Place(RunPlacement p) => new() { Pos = [.. p.Pos], Yaw = p.Yaw };
+    private static PlacementData Place(RunPlacement p) => new() { Pos = p.Pos, Yaw = p.Yaw };
 
-    private static RunPlacement Place(PlacementData p) => new() { Pos = [.. p.Pos], Yaw = p.Yaw };
+    private static RunPlacement Place(PlacementData p) => new() { Pos = p.Pos, Yaw = p.Yaw };
 
     private static PropData Ground(RunLevelData run)
     {
@@ -100,8 +101,8 @@ public static class RunLevelForm
         return new PropData
         {
             Kind = PropKind.Box,
-            Pos = [(a[0] + a[2]) / 2, -GroundThickness / 2, (a[1] + a[3]) / 2],
-            Size = [a[2] - a[0], GroundThickness, a[3] - a[1]],
+            Pos = new((a[0] + a[2]) / 2, -GroundThickness / 2, (a[1] + a[3]) / 2),
+            Size = new(a[2] - a[0], GroundThickness, a[3] - a[1]),
             Color = run.GroundColor,
         };
     }
@@ -109,19 +110,20 @@ public static class RunLevelForm
     // The area from the ground prop, or the kept one when the first prop is not a box.
     private static (IReadOnlyList<float> Area, string? Colour) Area(LevelRecordData record, RunLevelData kept)
     {
-        if (record.Props.Count == 0 || record.Props[0].Kind != PropKind.Box || record.Props[0].Size is not { Length: 3 } s) return (kept.Area, kept.GroundColor);
+        if (record.Props.Count == 0 || record.Props[0].Kind != PropKind.Box) return (kept.Area, kept.GroundColor);
+        var s = record.Props[0].Size;
         var p = record.Props[0].Pos;
         var was = Ground(kept);
         // An area left as it was is kept to the last digit (the middle and size of a box are rounded).
-        if (p.SequenceEqual(was.Pos) && s.SequenceEqual(was.Size)) return (kept.Area, record.Props[0].Color ?? kept.GroundColor);
-        return ([p[0] - s[0] / 2, p[2] - s[2] / 2, p[0] + s[0] / 2, p[2] + s[2] / 2], record.Props[0].Color ?? kept.GroundColor);
+        if (p == was.Pos && s == was.Size) return (kept.Area, record.Props[0].Color ?? kept.GroundColor);
+        return ([p.X - s.X / 2, p.Z - s.Z / 2, p.X + s.X / 2, p.Z + s.Z / 2], record.Props[0].Color ?? kept.GroundColor);
     }
 
     private static PropData ToProp(RunProp p) => new()
     {
         Kind = RunLevelBuilder.PropKindOf(p.Kind),
-        Pos = [.. p.Pos],
-        Size = [.. p.Size],
+        Pos = p.Pos,
+        Size = p.Size,
         Yaw = p.Yaw,
         Color = p.Color,
     };
@@ -129,8 +131,8 @@ public static class RunLevelForm
     private static RunProp ToRunProp(PropData p) => new()
     {
         Kind = KindOf(p.Kind) ?? RunPropKind.Box,
-        Pos = [.. p.Pos],
-        Size = p.Size is { Length: 3 } s ? [.. s] : [1, 1, 1],
+        Pos = p.Pos,
+        Size = p.Size,
         Yaw = p.Yaw,
         Color = p.Color,
     };

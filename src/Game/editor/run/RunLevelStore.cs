@@ -90,7 +90,7 @@ public sealed class RunLevelStore
         }
         if (l.Enemies.Count + l.Water.Count > OwnLevelLimits.MaxVolumes)
             p.Add(new(file, "enemies", string.Create(CultureInfo.InvariantCulture, $"{l.Enemies.Count + l.Water.Count} patrols and water, at most {OwnLevelLimits.MaxVolumes}")));
-        if (p.Count > 0 || l.Road.Any(r => r is not { Count: 2 }) || l.Checkpoints.Any(c => c?.Pos == null) || l.Props.Any(x => x?.Pos == null || x.Size == null) || l.Water.Any(w => w?.Pos == null || w.Size == null)) return p;
+        if (p.Count > 0 || l.Checkpoints.Any(c => c == null) || l.Props.Any(x => x == null) || l.Water.Any(w => w == null)) return p;
         foreach (var own in OwnLevelLimits.Problems(RunLevelForm.ToRecord(l), file))
             p.Add(own with { Member = RunMembers.ToRun(own.Member) });
         return p;

@@ -118,8 +118,8 @@ public sealed partial class EditorController
         if (Model.Selection.Count != 1) { if (Model.Selection.Count == 0) LevelRows(l); return; }
         var item = Model.Selection[0];
         if (item.Layer == ItemLayer.Piece) PieceRows(l, item.Index);
-        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(V(l.Props[item.Index].Size, Vector3.One), item);
-        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(V(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, Vector3.One), item);
+        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(l.Props[item.Index].Size, item);
+        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, item);
     }
 
     // What the player calls a thing; a run level's finish is its parking bay and its route is its road.
@@ -152,15 +152,16 @@ public sealed partial class EditorController
     // A run level's ground area: the first prop, grown or shrunk 10 m at a time about its middle.
     private void AreaRows(LevelRecordData l)
     {
-        if (l.Props.Count == 0 || l.Props[0].Size is not { Length: 3 } size) return;
+        if (l.Props.Count == 0) return;
+        var size = l.Props[0].Size;
         void Grow(string name, int axis, int step) => Do(new LevelFieldCommand(name, x =>
         {
-            var s = (float[])x.Props[0].Size.Clone();
+            var s = x.Props[0].Size;
             s[axis] = Math.Clamp(s[axis] + 10 * step, 20, 2000);
             return x with { Props = LevelItems.Replace(x.Props, 0, x.Props[0] with { Size = s }) };
         }));
-        rows.Add(("Area width", Num(size[0]) + " m", s => Grow("Area width", 0, s)));
-        rows.Add(("Area length", Num(size[2]) + " m", s => Grow("Area length", 2, s)));
+        rows.Add(("Area width", Num(size.X) + " m", s => Grow("Area width", 0, s)));
+        rows.Add(("Area length", Num(size.Z) + " m", s => Grow("Area length", 2, s)));
         rows.Add(("Turn view", Num(Session!.Yaw) + "°", s => { Session.Yaw += 15 * s; shownRevision = -1; }));
     }
 

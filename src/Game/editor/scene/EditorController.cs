@@ -122,7 +122,7 @@ public sealed partial class EditorController : Component, IUpdate
 
     // The ground is not picked: a run level's first prop is its ground area (sized in the level's fields), else any flat 200 m square.
     private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop
-        && (Session!.Mode.IsRun ? item.Index == 0 : Model.Level.Props[item.Index].Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200);
+        && (Session!.Mode.IsRun ? item.Index == 0 : Model.Level.Props[item.Index].Size is var s && s.X * s.Z >= 200 * 200);
 
     private void Drag(Vector2 at)
     {
@@ -168,7 +168,7 @@ public sealed partial class EditorController : Component, IUpdate
         {
             var size = info.DefaultSize;
             var pos = info.OnFoot ? at : at + new Vector3(0, size.Y / 2, 0);
-            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = [pos.X, pos.Y, pos.Z], Size = [size.X, size.Y, size.Z] }));
+            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = new(pos.X, pos.Y, pos.Z), Size = new(size.X, size.Y, size.Z) }));
         }
         else if (key == RouteKey)
         {

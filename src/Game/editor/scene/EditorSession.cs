@@ -60,7 +60,7 @@ public sealed class EditorSession
     {
         var slot = rt.GetService<EditorSessionSlot>();
         if (slot == null) rt.SetService(slot = new EditorSessionSlot());
-        s.Target = Look.Shapes.V(s.Model.Level.Start.Pos);
+        s.Target = s.Model.Level.Start.Pos;
         s.Model.Unsaved = false;
         slot.Session = s;
         return s;
