@@ -172,7 +172,7 @@ public sealed partial class EditorController
     public static float[] StarTimesFrom(float three, float limit)
     {
         float one = Math.Min(MathF.Round(three * 5 / 3), limit);
-        float two = Math.Min(MathF.Round(three * 4 / 3), (three + one) / 2);
+        float two = Math.Min(MathF.Round(three * 4 / 3), MathF.Floor((three + one) / 2));
         return [three, Math.Max(two, three), one];
     }
 

@@ -9,7 +9,7 @@ namespace Brindlecove.Game.Editor.Store;
 public sealed class FolderBrowser
 {
     /// <summary>Folders listed at most (the rest are left out, and the list says so).</summary>
-    public const int MaxListed = 500;
+    public const int MaxListed = 10000;
 
     /// <summary>A browser looking at <paramref name="folder"/>, or at <paramref name="fallback"/> when that cannot be read.</summary>
     public FolderBrowser(string folder, string fallback)
