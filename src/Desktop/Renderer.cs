@@ -23,7 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly LightingShader shader;
     private readonly SceneTextures textures;
     private readonly SkyDome sky;
-    private readonly SceneTarget target = new();
+    private readonly SceneTarget target;
     private readonly PrimitiveMeshes meshes;
     private Matrix4x4[] decalBatch = new Matrix4x4[256];
     private int decalCount;
@@ -54,6 +54,7 @@ internal sealed class Renderer : IDisposable
     {
         shader = new LightingShader(graphicsHardware);
         splitUntextured = !graphicsHardware;
+        target = new SceneTarget(software: !graphicsHardware);
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
@@ -70,6 +71,9 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
     public DrivingEffects? Effects { get; set; }
+
+    /// <summary>The scale the scene is drawn at for the quality's render scale (see <see cref="SceneTarget.DirectFrom"/>).</summary>
+    public float DrawnScale => SceneTarget.DrawnScale(Quality.RenderScale, splitUntextured);
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }

@@ -1,4 +1,6 @@
 // One checkpoint-run level as stored in content/checkpoint_run/levels: ground, road, gates, parking spot, enemies, water.
+using System.Numerics;
+
 namespace Brindlecove.Game.CheckpointRun;
 
 /// <summary>
@@ -23,7 +25,7 @@ public sealed record RunLevelData
     /// <summary>The start point.</summary>
     public required RunPlacement Start { get; init; }
     /// <summary>The road's centre line, [x, z] points from the start to the parking spot.</summary>
-    public required IReadOnlyList<IReadOnlyList<float>> Road { get; init; }
+    public required IReadOnlyList<Vector2> Road { get; init; }
     /// <summary>The gates to drive through, in order along the road.</summary>
     public required IReadOnlyList<RunPlacement> Checkpoints { get; init; }
     /// <summary>The marked parking spot that ends the run.</summary>

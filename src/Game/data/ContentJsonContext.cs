@@ -28,6 +28,8 @@ namespace Brindlecove.Game.Data;
     Converters =
     [
         typeof(RgbaJsonConverter),
+        typeof(Vector3JsonConverter),
+        typeof(Vector2JsonConverter),
         typeof(StrictEnumConverter<PropCollider>),
         typeof(StrictEnumConverter<RunEnemyKind>),
         typeof(StrictEnumConverter<RunPropKind>),

@@ -38,7 +38,7 @@ public sealed record TestTrackData
     public sealed record GroundInfo
     {
         /// <summary>Width and depth in metres.</summary>
-        public float[]? Size { get; init; }
+        public IReadOnlyList<float>? Size { get; init; }
         /// <summary>Colour "#RRGGBB".</summary>
         public string? Color { get; init; }
     }
@@ -49,7 +49,7 @@ public sealed record TestTrackData
         /// <summary>Object name.</summary>
         public required string Name { get; init; }
         /// <summary>Low edge, middle of the top surface.</summary>
-        public float[]? Start { get; init; }
+        public IReadOnlyList<float>? Start { get; init; }
         /// <summary>Heading in degrees (0 rises towards +z).</summary>
         public float Yaw { get; init; }
         /// <summary>Slope in degrees.</summary>
@@ -68,9 +68,9 @@ public sealed record TestTrackData
         /// <summary>Object name (the road needs none).</summary>
         public string? Name { get; init; }
         /// <summary>Centre.</summary>
-        public float[]? Position { get; init; }
+        public IReadOnlyList<float>? Position { get; init; }
         /// <summary>Edge lengths (two values for a flat strip: width and depth).</summary>
-        public float[]? Size { get; init; }
+        public IReadOnlyList<float>? Size { get; init; }
         /// <summary>Colour "#RRGGBB" or "#RRGGBBAA".</summary>
         public string? Color { get; init; }
         /// <summary>Tag.</summary>
@@ -81,7 +81,7 @@ public sealed record TestTrackData
     public sealed record StartInfo
     {
         /// <summary>Position.</summary>
-        public float[]? Position { get; init; }
+        public IReadOnlyList<float>? Position { get; init; }
         /// <summary>Heading in degrees.</summary>
         public float Yaw { get; init; }
     }
@@ -142,18 +142,18 @@ public sealed record TestTrackData
         if (Ground == null) Add("ground", "the ground is missing");
         else
         {
-            if (Ground.Size is not { Length: 2 } || !(Ground.Size[0] > 0) || !(Ground.Size[1] > 0)) Add("ground.size", "ground.size needs two positive values");
+            if (Ground.Size is not { Count: 2 } || !(Ground.Size[0] > 0) || !(Ground.Size[1] > 0)) Add("ground.size", "ground.size needs two positive values");
             Colour("ground.color", Ground.Color, Add);
         }
         for (int i = 0; i < Ramps.Count; i++)
         {
             var r = Ramps[i];
             if (r == null) { Add($"ramps[{i}]", "missing"); continue; }
-            if (r.Start is not { Length: 3 }) Add($"ramps[{i}].start", $"ramp {r.Name}: start needs three values");
+            if (r.Start is not { Count: 3 }) Add($"ramps[{i}].start", $"ramp {r.Name}: start needs three values");
             if (!(r.Angle > 0 && r.Angle < 60) || !(r.Length > 0) || !(r.Width > 0)) Add($"ramps[{i}]", $"ramp {r.Name}: angle must lie in 0..60° and sizes be positive");
             Colour($"ramps[{i}].color", r.Color, Add);
         }
-        if (Road != null && (Road.Position is not { Length: 3 } || Road.Size is not { Length: 2 } || Road.Size.Any(s => !(s > 0))))
+        if (Road != null && (Road.Position is not { Count: 3 } || Road.Size is not { Count: 2 } || Road.Size.Any(s => !(s > 0))))
             Add("road", "the road needs a position of three values and a size of two positive values");
         if (Road != null) Colour("road.color", Road.Color, Add);
         CheckBlocks("blocks", Blocks, Add);
@@ -161,7 +161,7 @@ public sealed record TestTrackData
         CheckBlocks("walls", Walls, Add);
         CheckBlocks("water", Water == null ? [] : [Water], Add);
         if (Obstacles.Count > 0 && string.IsNullOrEmpty(ObstacleTag)) Add("obstacleTag", "the obstacles need a tag");
-        if (CarStart?.Position is not { Length: 3 }) Add("carStart.position", "carStart.position needs three values");
+        if (CarStart?.Position is not { Count: 3 }) Add("carStart.position", "carStart.position needs three values");
         CheckCar(Car, Add);
         if (Camera == null) Add("camera", "the camera is missing");
         else if (!(Camera.Distance > 0) || !(Camera.Height >= 0) || !(Camera.FieldOfView > 0 && Camera.FieldOfView < 180))
@@ -188,7 +188,7 @@ public sealed record TestTrackData
             string at = member is "road" or "water" ? member : $"{member}[{i}]";
             if (b == null) { add(at, "missing"); continue; }
             if (string.IsNullOrEmpty(b.Name)) add(at + ".name", "the block needs a name");
-            if (b.Position is not { Length: 3 } || b.Size is not { Length: 3 } || b.Size.Any(s => !(s > 0)))
+            if (b.Position is not { Count: 3 } || b.Size is not { Count: 3 } || b.Size.Any(s => !(s > 0)))
                 add(at, $"block {b.Name}: position and size need three values, sizes positive");
             Colour(at + ".color", b.Color, add);
         }

@@ -61,7 +61,7 @@ public sealed class CarCatalogue
             var problem = ContentLoader.Describe(source, ex);
             throw new InvalidDataException($"Car catalogue {source} is not valid: {problem.Member}: {problem.Message}", ex);
         }
-        var cars = file?.Cars ?? new List<CarDefinition>();
+        var cars = file?.Cars ?? [];
         var problems = Validate(cars, source);
         if (problems.Count > 0)
         {
@@ -181,6 +181,6 @@ public sealed class CarCatalogue
     public sealed class CatalogueFile
     {
         /// <summary>The cars in catalogue order.</summary>
-        public List<CarDefinition>? Cars { get; init; }
+        public IReadOnlyList<CarDefinition>? Cars { get; init; }
     }
 }

@@ -1,4 +1,5 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
+using System.Numerics;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Kinds;
@@ -154,20 +155,20 @@ public static class LevelContentValidator
         }
     }
 
-    private static void Point(string member, float[]? a, Action<string, string> add)
+    private static void Point(string member, Vector3? a, Action<string, string> add)
     {
-        if (a is not { Length: 3 }) add(member, "needs three numbers [x, y, z]");
-        else if (!float.IsFinite(a[0]) || !float.IsFinite(a[1]) || !float.IsFinite(a[2])) add(member, "must be finite numbers");
-        else if (!WithinExtent(a)) add(member, $"must lie within ±{MaxExtent:0} m (the scenery of a level is laid out by the metre)");
+        if (a is not { } v) add(member, Vector3JsonConverter.Needs);
+        else if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) add(member, "must be finite numbers");
+        else if (!WithinExtent(v)) add(member, $"must lie within ±{MaxExtent:0} m (the scenery of a level is laid out by the metre)");
     }
 
     /// <summary>Whether every value of <paramref name="a"/> lies within ±<see cref="MaxExtent"/>.</summary>
-    public static bool WithinExtent(float[] a) => a.All(v => MathF.Abs(v) <= MaxExtent);
+    public static bool WithinExtent(Vector3 a) => MathF.Abs(a.X) <= MaxExtent && MathF.Abs(a.Y) <= MaxExtent && MathF.Abs(a.Z) <= MaxExtent;
 
-    private static void Size(string member, float[]? a, Action<string, string> add)
+    private static void Size(string member, Vector3? a, Action<string, string> add)
     {
         Point(member, a, add);
-        if (a is { Length: 3 } && (a[0] < 0 || a[1] < 0 || a[2] < 0)) add(member, "sizes cannot be negative");
+        if (a is { } v && (v.X < 0 || v.Y < 0 || v.Z < 0)) add(member, "sizes cannot be negative");
     }
 
     private static string Name(LevelRecordData l) => $"level {l.Index} ({l.Desc})";

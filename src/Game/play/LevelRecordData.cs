@@ -1,4 +1,5 @@
 // One level record as stored in content/play/levels: kind, limits, markers, pickups, water, scenery and test route.
+using System.Numerics;
 using System.Text.Json.Serialization;
 using Brindlecove.Game.Play.Modes;
 
@@ -33,11 +34,11 @@ public sealed record LevelRecordData
     /// <summary>Taxi: the drop point.</summary>
     public PlacementData? Drop { get; init; }
     /// <summary>Taxi: where the passenger stands after the drop-off (the drop point's first child).</summary>
-    public float[]? Seat { get; init; }
+    public Vector3? Seat { get; init; }
     /// <summary>Taxi: the passenger figure.</summary>
     public PlacementData? Passenger { get; init; }
     /// <summary>Turning pickups (tag "Coins"), at most three.</summary>
-    public required IReadOnlyList<float[]> Coins { get; init; }
+    public required IReadOnlyList<Vector3> Coins { get; init; }
     /// <summary>Water volumes.</summary>
     public IReadOnlyList<VolumeData> Water { get => field ?? []; init; }
     /// <summary>Fall-off volumes (tag "Ground").</summary>
@@ -47,5 +48,5 @@ public sealed record LevelRecordData
     /// <summary>Track pieces, each joined to the next where its exit meets the next one's entry.</summary>
     public IReadOnlyList<TrackPieceData> Pieces { get => field ?? []; init; }
     /// <summary>Ordered waypoints a scripted test driver goes through.</summary>
-    public required IReadOnlyList<float[]> Route { get; init; }
+    public required IReadOnlyList<Vector3> Route { get; init; }
 }

@@ -65,4 +65,14 @@ public class ContentJsonContextTests
         Assert.Contains(message, problem.Message);
         Assert.Equal(PropCollider.Trigger, ContentLoader.Parse<LevelRecordData>(json.Replace(collider, "\"trigger\""), "x.json", [])!.Props[0].Collider);
     }
+
+    [Fact]
+    public void AnEnumerationIsWrittenUnderItsNameInTheFiles()
+    {
+        var level = PlayContent.LoadLevels().First(l => l.Index == 0) with
+        {
+            Props = [new PropData { Kind = PropKind.Box, Pos = new(1, 2, 3), Size = new(1, 1, 1), Collider = PropCollider.None }],
+        };
+        Assert.Contains("\"collider\": \"none\"", ContentWriter.Write(level));
+    }
 }

@@ -39,6 +39,7 @@ public static class GameModes
         Caption = "STUNTS", Hint = "Ramps and loops", Color = new Rgba(236, 92, 60), TabCaption = "STUNTS",
         NewLevelInstructions = "Drive from the start through the checkpoints to the finish.",
         Goal = ModeGoal.FinishMarker, StuntScenery = true, CheckpointKeepsFacing = true, RouteCruise = 13f,
+        EditorOpensHere = true,
     };
 
     /// <summary>Parking: into the marked bay in time.</summary>

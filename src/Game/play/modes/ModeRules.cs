@@ -102,4 +102,9 @@ public sealed record ModeRules
     public float RouteEndSpeed { get; init; }
     /// <summary>The route driver slows at the pick-up point.</summary>
     public bool RouteStopsAtPickup { get; init; }
+
+    // ---- level editor ----
+
+    /// <summary>The player's own levels open on this mode's list (the first mode's when none says so).</summary>
+    public bool EditorOpensHere { get; init; }
 }
