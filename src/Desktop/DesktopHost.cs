@@ -214,6 +214,7 @@ internal sealed class DesktopHost
         renderer.Effects?.Update(runtime, renderer.Quality);
         foreach (var mode in modes) mode.AfterUpdate(frame);
         sounds.Update(runtime);
+        FramePasses.Mark(FramePasses.Pass.Update);
     }
 
     // ---- draw ----
@@ -225,9 +226,11 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         renderer.Draw(runtime, frame.Width, frame.Height);
         renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
+        painter.KeepPicture = renderer.PanelsDocked;
         painter.Draw(runtime, frame.Width, frame.Height);
         renderer.Effects?.DrawConfetti(frame.Width, frame.Height);
         FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
+        FramePasses.Mark(FramePasses.Pass.Interface);
         bool more = true;
         foreach (var mode in modes)
         {
@@ -235,6 +238,7 @@ internal sealed class DesktopHost
             exitCode = Math.Max(exitCode, mode.ExitCode);
         }
         Raylib.EndDrawing();
+        FramePasses.Mark(FramePasses.Pass.Present);
         return more;
     }
 
