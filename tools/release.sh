@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Makes the self-contained release archives of the game, one per platform:
 #   tools/release.sh [RID ...]        (default: linux-x64 win-x64 osx-arm64; output in out/release)
-# Each holds the game compiled ahead (ReadyToRun, one composite image of the game, its libraries and the .NET runtime,
-# so generic code across them is compiled ahead too) with its own runtime, the content folder, the settings file,
-# a licence file for every bundled library, a short guide, and on Linux a desktop entry with its icon.
+# Each holds the game compiled ahead with its own runtime, the content folder, the settings file, a licence file for
+# every bundled library, a short guide, and on Linux a desktop entry with its icon. Compiled ahead as ReadyToRun (one
+# composite image of the game, its libraries and the .NET runtime), or for Linux natively (Native AOT: one executable,
+# no just-in-time compiler, the runtime and libraries trimmed into it; Windows and macOS cannot be linked natively here).
+#   RELEASE_COMPILE=native|r2r overrides the choice for every platform named (to measure one against the other).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -16,19 +18,37 @@ dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 
+# How each platform is compiled ahead: natively where this machine can link for it, ReadyToRun elsewhere.
+compile_for() {
+    if [ -n "${RELEASE_COMPILE:-}" ]; then echo "$RELEASE_COMPILE"; return; fi
+    case "$1" in
+        *) echo r2r ;;
+    esac
+}
+
 for rid in "${rids[@]}"; do
     name="brindlecove-$version-$rid"
     stage="$out/stage/$name"
     rm -rf "$stage"
     mkdir -p "$stage"
-    echo "release: $name"
-    if ! dotnet publish src/Desktop/Brindlecove.Desktop.csproj -c Release -r "$rid" --self-contained \
-        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" > "$out/$name.publish.log" 2>&1; then
+    compile="$(compile_for "$rid")"
+    case "$compile" in
+        native) ahead=(-p:PublishAot=true) ;;
+        r2r) ahead=(-p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true) ;;
+        *) echo "release: RELEASE_COMPILE must be native or r2r, not '$compile'"; exit 2 ;;
+    esac
+    echo "release: $name ($compile)"
+    started=$SECONDS
+    if ! dotnet publish src/Desktop/Brindlecove.Desktop.csproj -c Release -r "$rid" --self-contained "${ahead[@]}" \
+        -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" > "$out/$name.publish.log" 2>&1; then
         tail -n 20 "$out/$name.publish.log"
         echo "release: $rid could not be built here (log: $out/$name.publish.log)"
         [ "$rid" = linux-x64 ] && exit 1
         continue
     fi
+    echo "release: $name compiled in $((SECONDS - started)) s"
+    # Warnings of the ahead-of-time compiler (a library's reflection it could not follow) stay in the log; shown here.
+    grep -oE 'warning IL[0-9]+: [^[]*' "$out/$name.publish.log" | sort -u | sed 's/^/release:   /' || true
     find "$stage" -maxdepth 1 \( -name '*.pdb' -o -name '*.xml' -o -name '*.dbg' \) -delete
     mkdir -p "$stage/licenses"
     cp tools/release/licenses/*.txt "$stage/licenses/"

@@ -191,9 +191,9 @@ internal static class ScaleTownBench
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
         foreach (var p in town.Props)
         {
-            float hx = p.Size.Length > 0 ? p.Size[0] / 2 : 0.5f, hz = p.Size.Length > 2 ? p.Size[2] / 2 : 0.5f;
-            minX = MathF.Min(minX, p.Pos[0] - hx); maxX = MathF.Max(maxX, p.Pos[0] + hx);
-            minZ = MathF.Min(minZ, p.Pos[2] - hz); maxZ = MathF.Max(maxZ, p.Pos[2] + hz);
+            float hx = p.Size.X / 2, hz = p.Size.Z / 2;
+            minX = MathF.Min(minX, p.Pos.X - hx); maxX = MathF.Max(maxX, p.Pos.X + hx);
+            minZ = MathF.Min(minZ, p.Pos.Z - hz); maxZ = MathF.Max(maxZ, p.Pos.Z + hz);
         }
         var cell = new Vector2(maxX - minX + Gap, maxZ - minZ + Gap);
         int side = (int)MathF.Ceiling(MathF.Sqrt(k));
@@ -202,7 +202,7 @@ internal static class ScaleTownBench
         {
             var shift = new Vector2(i % side * cell.X, i / side * cell.Y);
             var props = new List<PropData>(town.Props.Count);
-            foreach (var p in town.Props) props.Add(p with { Pos = new[] { p.Pos[0] + shift.X, p.Pos[1], p.Pos[2] + shift.Y } });
+            foreach (var p in town.Props) props.Add(p with { Pos = new(p.Pos.X + shift.X, p.Pos.Y, p.Pos.Z + shift.Y) });
             // Scenery only: no markers, pickups, volumes or route of its own.
             list.Add(town with
             {

@@ -9,8 +9,10 @@ namespace Brindlecove.Desktop;
 /// times stays over <see cref="SlowMs"/>, the scale steps down by <see cref="Step"/> (one step per
 /// <see cref="DownCooldownFrames"/>); it steps back up only after <see cref="UpCooldownFrames"/> frames with the
 /// median under <see cref="FastMs"/>, far enough below that one step up cannot make the frame slow again. The steps
-/// are small and spaced, so a change never shows as flicker; a new window size or quality starts over. No window is
-/// needed: the host feeds it the frame times.
+/// are small and spaced, so a change never shows as flicker; a new window size or quality starts over. In software,
+/// scales from <see cref="SceneTarget.DirectFrom"/> up are drawn at the full size, so a step down from there goes
+/// straight to <see cref="SceneTarget.FirstFiltered"/> (the first scale that costs less) and a step up into that
+/// range goes to the quality's scale. No window is needed: the host feeds it the frame times.
 /// </summary>
 internal sealed class AdaptiveRenderScale
 {
@@ -72,8 +74,8 @@ internal sealed class AdaptiveRenderScale
         if (count < Window) return Scale;
         double median = Median();
         fastFrames = median < FastMs ? fastFrames + 1 : 0;
-        if (median > SlowMs && Scale > minimum + 1e-4f && sinceChange >= DownCooldownFrames) Change(Math.Max(minimum, Scale - Step));
-        else if (fastFrames >= UpCooldownFrames && Scale < ceiling - 1e-4f && sinceChange >= UpCooldownFrames) Change(Math.Min(ceiling, Scale + Step));
+        if (median > SlowMs && Scale > minimum + 1e-4f && sinceChange >= DownCooldownFrames) Change(Math.Max(minimum, StepDown()));
+        else if (fastFrames >= UpCooldownFrames && Scale < ceiling - 1e-4f && sinceChange >= UpCooldownFrames) Change(Math.Min(ceiling, StepUp()));
         return Scale;
     }
 
@@ -100,6 +102,13 @@ internal sealed class AdaptiveRenderScale
         count = next = fastFrames = 0;
         sinceChange = 0;
     }
+
+    // A software renderer draws every scale from SceneTarget.DirectFrom up at the full size: none of them is a step.
+    private bool DrawnWhole(float scale) => Software && scale >= SceneTarget.DirectFrom - 1e-4f;
+
+    private float StepDown() => DrawnWhole(Scale) ? Math.Min(Scale - Step, SceneTarget.FirstFiltered) : Scale - Step;
+
+    private float StepUp() => DrawnWhole(Scale + Step) ? ceiling : Scale + Step;
 
     private void Change(float scale)
     {

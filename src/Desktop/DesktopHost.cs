@@ -34,7 +34,10 @@ internal sealed class DesktopHost
     private readonly WindowSettings window = new();
     private volatile bool stopRequested;
     private GameLaunch game = null!;
-    private Renderer renderer = null!;
+    private Renderer? renderer;
+    private FontSet fonts = null!;
+    // Only where the renderer is made after the first frame (see DefersRenderer).
+    private readonly SceneFadeIn? fadeIn;
     private UiPainter painter = null!;
     private SoundBank sounds = null!;
     private readonly DesktopUrlOpener urlOpener = new();
@@ -49,7 +52,11 @@ internal sealed class DesktopHost
     // The scene textures' pixels, painted on a worker while the window opens (only their upload needs this thread).
     private Task<SceneTextures.Pixels>? painting;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        if (DefersRenderer) fadeIn = new SceneFadeIn();
+    }
 
     public int Run()
     {
@@ -60,6 +67,8 @@ internal sealed class DesktopHost
             typeof(Jitter2.World).Assembly);
         var preparing = Task.Run(PrepareGame);
         painting = Task.Run(SceneTextures.Paint);
+        fonts = new FontSet();
+        _ = Task.Run(() => DeviceNames.Keys.Length);
         if (!OpenWindow())
         {
             preparing.GetAwaiter().GetResult().Dispose();
@@ -76,6 +85,8 @@ internal sealed class DesktopHost
             {
                 Update();
                 if (!Draw()) break;
+                // The first frame was drawn without the 3D view; the renderer is made before the second.
+                renderer ??= MakeRenderer();
                 // Game time starts once the first frame is on the screen: the first frame's uploads and drawing are
                 // not counted into the next frame's step, so the splash stays up its whole time from when it is seen.
                 if (frame.Number == 1) frame.Now = clock.Elapsed.TotalSeconds;
@@ -180,14 +191,28 @@ internal sealed class DesktopHost
     {
         script = options.SmokeDir != null ? new ScriptedInputDevice() : null;
         IInputDevice device = script != null ? script : windowDevice = new RaylibInputDevice();
-        // The key tables are built on a worker meanwhile (the enum look-ups' first use is slow).
+        // The key tables were listed on a worker while the window opened (the enum look-ups' first use is slow).
         var mapping = Task.Run(() => new InputMapper(device));
-        renderer = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
+        if (!DefersRenderer) renderer = MakeRenderer();
         // The interface is drawn directly unless asked: measured side by side on the same frames (the bench's bench-ui
         // line), its cached regions cost more frame time than drawing it, in a software rasteriser as on hardware.
-        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? false);
+        painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? false, fonts);
         sounds = new SoundBank();
         input = mapping.GetAwaiter().GetResult();
+    }
+
+    // A player's start draws its first frame (the first scene's interface over its sky colour) before the renderer is
+    // made: making it and drawing the first 3D view (its shaders' first use, its targets and meshes) cost a software
+    // renderer as much again as everything else before the first frame. The view then fades in (SceneFadeIn). Runs
+    // whose pictures must repeat and the benchmark draw the whole scene from the first frame.
+    private bool DefersRenderer => !options.FixedStep && !options.IsBench;
+
+    private Renderer MakeRenderer()
+    {
+        var made = new Renderer(graphicsHardware, painting?.GetAwaiter().GetResult()) { Effects = new DrivingEffects() };
+        painting = null;
+        if (frame != null) frame.Renderer = made;
+        return made;
     }
 
     // ---- update ----
@@ -210,8 +235,11 @@ internal sealed class DesktopHost
         long before = GC.GetAllocatedBytesForCurrentThread();
         runtime.Frame(dt);
         frame.EngineBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        renderer.Quality = ChooseQuality(runtime);
-        renderer.Effects?.Update(runtime, renderer.Quality);
+        if (renderer != null)
+        {
+            renderer.Quality = ChooseQuality(runtime);
+            renderer.Effects?.Update(runtime, renderer.Quality);
+        }
         foreach (var mode in modes) mode.AfterUpdate(frame);
         sounds.Update(runtime);
         FramePasses.Mark(FramePasses.Pass.Update);
@@ -224,11 +252,15 @@ internal sealed class DesktopHost
     {
         var runtime = game.Runtime;
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, frame.Width, frame.Height);
-        renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
-        painter.KeepPicture = renderer.PanelsDocked;
+        if (renderer != null)
+        {
+            renderer.Draw(runtime, frame.Width, frame.Height);
+            renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
+        }
+        fadeIn?.Draw(renderer != null, runtime, clock.Elapsed.TotalSeconds, frame.Width, frame.Height);
+        painter.KeepPicture = renderer?.PanelsDocked ?? false;
         painter.Draw(runtime, frame.Width, frame.Height);
-        renderer.Effects?.DrawConfetti(frame.Width, frame.Height);
+        renderer?.Effects?.DrawConfetti(frame.Width, frame.Height);
         FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
         FramePasses.Mark(FramePasses.Pass.Interface);
         bool more = true;
@@ -239,6 +271,8 @@ internal sealed class DesktopHost
         }
         Raylib.EndDrawing();
         FramePasses.Mark(FramePasses.Pass.Present);
+        // The next screen's fonts reach the graphics side while this one has time to spare.
+        if (renderer != null) painter.Fonts.UploadOneReady();
         return more;
     }
 

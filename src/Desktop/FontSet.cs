@@ -1,29 +1,41 @@
-// The UI fonts: a TTF face loaded at a few pixel sizes, or raylib's built-in font when none is installed.
+// The UI fonts: a TTF face rasterised at a few pixel sizes on a worker, or raylib's built-in font when none is installed.
 using Raylib_cs;
 
 namespace Brindlecove.Desktop;
 
 /// <summary>
-/// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Each
-/// size is rasterised the first time it is asked for, so the first frame pays only for the sizes it draws.
+/// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Every size
+/// is rasterised on a worker from the moment the set is made (the sizes the first screens draw first), and only its
+/// upload to a texture is left to the frame thread; a size asked for before its worker got to it waits for it.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 40, 52, 68, 90 };
+    // The splash's sizes, then the main menu's, then the rest: the order the first screens ask for them.
+    private static readonly (int Size, bool Bold)[] RasterOrder =
+    {
+        (90, true), (32, false), (24, true), (40, true), (32, true), (52, true), (24, false), (68, true), (18, false), (18, true),
+        (14, false), (14, true), (40, false), (52, false), (68, false), (90, false),
+    };
     private static readonly string[] Folders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" };
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
     private readonly bool[] regularLoaded = new bool[Sizes.Length];
     private readonly bool[] boldLoaded = new bool[Sizes.Length];
+    private readonly Task<FontRaster>?[] regularRaster = new Task<FontRaster>?[Sizes.Length];
+    private readonly Task<FontRaster>?[] boldRaster = new Task<FontRaster>?[Sizes.Length];
     private readonly string? regularPath;
     private readonly string? boldPath;
     private readonly int[] codepoints;
+    private readonly CancellationTokenSource stop = new();
+    private int nextUpload;
 
     public FontSet()
     {
         regularPath = Locate("DejaVuSans.ttf");
         boldPath = Locate("DejaVuSans-Bold.ttf") ?? regularPath;
         codepoints = regularPath == null ? Array.Empty<int>() : Codepoints();
+        if (regularPath != null) StartRasterising();
     }
 
     /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with.</summary>
@@ -38,11 +50,68 @@ internal sealed class FontSet : IDisposable
         var loaded = useBold ? boldLoaded : regularLoaded;
         if (!loaded[i])
         {
-            set[i] = Raylib.LoadFontEx(useBold ? boldPath! : regularPath, Sizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(set[i].Texture, TextureFilter.Bilinear);
+            set[i] = Upload((useBold ? boldRaster : regularRaster)[i]!.GetAwaiter().GetResult());
             loaded[i] = true;
         }
         return set[i];
+    }
+
+    /// <summary>
+    /// Uploads one size the worker has finished and no screen has asked for yet (nothing when none is ready): called
+    /// on frames with time to spare, so the next screen's first frame finds its fonts on the graphics side.
+    /// </summary>
+    public void UploadOneReady()
+    {
+        if (regularPath == null) return;
+        for (; nextUpload < RasterOrder.Length; nextUpload++)
+        {
+            var (size, isBold) = RasterOrder[nextUpload];
+            bool useBold = isBold && boldPath != regularPath;
+            int i = Array.IndexOf(Sizes, size);
+            if ((useBold ? boldLoaded : regularLoaded)[i]) continue;
+            if ((useBold ? boldRaster : regularRaster)[i] is not { IsCompletedSuccessfully: true }) return;
+            Pick(size, useBold);
+            nextUpload++;
+            return;
+        }
+    }
+
+    // One worker rasterises every size in the order the first screens need them (the faces read once).
+    private void StartRasterising()
+    {
+        var slots = new TaskCompletionSource<FontRaster>[RasterOrder.Length];
+        for (int k = 0; k < RasterOrder.Length; k++)
+        {
+            var (size, isBold) = RasterOrder[k];
+            int i = Array.IndexOf(Sizes, size);
+            bool useBold = isBold && boldPath != regularPath;
+            var raster = useBold ? boldRaster : regularRaster;
+            // With no bold face the regular one serves both: each regular size is rasterised once.
+            if (raster[i] != null) { slots[k] = null!; continue; }
+            slots[k] = new TaskCompletionSource<FontRaster>(TaskCreationOptions.RunContinuationsAsynchronously);
+            raster[i] = slots[k].Task;
+        }
+        var token = stop.Token;
+        Task.Run(() =>
+        {
+            byte[] regularFace = File.ReadAllBytes(regularPath!);
+            byte[] boldFace = boldPath == regularPath ? regularFace : File.ReadAllBytes(boldPath!);
+            for (int k = 0; k < RasterOrder.Length; k++)
+            {
+                if (slots[k] == null) continue;
+                if (token.IsCancellationRequested) { slots[k].SetCanceled(); continue; }
+                var (size, isBold) = RasterOrder[k];
+                try { slots[k].SetResult(FontRaster.Rasterise(isBold && boldPath != regularPath ? boldFace : regularFace, size, codepoints)); }
+                catch (Exception ex) { slots[k].SetException(ex); }
+            }
+        });
+    }
+
+    private static Font Upload(FontRaster raster)
+    {
+        var font = raster.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static string? Locate(string file)
@@ -67,11 +136,19 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        stop.Cancel();
         for (int i = 0; i < Sizes.Length; i++)
         {
             if (regularLoaded[i]) Raylib.UnloadFont(regular[i]);
             if (boldLoaded[i]) Raylib.UnloadFont(bold[i]);
             regularLoaded[i] = boldLoaded[i] = false;
+        }
+        // Sizes rasterised but never uploaded still hold their pixels.
+        foreach (var t in regularRaster.Concat(boldRaster).Distinct())
+        {
+            if (t == null) continue;
+            try { t.GetAwaiter().GetResult().Release(); }
+            catch (Exception) { /* cancelled or failed: nothing was kept */ }
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Brindlecove.Desktop;
 /// <summary>The current frame as the host's sections and its development modes see it.</summary>
 internal sealed class HostFrame
 {
-    public HostFrame(Runtime runtime, DevHooks game, Renderer renderer, ScriptedInputDevice? script)
+    public HostFrame(Runtime runtime, DevHooks game, Renderer? renderer, ScriptedInputDevice? script)
     {
         Runtime = runtime;
         Game = game;
@@ -18,8 +18,8 @@ internal sealed class HostFrame
     public DevHooks Game { get; }
     /// <summary>The game's runtime.</summary>
     public Runtime Runtime { get; }
-    /// <summary>The 3D renderer (for its draw count).</summary>
-    public Renderer Renderer { get; }
+    /// <summary>The 3D renderer (for its draw count); null on a player's first frame, drawn before it is made.</summary>
+    public Renderer? Renderer { get; set; }
     /// <summary>The UI painter (the benchmark replays the interface with and without its cache).</summary>
     public UiPainter? Painter { get; init; }
     /// <summary>The scripted input device, when a script plays the input instead of the real devices.</summary>

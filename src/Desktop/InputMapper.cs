@@ -67,8 +67,8 @@ internal sealed class InputMapper
         keys = list.ToArray();
         held = new bool[keys.Length];
         // By every name the enums give (some keys have two), so each name a binding may use is reported.
-        deviceKeys = Enum.GetNames<KeyboardKey>().Select(n => (n, Enum.Parse<KeyboardKey>(n))).Where(p => p.Item2 != KeyboardKey.Null).ToArray();
-        deviceButtons = Enum.GetNames<GamepadButton>().Select(n => (n, Enum.Parse<GamepadButton>(n))).Where(p => p.Item2 != GamepadButton.Unknown).ToArray();
+        deviceKeys = DeviceNames.Keys;
+        deviceButtons = DeviceNames.Buttons;
         deviceKeyHeld = new bool[deviceKeys.Length];
         deviceButtonHeld = new bool[deviceButtons.Length];
     }

@@ -24,7 +24,7 @@ internal sealed class Renderer : IDisposable
     private readonly LightingShader shader;
     private readonly SceneTextures textures;
     private readonly SkyDome sky;
-    private readonly SceneTarget target = new();
+    private readonly SceneTarget target;
     private readonly PrimitiveMeshes meshes;
     private Matrix4x4[] decalBatch = new Matrix4x4[256];
     private int decalCount;
@@ -55,6 +55,7 @@ internal sealed class Renderer : IDisposable
     {
         shader = new LightingShader(graphicsHardware);
         splitUntextured = !graphicsHardware;
+        target = new SceneTarget(software: !graphicsHardware);
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
@@ -74,6 +75,9 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Whether last frame's camera left columns of the picture under opaque interface (docked side panels).</summary>
     public bool PanelsDocked => last.Drawn && !last.Shown.IsWhole;
+
+    /// <summary>The scale the scene is drawn at for the quality's render scale (see <see cref="SceneTarget.DirectFrom"/>).</summary>
+    public float DrawnScale => SceneTarget.DrawnScale(Quality.RenderScale, splitUntextured);
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }

@@ -21,7 +21,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public static string SpriteFolder => Path.Combine(AppContext.BaseDirectory, "content", "sprites");
 
     private const int CornerSegments = 8;
-    private readonly FontSet fonts = new();
+    private readonly FontSet fonts;
     private readonly TextureCache textures;
     private readonly Dictionary<UiText, CachedText> texts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> staleTexts = new(32);
@@ -47,10 +47,12 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     /// <summary>
     /// A painter reading sprites from <paramref name="spriteFolder"/>; <paramref name="cacheRegions"/> keeps unchanged
     /// regions in textures. Multisampled windows never cache: a render texture has no multisampling, so cached edges
-    /// would lose their smoothing.
+    /// would lose their smoothing. <paramref name="fonts"/> is the font set to draw with (made here when null; the host
+    /// makes it before its window opens, so the fonts are rasterised meanwhile).
     /// </summary>
-    public UiPainter(string spriteFolder, bool cacheRegions = false)
+    public UiPainter(string spriteFolder, bool cacheRegions = false, FontSet? fonts = null)
     {
+        this.fonts = fonts ?? new FontSet();
         textures = new TextureCache(spriteFolder);
         cacheAllowed = !Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
         this.cacheRegions = cacheRegions && cacheAllowed;
@@ -83,6 +85,9 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
+
+    /// <summary>The fonts drawn with (the host uploads the rasterised ones on frames with time to spare).</summary>
+    public FontSet Fonts => fonts;
 
     public void Draw(Runtime runtime, int windowWidth, int windowHeight)
     {

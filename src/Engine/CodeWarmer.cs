@@ -1,4 +1,5 @@
 // Compiles the game's code on worker threads while the window opens and the splash is up, so first loads stay short.
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -18,9 +19,20 @@ public static class CodeWarmer
 
     /// <summary>
     /// Starts compiling every concrete, non-generic method and constructor of <paramref name="assemblies"/> (in
-    /// that order) on <paramref name="threads"/> background threads; the task ends when all are compiled.
+    /// that order) on <paramref name="threads"/> background threads; the task ends when all are compiled. A build
+    /// compiled wholly ahead to native code (no just-in-time compiler) has nothing to compile: the task is done at once.
     /// </summary>
     public static Task Start(int threads, params Assembly[] assemblies)
+    {
+        if (!RuntimeFeature.IsDynamicCodeCompiled) return Task.CompletedTask;
+        return StartCompiling(threads, assemblies);
+    }
+
+    // Only reached with a just-in-time compiler, where every type and method of the assemblies is still there to list.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Not run in a trimmed native build (no compiler to warm).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Not run in a trimmed native build (no compiler to warm).")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Not run in a trimmed native build (no compiler to warm).")]
+    private static Task StartCompiling(int threads, Assembly[] assemblies)
     {
         var queue = new System.Collections.Concurrent.ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)>();
         var workers = new Task[Math.Max(1, threads)];
@@ -36,6 +48,9 @@ public static class CodeWarmer
         return Task.WhenAll(workers);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only from StartCompiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Reached only from StartCompiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Reached only from StartCompiling.")]
     private static void List(Assembly assembly, System.Collections.Concurrent.ConcurrentQueue<(RuntimeMethodHandle Method, RuntimeTypeHandle[]? Instantiation)> queue)
     {
         Type[] types;
@@ -55,6 +70,9 @@ public static class CodeWarmer
 
     // A generic method over reference types runs one shared body for all of them (GetComponent<T>, AddComponent<T>):
     // compiling it for its constraint's class compiles that body. Null when a parameter may be a value type.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only from StartCompiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Reached only from StartCompiling.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Reached only from StartCompiling.")]
     private static RuntimeTypeHandle[]? Shared(MethodInfo m)
     {
         if (m.IsAbstract || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) return null;

@@ -42,8 +42,8 @@ public sealed class ContentSet
             ? LevelSelectionSetup.Parse(json, LevelSelectionSetup.RelativePath, p) ?? Defaulted(p, LevelSelectionSetup.BuiltIn)
             : Defaulted(p, LevelSelectionSetup.BuiltIn)));
         testTrack = new(() => Part(p => ReadText(TestTrackData.RelativePath, p) is { } json
-            ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted(p, new TestTrackData())
-            : Defaulted(p, new TestTrackData())));
+            ? TestTrackData.Parse(json, TestTrackData.RelativePath, p) ?? Defaulted(p, TestTrackData.BuiltIn)
+            : Defaulted(p, TestTrackData.BuiltIn)));
         checkpointRun = new(() => Part(p => ReadRun(p)));
         style = new(() => Part(p => ReadStyle(p)));
     }

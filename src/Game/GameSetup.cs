@@ -30,6 +30,6 @@ public static class GameSetup
         SceneRegistry.RegisterAll(runtime);
         Options.DeviceBindings.Install(runtime);
         Options.OptionsPresenter.Install(runtime);
-        runtime.Presentation.AddSource(new Play.DrivingPresenter(runtime));
+        runtime.Presentation.AddSource(new Play.DrivingPresenter(runtime, CheckpointRun.RunPresentation.Current));
     }
 }

@@ -61,7 +61,7 @@ internal static partial class FramePasses
         lastCpu = cpu;
     }
 
-    /// <summary>The median and mean of each pass, one line.</summary>
+    /// <summary>The median and mean of each pass, one line; the figures start again after it.</summary>
     public static string Report(string scene)
     {
         var line = new StringBuilder($"bench-passes scene={scene}");
@@ -73,6 +73,8 @@ internal static partial class FramePasses
             Array.Sort(sorted);
             line.Append(CultureInfo.InvariantCulture,
                 $" {pass.ToString().ToLowerInvariant()}={sorted[sorted.Length / 2]:F2}/{s.Average():F2}/{Cpu[(int)pass] / s.Count:F2}");
+            s.Clear();
+            Cpu[(int)pass] = 0;
         }
         return line.Append(" (median/mean ms, processor ms)").ToString();
     }

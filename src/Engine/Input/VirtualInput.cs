@@ -38,8 +38,11 @@ public sealed class VirtualInput
     public void ReportRawPress(string name, bool gamepad)
     {
         if (gamepad) pendingRawButton = name;
-        else pendingRawKey = name;
+        // Shift going down in the same frame as a letter (a capital typed quickly) leaves the letter as the press.
+        else if (pendingRawKey == null || Array.IndexOf(Modifiers, name) < 0) pendingRawKey = name;
     }
+
+    private static readonly string[] Modifiers = ["LeftShift", "RightShift", "LeftControl", "RightControl", "LeftAlt", "RightAlt"];
 
     /// <summary>
     /// The host reports a device key (<paramref name="gamepad"/> false) or gamepad button by its own name as it goes

@@ -15,7 +15,11 @@ public sealed class GameLog : IDisposable, IThreadPoolWorkItem
     private const int KeepLines = 4000;
     private const int PendingCapacity = 64;
     private static readonly MessageTemplate LineTemplate = new MessageTemplateParser().Parse("{Line}");
-    private readonly Serilog.Core.Logger? logger;
+    private Serilog.Core.Logger? logger;
+    // The logger being made on a worker (making one costs a start a tenth of a second); lines written meanwhile
+    // wait in `early`, in order, and reach the sinks with their own times once it is made.
+    private readonly Task? making;
+    private readonly List<(LogEventLevel Level, string Message, DateTimeOffset Time)> early = new();
     private readonly Queue<string> recent = new();
     // Lines logged as values, waiting for the worker: a fixed ring, so that logging one allocates nothing.
     private readonly PendingLine[] pending = new PendingLine[PendingCapacity];
@@ -32,6 +36,11 @@ public sealed class GameLog : IDisposable, IThreadPoolWorkItem
         drainQueued = true;
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         if (!console && filePath == null) return;
+        making = Task.Run(() => Ready(Make(console, filePath, minimum)));
+    }
+
+    private static Serilog.Core.Logger Make(bool console, string? filePath, LogEventLevel minimum)
+    {
         var cfg = new LoggerConfiguration().MinimumLevel.Is(minimum);
         if (console) cfg = cfg.WriteTo.Console(outputTemplate: "[{Level:u3}] {Message:lj}{NewLine}");
         if (filePath != null)
@@ -39,7 +48,19 @@ public sealed class GameLog : IDisposable, IThreadPoolWorkItem
             cfg = cfg.WriteTo.File(filePath, outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}",
                 fileSizeLimitBytes: 8 * 1024 * 1024, rollOnFileSizeLimit: true, retainedFileCountLimit: 3, shared: true);
         }
-        logger = cfg.CreateLogger();
+        return cfg.CreateLogger();
+    }
+
+    // The logger is made: the lines written meanwhile go out first, then it takes the lines as they come.
+    private void Ready(Serilog.Core.Logger made)
+    {
+        lock (writeGate)
+        {
+            foreach (var (level, message, time) in early) Emit(made, level, message, time);
+            early.Clear();
+            early.Capacity = 0;
+            logger = made;
+        }
     }
 
     /// <summary>Recent lines, oldest first, each prefixed with its level ("INF ", "WRN ", "ERR ").</summary>
@@ -140,14 +161,23 @@ public sealed class GameLog : IDisposable, IThreadPoolWorkItem
             recent.Enqueue(prefix + message);
             while (recent.Count > KeepLines) recent.Dequeue();
         }
-        if (logger == null || !logger.IsEnabled(level)) return;
+        if (logger != null) Emit(logger, level, message, time);
+        else if (making is { IsCompleted: false }) early.Add((level, message, time));
+    }
+
+    private static void Emit(Serilog.Core.Logger to, LogEventLevel level, string message, DateTimeOffset time)
+    {
+        if (!to.IsEnabled(level)) return;
         // Message text is passed as a property, never as a template, so braces in it are safe.
-        logger.Write(new LogEvent(time, level, null, LineTemplate, [new LogEventProperty("Line", new ScalarValue(message))]));
+        to.Write(new LogEvent(time, level, null, LineTemplate, [new LogEventProperty("Line", new ScalarValue(message))]));
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        // Every line written reaches the sinks before they close.
+        try { making?.GetAwaiter().GetResult(); }
+        catch (Exception) { /* no logger could be made: the kept lines are all there is */ }
         DrainPending();
         logger?.Dispose();
     }

@@ -11,6 +11,7 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? owner;
+    private NamedCalls? namedCalls;
 
     /// <summary>The object this component is on.</summary>
     public SceneObject Object => owner ?? throw new InvalidOperationException("Component is not attached.");
@@ -59,23 +60,34 @@ public abstract class Component
     /// <summary>Stops one sequence.</summary>
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
-    /// <summary>Calls a public or private parameterless method of this component by name after a game-time delay.</summary>
+    /// <summary>
+    /// Calls the call registered under <paramref name="methodName"/> (see <see cref="RegisterInvoke"/>) after a
+    /// game-time delay; a name with no registered call is logged and nothing is scheduled.
+    /// </summary>
     public void Invoke(string methodName, float delaySeconds) => Runtime.Delayed.Schedule(this, methodName, delaySeconds);
 
-    /// <summary>Calls an action after a game-time delay; the call is dropped if this component is removed first.</summary>
-    public void Invoke(Action action, float delaySeconds) => Runtime.Delayed.Schedule(this, action, action.Method.Name, delaySeconds);
-
     /// <summary>
-    /// As <see cref="Invoke(Action, float)"/>, pending under <paramref name="name"/> (for <see cref="IsInvoking"/> and
-    /// <see cref="CancelInvoke"/>): with a delegate kept in a field, scheduling allocates nothing.
+    /// Calls an action after a game-time delay, pending under <paramref name="name"/> (for <see cref="IsInvoking"/> and
+    /// <see cref="CancelInvoke"/>); the call is dropped if this component is removed first. With a delegate kept in a
+    /// field, scheduling allocates nothing.
     /// </summary>
     public void Invoke(Action action, string name, float delaySeconds) => Runtime.Delayed.Schedule(this, action, name, delaySeconds);
 
     /// <summary>
-    /// Looks the named method up now (a creation step, say), so that the first <see cref="Invoke(string, float)"/>
-    /// of it during play finds it ready instead of reflecting over the type then.
+    /// Registers <paramref name="call"/> as this component's delayed call named <paramref name="name"/> (a creation
+    /// step, say; usually the method's own name), so that <see cref="Invoke(string, float)"/> finds it by that name.
+    /// Registering a name again replaces its call.
     /// </summary>
-    public void PrepareInvoke(string methodName) => Runtime.Delayed.Prepare(this, methodName);
+    public void RegisterInvoke(string name, Action call)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(call);
+        namedCalls ??= new NamedCalls();
+        namedCalls.Set(name, call);
+    }
+
+    /// <summary>The call registered under <paramref name="name"/>, or null.</summary>
+    internal Action? RegisteredCall(string name) => namedCalls?.Find(name);
 
     /// <summary>True while a delayed call of that name is pending.</summary>
     public bool IsInvoking(string methodName) => Runtime.Delayed.IsPending(this, methodName);

@@ -13,7 +13,7 @@ public readonly struct NrbfMember
         var expected = ClrType(type);
         if (isArray)
         {
-            if (value != null && value.GetType() != expected.MakeArrayType())
+            if (value != null && (!value.GetType().IsSZArray || value.GetType().GetElementType() != expected))
                 throw new ArgumentException($"Member '{name}' needs a {expected.Name}[] or null.", nameof(value));
         }
         else if (value == null || value.GetType() != expected)

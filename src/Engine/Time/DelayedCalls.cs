@@ -1,5 +1,4 @@
-// Calls scheduled by name or delegate after a game-time delay.
-using System.Reflection;
+// Calls scheduled by registered name or by delegate after a game-time delay.
 using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Time;
@@ -11,15 +10,12 @@ public sealed class DelayedCalls
     {
         public required Component Owner;
         public string? Name;
-        public Action? Action;
+        public Action Action = null!;
         public double DueAt;
         public bool Cancelled;
         public long Order;
     }
 
-    // Per type and method name: the method turned into a call on any instance, or null when there is none.
-    private static readonly Dictionary<(Type, string), Action<Component>?> MethodCache = new();
-    private static readonly MethodInfo MakeCallMethod = typeof(DelayedCalls).GetMethod(nameof(MakeCall), BindingFlags.NonPublic | BindingFlags.Static)!;
     // Entries and lists made ahead for the calls a scene keeps pending at once, so the first ones of play allocate nothing.
     private const int Reserved = 32;
     private readonly Stack<Entry> spare = new(Reserved);
@@ -40,26 +36,19 @@ public sealed class DelayedCalls
 
     internal void Schedule(Component owner, string methodName, float delay)
     {
-        var method = Resolve(owner.GetType(), methodName);
-        if (method == null)
+        var call = owner.RegisteredCall(methodName);
+        if (call == null)
         {
-            runtime.Log.Error($"Delayed call: {owner.GetType().Name} has no parameterless method '{methodName}'.");
+            runtime.Log.Error($"Delayed call: {owner.GetType().Name} has no registered call '{methodName}'.");
             return;
         }
-        entries.Add(Rent(owner, methodName, null, delay));
+        entries.Add(Rent(owner, methodName, call, delay));
     }
 
     internal void Schedule(Component owner, Action action, string name, float delay) => entries.Add(Rent(owner, name, action, delay));
 
-    /// <summary>Resolves <paramref name="methodName"/> of the owner's type ahead (logged like a call when it has none).</summary>
-    internal void Prepare(Component owner, string methodName)
-    {
-        if (Resolve(owner.GetType(), methodName) == null)
-            runtime.Log.Error($"Delayed call: {owner.GetType().Name} has no parameterless method '{methodName}'.");
-    }
-
     // Entries are reused once they ran or were dropped, so scheduling during play allocates nothing.
-    private Entry Rent(Component owner, string name, Action? action, float delay)
+    private Entry Rent(Component owner, string name, Action action, float delay)
     {
         owner.HasTimers = true;
         var e = spare.Count > 0 ? spare.Pop() : new Entry { Owner = owner };
@@ -75,7 +64,7 @@ public sealed class DelayedCalls
     private void Return(Entry e)
     {
         e.Owner = null!;
-        e.Action = null;
+        e.Action = null!;
         e.Name = null;
         spare.Push(e);
     }
@@ -100,27 +89,6 @@ public sealed class DelayedCalls
         entries.Clear();
     }
 
-    private static Action<Component>? Resolve(Type type, string name)
-    {
-        lock (MethodCache)
-        {
-            if (!MethodCache.TryGetValue((type, name), out var call))
-            {
-                var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                call = m == null ? null : (Action<Component>)MakeCallMethod.MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
-                MethodCache[(type, name)] = call;
-            }
-            return call;
-        }
-    }
-
-    // An open delegate over the declaring type: calling it neither boxes nor goes through reflection.
-    private static Action<Component> MakeCall<T>(MethodInfo method) where T : class
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return c => call((T)(object)c);
-    }
-
     internal void Tick()
     {
         if (entries.Count == 0) return;
@@ -140,12 +108,11 @@ public sealed class DelayedCalls
             if (e.Owner.IsRemoved || !e.Owner.Object.ActiveInHierarchy) continue;
             try
             {
-                if (e.Action != null) e.Action();
-                else Resolve(e.Owner.GetType(), e.Name!)!(e.Owner);
+                e.Action();
             }
             catch (Exception ex)
             {
-                runtime.Log.Error($"Delayed call {e.Name} on {e.Owner.Object.Name} failed: {(ex as TargetInvocationException)?.InnerException ?? ex}");
+                runtime.Log.Error($"Delayed call {e.Name} on {e.Owner.Object.Name} failed: {ex}");
             }
         }
         for (int i = 0; i < due.Count; i++) Return(due[i]);

@@ -34,11 +34,11 @@ public static partial class CheckpointRunScene
         counter.pnl_onscreen = p.OnScreen;
 
         p.Instructions = Card(ui, "Pnl_Instructions", 840, 440, out var t);
-        UiKit.Text(t, "Level", "LEVEL " + level.Number, 0, 22, 840, 40, 28, style.Muted);
+        UiKit.Text(t, "Level", loader.Own is { } own ? (own.TestDrive ? "TEST DRIVE" : "YOUR OWN LEVEL") : "LEVEL " + level.Number, 0, 22, 840, 40, 28, style.Muted);
         UiKit.Text(t, "Title", level.Title.ToUpperInvariant(), 0, 60, 840, 64, 48, style.Gold);
         var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, style.Ink);
         body.Wrap = true;
-        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gates   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
+        UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gate{(level.Checkpoints.Count == 1 ? "" : "s")}   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
         UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
         {
             if (RunVideo.AdCovers(rt)) return;
@@ -77,12 +77,12 @@ public static partial class CheckpointRunScene
             var s = UiKit.Box(t, "Star" + i, 430 - size / 2 + (i - 1) * 130, (i == 1 ? 160 : 170) - size / 2, size, size, style.Gold, 0);
             s.Picture = star;
         }
-        UiKit.Text(t, "Reward", "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, 46, Good);
+        UiKit.Text(t, "Reward", loader.Own != null ? "YOUR OWN LEVEL: NO POINTS" : "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, loader.Own != null ? 34 : 46, Good);
         UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, style.Muted, TextAlign.Left);
         p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, style.Gold, TextAlign.Right);
         WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
         UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, style.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        UiKit.Button(t, "NextButton", "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
+        UiKit.Button(t, "NextButton", loader.Own != null ? "DONE" : "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
         UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, style.Neutral, 16).OnClick.Add(loader.RateUs);
 
         p.Failure = Card(ui, "Pnl_Failure", 800, 400, out t);

@@ -27,11 +27,12 @@ public static partial class CheckpointRunScene
             rt.Log.Error("The checkpoint run cannot be played: its content did not load.");
             return;
         }
-        Build(rt, content);
+        var own = RunLevelPlay.Current(rt);
+        Build(rt, own != null ? content.WithOnly(own.Level) : content, own);
     }
 
-    /// <summary>Builds the scene from the given content.</summary>
-    public static void Build(Runtime rt, RunContent content)
+    /// <summary>Builds the scene from the given content; <paramref name="own"/> is a level played instead of the run's (its only level then).</summary>
+    public static void Build(Runtime rt, RunContent content, RunLevelPlay? own = null)
     {
         var mode = content.Mode(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         Environment(rt, mode?.Dusk == true);
@@ -42,6 +43,8 @@ public static partial class CheckpointRunScene
         var counter = loaderObject.AddComponent<ChkPoints>();
         loader.ProgressFile = content.Setup.ProgressFile;
         loader.ChaseCamera = rig;
+        loader.Own = own;
+        if (own?.TestDrive == true) loaderObject.AddComponent<Play.TestDriveExit>().ReturnScene = own.ReturnScene;
         var music = loaderObject.AddComponent<SoundSource>();
         music.Clip = "music";
         music.Loop = true;

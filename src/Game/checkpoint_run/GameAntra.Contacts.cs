@@ -107,7 +107,8 @@ public sealed partial class GameAntra
     /// <summary>Adds the run's 400 points to "db_score" and shows the new total.</summary>
     public void ScoreSuccesss()
     {
-        int total = RunScore.Add(Runtime, SuccessPoints, nameof(GameAntra));
+        // A player's own level pays nothing: points come from the run's own levels only.
+        int total = Loader?.Own != null ? RunScore.Read(Runtime, nameof(GameAntra)) : RunScore.Add(Runtime, SuccessPoints, nameof(GameAntra));
         ShowScore(total);
         Show(Pnl_OnScreen, false);
         Show(Cnv_controls, false);

@@ -98,6 +98,8 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     public RunOutcome Outcome { get; private set; }
     /// <summary>True while the run is being driven against the time limit (the clock itself waits while an ad covers the screen).</summary>
     public bool ClockRunning => clockRunning;
+    /// <summary>Seconds the clock has run this run, video time-outs included: a finish's time.</summary>
+    public float DrivenSeconds { get; private set; }
     /// <summary>Remaining seconds of the active vehicle's controller.</summary>
     public float RemainingSeconds => Active is { } a && indexLevel < a.TimeDuration.Count ? a.TimeDuration[indexLevel] : 0;
 
@@ -108,6 +110,7 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
         paySuccess ??= PaySuccess;
         count = 0;
         Outcome = RunOutcome.None;
+        DrivenSeconds = 0;
         clockRunning = false;
         paused = false;
         WaterEffects(false);
@@ -146,7 +149,11 @@ public sealed partial class GameAntra : Component, IStart, IUpdate, ITriggerHand
     {
         var active = Active;
         if (active == null || indexLevel >= active.TimeDuration.Count) return;
-        if (clockRunning && !RunVideo.AdCovers(Runtime)) active.TimeDuration[indexLevel] -= Time.DeltaTime;
+        if (clockRunning && !RunVideo.AdCovers(Runtime))
+        {
+            active.TimeDuration[indexLevel] -= Time.DeltaTime;
+            DrivenSeconds += Time.DeltaTime;
+        }
         tym = (int)MathF.Ceiling(active.TimeDuration[indexLevel]);
         ShowTime();
         if (clockRunning && tym <= 0 && count == 0) TimeOut();

@@ -107,6 +107,7 @@ public sealed class RunContent
             string name = LevelFolder + "/" + Path.GetFileName(file);
             var level = ContentLoader.Read<RunLevelData>(folder, name, problems);
             if (level != null) read.Add((name, level));
+            else problems.Add(new(name, "", LeftOut(Path.GetFileNameWithoutExtension(file))));
         }
         var numbering = RunContentValidator.Numbering(read.Select(l => (l.File, l.Level.Number)).ToList());
         problems.AddRange(numbering);
@@ -126,6 +127,15 @@ public sealed class RunContent
         levels.Sort((a, b) => a.Level.Number.CompareTo(b.Level.Number));
         return levels;
     }
+
+    // A file that cannot be read names its level by the file's number, as the run's files are named.
+    private static string LeftOut(string stem) =>
+        int.TryParse(stem, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? string.Create(CultureInfo.InvariantCulture, $"level {n} is left out of the run")
+            : "the file is left out of the run";
+
+    /// <summary>The run's set-up with <paramref name="level"/> as its one level (a player's own level, a test drive).</summary>
+    public RunContent WithOnly(RunLevelData level) => new(Setup, [level], ["own level"]);
 
     /// <summary>Parses one record from text; <paramref name="name"/> names it in the problems.</summary>
     public static T? Parse<T>(string json, string name, List<ContentProblem> problems) where T : class =>

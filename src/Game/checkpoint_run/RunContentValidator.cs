@@ -1,5 +1,6 @@
 // Checks the checkpoint run's set-up and levels against what the run's components and players rely on.
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
@@ -26,8 +27,8 @@ public static class RunContentValidator
     /// <summary>Prefixes of the game's own preference families a vehicle's ownership key may not start with.</summary>
     public static readonly IReadOnlyList<string> ReservedPrefixes = ["opt.", "best."];
 
-    private static readonly string[] DrivingModes = [.. GameModes.All.Select(m => m.Name), ""];
-    private static readonly string[] DrivingFiles = [.. GameModes.All.Where(m => m.HasLevelList).Select(m => m.Name), "Levels"];
+    private static string[] DrivingModes => [.. GameModes.All.Select(m => m.Name), ""];
+    private static string[] DrivingFiles => [.. GameModes.All.Where(m => m.HasLevelList).Select(m => m.Name), "Levels"];
 
     /// <summary>Problems of the set-up and the levels together (the levels in number order, 1 to 20 once each).</summary>
     public static List<ContentProblem> Validate(RunSetupData setup, IReadOnlyList<(string File, RunLevelData Level)> levels)
@@ -123,7 +124,7 @@ public static class RunContentValidator
 
     private static void Level(string f, RunLevelData l, List<ContentProblem> p)
     {
-        bool clean = NoNulls(f, "road", l.Road, p) & NoNulls(f, "checkpoints", l.Checkpoints, p) & NoNulls(f, "enemies", l.Enemies, p)
+        bool clean = NoNulls(f, "checkpoints", l.Checkpoints, p) & NoNulls(f, "enemies", l.Enemies, p)
             & NoNulls(f, "water", l.Water, p) & NoNulls(f, "props", l.Props, p);
         if (!clean) return;
         if (float.IsNaN(l.TimeLimit) || l.TimeLimit <= 0) p.Add(new(f, "timeLimit", string.Create(CultureInfo.InvariantCulture, $"{l.TimeLimit} must be a positive number of seconds, up to {MaxTimeLimit}")));
@@ -135,32 +136,32 @@ public static class RunContentValidator
         if (string.IsNullOrWhiteSpace(l.Title)) p.Add(new(f, "title", "empty"));
         if (string.IsNullOrWhiteSpace(l.Instructions)) p.Add(new(f, "instructions", "empty"));
         if (l.Area.Count != 4 || l.Area[0] >= l.Area[2] || l.Area[1] >= l.Area[3]) { p.Add(new(f, "area", "needs [minX, minZ, maxX, maxZ] with min below max")); return; }
-        Vec(f, "start.pos", l.Start.Pos, 3, p);
-        Vec(f, "parking.pos", l.Parking.Pos, 3, p);
+        Vec(f, "start.pos", l.Start.Pos, p);
+        Vec(f, "parking.pos", l.Parking.Pos, p);
         if (l.Road.Count < 2) { p.Add(new(f, "road", "needs at least two points")); return; }
         for (int i = 0; i < l.Road.Count; i++)
         {
-            if (!Vec(f, $"road[{i}]", l.Road[i], 2, p)) return;
+            if (!Vec(f, $"road[{i}]", l.Road[i], p)) return;
             if (!Inside(l, RunGeometry.RoadPoint(l.Road[i]), RoadHalfWidth)) p.Add(new(f, $"road[{i}]", "the road leaves the area"));
         }
         if (l.Checkpoints.Count == 0) p.Add(new(f, "checkpoints", "a run needs at least one gate"));
-        var start = Shapes.V(l.Start.Pos);
+        var start = l.Start.Pos;
         if (RunGeometry.Flat(start - RunGeometry.RoadPoint(l.Road[0])).Length() > OnRoad) p.Add(new(f, "start.pos", "not at the road's first point"));
         var end = RunGeometry.RoadPoint(l.Road[^1]);
-        if (RunGeometry.Flat(Shapes.V(l.Parking.Pos) - end).Length() > OnRoad) p.Add(new(f, "parking.pos", "not at the road's last point"));
+        if (RunGeometry.Flat(l.Parking.Pos - end).Length() > OnRoad) p.Add(new(f, "parking.pos", "not at the road's last point"));
         for (int i = 0; i < l.Checkpoints.Count; i++)
         {
-            if (!Vec(f, $"checkpoints[{i}].pos", l.Checkpoints[i].Pos, 3, p)) continue;
-            float d = RunGeometry.DistanceToRoad(l, Shapes.V(l.Checkpoints[i].Pos));
+            if (!Vec(f, $"checkpoints[{i}].pos", l.Checkpoints[i].Pos, p)) continue;
+            float d = RunGeometry.DistanceToRoad(l, l.Checkpoints[i].Pos);
             if (d > OnRoad) p.Add(new(f, $"checkpoints[{i}].pos", string.Create(CultureInfo.InvariantCulture, $"{d:0.0} m off the road")));
         }
         for (int i = 0; i < l.Enemies.Count; i++)
         {
             var e = l.Enemies[i];
-            if (!Vec(f, $"enemies[{i}].from", e.From, 3, p) || !Vec(f, $"enemies[{i}].to", e.To, 3, p)) continue;
+            if (!Vec(f, $"enemies[{i}].from", e.From, p) || !Vec(f, $"enemies[{i}].to", e.To, p)) continue;
             if (!(e.Speed > 0) || e.Speed > 20) p.Add(new(f, $"enemies[{i}].speed", "must lie in 0 to 20 m/s"));
-            var a = Shapes.V(e.From);
-            var b = Shapes.V(e.To);
+            var a = e.From;
+            var b = e.To;
             if (RunGeometry.Flat(b - a).Length() < 2) p.Add(new(f, $"enemies[{i}]", "its patrol line is shorter than 2 m"));
             float d = RunGeometry.SegmentToRoad(l, a, b);
             if (d < EnemyClearance) p.Add(new(f, $"enemies[{i}]", string.Create(CultureInfo.InvariantCulture, $"patrols {d:0.0} m from the road's centre, closer than {EnemyClearance} m")));
@@ -169,17 +170,17 @@ public static class RunContentValidator
         for (int i = 0; i < l.Water.Count; i++)
         {
             var w = l.Water[i];
-            if (!Vec(f, $"water[{i}].pos", w.Pos, 3, p) || !Vec(f, $"water[{i}].size", w.Size, 3, p)) continue;
-            if (w.Size.Any(s => !(s > 0))) p.Add(new(f, $"water[{i}].size", "every side must be positive"));
+            if (!Vec(f, $"water[{i}].pos", w.Pos, p) || !Vec(f, $"water[{i}].size", w.Size, p)) continue;
+            if (!(w.Size.X > 0 && w.Size.Y > 0 && w.Size.Z > 0)) p.Add(new(f, $"water[{i}].size", "every side must be positive"));
         }
         for (int i = 0; i < l.Props.Count; i++)
         {
             var pr = l.Props[i];
-            if (!Vec(f, $"props[{i}].pos", pr.Pos, 3, p) || !Vec(f, $"props[{i}].size", pr.Size, 3, p)) continue;
+            if (!Vec(f, $"props[{i}].pos", pr.Pos, p) || !Vec(f, $"props[{i}].size", pr.Size, p)) continue;
             if (pr.Color != null && !IsColor(pr.Color)) p.Add(new(f, $"props[{i}].color", $"'{pr.Color}' is not #RRGGBB"));
             var kind = KindRegistry.Of(RunLevelBuilder.PropKindOf(pr.Kind));
             bool solid = kind.OwnCollider || kind.DefaultCollider == PropCollider.Solid;
-            if (solid && RunGeometry.DistanceToRoad(l, Shapes.V(pr.Pos)) < RoadHalfWidth + HalfExtent(pr))
+            if (solid && RunGeometry.DistanceToRoad(l, pr.Pos) < RoadHalfWidth + HalfExtent(pr))
                 p.Add(new(f, $"props[{i}]", $"a solid {pr.Kind} stands on the road"));
         }
         if (l.GroundColor == null || !IsColor(l.GroundColor)) p.Add(new(f, "groundColor", $"'{l.GroundColor}' is not #RRGGBB"));
@@ -187,15 +188,19 @@ public static class RunContentValidator
         if (l.TimeLimit < fastest) p.Add(new(f, "timeLimit", string.Create(CultureInfo.InvariantCulture, $"{l.TimeLimit} s is less than the road takes at top speed ({fastest:0} s)")));
     }
 
-    private static float HalfExtent(RunProp p) => MathF.Max(p.Size[0], p.Size[2]) * KindRegistry.Of(RunLevelBuilder.PropKindOf(p.Kind)).Reach;
+    private static float HalfExtent(RunProp p) => MathF.Max(p.Size.X, p.Size.Z) * KindRegistry.Of(RunLevelBuilder.PropKindOf(p.Kind)).Reach;
 
     private static bool Inside(RunLevelData l, System.Numerics.Vector3 v, float margin) =>
         v.X >= l.Area[0] + margin - 0.01f && v.X <= l.Area[2] - margin + 0.01f && v.Z >= l.Area[1] + margin - 0.01f && v.Z <= l.Area[3] - margin + 0.01f;
 
-    private static bool Vec(string f, string member, IReadOnlyList<float> v, int n, List<ContentProblem> p)
+    private static bool Vec(string f, string member, Vector3 v, List<ContentProblem> p) => Finite(f, member, float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), 3, p);
+
+    private static bool Vec(string f, string member, Vector2 v, List<ContentProblem> p) => Finite(f, member, float.IsFinite(v.X) && float.IsFinite(v.Y), 2, p);
+
+    private static bool Finite(string f, string member, bool finite, int n, List<ContentProblem> p)
     {
-        if (v.Count == n && v.All(float.IsFinite)) return true;
-        p.Add(new(f, $"{member}", $"needs {n} finite numbers"));
+        if (finite) return true;
+        p.Add(new(f, member, $"needs {n} finite numbers"));
         return false;
     }
 

@@ -1,16 +1,16 @@
-// Small geometry helpers over the run's level data: vectors from lists, distances to the road.
+// Small geometry helpers over the run's level data: road points at ride height, distances to the road.
 using System.Numerics;
 
 namespace Brindlecove.Game.CheckpointRun;
 
-/// <summary>Turns the level files' number lists into vectors and measures against the road's centre line.</summary>
+/// <summary>Lifts the level files' road points to ride height and measures against the road's centre line.</summary>
 public static class RunGeometry
 {
     /// <summary>Height of a vehicle's origin above the road when it stands on its wheels.</summary>
     public const float RideHeight = 0.5f;
 
     /// <summary>A road point [x, z] at ride height.</summary>
-    public static Vector3 RoadPoint(IReadOnlyList<float> p) => new(p.Count > 0 ? p[0] : 0, RideHeight, p.Count > 1 ? p[1] : 0);
+    public static Vector3 RoadPoint(Vector2 p) => new(p.X, RideHeight, p.Y);
 
     /// <summary>The road's points at ride height.</summary>
     public static List<Vector3> Route(RunLevelData level)

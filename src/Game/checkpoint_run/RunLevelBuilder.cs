@@ -83,7 +83,8 @@ public static class RunLevelBuilder
         Prim(rt, wall.Transform, "Stripe", PrimitiveShape.Box, new Vector3(0, 0.3f, 0), new Vector3(1.02f, 0.15f, 1.02f), new Rgba(230, 90, 40), emissive: true);
     }
 
-    private static void Road(Runtime rt, Transform parent, RunLevelData d)
+    /// <summary>The level's road: strips along its centre line with a painted middle line, and round joints.</summary>
+    public static void Road(Runtime rt, Transform parent, RunLevelData d)
     {
         float width = 2 * RunContentValidator.RoadHalfWidth;
         for (int i = 1; i < d.Road.Count; i++)
@@ -109,8 +110,8 @@ public static class RunLevelBuilder
     private static PropData ToProp(RunProp p) => new()
     {
         Kind = PropKindOf(p.Kind),
-        Pos = p.Pos.ToArray(),
-        Size = p.Size.ToArray(),
+        Pos = p.Pos,
+        Size = p.Size,
         Yaw = p.Yaw,
         Color = p.Color,
     };
@@ -132,8 +133,8 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject("Water", parent);
         o.Tag = "Water";
-        var size = Shapes.V(w.Size);
-        o.Transform.LocalPosition = Shapes.V(w.Pos);
+        var size = w.Size;
+        o.Transform.LocalPosition = w.Pos;
         Box(o, trigger: true).Size = size;
         Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, -size.Y * 0.2f, 0), new Vector3(size.X, size.Y * 0.5f, size.Z), WaterBlue);
         Prim(rt, o.Transform, "Ripples", PrimitiveShape.Plane, new Vector3(0, size.Y * 0.06f, 0), new Vector3(size.X * 0.8f, 1, size.Z * 0.8f), new Rgba(180, 225, 255, 90));
@@ -144,7 +145,7 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject("CheckPoint" + n, parent);
         o.Tag = "CheckPoint";
-        o.Transform.LocalPosition = Shapes.V(p.Pos);
+        o.Transform.LocalPosition = p.Pos;
         o.Transform.LocalRotation = Yaw(p.Yaw);
         var c = Box(o, trigger: true);
         c.Size = new Vector3(GateWidth - 1, GateHeight, 2.5f);
@@ -160,7 +161,7 @@ public static class RunLevelBuilder
 
     private static SceneObject ParkingSpot(Runtime rt, Transform parent, RunPlacement p)
     {
-        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = [p.Pos[0], 0, p.Pos[2]], Size = [RunBay.Width, 1, RunBay.Length], Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
+        var spot = PropBuilder.Build(rt, new PropData { Kind = PropKind.Bay, Pos = p.Pos with { Y = 0 }, Size = new(RunBay.Width, 1, RunBay.Length), Yaw = p.Yaw, Color = "#FFD23C", Tag = "Parking" }, parent);
         spot.Name = "ParkingSpot";
         var t = spot.Transform;
         Prim(rt, t, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(4.2f, 5f, 4.2f), new Rgba(255, 210, 60, 40), emissive: true);
@@ -175,8 +176,8 @@ public static class RunLevelBuilder
     {
         var o = rt.CreateObject(e.Kind + "Enemy" + n, parent);
         o.Tag = "Enemy";
-        var a = Shapes.V(e.From);
-        var b = Shapes.V(e.To);
+        var a = e.From;
+        var b = e.To;
         o.Transform.LocalPosition = a;
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -213,7 +214,7 @@ public static class RunLevelBuilder
     private static SceneObject StartPoint(Runtime rt, Transform parent, RunPlacement p, bool pad)
     {
         var o = rt.CreateObject("StartPoint", parent);
-        o.Transform.LocalPosition = Shapes.V(p.Pos);
+        o.Transform.LocalPosition = p.Pos;
         o.Transform.LocalRotation = Yaw(p.Yaw);
         if (!pad) return o;
         Prim(rt, o.Transform, "Pad", PrimitiveShape.Box, new Vector3(0, -0.46f, 0), new Vector3(3.4f, 0.05f, 5.4f), new Rgba(90, 200, 255, 200), emissive: true);

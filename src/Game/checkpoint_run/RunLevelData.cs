@@ -1,4 +1,6 @@
 // One checkpoint-run level as stored in content/checkpoint_run/levels: ground, road, gates, parking spot, enemies, water.
+using System.Numerics;
+
 namespace Brindlecove.Game.CheckpointRun;
 
 /// <summary>
@@ -19,19 +21,19 @@ public sealed record RunLevelData
     /// <summary>Playable ground [minX, minZ, maxX, maxZ]; walls stand around it.</summary>
     public required IReadOnlyList<float> Area { get; init; }
     /// <summary>Ground colour "#RRGGBB".</summary>
-    public string GroundColor { get; init; } = "#4E8A48";
+    public string? GroundColor { get; init; }
     /// <summary>The start point.</summary>
     public required RunPlacement Start { get; init; }
     /// <summary>The road's centre line, [x, z] points from the start to the parking spot.</summary>
-    public required IReadOnlyList<IReadOnlyList<float>> Road { get; init; }
+    public required IReadOnlyList<Vector2> Road { get; init; }
     /// <summary>The gates to drive through, in order along the road.</summary>
     public required IReadOnlyList<RunPlacement> Checkpoints { get; init; }
     /// <summary>The marked parking spot that ends the run.</summary>
     public required RunPlacement Parking { get; init; }
     /// <summary>Moving enemies.</summary>
-    public IReadOnlyList<RunEnemy> Enemies { get; init; } = [];
+    public IReadOnlyList<RunEnemy> Enemies { get => field ?? []; init; }
     /// <summary>Water the vehicle drives through.</summary>
-    public IReadOnlyList<RunVolume> Water { get; init; } = [];
+    public IReadOnlyList<RunVolume> Water { get => field ?? []; init; }
     /// <summary>Scenery.</summary>
-    public IReadOnlyList<RunProp> Props { get; init; } = [];
+    public IReadOnlyList<RunProp> Props { get => field ?? []; init; }
 }

@@ -1,4 +1,6 @@
 // A piece of scenery in a checkpoint-run level file.
+using System.Numerics;
+
 namespace Brindlecove.Game.CheckpointRun;
 
 /// <summary>Scenery: kind, position [x, y, z], size [x, y, z], heading and an optional colour "#RRGGBB".</summary>
@@ -7,9 +9,9 @@ public sealed record RunProp
     /// <summary>The kind.</summary>
     public required RunPropKind Kind { get; init; }
     /// <summary>Position.</summary>
-    public required IReadOnlyList<float> Pos { get; init; }
+    public required Vector3 Pos { get; init; }
     /// <summary>Size.</summary>
-    public required IReadOnlyList<float> Size { get; init; }
+    public required Vector3 Size { get; init; }
     /// <summary>Heading in degrees.</summary>
     public float Yaw { get; init; }
     /// <summary>Colour, or null for the kind's own.</summary>

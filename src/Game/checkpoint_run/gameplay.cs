@@ -39,6 +39,9 @@ public sealed class gameplay : Component, IStart
     /// <summary>The chase camera that follows the vehicle.</summary>
     public FollowCamera? ChaseCamera;
 
+    /// <summary>A player's own level or a test drive being played instead of the run's levels, or null.</summary>
+    public RunLevelPlay? Own;
+
     /// <summary>The vehicle being driven, once started.</summary>
     public SceneObject? Vehicle { get; private set; }
 
@@ -64,12 +67,13 @@ public sealed class gameplay : Component, IStart
         v.SetActive(true);
         Release(v);
         Vehicle = v;
+        RunPresentation.Begin(this);
         if (ChaseCamera != null) ChaseCamera.Target = v;
         levels[indexLevel].SetActive(true);
     }
 
     /// <summary>To the run's main menu.</summary>
-    public void Mainmenu() => Runtime.LoadScene(MenuScene);
+    public void Mainmenu() => Runtime.LoadScene(Own?.ReturnScene ?? MenuScene);
 
     /// <summary>The run starts over: the current scene again, by its place in the build order.</summary>
     public void Fun_Restart()
@@ -93,7 +97,7 @@ public sealed class gameplay : Component, IStart
     public void MarkLevelCompleted()
     {
         RecordWin();
-        Runtime.LoadScene(LevelSelectionScene);
+        Runtime.LoadScene(Own?.ReturnScene ?? LevelSelectionScene);
     }
 
     /// <summary>
@@ -104,6 +108,11 @@ public sealed class gameplay : Component, IStart
     {
         if (recorded) return;
         recorded = true;
+        if (Own != null)
+        {
+            Own.RecordFinish(Runtime, Vehicle?.GetComponent<GameAntra>()?.DrivenSeconds ?? 0);
+            return;
+        }
         var store = LevelManger.ins;
         if (store == null) Runtime.Log.Warn("gameplay: no progress store is running; the completed level is not recorded.");
         else if (!string.Equals(store.filename, ProgressFile, StringComparison.Ordinal))

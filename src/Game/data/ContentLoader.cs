@@ -1,6 +1,6 @@
 // The one reader of content files: one content folder, one set of JSON options, errors naming file and member.
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brindlecove.Game.Data;
 
@@ -11,18 +11,14 @@ namespace Brindlecove.Game.Data;
 /// </summary>
 public static class ContentLoader
 {
-    /// <summary>The options every content file is read with.</summary>
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new RgbaJsonConverter() },
-    };
+    /// <summary>
+    /// The options every content file is read with: those of the generated <see cref="ContentJsonContext"/>, so no
+    /// record is read by reflection.
+    /// </summary>
+    public static JsonSerializerOptions Options => ContentJsonContext.Default.Options;
+
+    /// <summary>The generated reader of <typeparamref name="T"/>; a type the context does not know is a broken build and throws.</summary>
+    public static JsonTypeInfo<T> TypeInfo<T>() => Info<T>.Value;
 
     /// <summary>The game's own content folder, beside the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -48,7 +44,7 @@ public static class ContentLoader
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
+            var value = JsonSerializer.Deserialize(json, TypeInfo<T>());
             if (value == null) problems.Add(new ContentProblem(file, "", "is empty (null)"));
             return value;
         }
@@ -92,5 +88,10 @@ public static class ContentLoader
         message = message.Replace("Brindlecove.Game.", "", StringComparison.Ordinal);
         if (ex.LineNumber is long line) message += $" (line {line + 1})";
         return new ContentProblem(file, member, message);
+    }
+
+    private static class Info<T>
+    {
+        public static readonly JsonTypeInfo<T> Value = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 }

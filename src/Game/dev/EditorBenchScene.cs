@@ -26,7 +26,7 @@ public static class EditorBenchScene
     /// <summary>Blank ground with a track of 12 pieces and <paramref name="props"/> props of six kinds in rows beside it.</summary>
     public static LevelRecordData Level(int props)
     {
-        var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
+        var m = new EditorModel(LevelTemplates.Blank(EditorMode.First.Rules!.Type), autoRoute: true);
         foreach (var kind in new[] { TrackPieceKind.Start, TrackPieceKind.Straight, TrackPieceKind.Bend, TrackPieceKind.Slope, TrackPieceKind.Straight,
             TrackPieceKind.Kicker, TrackPieceKind.Gap, TrackPieceKind.Landing, TrackPieceKind.Arch, TrackPieceKind.Bend, TrackPieceKind.Straight, TrackPieceKind.Finish })
             m.Apply(new PlacePieceCommand(m.Snapped(kind)));
@@ -39,7 +39,7 @@ public static class EditorBenchScene
             if (x > -40 && x < 120 && z > -20 && z < 120) x -= 200;
             list.Add(new PropData
             {
-                Kind = kind, Pos = [x, kind == PropKind.Box || kind == PropKind.Cylinder ? 1 : 0, z], Size = kind == PropKind.Tree ? [1, 6, 1] : [2, 2, 2],
+                Kind = kind, Pos = new(x, kind == PropKind.Box || kind == PropKind.Cylinder ? 1 : 0, z), Size = kind == PropKind.Tree ? new(1, 6, 1) : new(2, 2, 2),
                 Yaw = i * 7 % 360, Color = kind == PropKind.Box ? "#C0A080" : null,
             });
         }

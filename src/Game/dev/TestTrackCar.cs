@@ -31,7 +31,7 @@ public static class TestTrackCar
         var car = rt.CreateObject(info.Name);
         car.Tag = "Player";
         car.AddComponent<Rigidbody>().Mass = info.Mass;
-        var model = CarModelBuilder.Build(rt, Shape, Rgba.Hex(info.BodyColor), Rgba.Hex(info.CabinColor), car.Transform, "Model");
+        var model = CarModelBuilder.Build(rt, Shape, Rgba.Hex(info.BodyColor!), Rgba.Hex(info.CabinColor!), car.Transform, "Model");
         // The wheel centres lie in the car's origin plane.
         model.Root.Transform.LocalPosition = new Vector3(0, -Shape.WheelRadius, 0);
         model.Body.AddComponent<BoxCollider>();
@@ -41,8 +41,8 @@ public static class TestTrackCar
             var pivot = model.Wheels[i];
             pivot.SetParent(car.Transform, keepWorld: true);
             pivot.Owner.Name = WheelNames[i];
-            Paint(pivot, "Tyre", info.WheelColor);
-            Paint(pivot, "Hub", info.HubColor);
+            Paint(pivot, "Tyre", info.WheelColor!);
+            Paint(pivot, "Hub", info.HubColor!);
         }
         var vc = car.AddComponent<VehicleController>();
         vc.TopSpeed = info.TopSpeed;

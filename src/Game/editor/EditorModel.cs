@@ -16,13 +16,15 @@ namespace Brindlecove.Game.Editor;
 public sealed class EditorModel
 {
     private List<EditorItem> selection = new();
+    private readonly Func<LevelRecordData, List<EditorProblem>> checks;
 
-    /// <summary>A model editing <paramref name="level"/>.</summary>
-    public EditorModel(LevelRecordData level, bool autoRoute)
+    /// <summary>A model editing <paramref name="level"/>, checked by <paramref name="checks"/> (the driving levels' checks when null).</summary>
+    public EditorModel(LevelRecordData level, bool autoRoute, Func<LevelRecordData, List<EditorProblem>>? checks = null)
     {
+        this.checks = checks ?? EditorChecks.Run;
         Level = level;
         AutoRoute = autoRoute;
-        Problems = EditorChecks.Run(level);
+        Problems = this.checks(level);
     }
 
     /// <summary>The record as it stands.</summary>
@@ -122,7 +124,7 @@ public sealed class EditorModel
         for (int k = selection.Count - 1; k >= 0; k--)
             if (selection[k].Layer == ItemLayer.Piece) return TrackGeometry.Exit(Level.Pieces[selection[k].Index]);
         if (Level.Pieces.Count > 0) return TrackGeometry.Exit(Level.Pieces[^1]);
-        var start = V(Level.Start.Pos) - Vector3.UnitY * RouteBuilder.Height;
+        var start = Level.Start.Pos - Vector3.UnitY * RouteBuilder.Height;
         var pose = new PiecePose(start, Level.Start.Yaw, TrackGeometry.DefaultWidth);
         return pose with { Pos = start - pose.Forward * (TrackGeometry.Cell / 2) };
     }
@@ -131,7 +133,7 @@ public sealed class EditorModel
     public TrackPieceData Snapped(TrackPieceKind kind, Func<TrackPieceData, TrackPieceData>? values = null)
     {
         var end = OpenEnd();
-        var piece = new TrackPieceData { Kind = kind, Pos = [end.Pos.X, end.Pos.Y, end.Pos.Z], Yaw = end.Yaw };
+        var piece = new TrackPieceData { Kind = kind, Pos = new(end.Pos.X, end.Pos.Y, end.Pos.Z), Yaw = end.Yaw };
         return values != null ? values(piece) : piece;
     }
 
@@ -139,7 +141,7 @@ public sealed class EditorModel
     {
         Level = level;
         selection = selected.ToList();
-        Problems = EditorChecks.Run(level);
+        Problems = checks(level);
         Unsaved = true;
         Revision++;
     }

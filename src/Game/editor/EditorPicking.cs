@@ -23,9 +23,9 @@ public static class EditorPicking
         {
             case ItemLayer.Prop:
                 var p = l.Props[item.Index];
-                var size = V(p.Size, Vector3.One);
+                var size = p.Size;
                 var rot = Yaw(p.Yaw, p.Pitch, p.Roll);
-                var centre = V(p.Pos);
+                var centre = p.Pos;
                 if (KindRegistry.FindProp(p.Kind.Name ?? "")?.OnFoot == true) centre += Vector3.Transform(new Vector3(0, size.Y / 2, 0), rot);
                 list.Add(new Obb(centre, rot, Vector3.Max(size, new Vector3(0.2f)) / 2));
                 break;
@@ -40,10 +40,10 @@ public static class EditorPicking
                 }
                 break;
             case ItemLayer.Water:
-                list.Add(new Obb(V(l.Water[item.Index].Pos), Quaternion.Identity, V(l.Water[item.Index].Size, Vector3.One) / 2));
+                list.Add(new Obb(l.Water[item.Index].Pos, Quaternion.Identity, l.Water[item.Index].Size / 2));
                 break;
             case ItemLayer.Ground:
-                list.Add(new Obb(V(l.Ground[item.Index].Pos), Quaternion.Identity, V(l.Ground[item.Index].Size, Vector3.One) / 2));
+                list.Add(new Obb(l.Ground[item.Index].Pos, Quaternion.Identity, l.Ground[item.Index].Size / 2));
                 break;
             default:
                 list.Add(new Obb(LevelItems.Position(l, item), Yaw(LevelItems.Yaw(l, item)), MarkerBox / 2));
@@ -79,7 +79,7 @@ public static class EditorPicking
         return best is { } b ? (b.Item1, b.Item2 >= 1e5f ? b.Item2 - 1e5f : b.Item2) : null;
     }
 
-    private static bool IsFloor(PropData p) => p.Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200;
+    private static bool IsFloor(PropData p) => p.Size.X * p.Size.Z >= 200 * 200;
 
     /// <summary>Where a ray enters a box (slab test in the box's frame); null when it misses.</summary>
     public static float? Hit(Obb box, Vector3 origin, Vector3 direction)

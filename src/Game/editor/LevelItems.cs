@@ -32,13 +32,13 @@ public static class LevelItems
     /// <summary>Where the thing is: a prop's or marker's position, a piece's entry, a volume's centre.</summary>
     public static Vector3 Position(LevelRecordData l, EditorItem item) => item.Layer switch
     {
-        ItemLayer.Prop => V(l.Props[item.Index].Pos),
-        ItemLayer.Piece => V(l.Pieces[item.Index].Pos),
-        ItemLayer.Coin => V(l.Coins[item.Index]),
-        ItemLayer.Water => V(l.Water[item.Index].Pos),
-        ItemLayer.Ground => V(l.Ground[item.Index].Pos),
-        ItemLayer.Route => V(l.Route[item.Index]),
-        _ => Placement(l, item) is { } p ? V(p.Pos) : Vector3.Zero,
+        ItemLayer.Prop => l.Props[item.Index].Pos,
+        ItemLayer.Piece => l.Pieces[item.Index].Pos,
+        ItemLayer.Coin => l.Coins[item.Index],
+        ItemLayer.Water => l.Water[item.Index].Pos,
+        ItemLayer.Ground => l.Ground[item.Index].Pos,
+        ItemLayer.Route => l.Route[item.Index],
+        _ => Placement(l, item) is { } p ? p.Pos : Vector3.Zero,
     };
 
     /// <summary>Its heading in degrees (0 for coins and volumes).</summary>
@@ -61,8 +61,8 @@ public static class LevelItems
         if (item.Layer == ItemLayer.Prop)
         {
             var p = l.Props[item.Index];
-            var c = V(p.Pos);
-            if (KindRegistry.Of(p.Kind).OnFoot) c.Y += V(p.Size, Vector3.One).Y / 2;
+            var c = p.Pos;
+            if (KindRegistry.Of(p.Kind).OnFoot) c.Y += p.Size.Y / 2;
             return c;
         }
         return Position(l, item);
@@ -71,7 +71,7 @@ public static class LevelItems
     /// <summary>The record with the thing moved to <paramref name="pos"/> and turned to <paramref name="yaw"/>.</summary>
     public static LevelRecordData Place(LevelRecordData l, EditorItem item, Vector3 pos, float yaw)
     {
-        float[] a = [pos.X, pos.Y, pos.Z];
+        var a = pos;
         yaw = TrackGeometry.Heading(yaw);
         return item.Layer switch
         {

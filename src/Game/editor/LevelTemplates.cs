@@ -7,12 +7,6 @@ namespace Brindlecove.Game.Editor;
 /// <summary>The records an editor starts from.</summary>
 public static class LevelTemplates
 {
-    /// <summary>The modes a player may make levels for, in the menu's order.</summary>
-    public static readonly LevelsInfo.level_type[] Modes =
-    [
-        LevelsInfo.level_type.Stunts, LevelsInfo.level_type.Parking, LevelsInfo.level_type.Taxi, LevelsInfo.level_type.Flying, LevelsInfo.level_type.Free,
-    ];
-
     /// <summary>The mode's name as the level list and the stored choices write it.</summary>
     public static string ModeName(LevelsInfo.level_type mode) => GameModes.Of(mode).Name;
 
@@ -26,9 +20,9 @@ public static class LevelTemplates
         CruiseSpeed = GameModes.Of(mode).NewLevelCruiseSpeed,
         Lives = 2,
         Instructions = GameModes.Of(mode).NewLevelInstructions,
-        Start = new PlacementData { Pos = [0, 0.5f, 0] },
+        Start = new PlacementData { Pos = new(0, 0.5f, 0) },
         Coins = [],
-        Props = [new PropData { Kind = PropKind.Box, Pos = [0, -0.55f, 0], Size = [400, 1, 400], Color = "#5E9648" }],
+        Props = [new PropData { Kind = PropKind.Box, Pos = new(0, -0.55f, 0), Size = new(400, 1, 400), Color = "#5E9648" }],
         Route = [],
     };
 

@@ -15,9 +15,9 @@ public static class RouteBuilder
     public const float Height = PlacePieceCommand.MarkerHeight;
 
     /// <summary>The route for <paramref name="level"/>.</summary>
-    public static IReadOnlyList<float[]> Along(LevelRecordData level)
+    public static IReadOnlyList<Vector3> Along(LevelRecordData level)
     {
-        var points = new List<Vector3> { V(level.Start.Pos) };
+        var points = new List<Vector3> { level.Start.Pos };
         if (level.Pieces.Count > 0)
         {
             foreach (var p in level.Pieces)
@@ -31,17 +31,17 @@ public static class RouteBuilder
         }
         else
         {
-            foreach (var c in level.Checkpoints) points.Add(V(c.Pos));
+            foreach (var c in level.Checkpoints) points.Add(c.Pos);
         }
         if (GameModes.Of(level.Type).NeedsPassenger)
         {
-            if (level.Pickup != null) points.Add(V(level.Pickup.Pos));
-            if (level.Drop != null) points.Add(V(level.Drop.Pos));
+            if (level.Pickup != null) points.Add(level.Pickup.Pos);
+            if (level.Drop != null) points.Add(level.Drop.Pos);
         }
-        if (level.Finish != null) points.Add(V(level.Finish.Pos));
-        var route = new List<float[]>();
+        if (level.Finish != null) points.Add(level.Finish.Pos);
+        var route = new List<Vector3>();
         foreach (var p in points)
-            if (route.Count == 0 || Vector3.Distance(V(route[^1]), p) > 0.5f) route.Add([p.X, p.Y, p.Z]);
+            if (route.Count == 0 || Vector3.Distance(route[^1], p) > 0.5f) route.Add(p);
         return route;
     }
 }

@@ -55,13 +55,13 @@ public sealed class CarCatalogue
     public static CarCatalogue Parse(string json, string source = "catalogue")
     {
         CatalogueFile? file;
-        try { file = JsonSerializer.Deserialize<CatalogueFile>(json, ContentLoader.Options); }
+        try { file = JsonSerializer.Deserialize(json, ContentLoader.TypeInfo<CatalogueFile>()); }
         catch (JsonException ex)
         {
             var problem = ContentLoader.Describe(source, ex);
             throw new InvalidDataException($"Car catalogue {source} is not valid: {problem.Member}: {problem.Message}", ex);
         }
-        var cars = file?.Cars ?? new List<CarDefinition>();
+        var cars = file?.Cars ?? [];
         var problems = Validate(cars, source);
         if (problems.Count > 0)
         {
@@ -177,8 +177,10 @@ public sealed class CarCatalogue
         if (!float.IsFinite(value) || value <= 0) add($"{field} must be above 0 (is {value})");
     }
 
-    private sealed class CatalogueFile
+    /// <summary>The catalogue file's shape: its list of cars.</summary>
+    public sealed class CatalogueFile
     {
-        public List<CarDefinition>? Cars { get; init; }
+        /// <summary>The cars in catalogue order.</summary>
+        public IReadOnlyList<CarDefinition>? Cars { get; init; }
     }
 }

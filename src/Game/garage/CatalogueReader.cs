@@ -103,7 +103,7 @@ internal static class CatalogueReader
         string at = $"cars[{i}]";
         try
         {
-            var car = element.Deserialize<CarDefinition>(ContentLoader.Options);
+            var car = element.Deserialize(ContentLoader.TypeInfo<CarDefinition>());
             if (car == null) problems.Add(new ContentProblem(file, at, "is empty (null)" + LeftOut(i, null)));
             return car;
         }

@@ -17,6 +17,7 @@ public sealed class Loading : Component, IStart
     /// <summary>Start-up step: schedule <see cref="Load"/>, and read the play scene's data meanwhile.</summary>
     public void Start()
     {
+        RegisterInvoke(nameof(Load), Load);
         Invoke(nameof(Load), WaitSeconds);
         PlayDataWarmup.Start(Runtime);
     }

@@ -120,8 +120,10 @@ public static class MainMenuScene
         // The row keeps to the bottom centre of the window, whatever its shape.
         var main = UiFactory.Frame(menuPanel, "ModeRow", new Vector2(0.5f, 1)).Transform;
         UiKit.Text(main, "ChooseMode", "CHOOSE A MODE", 58, 452, 400, 40, 26, style.Ink, TextAlign.Left);
-        const float w = 220, h = 164, gap = 16, y = 500;
+        const float h = 164, gap = 16, y = 500;
         var modes = GameModes.All;
+        // Five buttons keep their full width; more share the row's 1,240 pixels.
+        float w = Math.Min(220, (1240 - (modes.Count - 1) * gap) / modes.Count);
         float x = (1280 - (modes.Count * w + (modes.Count - 1) * gap)) / 2;
         foreach (var rules in modes)
         {

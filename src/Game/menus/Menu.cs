@@ -30,7 +30,7 @@ public sealed class Menu : Component, IAwake, IEnableHandler, IStart
     public const int CoinVideoSlot = 3;
 
     /// <summary>The mode texts the mode buttons pass.</summary>
-    public static readonly IReadOnlyList<string> ModeNames = GameModes.All.Select(m => m.Name).ToList();
+    public static IReadOnlyList<string> ModeNames => GameModes.All.Select(m => m.Name).ToList();
     /// <summary>The control-scheme texts the settings panel passes.</summary>
     public static readonly IReadOnlyList<string> SchemeNames = ["Steering", "UiButton", "Tilt"];
 

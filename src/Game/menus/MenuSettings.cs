@@ -19,7 +19,7 @@ public sealed record MenuSettings(string StoreBaseAddress, string DeveloperAccou
     /// <summary>The built-in values.</summary>
     public static MenuSettings Default { get; } = new("https://play.google.com/store/apps/", "Quillmoth");
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The store's page with the details of one application.</summary>
     public string DetailsPage(string packageId) => Page("details", packageId);
@@ -53,8 +53,7 @@ public sealed record MenuSettings(string StoreBaseAddress, string DeveloperAccou
         if (!File.Exists(path)) return Default;
         try
         {
-            var raw = JsonSerializer.Deserialize<RawSettings>(File.ReadAllText(path), JsonOptions);
-            return FromRaw(raw, path, log);
+            return FromRaw(ReadRaw(File.ReadAllText(path)), path, log);
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -62,6 +61,30 @@ public sealed record MenuSettings(string StoreBaseAddress, string DeveloperAccou
             return Default;
         }
     }
+
+    // The file's two members, matched without regard to case; a member of the wrong kind refuses the file.
+    private static RawSettings? ReadRaw(string json)
+    {
+        using var doc = JsonDocument.Parse(json, JsonOptions);
+        if (doc.RootElement.ValueKind == JsonValueKind.Null) return null;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The settings are not a JSON object.");
+        var raw = new RawSettings();
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            if (string.Equals(member.Name, nameof(RawSettings.StoreBaseAddress), StringComparison.OrdinalIgnoreCase))
+                raw.StoreBaseAddress = Text(member);
+            else if (string.Equals(member.Name, nameof(RawSettings.DeveloperAccount), StringComparison.OrdinalIgnoreCase))
+                raw.DeveloperAccount = Text(member);
+        }
+        return raw;
+    }
+
+    private static string? Text(JsonProperty member) => member.Value.ValueKind switch
+    {
+        JsonValueKind.String => member.Value.GetString(),
+        JsonValueKind.Null => null,
+        _ => throw new JsonException($"{member.Name} is not a text."),
+    };
 
     private static MenuSettings FromRaw(RawSettings? raw, string path, GameLog? log)
     {

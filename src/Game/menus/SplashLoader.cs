@@ -14,6 +14,7 @@ public sealed class SplashLoader : Component, IStart
     public void Start()
     {
         Time.TimeScale = 1f;
+        RegisterInvoke(nameof(next), next);
         Invoke(nameof(next), SplashSeconds);
         PlayDataWarmup.Start(Runtime);
     }

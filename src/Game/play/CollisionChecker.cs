@@ -46,8 +46,8 @@ public sealed class CollisionChecker : Component, IAwake, IStart, ITriggerHandle
         Time.TimeScale = 1;
         endPickup = () => GameManager.Ins?.EndTaxiPickup();
         endDrop = () => GameManager.Ins?.EndTaxiDrop();
-        PrepareInvoke(nameof(complete_call));
-        PrepareInvoke(nameof(disable));
+        RegisterInvoke(nameof(complete_call), complete_call);
+        RegisterInvoke(nameof(disable), disable);
     }
 
     /// <summary>Start step: the normal look.</summary>

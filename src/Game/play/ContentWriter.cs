@@ -27,14 +27,14 @@ public static class ContentWriter
     /// <summary>The options records are written with: the reader's, with empty members left out.</summary>
     public static readonly JsonSerializerOptions Options = new(ContentLoader.Options)
     {
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { LeaveOutEmpty } },
+        TypeInfoResolver = ContentJsonContext.Default.WithAddedModifier(LeaveOutEmpty),
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     /// <summary>The record as JSON text ending in a new line.</summary>
     public static string Write<T>(T record) where T : class
     {
-        var node = JsonSerializer.SerializeToNode(record, Options);
+        var node = JsonSerializer.SerializeToNode(record, TypeInfo<T>());
         var sb = new StringBuilder();
         Print(node, sb, 0);
         return sb.Append('\n').ToString();
@@ -42,6 +42,11 @@ public static class ContentWriter
 
     /// <summary>The record as UTF-8 bytes (see <see cref="Write{T}"/>).</summary>
     public static byte[] WriteBytes<T>(T record) where T : class => Encoding.UTF8.GetBytes(Write(record));
+
+    /// <summary>The generated writer of <typeparamref name="T"/> under these options.</summary>
+    public static JsonTypeInfo<T> TypeInfo<T>() => Info<T>.Value;
+
+    private static readonly JsonTypeInfo<string> NameInfo = TypeInfo<string>();
 
     private static void LeaveOutEmpty(JsonTypeInfo info)
     {
@@ -74,7 +79,7 @@ public static class ContentWriter
                 int i = 0;
                 foreach (var (name, value) in o)
                 {
-                    sb.Append(' ', depth + 1).Append(JsonSerializer.Serialize(name, Options)).Append(": ");
+                    sb.Append(' ', depth + 1).Append(JsonSerializer.Serialize(name, NameInfo)).Append(": ");
                     Print(value, sb, depth + 1);
                     sb.Append(++i < o.Count ? ",\n" : "\n");
                 }
@@ -108,5 +113,11 @@ public static class ContentWriter
         ulong h = 14695981039346656037UL;
         foreach (byte b in bytes) { h ^= b; h *= 1099511628211UL; }
         return h.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    // One look-up per record type, not one per member written.
+    private static class Info<T>
+    {
+        public static readonly JsonTypeInfo<T> Value = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 }

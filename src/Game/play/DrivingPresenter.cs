@@ -10,9 +10,11 @@ namespace Brindlecove.Game.Play;
 /// <summary>
 /// At the end of every frame: whether a level is played, the celebration once it is won, and (while game time runs)
 /// the driven vehicle's skids, landings, hits, water and flying boost, with its pose interpolated as it is drawn.
-/// Reads the simulation only; the window host and the tests read what it publishes.
+/// The level table's drive is found through the play controller; other driving scenes (the checkpoint run) are asked
+/// through the finders given, in order, while no level is played. Reads the simulation only; the window host and the
+/// tests read what it publishes.
 /// </summary>
-internal sealed class DrivingPresenter(Runtime runtime) : IPresentationSource
+internal sealed class DrivingPresenter(Runtime runtime, params Func<Runtime, DrivenVehicle?>[] otherDrives) : IPresentationSource
 {
     private readonly VehicleWatch watch = new();
     private bool celebrating, boosting;
@@ -20,11 +22,10 @@ internal sealed class DrivingPresenter(Runtime runtime) : IPresentationSource
     /// <inheritdoc />
     public void Publish(PresentationFeed feed)
     {
-        var gm = GameManager.Ins;
-        bool playing = gm is { IsRemoved: false };
-        feed.Playing = playing;
-        PublishCelebration(feed, playing && gm!.LevelCompletionPanel is { ActiveInHierarchy: true });
-        if (!playing)
+        var drive = Current();
+        feed.Playing = drive != null;
+        PublishCelebration(feed, drive is { Celebrating: true });
+        if (drive is not { } d)
         {
             watch.Reset();
             feed.Vehicle.Clear();
@@ -32,11 +33,22 @@ internal sealed class DrivingPresenter(Runtime runtime) : IPresentationSource
             return;
         }
         float dt = runtime.Time.DeltaTime;
-        if (gm!.Vehicle is not { } vehicle || dt <= 0) return;
+        if (d.Vehicle is not { } vehicle || dt <= 0) return;
         feed.Vehicle.Present = true;
-        watch.Step(vehicle, dt, CollisionChecker.isInWater, feed);
+        watch.Step(vehicle, dt, d.InWater, feed);
         PublishPose(vehicle.Transform, feed.Vehicle);
         PublishBoost(vehicle, feed);
+    }
+
+    // The drive under way this frame, or null when none is.
+    private DrivenVehicle? Current()
+    {
+        var gm = GameManager.Ins;
+        if (gm is { IsRemoved: false })
+            return new DrivenVehicle(gm.Vehicle, CollisionChecker.isInWater, gm.LevelCompletionPanel is { ActiveInHierarchy: true });
+        foreach (var find in otherDrives)
+            if (find(runtime) is { } other) return other;
+        return null;
     }
 
     private void PublishCelebration(PresentationFeed feed, bool up)

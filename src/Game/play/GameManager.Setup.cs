@@ -20,7 +20,7 @@ public sealed partial class GameManager
     public void Awake()
     {
         // Named delayed calls and the counters' texts are made ready here, not at the first hit or pickup of play.
-        PrepareInvoke(nameof(Over));
+        RegisterInvoke(nameof(Over), Over);
         _ = NumberText.Of(0);
         Show(flyingcanvas, false);
         var prefs = Runtime.Prefs;

@@ -32,7 +32,7 @@ public static class LevelBuilder
         if (rules.StuntScenery) StuntScenery.Build(rt, t, data);
         foreach (var w in data.Water) Water(rt, t, w);
         foreach (var g in data.Ground) FallOff(rt, t, g, OverWater(data, g));
-        for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, V(data.Coins[i]), i);
+        for (int i = 0; i < data.Coins.Count; i++) Coin(rt, t, data.Coins[i], i);
         level.Level_startpoint = StartPad(rt, t, data.Start);
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, rules.Flies);
         for (int i = 0; i < data.Checkpoints.Count; i++)
@@ -42,7 +42,7 @@ public static class LevelBuilder
         if (data.Pickup != null) level.pickuppoint = TaxiPad(rt, t, "PickUpPoint", "Pickup", data.Pickup, new Rgba(80, 230, 120), null);
         if (data.Drop != null) level.droppoint = TaxiPad(rt, t, "DropPoint", "Drop", data.Drop, new Rgba(255, 90, 200), data.Seat);
         if (data.Passenger != null) level.pickupcharacter = Passenger(rt, t, data.Passenger);
-        root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
+        root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => p).ToList();
         LevelEdges.Close(rt, t, data, rules.Flies);
         return level;
     }
@@ -58,11 +58,11 @@ public static class LevelBuilder
         if (data.Start != null)
         {
             var start = rt.CreateObject("StartPoint", root.Transform);
-            start.Transform.LocalPosition = V(data.Start.Pos);
+            start.Transform.LocalPosition = data.Start.Pos;
             start.Transform.LocalRotation = Yaw(data.Start.Yaw);
             level.Level_startpoint = start;
         }
-        root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => V(p)).ToList();
+        root.AddComponent<LevelRoute>().Waypoints = data.Route.Select(p => p).ToList();
         return level;
     }
 
@@ -86,8 +86,8 @@ public static class LevelBuilder
     {
         var o = rt.CreateObject("Water", parent);
         o.Tag = "Water";
-        var size = V(w.Size, Vector3.One);
-        o.Transform.LocalPosition = V(w.Pos);
+        var size = w.Size;
+        o.Transform.LocalPosition = w.Pos;
         var c = Box(o, trigger: true);
         c.Size = size;
         Prim(rt, o.Transform, "Surface", PrimitiveShape.Box, new Vector3(0, size.Y * 0.1f, 0), new Vector3(size.X, size.Y * 0.8f, size.Z), WaterBlue, surface: SurfaceKind.Water);
@@ -97,13 +97,13 @@ public static class LevelBuilder
     // A fall-off volume lying in a surface the car sinks through (a sea drawn without a collider) is water.
     internal static bool OverWater(LevelRecordData data, VolumeData g)
     {
-        var gp = V(g.Pos);
-        var gh = V(g.Size, Vector3.One) / 2;
+        var gp = g.Pos;
+        var gh = g.Size / 2;
         foreach (var p in data.Props)
         {
             if (p.Collider != PropCollider.None || !KindRegistry.Of(p.Kind).Slab) continue;
-            var pp = V(p.Pos);
-            var ph = V(p.Size, Vector3.One) / 2;
+            var pp = p.Pos;
+            var ph = p.Size / 2;
             bool overlapsFlat = MathF.Abs(pp.X - gp.X) < ph.X + gh.X && MathF.Abs(pp.Z - gp.Z) < ph.Z + gh.Z;
             bool below = pp.Y + ph.Y <= gp.Y + gh.Y;
             if (overlapsFlat && below) return true;
@@ -116,8 +116,8 @@ public static class LevelBuilder
         var o = rt.CreateObject("FallOff", parent);
         o.Tag = "Ground";
         o.AddComponent<FallCause>().Reason = water ? FailReason.Water : FailReason.FellOff;
-        o.Transform.LocalPosition = V(g.Pos);
-        Box(o, trigger: true).Size = V(g.Size, Vector3.One);
+        o.Transform.LocalPosition = g.Pos;
+        Box(o, trigger: true).Size = g.Size;
     }
 
     private static void Coin(Runtime rt, Transform parent, Vector3 pos, int n)
@@ -140,7 +140,7 @@ public static class LevelBuilder
     private static SceneObject StartPad(Runtime rt, Transform parent, PlacementData d)
     {
         var o = rt.CreateObject("StartPoint", parent);
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
         Prim(rt, o.Transform, "Pad", PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(3.2f, 0.06f, 5.2f), new Rgba(90, 200, 255, 200), emissive: true);
         Prim(rt, o.Transform, "Chevron", PrimitiveShape.Cone, new Vector3(0, -0.4f, 2.8f), new Vector3(1.2f, 1.2f, 0.1f), new Rgba(90, 200, 255), emissive: true).Transform.LocalRotation = Yaw(0, 90);
@@ -151,9 +151,9 @@ public static class LevelBuilder
     {
         var o = rt.CreateObject("FinishPoint", parent);
         o.Tag = "Finish";
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
-        var size = V(d.Size, flying ? new Vector3(10, 10, 3) : new Vector3(10, 5, 3));
+        var size = d.Size ?? (flying ? new Vector3(10, 10, 3) : new Vector3(10, 5, 3));
         var c = Box(o, trigger: true);
         c.Size = size;
         var checker1 = new Rgba(20, 20, 20);
@@ -188,9 +188,9 @@ public static class LevelBuilder
     {
         var o = rt.CreateObject("CheckPoint" + n, parent);
         o.Tag = "CheckPoint";
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
-        var size = V(d.Size, flying ? new Vector3(8, 8, 2) : new Vector3(9, 5, 2));
+        var size = d.Size ?? (flying ? new Vector3(8, 8, 2) : new Vector3(9, 5, 2));
         Box(o, trigger: true).Size = size;
         var glow = new Rgba(60, 255, 200);
         if (flying)
@@ -222,17 +222,17 @@ public static class LevelBuilder
         Prim(rt, o, "BeaconTop", PrimitiveShape.Sphere, new Vector3(0, size.Y / 2 + beacon, 0), new Vector3(2.2f), ring, emissive: true);
     }
 
-    private static SceneObject TaxiPad(Runtime rt, Transform parent, string name, string tag, PlacementData d, Rgba color, float[]? seat)
+    private static SceneObject TaxiPad(Runtime rt, Transform parent, string name, string tag, PlacementData d, Rgba color, Vector3? seat)
     {
         var o = rt.CreateObject(name, parent);
         o.Tag = tag;
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
         // The passenger's place is the first child of a drop point.
         var place = rt.CreateObject("PassengerPlace", o.Transform);
-        place.Transform.Position = seat != null ? V(seat) : o.Transform.Position + new Vector3(3, 0, 0);
+        place.Transform.Position = seat ?? o.Transform.Position + new Vector3(3, 0, 0);
         var c = Box(o, trigger: true);
-        c.Size = V(d.Size, new Vector3(6, 3, 6));
+        c.Size = d.Size ?? new Vector3(6, 3, 6);
         Prim(rt, o.Transform, "Pad", PrimitiveShape.Cylinder, new Vector3(0, -0.45f, 0), new Vector3(6, 0.08f, 6), color.WithAlpha(170), emissive: true);
         Prim(rt, o.Transform, "Beam", PrimitiveShape.Cylinder, new Vector3(0, 3, 0), new Vector3(1.2f, 7, 1.2f), color.WithAlpha(90), emissive: true);
         return o;
@@ -241,7 +241,7 @@ public static class LevelBuilder
     private static SceneObject Passenger(Runtime rt, Transform parent, PlacementData d)
     {
         var o = rt.CreateObject("Passenger", parent);
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
         Prim(rt, o.Transform, "Legs", PrimitiveShape.Box, new Vector3(0, -0.05f, 0), new Vector3(0.45f, 0.9f, 0.3f), new Rgba(40, 50, 90));
         Prim(rt, o.Transform, "Body", PrimitiveShape.Box, new Vector3(0, 0.75f, 0), new Vector3(0.6f, 0.8f, 0.35f), new Rgba(240, 170, 40));

@@ -1,4 +1,5 @@
 // Checks that level records meet what the play rules assume of them: markers, props, colours, routes, the table.
+using System.Numerics;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Kinds;
@@ -28,7 +29,7 @@ public static class LevelContentValidator
         "Untagged", "Finish", "Parking", "Wall", "hurdles", "Water", "Ground", "CheckPoint", "Coins",
     };
 
-    /// <summary>The problems of the whole table (26 records at positions 0..25, each valid).</summary>
+    /// <summary>The problems of the whole table (one record at each of its positions, each valid).</summary>
     public static List<string> ValidateTable(IReadOnlyList<LevelRecordData> levels) =>
         TableProblems(levels.Select(l => (l, Name(l))).ToList()).Select(Text).ToList();
 
@@ -55,14 +56,14 @@ public static class LevelContentValidator
     {
         var p = new List<ContentProblem>();
         void Add(string member, string message) => p.Add(new ContentProblem(file, member, message));
-        var type = level.Type;
-        if (!Enum.IsDefined(type))
+        if (GameModes.Find(level.Type) is not { } rules)
         {
-            Add("type", $"unknown type '{type}'");
+            Add("type", $"unknown type '{level.Type}'");
             return p;
         }
+        var type = rules.Name;
         if (level.Index < 0 || level.Index >= LevelTable.Count) Add("index", $"position {level.Index} is outside the table 0..{LevelTable.Count - 1}");
-        else if (LevelTable.TypeAt(level.Index) != type) Add("type", $"a {type} level in the {LevelTable.TypeAt(level.Index)} block");
+        else if (GameModes.At(level.Index) is var block && !ReferenceEquals(block, rules)) Add("type", $"a {type} level in the {block.Name} block");
         if (!(level.TimeLimit > 0) || !float.IsFinite(level.TimeLimit)) Add("timeLimit", "the time limit must be positive");
         if (level.Start == null) Add("start", "no start marker");
         if (level.Coins.Count > 3) Add("coins", $"{level.Coins.Count} pickups, at most three");
@@ -70,7 +71,6 @@ public static class LevelContentValidator
         else if (level.Instructions.Length > MaxInstructionsLength)
             Add("instructions", $"{level.Instructions.Length} characters, at most {MaxInstructionsLength} (they are typed at {GameManager.InstructionCharacterSeconds} s a character)");
         if (level.Route.Count == 0) Add("route", "no route for the test driver");
-        var rules = GameModes.Of(type);
         if (rules.Flies && !(level.CruiseSpeed > 0 && level.CruiseSpeed <= MaxCruiseSpeed))
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
         if (!rules.Flies && level.CruiseSpeed != 0)
@@ -155,20 +155,20 @@ public static class LevelContentValidator
         }
     }
 
-    private static void Point(string member, float[]? a, Action<string, string> add)
+    private static void Point(string member, Vector3? a, Action<string, string> add)
     {
-        if (a is not { Length: 3 }) add(member, "needs three numbers [x, y, z]");
-        else if (!float.IsFinite(a[0]) || !float.IsFinite(a[1]) || !float.IsFinite(a[2])) add(member, "must be finite numbers");
-        else if (!WithinExtent(a)) add(member, $"must lie within ±{MaxExtent:0} m (the scenery of a level is laid out by the metre)");
+        if (a is not { } v) add(member, Vector3JsonConverter.Needs);
+        else if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) add(member, "must be finite numbers");
+        else if (!WithinExtent(v)) add(member, $"must lie within ±{MaxExtent:0} m (the scenery of a level is laid out by the metre)");
     }
 
     /// <summary>Whether every value of <paramref name="a"/> lies within ±<see cref="MaxExtent"/>.</summary>
-    public static bool WithinExtent(float[] a) => a.All(v => MathF.Abs(v) <= MaxExtent);
+    public static bool WithinExtent(Vector3 a) => MathF.Abs(a.X) <= MaxExtent && MathF.Abs(a.Y) <= MaxExtent && MathF.Abs(a.Z) <= MaxExtent;
 
-    private static void Size(string member, float[]? a, Action<string, string> add)
+    private static void Size(string member, Vector3? a, Action<string, string> add)
     {
         Point(member, a, add);
-        if (a is { Length: 3 } && (a[0] < 0 || a[1] < 0 || a[2] < 0)) add(member, "sizes cannot be negative");
+        if (a is { } v && (v.X < 0 || v.Y < 0 || v.Z < 0)) add(member, "sizes cannot be negative");
     }
 
     private static string Name(LevelRecordData l) => $"level {l.Index} ({l.Desc})";

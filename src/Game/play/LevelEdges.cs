@@ -33,22 +33,22 @@ public static class LevelEdges
         }
         foreach (var p in data.Props)
         {
-            var size = V(p.Size, Vector3.One);
+            var size = p.Size;
             var half = size / 2;
             // A turned prop may reach as far as its half diagonal on either flat axis.
             if (p.Yaw % 90 != 0 || p.Pitch != 0 || p.Roll != 0) half = new Vector3(half.Length());
-            var centre = V(p.Pos);
+            var centre = p.Pos;
             // Composites stand on their position; primitives are centred on it.
             if (KindRegistry.Of(p.Kind).OnFoot) centre.Y += half.Y;
             Add(centre, half);
         }
         foreach (var piece in data.Pieces)
             foreach (var s in TrackGeometry.Segments(piece)) Add(s.Centre, new Vector3(s.Size.Length() / 2));
-        foreach (var w in data.Water) Add(V(w.Pos), V(w.Size, Vector3.One) / 2);
-        foreach (var g in data.Ground) Add(V(g.Pos), V(g.Size, Vector3.One) / 2);
-        if (data.Start != null) Add(V(data.Start.Pos), Vector3.One);
-        if (data.Finish != null) Add(V(data.Finish.Pos), Vector3.One);
-        foreach (var c in data.Checkpoints) Add(V(c.Pos), Vector3.One);
+        foreach (var w in data.Water) Add(w.Pos, w.Size / 2);
+        foreach (var g in data.Ground) Add(g.Pos, g.Size / 2);
+        if (data.Start != null) Add(data.Start.Pos, Vector3.One);
+        if (data.Finish != null) Add(data.Finish.Pos, Vector3.One);
+        foreach (var c in data.Checkpoints) Add(c.Pos, Vector3.One);
         if (min.X > max.X) return (new Vector3(-50, -1, -50), new Vector3(50, 1, 50));
         return (min, max);
     }
@@ -79,9 +79,9 @@ public static class LevelEdges
         float best = 0, height = fallback;
         foreach (var p in data.Props)
         {
-            if (!KindRegistry.Of(p.Kind).Slab || p.Size.Length < 3) continue;
-            float area = p.Size[0] * p.Size[2];
-            if (area > best) { best = area; height = p.Pos[1] + p.Size[1] / 2; }
+            if (!KindRegistry.Of(p.Kind).Slab) continue;
+            float area = p.Size.X * p.Size.Z;
+            if (area > best) { best = area; height = p.Pos.Y + p.Size.Y / 2; }
         }
         return height;
     }

@@ -1,4 +1,8 @@
 // One level record as stored in content/play/levels: kind, limits, markers, pickups, water, scenery and test route.
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Brindlecove.Game.Play.Modes;
+
 namespace Brindlecove.Game.Play;
 
 /// <summary>A level file. Positions are metres in the world (x right, y up, z forward); angles are degrees.</summary>
@@ -8,7 +12,8 @@ public sealed record LevelRecordData
     public required int Index { get; init; }
     /// <summary>Description.</summary>
     public required string Desc { get; init; }
-    /// <summary>The kind of level: "Free", "Flying", "Stunts", "Parking" or "Taxi".</summary>
+    /// <summary>The kind of level, written as its mode's name: "Free", "Flying", "Stunts", "Parking", "Taxi" or a mode added since.</summary>
+    [JsonConverter(typeof(LevelKindJsonConverter))]
     public required LevelsInfo.level_type Type { get; init; }
     /// <summary>Time limit in seconds (positive).</summary>
     public required float TimeLimit { get; init; }
@@ -23,25 +28,25 @@ public sealed record LevelRecordData
     /// <summary>Finish marker with its "Finish" trigger (stunt and flying levels).</summary>
     public PlacementData? Finish { get; init; }
     /// <summary>Checkpoints in order.</summary>
-    public IReadOnlyList<PlacementData> Checkpoints { get; init; } = [];
+    public IReadOnlyList<PlacementData> Checkpoints { get => field ?? []; init; }
     /// <summary>Taxi: where the passenger waits.</summary>
     public PlacementData? Pickup { get; init; }
     /// <summary>Taxi: the drop point.</summary>
     public PlacementData? Drop { get; init; }
     /// <summary>Taxi: where the passenger stands after the drop-off (the drop point's first child).</summary>
-    public float[]? Seat { get; init; }
+    public Vector3? Seat { get; init; }
     /// <summary>Taxi: the passenger figure.</summary>
     public PlacementData? Passenger { get; init; }
     /// <summary>Turning pickups (tag "Coins"), at most three.</summary>
-    public required IReadOnlyList<float[]> Coins { get; init; }
+    public required IReadOnlyList<Vector3> Coins { get; init; }
     /// <summary>Water volumes.</summary>
-    public IReadOnlyList<VolumeData> Water { get; init; } = [];
+    public IReadOnlyList<VolumeData> Water { get => field ?? []; init; }
     /// <summary>Fall-off volumes (tag "Ground").</summary>
-    public IReadOnlyList<VolumeData> Ground { get; init; } = [];
+    public IReadOnlyList<VolumeData> Ground { get => field ?? []; init; }
     /// <summary>Scenery and props.</summary>
     public required IReadOnlyList<PropData> Props { get; init; }
     /// <summary>Track pieces, each joined to the next where its exit meets the next one's entry.</summary>
-    public IReadOnlyList<TrackPieceData> Pieces { get; init; } = [];
+    public IReadOnlyList<TrackPieceData> Pieces { get => field ?? []; init; }
     /// <summary>Ordered waypoints a scripted test driver goes through.</summary>
-    public required IReadOnlyList<float[]> Route { get; init; }
+    public required IReadOnlyList<Vector3> Route { get; init; }
 }

@@ -3,11 +3,11 @@ using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;
 
-/// <summary>Offsets and sizes of the per-mode blocks of the 26-record level table.</summary>
+/// <summary>Offsets and sizes of the per-mode blocks of the level table (26 records with the shipped modes).</summary>
 public static class LevelTable
 {
-    /// <summary>Number of records the table holds.</summary>
-    public const int Count = 26;
+    /// <summary>Number of records the table holds: up to the end of the last mode's block.</summary>
+    public static int Count => GameModes.TableSize;
     /// <summary>Position of the free-roam record.</summary>
     public const int FreeIndex = 25;
 

@@ -7,7 +7,11 @@ namespace Brindlecove.Game.Play;
 /// <summary>A level record, set up with the play scene.</summary>
 public sealed class LevelsInfo
 {
-    /// <summary>The kinds of level; the set-up and the rules follow the record's kind.</summary>
+    /// <summary>
+    /// The kinds of level; the set-up and the rules follow the record's kind through its mode's rules record. A mode
+    /// added since takes a number past these in its record: level files write the kind as the mode's name, never as
+    /// the number, so no member is added here.
+    /// </summary>
     public enum level_type
     {
         /// <summary>Free roam with a fuel tank.</summary>

@@ -19,9 +19,9 @@ internal static class PropBuilder
     public static SceneObject Build(Runtime rt, PropData p, Transform parent)
     {
         var info = KindRegistry.Of(p.Kind);
-        var size = V(p.Size, Vector3.One);
+        var size = p.Size;
         var o = info.Build(rt, parent, p, size);
-        o.Transform.LocalPosition = V(p.Pos);
+        o.Transform.LocalPosition = p.Pos;
         o.Transform.LocalRotation = Yaw(p.Yaw, p.Pitch, p.Roll);
         if (!string.IsNullOrEmpty(p.Tag)) o.Tag = p.Tag;
         AddCollider(o, info, p, size);

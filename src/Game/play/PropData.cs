@@ -1,4 +1,5 @@
 // A piece of scenery in a level file: a primitive or a composite (tree, building, cone, barrier, lamp).
+using System.Numerics;
 using Brindlecove.Engine.Physics;
 
 namespace Brindlecove.Game.Play;
@@ -9,9 +10,9 @@ public sealed record PropData
     /// <summary>The kind of prop.</summary>
     public required PropKind Kind { get; init; }
     /// <summary>Position [x, y, z]: the centre for primitives, the foot for composites.</summary>
-    public required float[] Pos { get; init; }
+    public required Vector3 Pos { get; init; }
     /// <summary>Size [x, y, z].</summary>
-    public required float[] Size { get; init; }
+    public required Vector3 Size { get; init; }
     /// <summary>Heading in degrees.</summary>
     public float Yaw { get; init; }
     /// <summary>Pitch in degrees (ramps).</summary>

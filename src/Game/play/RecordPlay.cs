@@ -36,7 +36,7 @@ public sealed class RecordPlay
         if (slot == null) rt.SetService(slot = new RecordPlaySlot());
         play.previousMode = rt.Prefs.GetString(PrefKeys.Mode);
         play.previousLevel = rt.Prefs.GetInt(PrefKeys.CurrentLevel);
-        rt.Prefs.SetString(PrefKeys.Mode, play.Level.Type.ToString());
+        rt.Prefs.SetString(PrefKeys.Mode, Modes.GameModes.Of(play.Level.Type).Name);
         rt.Prefs.SetInt(PrefKeys.CurrentLevel, 1);
         slot.Play = play;
         play.onLoaded = name => { if (name != MainSceneBuilder.SceneName) End(rt); };

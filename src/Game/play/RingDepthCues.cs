@@ -43,8 +43,8 @@ public static class RingDepthCues
         foreach (var prop in data.Props)
         {
             if (prop.Kind != PropKind.Box || prop.Pitch != 0 || prop.Roll != 0 || prop.Collider is PropCollider.None or PropCollider.Trigger) continue;
-            var c = V(prop.Pos);
-            var s = V(prop.Size, Vector3.One);
+            var c = prop.Pos;
+            var s = prop.Size;
             float top = c.Y + s.Y / 2;
             if (top > p.Y || top <= best) continue;
             var local = Vector3.Transform(p - c, Quaternion.Inverse(Yaw(prop.Yaw)));

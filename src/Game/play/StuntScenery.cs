@@ -26,11 +26,11 @@ internal static class StuntScenery
     public static void Build(Runtime rt, Transform root, LevelRecordData data)
     {
         var sea = FindSea(data);
-        float seaTop = sea != null ? V(sea.Pos).Y + V(sea.Size, Vector3.One).Y / 2 : DefaultSeaTop;
+        float seaTop = sea != null ? sea.Pos.Y + sea.Size.Y / 2 : DefaultSeaTop;
         var scenery = rt.CreateObject("Scenery", root).Transform;
         uint seed = 0x9E3779B9u ^ (uint)(data.Index * 7919 + 17);
         foreach (var p in data.Props)
-            if (IsTrackPiece(p, seaTop)) Columns(rt, scenery, V(p.Pos), V(p.Size, Vector3.One), Yaw(p.Yaw, p.Pitch, p.Roll), seaTop);
+            if (IsTrackPiece(p, seaTop)) Columns(rt, scenery, p.Pos, p.Size, Yaw(p.Yaw, p.Pitch, p.Roll), seaTop);
         foreach (var piece in data.Pieces)
             foreach (var s in TrackGeometry.Segments(piece))
                 if (s.Centre.Y - s.Size.Y / 2 > seaTop + 1.5f) Columns(rt, scenery, s.Centre, s.Size, s.Rotation, seaTop);
@@ -45,7 +45,7 @@ internal static class StuntScenery
         foreach (var p in data.Props)
         {
             if (!KindRegistry.Of(p.Kind).MaybeSea || p.Collider != PropCollider.None) continue;
-            var size = V(p.Size, Vector3.One);
+            var size = p.Size;
             if (SurfaceRules.ByColour(Color(p.Color, Rgba.White)) != SurfaceKind.Water || size.X * size.Z <= area) continue;
             best = p;
             area = size.X * size.Z;
@@ -56,8 +56,8 @@ internal static class StuntScenery
     private static bool IsTrackPiece(PropData p, float seaTop)
     {
         if (!KindRegistry.Of(p.Kind).Slab || p.Collider is PropCollider.None or PropCollider.Trigger) return false;
-        var size = V(p.Size, Vector3.One);
-        return MathF.Max(size.X, size.Z) >= 6 && V(p.Pos).Y - size.Y / 2 > seaTop + 1.5f;
+        var size = p.Size;
+        return MathF.Max(size.X, size.Z) >= 6 && p.Pos.Y - size.Y / 2 > seaTop + 1.5f;
     }
 
     private const int MaxColumnRows = 80;
@@ -94,8 +94,8 @@ internal static class StuntScenery
         {
             float f = (k + 0.5f) / Count * (route.Count - 1);
             int a = Math.Min((int)f, route.Count - 2);
-            var p0 = V(route[a]);
-            var p1 = V(route[a + 1]);
+            var p0 = route[a];
+            var p1 = route[a + 1];
             var at = Vector3.Lerp(p0, p1, f - a);
             var dir = new Vector3(p1.X - p0.X, 0, p1.Z - p0.Z);
             dir = dir.LengthSquared() > 1e-4f ? Vector3.Normalize(dir) : Vector3.UnitZ;
@@ -112,12 +112,12 @@ internal static class StuntScenery
     private static bool TooClose(Vector3 centre, float clearance, LevelRecordData data)
     {
         foreach (var r in data.Route)
-            if (Flat(V(r) - centre) < clearance) return true;
+            if (Flat(r - centre) < clearance) return true;
         foreach (var p in data.Props)
         {
             if (p.Collider == PropCollider.None) continue;
-            var size = V(p.Size, Vector3.One);
-            if (Flat(V(p.Pos) - centre) < clearance + 0.5f * MathF.Max(size.X, size.Z)) return true;
+            var size = p.Size;
+            if (Flat(p.Pos - centre) < clearance + 0.5f * MathF.Max(size.X, size.Z)) return true;
         }
         foreach (var piece in data.Pieces)
             foreach (var s in TrackGeometry.Segments(piece))
@@ -141,7 +141,7 @@ internal static class StuntScenery
         for (int i = 0; i < trees; i++)
         {
             float a = MathF.Tau * (i + Rand(ref seed)) / trees, r = radius * (0.3f + 0.3f * Rand(ref seed));
-            var tree = PropBuilder.Build(rt, new PropData { Kind = PropKind.Tree, Pos = new float[3], Size = new[] { 1f, 4f + 3f * Rand(ref seed), 1f }, Collider = PropCollider.None }, t);
+            var tree = PropBuilder.Build(rt, new PropData { Kind = PropKind.Tree, Pos = Vector3.Zero, Size = new(1f, 4f + 3f * Rand(ref seed), 1f), Collider = PropCollider.None }, t);
             tree.Transform.LocalPosition = new Vector3(MathF.Cos(a) * r, 1.1f, MathF.Sin(a) * r);
         }
     }
@@ -149,8 +149,8 @@ internal static class StuntScenery
     // Rock walls standing in the water near its long edges and its far end, a grass cap on each.
     private static void Cliffs(Runtime rt, Transform parent, PropData sea, float seaTop, ref uint seed)
     {
-        var centre = V(sea.Pos);
-        var size = V(sea.Size, Vector3.One);
+        var centre = sea.Pos;
+        var size = sea.Size;
         float hx = size.X / 2, hz = size.Z / 2;
         for (float z = -hz + 30; z <= hz - 20; z += 55)
             for (int side = -1; side <= 1; side += 2)

@@ -18,7 +18,7 @@ public static class TrackPieceChecks
             if (p == null) { add(at, "missing"); continue; }
             var info = KindRegistry.FindPiece(p.Kind.Name ?? "");
             if (info == null) { add(at + ".kind", $"unknown kind '{p.Kind}'"); continue; }
-            if (p.Pos is not { Length: 3 } || !p.Pos.All(float.IsFinite)) add(at + ".pos", "needs three finite numbers [x, y, z]");
+            if (!float.IsFinite(p.Pos.X) || !float.IsFinite(p.Pos.Y) || !float.IsFinite(p.Pos.Z)) add(at + ".pos", "needs three finite numbers [x, y, z]");
             else if (!LevelContentValidator.WithinExtent(p.Pos)) add(at + ".pos", $"must lie within ±{LevelContentValidator.MaxExtent:0} m");
             if (!float.IsFinite(p.Yaw) || !float.IsFinite(p.Turn) || !float.IsFinite(p.Rise) || !float.IsFinite(p.Width)) add(at, "yaw, turn, rise and width must be numbers");
             else Values(p, info, at, add);

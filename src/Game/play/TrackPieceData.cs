@@ -1,4 +1,5 @@
 // A track piece in a level file: its kind, where its road begins and the values that shape it.
+using System.Numerics;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Play;
@@ -12,7 +13,7 @@ public sealed record TrackPieceData
     /// <summary>The kind of piece.</summary>
     public required TrackPieceKind Kind { get; init; }
     /// <summary>Entry [x, y, z]: the road's top at the middle of the entry edge.</summary>
-    public required float[] Pos { get; init; }
+    public required Vector3 Pos { get; init; }
     /// <summary>Entry heading in degrees.</summary>
     public float Yaw { get; init; }
     /// <summary>Length in cells of <see cref="TrackGeometry.Cell"/> metres (straights, slopes, gaps).</summary>

@@ -1,11 +1,13 @@
 // An axis-aligned volume in a level file (water, fall-off ground).
+using System.Numerics;
+
 namespace Brindlecove.Game.Play;
 
 /// <summary>A box volume: centre and size.</summary>
 public sealed record VolumeData
 {
     /// <summary>Centre [x, y, z].</summary>
-    public required float[] Pos { get; init; }
+    public required Vector3 Pos { get; init; }
     /// <summary>Size [x, y, z].</summary>
-    public required float[] Size { get; init; }
+    public required Vector3 Size { get; init; }
 }

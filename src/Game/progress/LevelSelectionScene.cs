@@ -8,6 +8,8 @@ using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
+using Brindlecove.Game.Play.Modes;
+
 namespace Brindlecove.Game.Progress;
 
 /// <summary>Assembles the level-selection screen from its set-up values.</summary>
@@ -182,8 +184,13 @@ public static class LevelSelectionScene
         return o;
     }
 
-    private static int MostLevels(LevelSelectionSetup s) =>
-        Math.Max(Math.Max(s.TotalLevels, s.Stuntslevels), Math.Max(Math.Max(s.Parkinglevels, s.Taxilevels), s.Flyinglevels));
+    private static int MostLevels(LevelSelectionSetup s)
+    {
+        int most = s.TotalLevels;
+        foreach (var m in GameModes.All)
+            if (m.HasLevelList) most = Math.Max(most, m.ListCount(s));
+        return most;
+    }
 
     private static RgbaImage?[] Thumbnails(Rgba accent, int count)
     {

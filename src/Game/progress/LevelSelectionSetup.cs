@@ -77,16 +77,17 @@ public sealed record LevelSelectionSetup
         if (string.IsNullOrWhiteSpace(Filename)) p.Add(new ContentProblem(file, "filename", "the progress file name is empty"));
         if (!(Layout.IconSize > 0)) p.Add(new ContentProblem(file, "layout.iconSize", "must be positive"));
         if (!(Layout.Spacing > 0)) p.Add(new ContentProblem(file, "layout.spacing", "must be positive"));
+        var known = KnownModes;
         foreach (var (mode, look) in Modes)
         {
-            if (!KnownModes.Contains(mode)) p.Add(new ContentProblem(file, $"modes.{mode}", $"unknown mode (known: {string.Join(", ", KnownModes)})"));
+            if (!known.Contains(mode)) p.Add(new ContentProblem(file, $"modes.{mode}", $"unknown mode (known: {string.Join(", ", known)})"));
             if (look == null) { p.Add(new ContentProblem(file, $"modes.{mode}", "missing")); continue; }
         }
         return p;
     }
 
     /// <summary>Modes the level list can be opened for, and "other" for the rest.</summary>
-    public static readonly IReadOnlySet<string> KnownModes = new HashSet<string>(GameModes.All.Select(m => m.Name).Append("other"), StringComparer.Ordinal);
+    public static IReadOnlySet<string> KnownModes => new HashSet<string>(GameModes.All.Select(m => m.Name).Append("other"), StringComparer.Ordinal);
 
     /// <summary>Numbers of the list's layout, in reference pixels.</summary>
     public sealed record LayoutValues

@@ -32,9 +32,11 @@ public class LargeSceneBookkeepingTests
         }
     }
 
-    private sealed class Ticker : Component
+    private sealed class Ticker : Component, IAwake
     {
         public List<string> Journal = null!;
+
+        public void Awake() => RegisterInvoke(nameof(Ring), Ring);
 
         public IEnumerator<object?> Tick()
         {

@@ -8,8 +8,9 @@ namespace Brindlecove.Engine.Tests.Time;
 
 public class GameTimeTests
 {
-    private sealed class Waiter : Component
+    private sealed class Waiter : Component, IAwake
     {
+        public void Awake() => RegisterInvoke(nameof(Ping), Ping);
         public int Stage;
         public IEnumerator<object?> Run()
         {
@@ -82,6 +83,6 @@ public class GameTimeTests
         t.RunFor(1);
         Assert.Equal(0, w.Stage);
         w.Invoke("NoSuchMethod", 0.1f);
-        Assert.True(t.Runtime.Log.Contains("no parameterless method 'NoSuchMethod'"));
+        Assert.True(t.Runtime.Log.Contains("no registered call 'NoSuchMethod'"));
     }
 }

@@ -31,18 +31,18 @@ public class EditorCheckTests
         switch (fault)
         {
             case "checkpoint in a block":
-                m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = cp[0].Pos, Size = [6, 4, 6] }));
+                m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = cp[0].Pos, Size = new(6, 4, 6) }));
                 break;
             case "checkpoint under a block":
-                m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = [cp[1].Pos[0], cp[1].Pos[1] + 2, cp[1].Pos[2]], Size = [10, 1, 10] }));
+                m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = new(cp[1].Pos.X, cp[1].Pos.Y + 2, cp[1].Pos.Z), Size = new(10, 1, 10) }));
                 break;
             case "finish on an island":
                 m.Apply(new DeleteCommand([new EditorItem(ItemLayer.Prop, 0)]));
                 m.Apply(new MoveCommand([new EditorItem(ItemLayer.Piece, 11), EditorItem.TheFinish], new Vector3(60, 0, 0)));
                 break;
             case "pieces crossing":
-                m.Apply(new PlacePieceCommand(new TrackPieceData { Kind = TrackPieceKind.Straight, Pos = [-20, 0, 12], Yaw = 90, Cells = 4 }, Markers: false));
-                m.Apply(new PlacePieceCommand(new TrackPieceData { Kind = TrackPieceKind.Straight, Pos = [-20, 0, 20], Yaw = 90, Cells = 4 }, Markers: false));
+                m.Apply(new PlacePieceCommand(new TrackPieceData { Kind = TrackPieceKind.Straight, Pos = new(-20, 0, 12), Yaw = 90, Cells = 4 }, Markers: false));
+                m.Apply(new PlacePieceCommand(new TrackPieceData { Kind = TrackPieceKind.Straight, Pos = new(-20, 0, 20), Yaw = 90, Cells = 4 }, Markers: false));
                 m.Apply(new MoveCommand([new EditorItem(ItemLayer.Piece, 13)], new Vector3(0, 0, -6)));
                 break;
             case "start over water":

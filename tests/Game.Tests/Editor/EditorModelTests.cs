@@ -23,7 +23,7 @@ public class EditorModelTests
             Assert.True(EditPieceCommand.Snapped(TrackGeometry.Exit(l.Pieces[i - 1]), TrackGeometry.Entry(l.Pieces[i])), $"piece {i + 1} is not on piece {i}'s exit");
         Assert.Equal(2, l.Checkpoints.Count);
         Assert.NotNull(l.Finish);
-        Assert.Equal(V(l.Start.Pos), PlacePieceCommand.Middle(l.Pieces[0]).At + Vector3.UnitY * PlacePieceCommand.MarkerHeight);
+        Assert.Equal(l.Start.Pos, PlacePieceCommand.Middle(l.Pieces[0]).At + Vector3.UnitY * PlacePieceCommand.MarkerHeight);
         Assert.True(l.Route.Count > 12);
         Assert.Empty(m.Problems);
     }
@@ -32,16 +32,16 @@ public class EditorModelTests
     public void MoveRotateRaiseResizeDuplicateAndDeleteEachUndoAndRedo()
     {
         var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: false);
-        m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = [10, 1, 10], Size = [2, 2, 2] }));
-        m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Tree, Pos = [20, 0, 10], Size = [1, 6, 1] }));
+        m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Box, Pos = new(10, 1, 10), Size = new(2, 2, 2) }));
+        m.Apply(new PlacePropCommand(new PropData { Kind = PropKind.Tree, Pos = new(20, 0, 10), Size = new(1, 6, 1) }));
         var box = new EditorItem(ItemLayer.Prop, 1);
         var tree = new EditorItem(ItemLayer.Prop, 2);
         var steps = new (IEditCommand Command, Func<LevelRecordData, bool> Done)[]
         {
-            (new MoveCommand([box], new Vector3(4, 0, -2)), l => V(l.Props[1].Pos) == new Vector3(14, 1, 8)),
-            (new MoveCommand([box], new Vector3(0, 3, 0), "Raise"), l => l.Props[1].Pos[1] == 4),
-            (new RotateCommand([box, tree], 90), l => l.Props[1].Yaw == 90 && l.Props[2].Yaw == 90 && MathF.Abs(l.Props[2].Pos[2] - 6) < 1e-3f),
-            (new ResizeCommand(box, new Vector3(3, 1, 5)), l => l.Props[1].Size[2] == 5),
+            (new MoveCommand([box], new Vector3(4, 0, -2)), l => l.Props[1].Pos == new Vector3(14, 1, 8)),
+            (new MoveCommand([box], new Vector3(0, 3, 0), "Raise"), l => l.Props[1].Pos.Y == 4),
+            (new RotateCommand([box, tree], 90), l => l.Props[1].Yaw == 90 && l.Props[2].Yaw == 90 && MathF.Abs(l.Props[2].Pos.Z - 6) < 1e-3f),
+            (new ResizeCommand(box, new Vector3(3, 1, 5)), l => l.Props[1].Size.Z == 5),
             (new DuplicateCommand([box, tree], new Vector3(0, 0, 8)), l => l.Props.Count == 5 && l.Props[3].Kind == PropKind.Box),
             (new DeleteCommand([box]), l => l.Props.Count == 4 && l.Props[1].Kind == PropKind.Tree),
         };
@@ -65,7 +65,7 @@ public class EditorModelTests
         var m = new EditorModel(LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true);
         var first = m.Level;
         for (int i = 0; i < 250; i++) m.Apply(new MoveCommand([EditorItem.TheStart], new Vector3(0.5f, 0, 0)));
-        Assert.Equal(125, m.Level.Start.Pos[0], 3);
+        Assert.Equal(125, m.Level.Start.Pos.X, 3);
         for (int i = 0; i < 250; i++) Assert.True(m.Undo());
         Assert.Same(first, m.Level);
         Assert.False(m.Undo());

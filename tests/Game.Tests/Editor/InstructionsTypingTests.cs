@@ -44,6 +44,9 @@ public class InstructionsTypingTests
             t.Runtime.Input.SetDeviceKey(key, false);
             t.Step();
         }
+        // Typing starts from the text as it stands, the caret at its end: Backspace takes it out letter by letter.
+        Assert.Contains(Tail(before), session.Model.Level.Instructions);
+        for (int i = 0; i < before.Length; i++) Tap("Backspace");
         foreach (var k in new[] { "G", "O", "Period", "Space", "W" }) Tap(k);
         for (int i = 0; i < EditorController.InstructionsCap + 20; i++) Tap("X");
         Assert.True(t.Press("InstructionsButton"));
@@ -57,5 +60,33 @@ public class InstructionsTypingTests
         Assert.Equal(before, session.Model.Level.Instructions);
         Assert.True(session.Model.Redo());
         Assert.Equal(typed, session.Model.Level.Instructions);
+    }
+
+    private static string Tail(string s) => s[Math.Max(0, s.Length - 10)..];
+
+    [Fact]
+    public void EditingTheInstructionsKeepsTheTextAroundTheCaret()
+    {
+        using var t = new Brindlecove.Testing.TestRuntime();
+        var level = Brindlecove.Game.Editor.LevelTemplates.Blank(Brindlecove.Game.Play.LevelsInfo.level_type.Stunts) with { Instructions = "Jump the gap." };
+        var session = EditorSession.Begin(t.Runtime, level, autoRoute: true, stem: null);
+        t.Load(EditorController.SceneName);
+        Assert.True(t.Press("InstructionsButton"));
+        t.Step();
+        foreach (var k in new[] { "Home", "Delete", "Delete", "Delete", "Delete", "Shift:C", "L", "E", "A", "R", "End", "Backspace" })
+        {
+            bool shift = k.StartsWith("Shift:", StringComparison.Ordinal);
+            string key = shift ? k[6..] : k;
+            // Shift goes down in the same frame as its letter, as quick typing does.
+            if (shift) t.Runtime.Input.SetDeviceKey("LeftShift", true);
+            t.Runtime.Input.SetDeviceKey(key, true);
+            t.Step();
+            t.Runtime.Input.SetDeviceKey(key, false);
+            t.Runtime.Input.SetDeviceKey("LeftShift", false);
+            t.Step();
+        }
+        Assert.True(t.Press("InstructionsButton"));
+        t.Step();
+        Assert.Equal("Clear the gap", session.Model.Level.Instructions);
     }
 }

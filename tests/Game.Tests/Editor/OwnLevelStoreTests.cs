@@ -37,7 +37,7 @@ public class OwnLevelStoreTests
             "100000 props" => Encoding.UTF8.GetBytes(WithProps(100000)),
             "6000 props" => Encoding.UTF8.GetBytes(WithProps(6000)),
             "NaN position" => Encoding.UTF8.GetBytes(good.Replace("\"start\": {\n  \"pos\": [", "\"start\": {\n  \"pos\": [NaN, ")),
-            "huge position" => ContentWriter.WriteBytes(EditorBuilds.StuntTrack().Level is var l ? l with { Start = l.Start with { Pos = [9e30f, 0, 0] } } : null!),
+            "huge position" => ContentWriter.WriteBytes(EditorBuilds.StuntTrack().Level is var l ? l with { Start = l.Start with { Pos = new(9e30f, 0, 0) } } : null!),
             "50 MB" => new byte[50 * 1024 * 1024],
             "not utf8" => [0x7B, 0xFF, 0xFE, 0x7D],
             "wrong block" => Encoding.UTF8.GetBytes(good.Replace("\"index\": 0", "\"index\": 3")),

@@ -31,7 +31,7 @@ public class RouteByHandTests
     [InlineData(0, 5, 0, 19, 1)]     // after the chosen point, wherever it is
     public void APointGoesAfterTheChosenOneElseWhereItAddsLeast(int? after, float x, float y, float z, int slot)
     {
-        IReadOnlyList<float[]> route = new[] { new float[] { 0, 0, 0 }, new float[] { 10, 0, 0 }, new float[] { 10, 0, 10 }, new float[] { 10, 0, 20 } };
+        IReadOnlyList<Vector3> route = [new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(10, 0, 20)];
         if (x == 0 && z == 0) route = [];
         Assert.Equal(slot, new PlaceRoutePointCommand(new Vector3(x, y, z), after).Slot(route));
     }
@@ -40,36 +40,36 @@ public class RouteByHandTests
     public void PointsPlacedMovedAndDeletedByHandStandUntilReRoutedAndUndoGivesTheTrackBack()
     {
         var m = Track();
-        var laid = m.Level.Route.Select(a => V(a)).ToList();
+        var laid = m.Level.Route.ToList();
         Assert.True(m.Apply(new PlaceRoutePointCommand(new Vector3(3, 2, 14), After: 1)));
         Assert.False(m.AutoRoute);
         Assert.Equal(new EditorItem(ItemLayer.Route, 2), Assert.Single(m.Selection));
-        Assert.Equal(new Vector3(3, 2, 14), V(m.Level.Route[2]));
+        Assert.Equal(new Vector3(3, 2, 14), m.Level.Route[2]);
         Assert.True(m.Apply(new MoveCommand([new EditorItem(ItemLayer.Route, 2)], new Vector3(1, 0, 0))));
-        Assert.Equal(new Vector3(4, 2, 14), V(m.Level.Route[2]));
+        Assert.Equal(new Vector3(4, 2, 14), m.Level.Route[2]);
         // An edit of the track leaves a hand-laid route alone.
         EditorBuilds.Snap(m, TrackPieceKind.Straight);
         Assert.Equal(laid.Count + 1, m.Level.Route.Count);
         Assert.True(m.Apply(new DeleteCommand([new EditorItem(ItemLayer.Route, 0)])));
         Assert.Equal(laid.Count, m.Level.Route.Count);
-        Assert.Equal(laid[1], V(m.Level.Route[0]));
+        Assert.Equal(laid[1], m.Level.Route[0]);
         Assert.True(m.LayRoute());
         Assert.True(m.AutoRoute);
-        Assert.Equal(RouteBuilder.Along(m.Level).Select(a => V(a)), m.Level.Route.Select(a => V(a)));
+        Assert.Equal(RouteBuilder.Along(m.Level), m.Level.Route);
         Assert.True(m.Undo());
         Assert.False(m.AutoRoute);
         for (int i = 0; i < 4; i++) Assert.True(m.Undo());
         Assert.True(m.AutoRoute);
-        Assert.Equal(laid, m.Level.Route.Select(a => V(a)));
+        Assert.Equal(laid, m.Level.Route);
         Assert.True(m.Redo());
         Assert.False(m.AutoRoute);
-        Assert.Equal(new Vector3(3, 2, 14), V(m.Level.Route[2]));
+        Assert.Equal(new Vector3(3, 2, 14), m.Level.Route[2]);
     }
 
     [Fact]
     public void ARouteAsLongAsAFileMayHoldTakesNoMorePoints()
     {
-        var full = LevelTemplates.Blank(LevelsInfo.level_type.Stunts) with { Route = Enumerable.Range(0, OwnLevelLimits.MaxRoute).Select(i => new float[] { i, 0, 0 }).ToArray() };
+        var full = LevelTemplates.Blank(LevelsInfo.level_type.Stunts) with { Route = Enumerable.Range(0, OwnLevelLimits.MaxRoute).Select(i => new Vector3(i, 0, 0)).ToArray() };
         Assert.Same(full, new PlaceRoutePointCommand(new Vector3(1, 0, 1)).Do(full));
     }
 
@@ -77,7 +77,7 @@ public class RouteByHandTests
     public void RoutePointsArePickedOnlyWhenShown()
     {
         var m = Track();
-        var p = V(m.Level.Route[1]);
+        var p = m.Level.Route[1];
         var from = p + new Vector3(0, 20, 0);
         Assert.NotEqual(ItemLayer.Route, EditorPicking.Pick(m.Level, from, -Vector3.UnitY)?.Item.Layer);
         Assert.Equal(new EditorItem(ItemLayer.Route, 1), EditorPicking.Pick(m.Level, from, -Vector3.UnitY, route: true)?.Item);

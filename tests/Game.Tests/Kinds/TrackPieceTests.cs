@@ -11,7 +11,7 @@ public class TrackPieceTests
 {
     private static TrackPieceData Piece(string kind, int cells = 0, float turn = 0, int radius = 0, float rise = 0) => new()
     {
-        Kind = KindRegistry.FindPiece(kind)!.Kind, Pos = [0, 0, 0], Cells = cells, Turn = turn, Radius = radius, Rise = rise,
+        Kind = KindRegistry.FindPiece(kind)!.Kind, Pos = new(0, 0, 0), Cells = cells, Turn = turn, Radius = radius, Rise = rise,
     };
 
     public static TheoryData<string, string> Pairs => new()
@@ -38,9 +38,9 @@ public class TrackPieceTests
     [MemberData(nameof(Pairs))]
     public void TheNextPieceBeginsWhereTheLastEnds(string first, string second)
     {
-        var a = Parse(first) with { Pos = [12.5f, 6, -40], Yaw = 37.5f };
+        var a = Parse(first) with { Pos = new(12.5f, 6, -40), Yaw = 37.5f };
         var exit = TrackGeometry.Exit(a);
-        var b = Parse(second) with { Pos = [exit.Pos.X, exit.Pos.Y, exit.Pos.Z], Yaw = exit.Yaw };
+        var b = Parse(second) with { Pos = new(exit.Pos.X, exit.Pos.Y, exit.Pos.Z), Yaw = exit.Yaw };
         var entry = TrackGeometry.Entry(b);
         Assert.InRange(Vector3.Distance(exit.Pos, entry.Pos), 0, 0.001f);
         Assert.InRange(MathF.Abs(exit.Yaw - entry.Yaw), 0, 0.1f);
@@ -64,7 +64,7 @@ public class TrackPieceTests
         var pose = new PiecePose(new Vector3(4, 3, 8), 10, TrackGeometry.DefaultWidth);
         for (int i = 0; i < count; i++)
         {
-            var bend = Piece("bend", turn: turn, radius: radius) with { Pos = [pose.Pos.X, pose.Pos.Y, pose.Pos.Z], Yaw = pose.Yaw };
+            var bend = Piece("bend", turn: turn, radius: radius) with { Pos = new(pose.Pos.X, pose.Pos.Y, pose.Pos.Z), Yaw = pose.Yaw };
             pose = TrackGeometry.Exit(bend);
         }
         Assert.InRange(Vector3.Distance(pose.Pos, new Vector3(4, 3, 8)), 0, 0.001f);
@@ -110,7 +110,7 @@ public class TrackPieceTests
     public void NonFinitePlacementAndUnknownKindsAreRefused()
     {
         var found = new List<string>();
-        TrackPieceChecks.Check([Piece("straight") with { Pos = [float.NaN, 0, 0] }, Piece("gap") with { Yaw = float.PositiveInfinity }],
+        TrackPieceChecks.Check([Piece("straight") with { Pos = new(float.NaN, 0, 0) }, Piece("gap") with { Yaw = float.PositiveInfinity }],
             (m, t) => found.Add(m + ": " + t));
         Assert.Contains(found, f => f.StartsWith("pieces[0].pos"));
         Assert.Contains(found, f => f.StartsWith("pieces[1]:"));

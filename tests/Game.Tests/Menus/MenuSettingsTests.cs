@@ -12,6 +12,8 @@ public class MenuSettingsTests
     [InlineData("""{"StoreBaseAddress":"https://shop.example/a/","DeveloperAccount":"Other"}""", "https://shop.example/a/", "Other")]
     [InlineData("""{"storeBaseAddress":"javascript:alert(1)"}""", "https://play.google.com/store/apps/", "Quillmoth")]
     [InlineData("""{"StoreBaseAddress":"file:///etc/passwd","DeveloperAccount":" "}""", "https://play.google.com/store/apps/", "Quillmoth")]
+    [InlineData("""{"StoreBaseAddress":5,"DeveloperAccount":"Other"}""", "https://play.google.com/store/apps/", "Quillmoth")]
+    [InlineData("""/* by hand */ {"developeraccount":"Other",}""", "https://play.google.com/store/apps/", "Other")]
     [InlineData("not json", "https://play.google.com/store/apps/", "Quillmoth")]
     public void LoadTakesSoundValuesAndFallsBackForTheRest(string? fileText, string store, string account)
     {

@@ -35,7 +35,7 @@ public class PlayContentTests
             "time" => taxi with { TimeLimit = 0 },
             "checkpoints" => taxi with { Checkpoints = [] },
             "passenger" => taxi with { Passenger = null },
-            "coins" => taxi with { Coins = [.. taxi.Coins, new float[] { 0, 1, 0 }] },
+            "coins" => taxi with { Coins = [.. taxi.Coins, new System.Numerics.Vector3(0, 1, 0)] },
             "finish" => taxi with { Drop = null },
             _ => taxi,
         };

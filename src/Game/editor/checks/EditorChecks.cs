@@ -36,11 +36,12 @@ public static class EditorChecks
         return list;
     }
 
-    private static void Checkpoints(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
+    /// <summary>Adds a problem for every checkpoint inside or just under a solid.</summary>
+    public static void Checkpoints(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
     {
         for (int i = 0; i < level.Checkpoints.Count; i++)
         {
-            var at = V(level.Checkpoints[i].Pos);
+            var at = level.Checkpoints[i].Pos;
             var item = new EditorItem(ItemLayer.Checkpoint, i);
             foreach (var s in solids)
             {
@@ -59,9 +60,10 @@ public static class EditorChecks
         }
     }
 
-    private static void StartOverWater(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
+    /// <summary>Adds a problem when the start stands over water with no floor under it.</summary>
+    public static void StartOverWater(LevelRecordData level, List<LevelSolid> solids, List<EditorProblem> list)
     {
-        var start = V(level.Start.Pos);
+        var start = level.Start.Pos;
         foreach (var (centre, half) in Waters(level))
         {
             bool covers = MathF.Abs(start.X - centre.X) <= half.X && MathF.Abs(start.Z - centre.Z) <= half.Z;
@@ -79,13 +81,13 @@ public static class EditorChecks
     // Water volumes and the sea of a stunt level (a slab drawn as water that nothing stands on).
     private static IEnumerable<(Vector3 Centre, Vector3 Half)> Waters(LevelRecordData level)
     {
-        foreach (var w in level.Water) yield return (V(w.Pos), V(w.Size, Vector3.One) / 2);
+        foreach (var w in level.Water) yield return (w.Pos, w.Size / 2);
         foreach (var p in level.Props)
         {
             var info = KindRegistry.FindProp(p.Kind.Name ?? "");
             if (info == null || !info.MaybeSea || (p.Collider ?? info.DefaultCollider) != PropCollider.None) continue;
             if (Play.SurfaceRules.ByColour(Color(p.Color, Rgba.White)) != SurfaceKind.Water) continue;
-            yield return (V(p.Pos), V(p.Size, Vector3.One) / 2);
+            yield return (p.Pos, p.Size / 2);
         }
     }
 

@@ -20,9 +20,9 @@ public static class LevelSolids
             var p = level.Props[i];
             var info = KindRegistry.FindProp(p.Kind.Name ?? "");
             if (info == null || !Solid(p, info)) continue;
-            var size = V(p.Size, Vector3.One);
+            var size = p.Size;
             var rot = Yaw(p.Yaw, p.Pitch, p.Roll);
-            var centre = V(p.Pos);
+            var centre = p.Pos;
             var boxSize = size;
             if (info.ColliderBox != null)
             {

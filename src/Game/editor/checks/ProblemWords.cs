@@ -31,7 +31,7 @@ public static partial class ProblemWords
     private static readonly Dictionary<string, ItemLayer> Lists = new(StringComparer.Ordinal)
     {
         ["props"] = ItemLayer.Prop, ["pieces"] = ItemLayer.Piece, ["checkpoints"] = ItemLayer.Checkpoint, ["coins"] = ItemLayer.Coin,
-        ["water"] = ItemLayer.Water, ["ground"] = ItemLayer.Ground,
+        ["water"] = ItemLayer.Water, ["ground"] = ItemLayer.Ground, ["route"] = ItemLayer.Route,
     };
 
     /// <summary>The problem in a player's words.</summary>

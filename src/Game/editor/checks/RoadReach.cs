@@ -25,7 +25,7 @@ public static class RoadReach
     {
         var nodes = solids.Where(s => s.Drivable).ToList();
         if (nodes.Count == 0) return;
-        var start = V(level.Start.Pos);
+        var start = level.Start.Pos;
         var from = On(nodes, start);
         if (from.Count == 0)
         {
@@ -46,15 +46,15 @@ public static class RoadReach
         switch (GameModes.Of(level.Type).Goal)
         {
             case ModeGoal.FinishMarker when level.Finish != null:
-                yield return ("The finish", V(level.Finish.Pos), EditorItem.TheFinish);
+                yield return ("The finish", level.Finish.Pos, EditorItem.TheFinish);
                 break;
             case ModeGoal.DropPoint:
-                if (level.Pickup != null) yield return ("The pick-up point", V(level.Pickup.Pos), new EditorItem(ItemLayer.Pickup, 0));
-                if (level.Drop != null) yield return ("The drop point", V(level.Drop.Pos), new EditorItem(ItemLayer.Drop, 0));
+                if (level.Pickup != null) yield return ("The pick-up point", level.Pickup.Pos, new EditorItem(ItemLayer.Pickup, 0));
+                if (level.Drop != null) yield return ("The drop point", level.Drop.Pos, new EditorItem(ItemLayer.Drop, 0));
                 break;
             case ModeGoal.FinishProp:
                 for (int i = 0; i < level.Props.Count; i++)
-                    if (level.Props[i].Tag == "Finish") yield return ("The finish", V(level.Props[i].Pos), new EditorItem(ItemLayer.Prop, i));
+                    if (level.Props[i].Tag == "Finish") yield return ("The finish", level.Props[i].Pos, new EditorItem(ItemLayer.Prop, i));
                 break;
         }
     }

@@ -18,7 +18,7 @@ public sealed record DuplicateCommand(IReadOnlyList<EditorItem> Items, Vector3 O
         {
             if (!LevelItems.Exists(start, item)) continue;
             var at = LevelItems.Position(start, item) + Offset;
-            float[] a = [at.X, at.Y, at.Z];
+            var a = at;
             level = item.Layer switch
             {
                 ItemLayer.Prop => level with { Props = LevelItems.Append(level.Props, start.Props[item.Index] with { Pos = a }) },

@@ -25,7 +25,7 @@ public sealed record EditPieceCommand(int Index, Func<TrackPieceData, TrackPiece
             var oldExit = TrackGeometry.Exit(i - 1 == Index ? old : level.Pieces[i - 1]);
             if (!Snapped(oldExit, TrackGeometry.Entry(pieces[i]))) break;
             var newExit = TrackGeometry.Exit(pieces[i - 1]);
-            pieces[i] = pieces[i] with { Pos = [newExit.Pos.X, newExit.Pos.Y, newExit.Pos.Z], Yaw = newExit.Yaw };
+            pieces[i] = pieces[i] with { Pos = new(newExit.Pos.X, newExit.Pos.Y, newExit.Pos.Z), Yaw = newExit.Yaw };
         }
         return level with { Pieces = pieces };
     }

@@ -8,7 +8,7 @@ namespace Brindlecove.Game.Editor.Commands;
 public sealed record PlaceMarkerCommand(ItemLayer Layer, Vector3 At, float Yaw) : IEditCommand
 {
     /// <summary>Size of new water and fall-off volumes.</summary>
-    public static readonly float[] VolumeSize = [16, 2, 16];
+    public static readonly Vector3 VolumeSize = new(16, 2, 16);
 
     /// <inheritdoc />
     public string Name => "Place " + Layer.ToString().ToLowerInvariant();
@@ -17,7 +17,7 @@ public sealed record PlaceMarkerCommand(ItemLayer Layer, Vector3 At, float Yaw) 
     public LevelRecordData Do(LevelRecordData level)
     {
         if (!float.IsFinite(At.X + At.Y + At.Z + Yaw)) return level;
-        float[] p = [At.X, At.Y, At.Z];
+        var p = At;
         var placement = new PlacementData { Pos = p, Yaw = Yaw };
         return Layer switch
         {
@@ -27,8 +27,8 @@ public sealed record PlaceMarkerCommand(ItemLayer Layer, Vector3 At, float Yaw) 
             ItemLayer.Coin => level with { Coins = LevelItems.Append(level.Coins, p) },
             ItemLayer.Water => level with { Water = LevelItems.Append(level.Water, new VolumeData { Pos = p, Size = VolumeSize }) },
             ItemLayer.Ground => level with { Ground = LevelItems.Append(level.Ground, new VolumeData { Pos = p, Size = VolumeSize }) },
-            ItemLayer.Pickup => level with { Pickup = placement, Passenger = new PlacementData { Pos = [At.X + 2, At.Y + 0.5f, At.Z], Yaw = Yaw } },
-            ItemLayer.Drop => level with { Drop = placement, Seat = [At.X + 3, At.Y, At.Z] },
+            ItemLayer.Pickup => level with { Pickup = placement, Passenger = new PlacementData { Pos = new(At.X + 2, At.Y + 0.5f, At.Z), Yaw = Yaw } },
+            ItemLayer.Drop => level with { Drop = placement, Seat = new(At.X + 3, At.Y, At.Z) },
             _ => level,
         };
     }

@@ -1,4 +1,5 @@
 // Places a new track piece and selects it; a start, finish or arch piece also moves the level's start, finish or adds a checkpoint.
+using System.Numerics;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
@@ -20,11 +21,11 @@ public sealed record PlacePieceCommand(TrackPieceData Piece, bool Markers = true
         if (!Markers) return next;
         var info = KindRegistry.Of(Piece.Kind);
         var (at, yaw) = Middle(Piece);
-        float[] pos = [at.X, at.Y + MarkerHeight, at.Z];
+        var pos = new Vector3(at.X, at.Y + MarkerHeight, at.Z);
         return info.Dressing switch
         {
             PieceDressing.StartLine => next with { Start = new PlacementData { Pos = pos, Yaw = yaw } },
-            PieceDressing.FinishGate => next with { Finish = new PlacementData { Pos = pos, Yaw = yaw, Size = [TrackGeometry.Width(Piece), 4, 2] } },
+            PieceDressing.FinishGate => next with { Finish = new PlacementData { Pos = pos, Yaw = yaw, Size = new(TrackGeometry.Width(Piece), 4, 2) } },
             PieceDressing.Arch => next with { Checkpoints = LevelItems.Append(next.Checkpoints, new PlacementData { Pos = pos, Yaw = yaw }) },
             _ => next,
         };

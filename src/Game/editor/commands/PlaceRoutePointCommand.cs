@@ -20,22 +20,22 @@ public sealed record PlaceRoutePointCommand(Vector3 At, int? After = null) : IEd
     {
         if (!float.IsFinite(At.X + At.Y + At.Z) || level.Route.Count >= Store.OwnLevelLimits.MaxRoute) return level;
         var route = level.Route.ToList();
-        route.Insert(Slot(level.Route), [At.X, At.Y, At.Z]);
+        route.Insert(Slot(level.Route), At);
         return level with { Route = route };
     }
 
     /// <summary>Where in <paramref name="route"/> the new point goes.</summary>
-    public int Slot(IReadOnlyList<float[]> route)
+    public int Slot(IReadOnlyList<Vector3> route)
     {
         if (After is { } a && a >= 0 && a < route.Count) return a + 1;
         if (route.Count < 2) return route.Count;
         int best = route.Count;
-        float added = Vector3.Distance(V(route[^1]), At);
-        if (Vector3.Distance(At, V(route[0])) < added) { best = 0; added = Vector3.Distance(At, V(route[0])); }
+        float added = Vector3.Distance(route[^1], At);
+        if (Vector3.Distance(At, route[0]) < added) { best = 0; added = Vector3.Distance(At, route[0]); }
         for (int i = 1; i < route.Count; i++)
         {
-            var p = V(route[i - 1]);
-            var q = V(route[i]);
+            var p = route[i - 1];
+            var q = route[i];
             float extra = Vector3.Distance(p, At) + Vector3.Distance(At, q) - Vector3.Distance(p, q);
             if (extra < added) { best = i; added = extra; }
         }

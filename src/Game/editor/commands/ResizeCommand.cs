@@ -21,7 +21,7 @@ public sealed record ResizeCommand(EditorItem Item, Vector3 Size) : IEditCommand
     {
         if (!LevelItems.Exists(level, Item) || !float.IsFinite(Size.X + Size.Y + Size.Z)) return level;
         var s = Vector3.Clamp(Size, new Vector3(MinSide), new Vector3(MaxSide));
-        float[] a = [s.X, s.Y, s.Z];
+        var a = s;
         switch (Item.Layer)
         {
             case ItemLayer.Prop:

@@ -15,6 +15,11 @@ public sealed partial class EditorController
     /// <summary>Plays the level as it stands, from the start or from the selected checkpoint.</summary>
     public void TestDrive()
     {
+        if (Session!.RunLevel is { } run)
+        {
+            TestDriveRun(run);
+            return;
+        }
         var level = Model.Level;
         if (Model.Selection.Count == 1 && Model.Selection[0] is { Layer: ItemLayer.Checkpoint } cp && cp.Index < level.Checkpoints.Count)
         {
@@ -24,11 +29,23 @@ public sealed partial class EditorController
         RecordPlay.Begin(Runtime, new RecordPlay { Level = level, ReturnScene = SceneName, TestDrive = true });
     }
 
+    // A run level drives in the run's own scene, from its start or from the selected gate on.
+    private void TestDriveRun(CheckpointRun.RunLevelData run)
+    {
+        if (Model.Selection.Count == 1 && Model.Selection[0] is { Layer: ItemLayer.Checkpoint } cp && cp.Index < run.Checkpoints.Count)
+        {
+            var at = run.Checkpoints[cp.Index];
+            run = run with { Start = new CheckpointRun.RunPlacement { Pos = at.Pos, Yaw = at.Yaw }, Checkpoints = run.Checkpoints.Skip(cp.Index + 1).ToArray() };
+        }
+        if (!CheckpointRun.RunLevelPlay.Begin(Runtime, new CheckpointRun.RunLevelPlay { Level = run, ReturnScene = SceneName, TestDrive = true }))
+            Say("The checkpoint run's own files did not load, so its levels cannot be driven.");
+    }
+
     /// <summary>Saves the level as a draft (problems allowed).</summary>
-    public void SaveDraft() => Saved(Store.Save(Model.Level, publish: false, Session!.Stem));
+    public void SaveDraft() => Saved(Session!.RunLevel is { } run ? RunStore.Save(run, publish: false, Session.Stem) : Store.Save(Model.Level, publish: false, Session.Stem));
 
     /// <summary>Publishes the level to MY LEVELS when it has no problems.</summary>
-    public void Publish() => Saved(Store.Save(Model.Level, publish: true, Session!.Stem));
+    public void Publish() => Saved(Session!.RunLevel is { } run ? RunStore.Save(run, publish: true, Session.Stem) : Store.Save(Model.Level, publish: true, Session.Stem));
 
     private void Saved(SaveResult r)
     {
@@ -41,12 +58,12 @@ public sealed partial class EditorController
     }
 
     /// <summary>Writes the level alone into the exports folder.</summary>
-    public void Export() => Say(Store.Export(Model.Level).Message);
+    public void Export() => Say((Session!.RunLevel is { } run ? RunStore.Export(run) : Store.Export(Model.Level)).Message);
 
     /// <summary>Copies the level's short code to the clipboard.</summary>
     public void CopyCode()
     {
-        var code = LevelCode.Encode(Model.Level);
+        var code = Session!.RunLevel is { } run ? LevelCode.Encode(run) : LevelCode.Encode(Model.Level);
         if (code == null)
         {
             Say("This level is too big for a code: use EXPORT and pass on the file.");

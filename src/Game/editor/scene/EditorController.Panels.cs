@@ -20,7 +20,9 @@ public sealed partial class EditorController
         shownRevision = Model.Revision;
         var ui = Ui!;
         var l = Model.Level;
-        ui.Title!.Text = typing != null ? TypingTitle(typing.Text, l) : $"{l.Desc}  ·  {l.Type}  ·  {Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}{(Model.Unsaved ? "  ·  not saved" : "")}";
+        // A run level has gates and no pieces; its first prop is its ground.
+        string counts = Session!.Mode.IsRun ? $"{Counted(l.Checkpoints.Count, "gate")}, {Counted(Math.Max(0, l.Props.Count - 1), "prop")}" : $"{Counted(l.Pieces.Count, "piece")}, {Counted(l.Props.Count, "prop")}";
+        ui.Title!.Text = typing != null ? TypingTitle(typing) : $"{l.Desc}  ·  {Session.Mode.Rules?.Name ?? "Checkpoint run"}  ·  {counts}{(Model.Unsaved ? "  ·  not saved" : "")}";
         ui.Status!.Text = Session!.Status;
         ui.Grid!.Caption!.Text = Session.Grid ? "GRID ON (G)" : "GRID OFF (G)";
         ui.TopDown!.Caption!.Text = Session.TopDown ? "3D VIEW (T)" : "TOP VIEW (T)";
@@ -38,7 +40,7 @@ public sealed partial class EditorController
         ui.Selected!.Text = Model.Selection.Count switch
         {
             0 => "Nothing selected: the level's own values. Click a thing to select it (Shift adds).",
-            1 => LevelItems.Describe(l, Model.Selection[0]),
+            1 => Describe(l, Model.Selection[0]),
             int n => $"{n} things selected",
         };
         var problems = Model.Problems;
@@ -60,15 +62,20 @@ public sealed partial class EditorController
         }
     }
 
-    // What is typed so far (its end, when long), and while nothing is typed yet the instructions as they stand.
-    private string TypingTitle(string typed, LevelRecordData l)
+    // The text being typed with its caret (the part around the caret, when long).
+    private string TypingTitle(NameTyping t)
     {
-        if (!typingInstructions) return $"Name: {typed}_";
-        if (typed.Length == 0) return $"Instructions: _   (now: {Tail(l.Instructions, 48)})";
-        return $"Instructions ({typed.Length}/{InstructionsCap}): {Tail(typed, 52)}_";
+        if (!typingInstructions) return $"Name: {t.WithCaret}";
+        return $"Instructions ({t.Text.Length}/{InstructionsCap}): {Around(t.WithCaret, t.Caret, 52)}";
     }
 
-    private static string Tail(string text, int most) => text.Length <= most ? text : "..." + text[^most..];
+    /// <summary>At most <paramref name="most"/> characters of <paramref name="text"/> around <paramref name="at"/>, "..." where cut.</summary>
+    public static string Around(string text, int at, int most)
+    {
+        if (text.Length <= most) return text;
+        int from = Math.Clamp(at - most / 2, 0, text.Length - most);
+        return (from > 0 ? "..." : "") + text.Substring(from, most) + (from + most < text.Length ? "..." : "");
+    }
 
     /// <summary>A count with its word, singular for one: "1 piece", "3 pieces".</summary>
     public static string Counted(int count, string word) =>
@@ -111,16 +118,50 @@ public sealed partial class EditorController
         if (Model.Selection.Count != 1) { if (Model.Selection.Count == 0) LevelRows(l); return; }
         var item = Model.Selection[0];
         if (item.Layer == ItemLayer.Piece) PieceRows(l, item.Index);
-        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(V(l.Props[item.Index].Size, Vector3.One), item);
-        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(V(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, Vector3.One), item);
+        else if (item.Layer == ItemLayer.Prop && KindRegistry.FindProp(l.Props[item.Index].Kind.Name ?? "") is { } info && info.Fields.HasFlag(PropFields.Size)) SizeRows(l.Props[item.Index].Size, item);
+        else if (item.Layer is ItemLayer.Water or ItemLayer.Ground) SizeRows(item.Layer == ItemLayer.Water ? l.Water[item.Index].Size : l.Ground[item.Index].Size, item);
+    }
+
+    // What the player calls a thing; a run level's finish is its parking bay and its route is its road.
+    private string Describe(LevelRecordData l, EditorItem item)
+    {
+        if (!Session!.Mode.IsRun) return LevelItems.Describe(l, item);
+        return item.Layer switch
+        {
+            ItemLayer.Finish => "The parking bay",
+            ItemLayer.Route => $"Road point {item.Index + 1} of {l.Route.Count}",
+            ItemLayer.Checkpoint => $"Gate {item.Index + 1}",
+            _ => LevelItems.Describe(l, item),
+        };
     }
 
     private void LevelRows(LevelRecordData l)
     {
         rows.Add(("Time limit", Num(l.TimeLimit) + " s", s => Do(new LevelFieldCommand("Time limit", x => x with { TimeLimit = Math.Clamp(x.TimeLimit + 5 * s, 5, 900) }))));
+        if (Session!.Mode.IsRun)
+        {
+            AreaRows(l);
+            return;
+        }
         rows.Add(("Lives", l.Lives.ToString(CultureInfo.InvariantCulture), s => Do(new LevelFieldCommand("Lives", x => x with { Lives = Math.Clamp(x.Lives + s, 0, 4) }))));
         if (GameModes.Of(l.Type).Flies)
             rows.Add(("Cruise", Num(l.CruiseSpeed) + " m/s", s => Do(new LevelFieldCommand("Cruise speed", x => x with { CruiseSpeed = Math.Clamp(x.CruiseSpeed + s, 1, 30) }))));
+        rows.Add(("Turn view", Num(Session!.Yaw) + "°", s => { Session.Yaw += 15 * s; shownRevision = -1; }));
+    }
+
+    // A run level's ground area: the first prop, grown or shrunk 10 m at a time about its middle.
+    private void AreaRows(LevelRecordData l)
+    {
+        if (l.Props.Count == 0) return;
+        var size = l.Props[0].Size;
+        void Grow(string name, int axis, int step) => Do(new LevelFieldCommand(name, x =>
+        {
+            var s = x.Props[0].Size;
+            s[axis] = Math.Clamp(s[axis] + 10 * step, 20, 2000);
+            return x with { Props = LevelItems.Replace(x.Props, 0, x.Props[0] with { Size = s }) };
+        }));
+        rows.Add(("Area width", Num(size.X) + " m", s => Grow("Area width", 0, s)));
+        rows.Add(("Area length", Num(size.Z) + " m", s => Grow("Area length", 2, s)));
         rows.Add(("Turn view", Num(Session!.Yaw) + "°", s => { Session.Yaw += 15 * s; shownRevision = -1; }));
     }
 

@@ -28,6 +28,8 @@ public sealed partial class EditorController : Component, IUpdate
     private NameTyping? typing;
     private bool typingInstructions;
     private readonly bool[] markHeld = new bool[NameTyping.Punctuation.Length];
+    private readonly bool[] editHeld = new bool[NameTyping.EditingKeys.Length];
+    private float editRepeat;
     private Vector2 pressAt;
 
     /// <summary>The session edited.</summary>
@@ -41,6 +43,7 @@ public sealed partial class EditorController : Component, IUpdate
 
     private EditorModel Model => Session!.Model;
     private OwnLevelStore Store => new(Runtime.DataPath);
+    private Run.RunLevelStore RunStore => new(Runtime.DataPath);
 
     /// <inheritdoc />
     public void Update()
@@ -117,7 +120,9 @@ public sealed partial class EditorController : Component, IUpdate
         }
     }
 
-    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop && Model.Level.Props[item.Index].Size is { Length: 3 } s && s[0] * s[2] >= 200 * 200;
+    // The ground is not picked: a run level's first prop is its ground area (sized in the level's fields), else any flat 200 m square.
+    private bool IsFloor(EditorItem item) => item.Layer == ItemLayer.Prop
+        && (Session!.Mode.IsRun ? item.Index == 0 : Model.Level.Props[item.Index].Size is var s && s.X * s.Z >= 200 * 200);
 
     private void Drag(Vector2 at)
     {
@@ -163,7 +168,7 @@ public sealed partial class EditorController : Component, IUpdate
         {
             var size = info.DefaultSize;
             var pos = info.OnFoot ? at : at + new Vector3(0, size.Y / 2, 0);
-            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = [pos.X, pos.Y, pos.Z], Size = [size.X, size.Y, size.Z] }));
+            Do(new PlacePropCommand(new PropData { Kind = info.Kind, Pos = new(pos.X, pos.Y, pos.Z), Size = new(size.X, size.Y, size.Z) }));
         }
         else if (key == RouteKey)
         {
@@ -182,19 +187,21 @@ public sealed partial class EditorController : Component, IUpdate
     public void Rename()
     {
         if (typing != null) { FinishTyping(); return; }
-        typing = new NameTyping("");
+        typing = new NameTyping(Model.Level.Desc);
         typingInstructions = false;
-        Say($"Type a new name for \"{Model.Level.Desc}\" (Tab takes a letter back), then RENAME again or Enter to keep it.");
+        Array.Fill(editHeld, true);
+        Say("Edit the name (Backspace takes a letter back, the arrows move the caret), then RENAME again or Enter to keep it.");
     }
 
     /// <summary>Starts typing the level's instructions, or keeps the text typed so far.</summary>
     public void Instructions()
     {
         if (typing != null) { FinishTyping(); return; }
-        typing = new NameTyping("", InstructionsCap, sentence: true);
+        typing = new NameTyping(Model.Level.Instructions, InstructionsCap, sentence: true);
         typingInstructions = true;
         Array.Fill(markHeld, true);
-        Say($"Type the instructions (at most {InstructionsCap} characters, Tab takes a letter back), then INSTRUCTIONS again or Enter to keep them.");
+        Array.Fill(editHeld, true);
+        Say($"Edit the instructions (at most {InstructionsCap} characters; Backspace takes a letter back, the arrows, Home and End move the caret), then INSTRUCTIONS again or Enter to keep them.");
     }
 
     /// <summary>The longest instructions the editor lets a player type: what an own level file may hold.</summary>
@@ -206,12 +213,13 @@ public sealed partial class EditorController : Component, IUpdate
         typing = null;
         if (typingInstructions)
         {
-            if (text.Length == 0) Say("Nothing typed: the instructions stay as they were.");
+            if (text.Length == 0) Say("A level needs instructions: they stay as they were.");
             else if (text == Model.Level.Instructions) Say("The instructions are unchanged.");
             else Do(new LevelFieldCommand("Instructions", l => l with { Instructions = text }));
         }
-        else if (text.Length > 0) Do(new LevelFieldCommand("Rename", l => l with { Desc = text }));
-        else Say("A level needs a name: the old one stays.");
+        else if (text.Length == 0) Say("A level needs a name: the old one stays.");
+        else if (text == Model.Level.Desc) Say("The name is unchanged.");
+        else Do(new LevelFieldCommand("Rename", l => l with { Desc = text }));
     }
 
     private void Typing()
@@ -220,6 +228,7 @@ public sealed partial class EditorController : Component, IUpdate
         if (input.GetKeyDown("Return")) { FinishTyping(); return; }
         bool shift = input.GetKey("LeftShift") || input.DeviceKeyDown("LeftShift") || input.DeviceKeyDown("RightShift");
         if (typing!.Key(input.RawKeyPressed, shift)) shownRevision = -1;
+        EditingKeys(input, shift);
         if (!typingInstructions) return;
         // Punctuation keys bind to nothing, so they are read from the devices as they go down.
         for (int i = 0; i < markHeld.Length; i++)
@@ -229,6 +238,29 @@ public sealed partial class EditorController : Component, IUpdate
             markHeld[i] = down;
         }
     }
+
+    // Backspace, Delete, the arrows, Home and End bind to nothing either; Backspace repeats while it is held.
+    private void EditingKeys(Engine.Input.VirtualInput input, bool shift)
+    {
+        for (int i = 0; i < editHeld.Length; i++)
+        {
+            var key = NameTyping.EditingKeys[i];
+            bool down = input.DeviceKeyDown(key);
+            bool again = false;
+            if (down && editHeld[i] && key == "Backspace")
+            {
+                editRepeat -= Time.UnscaledDeltaTime;
+                again = editRepeat <= 0;
+                if (again) editRepeat = BackspaceRepeat;
+            }
+            else if (down && !editHeld[i]) editRepeat = BackspaceDelay;
+            if (down && (!editHeld[i] || again) && typing!.Key(key, shift)) shownRevision = -1;
+            editHeld[i] = down;
+        }
+    }
+
+    private const float BackspaceDelay = 0.45f;
+    private const float BackspaceRepeat = 0.05f;
 
     /// <summary>Undoes the last edit.</summary>
     public void Undo() => Say(Model.Undo() ? "Undone." : "Nothing to undo.");

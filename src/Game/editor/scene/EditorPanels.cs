@@ -35,6 +35,12 @@ public static class EditorPanels
         (EditorController.RouteKey, "Route point"),
     ];
 
+    /// <summary>The markers a checkpoint-run level places: the road is its route, the parking bay its finish.</summary>
+    public static readonly (string Key, string Label)[] RunMarkers =
+    [
+        ("m:Start", "Start"), ("m:Checkpoint", "Gate"), ("m:Finish", "Parking bay"), ("m:Water", "Water"), (EditorController.RouteKey, "Road point"),
+    ];
+
     /// <summary>Builds the panels on a new canvas.</summary>
     public static EditorUi Build(Runtime rt, EditorController c)
     {
@@ -85,6 +91,14 @@ public static class EditorPanels
         // The side panels are opaque and docked to the window's edges: the host skips the scene beneath them.
         UiKit.Box(canvas, "PalettePanel", 0, PanelTop, PaletteRight, Bottom - PanelTop, style.PlayCard.WithAlpha(255), 0);
         float y = 60;
+        if (c.Session?.Mode.IsRun == true)
+        {
+            // A run level has no track pieces, and its scenery is the run's own kinds.
+            var kinds = KindRegistry.Props.Where(p => Run.RunLevelForm.Kinds.Contains(p.Kind));
+            y = Section(canvas, "SCENERY (click to place)", y, kinds.Select(p => ("k:" + p.Kind.Name, p.Label)), c, ui, new Rgba(60, 120, 80, 230));
+            Section(canvas, "CHECKPOINT RUN", y, RunMarkers, c, ui, new Rgba(150, 100, 50, 230));
+            return;
+        }
         y = Section(canvas, "TRACK (snaps on)", y, KindRegistry.Pieces.Select(p => ("p:" + p.Kind.Name, p.Label)), c, ui, new Rgba(70, 90, 150, 230));
         y = Section(canvas, "SCENERY (click to place)", y, KindRegistry.Props.Select(p => ("k:" + p.Kind.Name, p.Label)), c, ui, new Rgba(60, 120, 80, 230));
         Section(canvas, "LEVEL", y, Markers, c, ui, new Rgba(150, 100, 50, 230));

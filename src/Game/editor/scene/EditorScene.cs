@@ -14,7 +14,7 @@ public static class EditorScene
     public static void Build(Runtime rt)
     {
         rt.Time.TimeScale = 1;
-        var session = EditorSession.Of(rt) ?? EditorSession.Begin(rt, LevelTemplates.Blank(LevelsInfo.level_type.Stunts), autoRoute: true, stem: null);
+        var session = EditorSession.Of(rt) ?? EditorSession.Begin(rt, LevelTemplates.Blank(EditorMode.First.Rules!.Type), autoRoute: true, stem: null);
         (Backdrop.Daylight with { FogDensity = 0.002f }).Build(rt);
         var camObj = rt.CreateObject("EditorCamera");
         var cam = camObj.AddComponent<Camera>();

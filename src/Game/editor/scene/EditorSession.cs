@@ -12,6 +12,12 @@ public sealed class EditorSession
 {
     /// <summary>The level and its history.</summary>
     public required EditorModel Model { get; init; }
+    /// <summary>The kind of level edited.</summary>
+    public required EditorMode Mode { get; init; }
+    /// <summary>For a checkpoint-run level, the run's members the editor's record does not hold (its number, its patrols); else null.</summary>
+    public CheckpointRun.RunLevelData? RunKept { get; init; }
+    /// <summary>The run level as it stands (null for a driving level).</summary>
+    public CheckpointRun.RunLevelData? RunLevel => RunKept is { } kept ? Run.RunLevelForm.ToRun(Model.Level, kept) : null;
     /// <summary>The stem the level was last saved under, or null.</summary>
     public string? Stem { get; set; }
     /// <summary>What the camera looks at.</summary>
@@ -39,10 +45,22 @@ public sealed class EditorSession
     /// <summary>Starts editing <paramref name="level"/> (saved under <paramref name="stem"/> when it came from a file).</summary>
     public static EditorSession Begin(Runtime rt, LevelRecordData level, bool autoRoute, string? stem)
     {
+        return Keep(rt, new EditorSession { Model = new EditorModel(level, autoRoute), Mode = EditorMode.Of(level.Type), Stem = stem });
+    }
+
+    /// <summary>Starts editing the checkpoint-run level <paramref name="run"/> (saved under <paramref name="stem"/> when it came from a file).</summary>
+    public static EditorSession BeginRun(Runtime rt, CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    {
+        var record = Run.RunLevelForm.ToRecord(run);
+        var model = new EditorModel(record, autoRoute, r => Run.RunLevelChecks.Run(r, run));
+        return Keep(rt, new EditorSession { Model = model, Mode = EditorMode.Run, RunKept = run, Stem = stem, RouteShown = true });
+    }
+
+    private static EditorSession Keep(Runtime rt, EditorSession s)
+    {
         var slot = rt.GetService<EditorSessionSlot>();
         if (slot == null) rt.SetService(slot = new EditorSessionSlot());
-        var s = new EditorSession { Model = new EditorModel(level, autoRoute), Stem = stem };
-        s.Target = Look.Shapes.V(level.Start.Pos);
+        s.Target = s.Model.Level.Start.Pos;
         s.Model.Unsaved = false;
         slot.Session = s;
         return s;

@@ -63,26 +63,27 @@ public sealed class EditorView : Component, IUpdate
         if (level.Drop != null) objects[new(ItemLayer.Drop, 0)] = Marker(t, "Drop", level.Drop, new Rgba(255, 90, 200), 2f);
         for (int i = 0; i < level.Coins.Count; i++)
         {
-            var coin = Prim(Runtime, t, "Coin", PrimitiveShape.Cylinder, V(level.Coins[i]), new Vector3(1.3f, 0.2f, 1.3f), new Rgba(255, 200, 40), emissive: true);
+            var coin = Prim(Runtime, t, "Coin", PrimitiveShape.Cylinder, level.Coins[i], new Vector3(1.3f, 0.2f, 1.3f), new Rgba(255, 200, 40), emissive: true);
             objects[new(ItemLayer.Coin, i)] = coin;
         }
         for (int i = 0; i < level.Water.Count; i++)
-            objects[new(ItemLayer.Water, i)] = Prim(Runtime, t, "Water", PrimitiveShape.Box, V(level.Water[i].Pos), V(level.Water[i].Size, Vector3.One), new Rgba(40, 120, 220, 150), surface: SurfaceKind.Water);
+            objects[new(ItemLayer.Water, i)] = Prim(Runtime, t, "Water", PrimitiveShape.Box, level.Water[i].Pos, level.Water[i].Size, new Rgba(40, 120, 220, 150), surface: SurfaceKind.Water);
         for (int i = 0; i < level.Ground.Count; i++)
-            objects[new(ItemLayer.Ground, i)] = Prim(Runtime, t, "FallOff", PrimitiveShape.Box, V(level.Ground[i].Pos), V(level.Ground[i].Size, Vector3.One), new Rgba(230, 60, 60, 70), emissive: true);
+            objects[new(ItemLayer.Ground, i)] = Prim(Runtime, t, "FallOff", PrimitiveShape.Box, level.Ground[i].Pos, level.Ground[i].Size, new Rgba(230, 60, 60, 70), emissive: true);
         if (builtRoute) Route(t, level.Route);
+        if (Session.RunKept is { } kept) RunParts(t, Run.RunLevelForm.ToRun(level, kept));
         selectionRevision = -1;
     }
 
     // The route's points as small balls joined by thin bars, in the order the autopilot drives them.
-    private void Route(Transform parent, IReadOnlyList<float[]> route)
+    private void Route(Transform parent, IReadOnlyList<Vector3> route)
     {
         for (int i = 0; i < route.Count; i++)
         {
-            var at = V(route[i]);
+            var at = route[i];
             objects[new(ItemLayer.Route, i)] = Prim(Runtime, parent, "RoutePoint", PrimitiveShape.Sphere, at, new Vector3(i == 0 ? 1.6f : 1.1f), RouteColor, emissive: true);
             if (i == 0) continue;
-            var from = V(route[i - 1]);
+            var from = route[i - 1];
             float length = Vector3.Distance(from, at);
             if (length < 0.01f) continue;
             var dir = (at - from) / length;
@@ -91,13 +92,27 @@ public sealed class EditorView : Component, IUpdate
         }
     }
 
+    // A run level's road as the run lays it, and its patrols' lines (they keep to them while the run is driven).
+    private void RunParts(Transform parent, CheckpointRun.RunLevelData run)
+    {
+        if (run.Road.Count >= 2 && run.Road.All(p => float.IsFinite(p.X) && float.IsFinite(p.Y))) CheckpointRun.RunLevelBuilder.Road(Runtime, parent, run);
+        foreach (var e in run.Enemies)
+        {
+            Vector3 a = e.From, b = e.To;
+            float length = Vector3.Distance(a, b);
+            if (!(length > 0.01f)) continue;
+            var bar = Prim(Runtime, parent, "PatrolLine", PrimitiveShape.Box, (a + b) / 2, new Vector3(0.6f, 0.3f, length), new Rgba(230, 50, 50, 200), emissive: true);
+            bar.Transform.LocalRotation = Yaw(MathF.Atan2(b.X - a.X, b.Z - a.Z) * 180 / MathF.PI);
+        }
+    }
+
     // Two posts and a bar across the heading (the start gets a flat arrow instead).
     private SceneObject Marker(Transform parent, string name, PlacementData d, Rgba color, float height)
     {
         var o = Runtime.CreateObject(name, parent);
-        o.Transform.LocalPosition = V(d.Pos);
+        o.Transform.LocalPosition = d.Pos;
         o.Transform.LocalRotation = Yaw(d.Yaw);
-        float w = d.Size is { Length: 3 } s ? s[0] : 8f;
+        float w = d.Size?.X ?? 8f;
         if (name == "Start")
         {
             Prim(Runtime, o.Transform, "Pad", PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(2.4f, 0.08f, 4f), color, emissive: true);

@@ -19,7 +19,7 @@ public sealed class MyLevelsController : Component, IStart
     private List<OwnLevelEntry> entries = new();
 
     /// <summary>The mode tabs.</summary>
-    public Dictionary<LevelsInfo.level_type, UiButton> Tabs { get; } = new();
+    public Dictionary<EditorMode, UiButton> Tabs { get; } = new();
     /// <summary>The list's rows.</summary>
     public List<(UiText Name, UiText Info, UiButton Play, UiButton Edit, UiButton Export, UiButton Delete)> RowParts { get; } = new();
     /// <summary>Shown when the mode has no own levels.</summary>
@@ -33,12 +33,13 @@ public sealed class MyLevelsController : Component, IStart
 
     private MyLevelsState State => MyLevelsState.Of(Runtime);
     private OwnLevelStore Store => new(Runtime.DataPath);
+    private Run.RunLevelStore RunStore => new(Runtime.DataPath);
 
     /// <inheritdoc />
     public void Start() => Refresh();
 
     /// <summary>Lists the levels of <paramref name="mode"/>.</summary>
-    public void ShowMode(LevelsInfo.level_type mode)
+    public void ShowMode(EditorMode mode)
     {
         State.Mode = mode;
         State.CopyChoice = 0;
@@ -46,11 +47,23 @@ public sealed class MyLevelsController : Component, IStart
     }
 
     /// <summary>Opens the editor on a blank level of the mode.</summary>
-    public void NewLevel() => OpenEditor(LevelTemplates.Blank(State.Mode), autoRoute: true, stem: null);
+    public void NewLevel()
+    {
+        if (State.Mode.Rules is { } rules) OpenEditor(LevelTemplates.Blank(rules.Type), autoRoute: true, stem: null);
+        else OpenRunEditor(Run.RunLevelForm.Blank(), autoRoute: true, stem: null);
+    }
 
     /// <summary>Opens the editor on a copy of the offered level.</summary>
     public void EditCopy()
     {
+        if (State.Mode.IsRun)
+        {
+            var runs = RunCopyChoices();
+            if (runs.Count == 0) return;
+            var run = runs[State.CopyChoice % runs.Count];
+            OpenRunEditor(run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title }, autoRoute: false, stem: null);
+            return;
+        }
         var choices = CopyChoices();
         if (choices.Count == 0) return;
         var (_, level) = choices[State.CopyChoice % choices.Count];
@@ -77,17 +90,21 @@ public sealed class MyLevelsController : Component, IStart
         var files = Store.Importable();
         if (files.Count == 0) { Say($"Put a level file into {Store.Exports} to import it."); return; }
         var r = Store.Import(files[State.ImportChoice % files.Count]);
-        Say(r.Message);
-        if (r.Ok && r.Entry?.Level is { } l) State.Mode = l.Type;
-        Refresh();
+        Shown(r);
     }
 
     /// <summary>Imports a level code from the clipboard.</summary>
     public void PasteCode()
     {
         var r = Store.ImportCode(Runtime.Shell.Clipboard.ReadText());
+        Shown(r);
+    }
+
+    // After an import: its message, and the list of the kind of level it brought.
+    private void Shown(SaveResult r)
+    {
         Say(r.Message);
-        if (r.Ok && r.Entry?.Level is { } l) State.Mode = l.Type;
+        if (r.Ok && r.Entry is { } e) State.Mode = e.Run != null ? EditorMode.Run : e.Level is { } l ? EditorMode.Of(l.Type) : State.Mode;
         Refresh();
     }
 
@@ -95,6 +112,12 @@ public sealed class MyLevelsController : Component, IStart
     public void Play(int row)
     {
         if (Entry(row) is not { Level: { } level, Published: true } e) return;
+        if (e.Run is { } run)
+        {
+            if (!CheckpointRun.RunLevelPlay.Begin(Runtime, new CheckpointRun.RunLevelPlay { Level = run, ProgressKey = e.ProgressKey, ReturnScene = MyLevelsScene.Name }))
+                Say("The checkpoint run's own files did not load, so its levels cannot be played.");
+            return;
+        }
         RecordPlay.Begin(Runtime, new RecordPlay { Level = level, ProgressKey = e.ProgressKey, ReturnScene = MyLevelsScene.Name });
     }
 
@@ -102,14 +125,15 @@ public sealed class MyLevelsController : Component, IStart
     public void Edit(int row)
     {
         if (Entry(row) is not { Level: { } level } e) return;
-        OpenEditor(level, autoRoute: level.Pieces.Count > 0, stem: e.Stem);
+        if (e.Run is { } run) OpenRunEditor(run, autoRoute: false, stem: e.Stem);
+        else OpenEditor(level, autoRoute: level.Pieces.Count > 0, stem: e.Stem);
     }
 
     /// <summary>Writes a level of the list into the exports folder.</summary>
     public void Export(int row)
     {
-        if (Entry(row) is not { Level: { } level }) return;
-        Say(Store.Export(level).Message);
+        if (Entry(row) is not { Level: { } level } e) return;
+        Say((e.Run is { } run ? RunStore.Export(run) : Store.Export(level)).Message);
         Refresh();
     }
 
@@ -117,7 +141,9 @@ public sealed class MyLevelsController : Component, IStart
     public void Delete(int row)
     {
         if (Entry(row) is not { } e) return;
-        if (e.Level == null) TryDelete(e.Path); else Store.Delete(e.Stem);
+        if (e.Level == null) TryDelete(e.Path);
+        else if (State.Mode.IsRun) RunStore.Delete(e.Stem);
+        else Store.Delete(e.Stem);
         Say($"Deleted {Path.GetFileName(e.Path)}.");
         Refresh();
     }
@@ -131,11 +157,25 @@ public sealed class MyLevelsController : Component, IStart
         Runtime.LoadScene(EditorController.SceneName);
     }
 
+    private void OpenRunEditor(CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    {
+        EditorSession.BeginRun(Runtime, run, autoRoute, stem);
+        Runtime.LoadScene(EditorController.SceneName);
+    }
+
+    // The run's shipped levels, then the player's own run levels.
+    private List<CheckpointRun.RunLevelData> RunCopyChoices()
+    {
+        var list = ContentSet.For(Runtime).CheckpointRun?.Levels.ToList() ?? [];
+        list.AddRange(entries.Where(e => e.Run != null).Select(e => e.Run!));
+        return list;
+    }
+
     private OwnLevelEntry? Entry(int row) => State.Scroll + row < entries.Count ? entries[State.Scroll + row] : null;
 
     private List<(string Name, LevelRecordData Level)> CopyChoices()
     {
-        var list = ContentSet.For(Runtime).Levels.Where(l => l.Type == State.Mode).Select(l => (l.Desc, l)).ToList();
+        var list = ContentSet.For(Runtime).Levels.Where(l => EditorMode.Of(l.Type) == State.Mode).Select(l => (l.Desc, l)).ToList();
         list.AddRange(entries.Where(e => e.Level != null).Select(e => (e.Level!.Desc, e.Level!)));
         return list;
     }
@@ -143,7 +183,7 @@ public sealed class MyLevelsController : Component, IStart
     private void Refresh()
     {
         var s = State;
-        entries = Store.List().Where(e => e.Level == null || e.Level.Type == s.Mode).ToList();
+        entries = s.Mode.IsRun ? RunStore.List() : Store.List().Where(e => e.Level == null || EditorMode.Of(e.Level.Type) == s.Mode).ToList();
         var style = UiKit.StyleOf(Runtime);
         foreach (var (mode, tab) in Tabs)
         {
@@ -152,9 +192,9 @@ public sealed class MyLevelsController : Component, IStart
             tab.Image.Outline = mode == s.Mode ? new Rgba(255, 230, 60) : default;
         }
         for (int r = 0; r < RowParts.Count; r++) Fill(r);
-        Empty!.Text = entries.Count == 0 ? $"No {s.Mode} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
-        var copies = CopyChoices();
-        CopyButton!.Caption!.Text = copies.Count > 0 ? "EDIT A COPY: " + copies[s.CopyChoice % copies.Count].Name : "EDIT A COPY";
+        Empty!.Text = entries.Count == 0 ? $"No {s.Mode.Rules?.Name ?? "checkpoint run"} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
+        var copies = s.Mode.IsRun ? RunCopyChoices().Select(r => r.Title).ToList() : CopyChoices().Select(c => c.Name).ToList();
+        CopyButton!.Caption!.Text = copies.Count > 0 ? "EDIT A COPY: " + copies[s.CopyChoice % copies.Count] : "EDIT A COPY";
         var files = Store.Importable();
         ImportButton!.Caption!.Text = files.Count > 0 ? "IMPORT: " + Path.GetFileName(files[s.ImportChoice % files.Count]) : "IMPORT (exports folder empty)";
         Status!.Text = s.Status;
@@ -181,6 +221,7 @@ public sealed class MyLevelsController : Component, IStart
         int stars = RecordPlay.Stars(Runtime, e.ProgressKey);
         bool ghost = File.Exists(GhostFile.PathFor(Runtime.DataPath, e.ProgressKey, 1));
         string time = best is float b ? "best " + BestTimes.Format(b) : "no best time yet";
+        if (e.Run is { } run) return $"{time}  ·  {EditorController.Counted(run.Checkpoints.Count, "gate")}  ·  {EditorController.Counted(run.Enemies.Count, "patrol")}";
         return string.Create(CultureInfo.InvariantCulture, $"{time}  ·  {stars} star{(stars == 1 ? "" : "s")}  ·  {(ghost ? "ghost car ready" : "no ghost yet")}  ·  {EditorController.Counted(e.Level!.Pieces.Count, "piece")}");
     }
 

@@ -31,12 +31,12 @@ public static class MyLevelsScene
         UiKit.Text(canvas, "Title", "MY LEVELS", 0, 14, 1280, 56, 40, style.Gold);
         var back = UiKit.Button(canvas, "BackButton", "< BACK", 24, 20, 130, 48, style.Neutral, 20, onClick: c.Back);
         back.Role = UiButtonRole.Back;
-        float x = 190;
-        foreach (var mode in LevelTemplates.Modes)
+        float x = 176;
+        foreach (var mode in EditorMode.All)
         {
             var m = mode;
-            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode, Play.Modes.GameModes.Of(mode).TabCaption, x, 80, 172, 44, style.Cool, 20, onClick: () => c.ShowMode(m));
-            x += 182;
+            c.Tabs[mode] = UiKit.Button(canvas, "Tab" + mode.Name, mode.TabCaption, x, 80, 170, 44, style.Cool, mode.TabCaption.Length > 10 ? 16 : 19, onClick: () => c.ShowMode(m));
+            x += 178;
         }
         for (int r = 0; r < Rows; r++) Row(canvas, c, r, style);
         c.Empty = UiKit.Text(canvas, "Empty", "", 40, 180, 1200, 60, 22, style.Muted);

@@ -1,14 +1,13 @@
 // What the MY LEVELS screen remembers between visits: the mode shown, the level offered for copying, the file offered for import.
 using Brindlecove.Engine;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;
 
 /// <summary>The MY LEVELS screen's choices, kept on the runtime.</summary>
 public sealed class MyLevelsState
 {
-    /// <summary>The mode whose levels are listed.</summary>
-    public LevelsInfo.level_type Mode { get; set; } = LevelsInfo.level_type.Stunts;
+    /// <summary>The kind of level listed.</summary>
+    public EditorMode Mode { get; set; } = EditorMode.First;
     /// <summary>Which level of the mode (shipped ones first, then own ones) COPY offers.</summary>
     public int CopyChoice { get; set; }
     /// <summary>Which file of the exports folder IMPORT offers.</summary>

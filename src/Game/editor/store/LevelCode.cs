@@ -17,10 +17,10 @@ public static class LevelCode
     // A code never unpacks to more than this, whatever it claims.
     private const int MaxUnpacked = 512 * 1024;
 
-    /// <summary>The level's code, or null when the level is too big for one (export it as a file instead).</summary>
-    public static string? Encode(LevelRecordData level)
+    /// <summary>The level's code (a driving level's record or a run level's), or null when the level is too big for one (export it as a file instead).</summary>
+    public static string? Encode<T>(T level) where T : class
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(level, ContentWriter.Options);
+        var json = JsonSerializer.SerializeToUtf8Bytes(level, ContentWriter.TypeInfo<T>());
         using var packed = new MemoryStream();
         using (var z = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(json);
         string code = Prefix + Convert.ToBase64String(packed.ToArray()).TrimEnd('=').Replace('+', '-').Replace('/', '_');

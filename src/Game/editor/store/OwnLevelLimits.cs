@@ -1,5 +1,6 @@
 // The caps on a player's own level file and the checks that keep a hostile one out before anything is built from it.
 using System.Globalization;
+using System.Numerics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 
@@ -66,9 +67,11 @@ public static class OwnLevelLimits
         for (int i = 0; i < l.Ground.Count; i++) Point($"ground[{i}].pos", l.Ground[i]?.Pos, add);
     }
 
-    private static void Point(string member, float[]? a, Action<string, string> add)
+    private static void Point(string member, Vector3? a, Action<string, string> add)
     {
-        if (a is not { Length: 3 }) add(member, "needs three numbers [x, y, z]");
-        else if (!a.All(v => float.IsFinite(v) && MathF.Abs(v) <= MaxReach)) add(member, $"must be finite numbers within {MaxReach} m of the middle");
+        if (a is not { } v) add(member, Vector3JsonConverter.Needs);
+        else if (!Within(v.X) || !Within(v.Y) || !Within(v.Z)) add(member, $"must be finite numbers within {MaxReach} m of the middle");
     }
+
+    private static bool Within(float v) => float.IsFinite(v) && MathF.Abs(v) <= MaxReach;
 }

@@ -22,9 +22,12 @@ public sealed class OwnLevelStore
     /// <summary>The default folder exports go to and imports are listed from, inside the data folder.</summary>
     public const string ExportsName = "exports";
 
+    private readonly string dataPath;
+
     /// <summary>A store over <paramref name="dataPath"/>.</summary>
     public OwnLevelStore(string dataPath)
     {
+        this.dataPath = dataPath;
         Folder = Path.Combine(dataPath, FolderName);
         Drafts = Path.Combine(Folder, DraftsName);
         Exports = Path.Combine(dataPath, ExportsName);
@@ -132,21 +135,27 @@ public sealed class OwnLevelStore
         return new SaveResult(true, "Exported to " + path, new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, level, null, ""));
     }
 
-    /// <summary>Reads a level file from anywhere and saves it as an own level (published when it has no problems).</summary>
+    /// <summary>
+    /// Reads a level file from anywhere and saves it as an own level (published when it has no problems): a driving
+    /// level, or failing that a checkpoint-run level, which goes to the run's own levels.
+    /// </summary>
     public SaveResult Import(string path)
     {
         var entry = Read(path, published: false);
-        if (entry.Level == null) return new SaveResult(false, "Not imported: " + entry.Problem, null);
-        return Adopt(entry.Level);
+        if (entry.Level != null) return Adopt(entry.Level);
+        if (Run.RunLevelStore.Read(path, published: false) is { Run: { } run }) return new Run.RunLevelStore(dataPath).Adopt(run);
+        return new SaveResult(false, "Not imported: " + entry.Problem, null);
     }
 
-    /// <summary>Reads a level code (pasted) and saves it as an own level.</summary>
+    /// <summary>Reads a level code (pasted) and saves it as an own level (a driving level or a run level).</summary>
     public SaveResult ImportCode(string? code)
     {
         var bytes = LevelCode.Decode(code, out var why);
         if (bytes == null) return new SaveResult(false, "Not imported: the code " + why, null);
         var (level, problem) = Parse(bytes, "level code", strict: false);
-        return level == null ? new SaveResult(false, "Not imported: " + problem, null) : Adopt(level);
+        if (level != null) return Adopt(level);
+        if (Run.RunLevelStore.Parse(bytes, "level code", strict: false).Run is { } run) return new Run.RunLevelStore(dataPath).Adopt(run);
+        return new SaveResult(false, "Not imported: " + problem, null);
     }
 
     /// <summary>The files that could be imported from <paramref name="folder"/> (the exports folder when null).</summary>

@@ -27,7 +27,7 @@ public static class TrackGeometry
     public const float Deg = MathF.PI / 180f;
 
     /// <summary>The piece's entry.</summary>
-    public static PiecePose Entry(TrackPieceData p) => new(V(p.Pos), p.Yaw, Width(p));
+    public static PiecePose Entry(TrackPieceData p) => new(p.Pos, p.Yaw, Width(p));
 
     /// <summary>The piece's exit: where the next piece's entry goes.</summary>
     public static PiecePose Exit(TrackPieceData p)

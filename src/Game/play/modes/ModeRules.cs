@@ -12,7 +12,10 @@ public sealed record ModeRules
 {
     // ---- identity ----
 
-    /// <summary>The level records' kind.</summary>
+    /// <summary>
+    /// The level records' kind. The shipped modes use the named members; a new mode takes the next number,
+    /// <c>(LevelsInfo.level_type)5</c>, and its level files name it by <see cref="Name"/>.
+    /// </summary>
     public required LevelsInfo.level_type Type { get; init; }
     /// <summary>The stored mode text ("Mode" preference), also the progress file's and per-mode preference's name.</summary>
     public required string Name { get; init; }
@@ -25,12 +28,14 @@ public sealed record ModeRules
     public required int BlockSize { get; init; }
     /// <summary>Whether the mode has a level list with stored progress (free roam plays its one record directly).</summary>
     public bool HasLevelList { get; init; } = true;
-    /// <summary>The level list's set-up member that counts the mode's levels ("" without a level list).</summary>
+    /// <summary>The level list's set-up member that counts the mode's levels ("" when the block's size is the count).</summary>
     public string CountMember { get; init; } = "";
-    /// <summary>The mode's level count in the level list's set-up.</summary>
-    public Func<Progress.LevelSelectionSetup, int> ListCount { get; init; } = _ => 0;
-    /// <summary>The mode's level count as the level list's store holds it.</summary>
-    public Func<Progress.LevelManger, int> StoreCount { get; init; } = _ => 0;
+    /// <summary>The mode's level count in the level list's set-up (without a set-up member: the block's size).</summary>
+    public Func<Progress.LevelSelectionSetup, int> ListCount { get => listCount ?? (_ => BlockSize); init => listCount = value; }
+    /// <summary>The mode's level count as the level list's store holds it (without a set-up member: the block's size).</summary>
+    public Func<Progress.LevelManger, int> StoreCount { get => storeCount ?? (_ => BlockSize); init => storeCount = value; }
+    private readonly Func<Progress.LevelSelectionSetup, int>? listCount;
+    private readonly Func<Progress.LevelManger, int>? storeCount;
 
     // ---- menu ----
 
@@ -97,4 +102,9 @@ public sealed record ModeRules
     public float RouteEndSpeed { get; init; }
     /// <summary>The route driver slows at the pick-up point.</summary>
     public bool RouteStopsAtPickup { get; init; }
+
+    // ---- level editor ----
+
+    /// <summary>The player's own levels open on this mode's list (the first mode's when none says so).</summary>
+    public bool EditorOpensHere { get; init; }
 }
