@@ -9,11 +9,17 @@ namespace Brindlecove.Desktop;
 /// times stays over <see cref="SlowMs"/>, the scale steps down by <see cref="Step"/> (one step per
 /// <see cref="DownCooldownFrames"/>); it steps back up only after <see cref="UpCooldownFrames"/> frames with the
 /// median under <see cref="FastMs"/>, far enough below that one step up cannot make the frame slow again. The steps
-/// are small and spaced, so a change never shows as flicker; a new window size or quality starts over. No window is
-/// needed: the host feeds it the frame times.
+/// are small and spaced, so a change never shows as flicker; a new window size or quality starts over. In software,
+/// scales from <see cref="SceneTarget.DirectFrom"/> up are drawn at the full size, so a step down from there goes
+/// straight to <see cref="SceneTarget.FirstFiltered"/> (the first scale that costs less) and a step up into that
+/// range goes to the quality's scale. No window is needed: the host feeds it the frame times.
 /// </summary>
 internal sealed class AdaptiveRenderScale
 {
+    // Sorting with a comparison kept here allocates nothing in either build: with none given, the natively compiled
+    // runtime makes a comparison delegate on every sort (48 B a frame in the window).
+    private static readonly Comparison<double> ByValue = static (a, b) => a.CompareTo(b);
+
     /// <summary>Frame times the decision looks at (their median, so a single long frame moves nothing).</summary>
     public const int Window = 30;
     /// <summary>A median frame longer than this (milliseconds) steps the scale down: below about 62 frames a second.</summary>
@@ -41,8 +47,8 @@ internal sealed class AdaptiveRenderScale
     {
         Software = software;
         Adapts = adapt;
-        // The sort's first use in a process makes its comparer: here rather than in a frame.
-        Array.Sort(sorted);
+        // The sort's first use in a process sets up its helper: here rather than in a frame.
+        sorted.AsSpan().Sort(ByValue);
     }
 
     /// <summary>Whether a software renderer draws.</summary>
@@ -72,8 +78,8 @@ internal sealed class AdaptiveRenderScale
         if (count < Window) return Scale;
         double median = Median();
         fastFrames = median < FastMs ? fastFrames + 1 : 0;
-        if (median > SlowMs && Scale > minimum + 1e-4f && sinceChange >= DownCooldownFrames) Change(Math.Max(minimum, Scale - Step));
-        else if (fastFrames >= UpCooldownFrames && Scale < ceiling - 1e-4f && sinceChange >= UpCooldownFrames) Change(Math.Min(ceiling, Scale + Step));
+        if (median > SlowMs && Scale > minimum + 1e-4f && sinceChange >= DownCooldownFrames) Change(Math.Max(minimum, StepDown()));
+        else if (fastFrames >= UpCooldownFrames && Scale < ceiling - 1e-4f && sinceChange >= UpCooldownFrames) Change(Math.Min(ceiling, StepUp()));
         return Scale;
     }
 
@@ -101,6 +107,13 @@ internal sealed class AdaptiveRenderScale
         sinceChange = 0;
     }
 
+    // A software renderer draws every scale from SceneTarget.DirectFrom up at the full size: none of them is a step.
+    private bool DrawnWhole(float scale) => Software && scale >= SceneTarget.DirectFrom - 1e-4f;
+
+    private float StepDown() => DrawnWhole(Scale) ? Math.Min(Scale - Step, SceneTarget.FirstFiltered) : Scale - Step;
+
+    private float StepUp() => DrawnWhole(Scale + Step) ? ceiling : Scale + Step;
+
     private void Change(float scale)
     {
         Scale = scale;
@@ -114,7 +127,7 @@ internal sealed class AdaptiveRenderScale
     private double Median()
     {
         Array.Copy(times, sorted, Window);
-        Array.Sort(sorted);
+        sorted.AsSpan().Sort(ByValue);
         return 0.5 * (sorted[Window / 2 - 1] + sorted[Window / 2]);
     }
 }

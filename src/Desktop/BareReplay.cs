@@ -79,13 +79,29 @@ internal static class BareReplay
     /// The interface's cost over the bare frame (all three replayed in turns): drawn from its cached regions and
     /// drawn directly, as milliseconds (median) and processor milliseconds a frame.
     /// </summary>
-    public static string InterfaceReport(string scene, Floor bare, Floor cached, Floor direct, bool chosen)
+    public static string InterfaceReport(string scene, Floor bare, Floor cached, Floor direct, Floor picture, bool chosen)
     {
         double f50 = bare.Stats.Percentile(50);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench-ui scene={scene} cached_ms={cached.Stats.Percentile(50) - f50:F2} direct_ms={direct.Stats.Percentile(50) - f50:F2} " +
+            $"picture_ms={picture.Stats.Percentile(50) - f50:F2} " +
             $"cached_cpu_ms={cached.CpuMsPerFrame - bare.CpuMsPerFrame:F2} direct_cpu_ms={direct.CpuMsPerFrame - bare.CpuMsPerFrame:F2} " +
+            $"picture_cpu_ms={picture.CpuMsPerFrame - bare.CpuMsPerFrame:F2} " +
             $"cache_in_play={(chosen ? "on" : "off")}");
+    }
+
+    /// <summary>
+    /// One window size's figures on one line, for the end of a run that measured several: the frame over its floor,
+    /// the frame rate, both frames' times and processor times, the render scale and the host's bytes a frame.
+    /// </summary>
+    public static string Summary(string scene, int width, int height, Floor floor, FrameStats game, double gameCpuMsPerFrame, float renderScale, double hostBytesPerFrame)
+    {
+        double f50 = floor.Stats.Percentile(50), g50 = game.Percentile(50);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"bench-summary scene={scene} size={width}x{height} frame_over_floor_median={(f50 > 0 ? g50 / f50 : 0):F2} " +
+            $"fps={(game.Mean > 0 ? 1000.0 / game.Mean : 0):F1} median_ms={g50:F2} floor_median_ms={f50:F2} " +
+            $"cpu_ms_per_frame={gameCpuMsPerFrame:F2} floor_cpu_ms_per_frame={floor.CpuMsPerFrame:F2} " +
+            $"render_scale={renderScale:F2} host_bytes_per_frame={hostBytesPerFrame:F1}");
     }
 
     public static string Report(string scene, Floor floor, FrameStats game, double gameCpuMsPerFrame)

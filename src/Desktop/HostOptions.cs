@@ -44,6 +44,11 @@ internal sealed class HostOptions
     public bool? UiCache { get; private set; }
     /// <summary>The window's size at opening (null: the default size, or the stored one in an interactive run).</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
+    /// <summary>
+    /// The window sizes a benchmark run measures one after the other (empty: only the window's own); the window opens
+    /// at the first.
+    /// </summary>
+    public List<(int Width, int Height)> BenchSizes { get; } = new();
 
     public bool IsBench => BenchSeconds > 0;
     public bool IsScripted => ScreenshotPath != null || IsBench || SmokeDir != null || MeasureStartup || MeasureBareWindow;
@@ -55,7 +60,7 @@ internal sealed class HostOptions
         "                   [--smoke DIR [--smoke-skip-drive]] [--measure-startup] [--measure-bare-window]\n" +
         "                   [--check-png FILE] [--click X,Y@FRAME] [--msaa|--no-msaa] [--autopilot] [--clumsy-driver]\n" +
         "                   [--screenshot-when OBJECT] [--hold AXIS=VALUE] [--quality low|medium|high|auto] [--render-scale 0.5..1]\n" +
-        "                   [--ui-cache on|off] [--window WxH] [--version]";
+        "                   [--ui-cache on|off] [--window WxH] [--bench-sizes WxH,WxH...] [--version]";
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -89,6 +94,7 @@ internal sealed class HostOptions
                 case "--render-scale": o.RenderScale = RenderScaleValue(a, Next()); break;
                 case "--ui-cache": o.UiCache = OnOff(a, Next()); break;
                 case "--window": o.WindowSize = WindowSizeValue(a, Next()); break;
+                case "--bench-sizes": o.BenchSizes.AddRange(WindowSizeList(a, Next())); break;
                 case "-h" or "--help": o.ShowHelp = true; break;
                 case "--version": o.ShowVersion = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
@@ -96,6 +102,12 @@ internal sealed class HostOptions
         }
         if (o.SmokeSkipDrive && o.SmokeDir == null) throw new ArgumentException("--smoke-skip-drive goes with --smoke DIR.");
         if (o.ScreenshotWhen != null && o.ScreenshotPath == null) throw new ArgumentException("--screenshot-when goes with --screenshot FILE.");
+        if (o.BenchSizes.Count > 0)
+        {
+            if (!o.IsBench) throw new ArgumentException("--bench-sizes goes with --bench SECONDS.");
+            if (o.WindowSize != null) throw new ArgumentException("--bench-sizes opens the window at its first size: leave out --window.");
+            o.WindowSize = o.BenchSizes[0];
+        }
         return o;
     }
 
@@ -197,6 +209,10 @@ internal sealed class HostOptions
             return (w, h);
         throw new ArgumentException($"{name} needs WIDTHxHEIGHT in pixels from {DesktopHost.MinWidth}x{DesktopHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, not '{value}'.");
     }
+
+    // "WxH,WxH,..." with every size as --window takes it.
+    private static IEnumerable<(int, int)> WindowSizeList(string name, string value) =>
+        value.Split(',', StringSplitOptions.TrimEntries).Select(size => WindowSizeValue(name, size)).ToList();
 
     private static bool OnOff(string name, string value) => value switch
     {

@@ -1,5 +1,6 @@
 // Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
 using System.Numerics;
+using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
@@ -23,7 +24,7 @@ internal sealed class Renderer : IDisposable
     private readonly LightingShader shader;
     private readonly SceneTextures textures;
     private readonly SkyDome sky;
-    private readonly SceneTarget target = new();
+    private readonly SceneTarget target;
     private readonly PrimitiveMeshes meshes;
     private Matrix4x4[] decalBatch = new Matrix4x4[256];
     private int decalCount;
@@ -54,6 +55,7 @@ internal sealed class Renderer : IDisposable
     {
         shader = new LightingShader(graphicsHardware);
         splitUntextured = !graphicsHardware;
+        target = new SceneTarget(software: !graphicsHardware);
         textures = new SceneTextures(graphicsHardware, painted);
         meshes = new PrimitiveMeshes(shader.Plain);
         meshes.SetTexture(textures.Surfaces);
@@ -70,6 +72,12 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
     public DrivingEffects? Effects { get; set; }
+
+    /// <summary>Whether last frame's camera left columns of the picture under opaque interface (docked side panels).</summary>
+    public bool PanelsDocked => last.Drawn && !last.Shown.IsWhole;
+
+    /// <summary>The scale the scene is drawn at for the quality's render scale (see <see cref="SceneTarget.DirectFrom"/>).</summary>
+    public float DrawnScale => SceneTarget.DrawnScale(Quality.RenderScale, splitUntextured);
 
     /// <summary>Objects drawn last frame (for the benchmark's report).</summary>
     public int LastDrawCount { get; private set; }
@@ -120,8 +128,11 @@ internal sealed class Renderer : IDisposable
         Gather(eye);
         SortOpaque();
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
+        FramePasses.Mark(FramePasses.Pass.Gather);
         DrawPasses();
+        FramePasses.Mark(FramePasses.Pass.Scene);
         target.End(windowWidth, windowHeight, last.Shown, clear);
+        FramePasses.Mark(FramePasses.Pass.Copy);
         LastDrawCount = drawn;
     }
 

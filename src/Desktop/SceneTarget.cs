@@ -9,8 +9,19 @@ namespace Brindlecove.Desktop;
 /// with the pixels shaded, so drawing the scene at a fraction of the size and stretching it (filtered) saves most of
 /// the shading; the interface is drawn afterwards at the full size and stays sharp.
 /// </summary>
-internal sealed class SceneTarget : IDisposable
+internal sealed class SceneTarget(bool software) : IDisposable
 {
+    /// <summary>
+    /// In a software renderer, scales from this one up are drawn straight into the window at its full size. The copy
+    /// up costs about as much a window pixel as the scene costs a scene pixel; measured, drawing the scene at 0.75
+    /// and copying it costs as much as drawing a sky-heavy level whole, and at 0.85 as much as a busy town: above it
+    /// the smaller target saves nothing, and the full size is sharper.
+    /// </summary>
+    public const float DirectFrom = 0.85f;
+
+    /// <summary>The largest scale worth drawing off screen in a software renderer: the first step down from the full size.</summary>
+    public const float FirstFiltered = 0.75f;
+
     // The copy reads one filtered texel a pixel and writes it as it is: raylib's default shader would also multiply
     // it by the vertex and material colours, white here, which a software rasteriser pays for over the whole window.
     private const string CopySource = """
@@ -37,6 +48,7 @@ internal sealed class SceneTarget : IDisposable
     /// </summary>
     public (int Width, int Height) Begin(int width, int height, float scale)
     {
+        scale = DrawnScale(scale, software);
         active = scale < 0.999f;
         if (!active) return Size = (width, height);
         int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
@@ -53,7 +65,9 @@ internal sealed class SceneTarget : IDisposable
         return Size = (w, h);
     }
 
-    /// <summary>Ends the scene and, when it went off screen, stretches it over the window.</summary>
+    /// <summary>The scale the scene is drawn at for a render scale of <paramref name="scale"/> (see <see cref="DirectFrom"/>).</summary>
+    public static float DrawnScale(float scale, bool software) => software && scale >= DirectFrom ? 1f : scale;
+
     /// <summary>
     /// Ends the scene and stretches it over the window; only the <paramref name="shown"/> columns are copied (the rest
     /// of the window, under opaque interface, is cleared to <paramref name="clear"/>).

@@ -14,10 +14,14 @@ public sealed class AdaptiveRenderScaleTests
     public void StartsFromThePixelCount(float most, int width, int height, bool software, float expected) =>
         Assert.Equal(expected, AdaptiveRenderScale.StartScale(most, width, height, software), 3);
 
-    [Fact]
-    public void SlowFramesStepDownOneStepAtATimeToTheSmallestScale()
+    // In software every scale from SceneTarget.DirectFrom up is drawn whole, so the first step down from the full size
+    // lands on the first scale drawn off screen; graphics hardware steps from the top.
+    [Theory]
+    [InlineData(true, SceneTarget.FirstFiltered)]
+    [InlineData(false, 1f - AdaptiveRenderScale.Step)]
+    public void SlowFramesStepDownOneStepAtATimeToTheSmallestScale(bool software, float firstStep)
     {
-        var scale = new AdaptiveRenderScale(software: true, adapt: true);
+        var scale = new AdaptiveRenderScale(software, adapt: true);
         var seen = new List<float>();
         for (int i = 0; i < 2000; i++)
         {
@@ -25,8 +29,18 @@ public sealed class AdaptiveRenderScaleTests
             if (seen.Count == 0 || seen[^1] != s) seen.Add(s);
         }
         Assert.Equal(0.5f, seen[^1], 3);
-        for (int i = 1; i < seen.Count; i++) Assert.Equal(AdaptiveRenderScale.Step, seen[i - 1] - seen[i], 3);
+        Assert.Equal(firstStep, seen[1], 3);
+        for (int i = 2; i < seen.Count; i++) Assert.Equal(AdaptiveRenderScale.Step, seen[i - 1] - seen[i], 3);
     }
+
+    [Theory]
+    [InlineData(0.55f, true, 0.55f)]
+    [InlineData(0.8f, true, 0.8f)]
+    [InlineData(SceneTarget.DirectFrom, true, 1f)]  // the copy up would cost more than the pixels it saves
+    [InlineData(0.95f, true, 1f)]
+    [InlineData(0.95f, false, 0.95f)]               // on graphics hardware the copy is cheap: the scale holds
+    public void SoftwareDrawsTheHighScalesWhole(float scale, bool software, float drawn) =>
+        Assert.Equal(drawn, SceneTarget.DrawnScale(scale, software));
 
     [Fact]
     public void ASingleLongFrameOrAFrameNearTheBudgetChangesNothing()

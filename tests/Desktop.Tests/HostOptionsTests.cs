@@ -84,6 +84,10 @@ public sealed class HostOptionsTests
         Assert.Equal((1920, 1080), HostOptions.Parse(new[] { "--window", "1920x1080" }).WindowSize);
         Assert.Equal((640, 360), HostOptions.Parse(new[] { "--window", "640X360" }).WindowSize);
         Assert.Null(auto.WindowSize);
+        var sizes = HostOptions.Parse(new[] { "--bench", "8", "--bench-sizes", "1280x720,1920x1080" });
+        Assert.Equal(new[] { (1280, 720), (1920, 1080) }, sizes.BenchSizes);
+        Assert.Equal((1280, 720), sizes.WindowSize); // the window opens at the first
+        Assert.Empty(auto.BenchSizes);
     }
 
     [Fact]
@@ -127,6 +131,9 @@ public sealed class HostOptionsTests
     [InlineData("--window", "1280x-720")]
     [InlineData("--window", "99999x1080")]
     [InlineData("--window", "x720")]
+    [InlineData("--bench-sizes", "1280x720,1920")]
+    [InlineData("--bench-sizes", "1280x720")]                                   // without --bench
+    [InlineData("--bench-sizes", "1280x720", "--bench", "8", "--window", "1920x1080")]
     public void RefusesBadArguments(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -12,7 +12,7 @@ internal static class DevModeList
         if (options.ClumsyDriver) yield return new ClumsyDriverMode();
         if (options.SmokeDir != null) yield return new SmokeRun(options.SmokeDir, options.SmokeSkipDrive, game.SmokeFlow);
         if (options.ScreenshotPath != null) yield return new ScreenshotMode(options.ScreenshotPath, options.Frames, options.ScreenshotWhen);
-        if (options.IsBench) yield return new BenchMode(options.BenchSeconds, scene);
+        if (options.IsBench) yield return new BenchMode(options.BenchSeconds, scene, options.BenchSizes);
         if (options.MeasureStartup) yield return new StartupClock();
     }
 }
