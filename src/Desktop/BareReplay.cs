@@ -79,12 +79,14 @@ internal static class BareReplay
     /// The interface's cost over the bare frame (all three replayed in turns): drawn from its cached regions and
     /// drawn directly, as milliseconds (median) and processor milliseconds a frame.
     /// </summary>
-    public static string InterfaceReport(string scene, Floor bare, Floor cached, Floor direct, bool chosen)
+    public static string InterfaceReport(string scene, Floor bare, Floor cached, Floor direct, Floor picture, bool chosen)
     {
         double f50 = bare.Stats.Percentile(50);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench-ui scene={scene} cached_ms={cached.Stats.Percentile(50) - f50:F2} direct_ms={direct.Stats.Percentile(50) - f50:F2} " +
+            $"picture_ms={picture.Stats.Percentile(50) - f50:F2} " +
             $"cached_cpu_ms={cached.CpuMsPerFrame - bare.CpuMsPerFrame:F2} direct_cpu_ms={direct.CpuMsPerFrame - bare.CpuMsPerFrame:F2} " +
+            $"picture_cpu_ms={picture.CpuMsPerFrame - bare.CpuMsPerFrame:F2} " +
             $"cache_in_play={(chosen ? "on" : "off")}");
     }
 

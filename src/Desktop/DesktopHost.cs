@@ -242,6 +242,7 @@ internal sealed class DesktopHost
         }
         foreach (var mode in modes) mode.AfterUpdate(frame);
         sounds.Update(runtime);
+        FramePasses.Mark(FramePasses.Pass.Update);
     }
 
     // ---- draw ----
@@ -257,9 +258,11 @@ internal sealed class DesktopHost
             renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
         }
         fadeIn?.Draw(renderer != null, runtime, clock.Elapsed.TotalSeconds, frame.Width, frame.Height);
+        painter.KeepPicture = renderer?.PanelsDocked ?? false;
         painter.Draw(runtime, frame.Width, frame.Height);
         renderer?.Effects?.DrawConfetti(frame.Width, frame.Height);
         FocusPainter.Draw(runtime.Ui, frame.Scale, frame.Number / 60.0);
+        FramePasses.Mark(FramePasses.Pass.Interface);
         bool more = true;
         foreach (var mode in modes)
         {
@@ -267,6 +270,7 @@ internal sealed class DesktopHost
             exitCode = Math.Max(exitCode, mode.ExitCode);
         }
         Raylib.EndDrawing();
+        FramePasses.Mark(FramePasses.Pass.Present);
         // The next screen's fonts reach the graphics side while this one has time to spare.
         if (renderer != null) painter.Fonts.UploadOneReady();
         return more;

@@ -12,4 +12,7 @@ internal interface IUiElementMeasure
     /// it paints (overlapping glyphs and shadows counted each time); an empty rectangle when it draws nothing.
     /// </summary>
     PixelRect Measure(Component element, in UiDrawState state, out long paintedPixels);
+
+    /// <summary>The window pixels the element covers with opaque colour (an empty rectangle when none is sure to be).</summary>
+    PixelRect OpaqueRect(Component element, in UiDrawState state) => default;
 }

@@ -1,5 +1,6 @@
 // Draws the scene's mesh renderers from the highest-depth active camera, lit by the first scene environment.
 using System.Numerics;
+using Brindlecove.Desktop.Dev;
 using Brindlecove.Desktop.Effects;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
@@ -72,6 +73,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>The driving effects drawn into the scene (skid marks, dust, blob shadows) and their camera kick.</summary>
     public DrivingEffects? Effects { get; set; }
 
+    /// <summary>Whether last frame's camera left columns of the picture under opaque interface (docked side panels).</summary>
+    public bool PanelsDocked => last.Drawn && !last.Shown.IsWhole;
+
     /// <summary>The scale the scene is drawn at for the quality's render scale (see <see cref="SceneTarget.DirectFrom"/>).</summary>
     public float DrawnScale => SceneTarget.DrawnScale(Quality.RenderScale, splitUntextured);
 
@@ -124,8 +128,11 @@ internal sealed class Renderer : IDisposable
         Gather(eye);
         SortOpaque();
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
+        FramePasses.Mark(FramePasses.Pass.Gather);
         DrawPasses();
+        FramePasses.Mark(FramePasses.Pass.Scene);
         target.End(windowWidth, windowHeight, last.Shown, clear);
+        FramePasses.Mark(FramePasses.Pass.Copy);
         LastDrawCount = drawn;
     }
 

@@ -29,6 +29,10 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     private static readonly Color Clear = new(0, 0, 0, 0);
     private readonly UiRegionTracker regions = new();
     private readonly UiLayerCache layers = new();
+    private readonly UiPictureTracker pictureTracker = new();
+    private readonly UiPicture picture = new();
+    // While the picture is drawn again in part: the pixels drawing is kept to (every clip is narrowed to it).
+    private PixelRect? damageClip;
     private readonly bool cacheAllowed;
     private bool cacheRegions;
     private UiBox? activeClip;
@@ -61,6 +65,24 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         set => cacheRegions = value && cacheAllowed;
     }
 
+    /// <summary>
+    /// Whether the whole interface is kept as one picture of the window, drawn again only where an element changed
+    /// (never in a multisampled window). The host asks for it while the scene docks opaque panels at the window's
+    /// sides (the camera's shown columns), whose many buttons and labels then cost one copy a frame.
+    /// </summary>
+    public bool KeepPicture
+    {
+        get => keepPicture;
+        set
+        {
+            bool keep = value && cacheAllowed;
+            if (keep && !keepPicture) pictureTracker.Invalidate();
+            keepPicture = keep;
+        }
+    }
+
+    private bool keepPicture;
+
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
 
@@ -74,7 +96,8 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         LayOutSceneTexts(runtime);
         var list = runtime.Ui.DrawList();
         activeClip = null;
-        if (!cacheRegions) DrawElements(list, 0, list.Count);
+        if (keepPicture) DrawPicture(list, windowWidth, windowHeight);
+        else if (!cacheRegions) DrawElements(list, 0, list.Count);
         else
         {
             regions.Update(list, Scale, windowWidth, windowHeight, this);
@@ -102,6 +125,48 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
                 case UiSlider s: DrawSlider(s); break;
             }
         }
+    }
+
+    // ---- the interface as one picture ----
+
+    private void DrawPicture(List<Component> list, int width, int height)
+    {
+        var target = picture.For(width, height, out bool fresh);
+        if (fresh) pictureTracker.Invalidate();
+        pictureTracker.Update(list, Scale, width, height, this);
+        var damage = pictureTracker.Damage;
+        if (!damage.IsEmpty) RenderPicture(list, target, damage);
+        picture.Draw(pictureTracker.Opaque, pictureTracker.Blended);
+    }
+
+    // Draws every element again into the picture, kept to the damaged pixels (cleared first).
+    private void RenderPicture(List<Component> list, RenderTexture2D target, PixelRect damage)
+    {
+        Raylib.BeginTextureMode(target);
+        damageClip = damage;
+        Scissor(damage);
+        Raylib.ClearBackground(Clear);
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawElements(list, 0, list.Count);
+        SetClip(null);
+        damageClip = null;
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <inheritdoc/>
+    public PixelRect OpaqueRect(Component element, in UiDrawState state)
+    {
+        // Only a plain box of one opaque colour, square-cornered and filled whole, is sure to cover its pixels.
+        if (element is not UiImage img || img.FillAmount < 1 || img.Roundness > 0.001f || textures.For(img) != null) return default;
+        if (ButtonTint(img.Object.GetComponent<UiButton>(), img.Color).A < 255) return default;
+        var r = ToScreen(state.Box);
+        int x0 = (int)MathF.Ceiling(r.X), y0 = (int)MathF.Ceiling(r.Y);
+        int x1 = (int)MathF.Floor(r.X + r.Width), y1 = (int)MathF.Floor(r.Y + r.Height);
+        var inner = new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return state.Clip is { } clip ? inner.Intersect(ScissorRect(clip)) : inner;
     }
 
     // ---- cached regions ----
@@ -430,9 +495,11 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     private void SetClip(UiBox? clip)
     {
         if (clip == activeClip) return;
-        if (activeClip != null) Raylib.EndScissorMode();
+        bool clipped = activeClip != null;
         activeClip = clip;
         if (clip is { } c) BeginScissor(c);
+        else if (damageClip is { } d) Scissor(d);
+        else if (clipped) Raylib.EndScissorMode();
     }
 
     /// <summary>Narrows drawing to part of the image (a fill), inside the current clip; false when nothing is left.</summary>
@@ -447,16 +514,21 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
 
     private void EndPartial()
     {
-        Raylib.EndScissorMode();
         if (activeClip is { } clip) BeginScissor(clip);
+        else if (damageClip is { } d) Scissor(d);
+        else Raylib.EndScissorMode();
     }
 
     // Scissor rectangles are not moved by the drawing transform: inside a region's texture they are shifted by hand.
+    // While the picture is drawn again in part, every clip is narrowed to the damaged pixels.
     private void BeginScissor(UiBox b)
     {
         var r = ScissorRect(b);
-        Raylib.BeginScissorMode(r.X - originX, r.Y - originY, r.Width, r.Height);
+        if (damageClip is { } d) r = r.Intersect(d);
+        Scissor(r);
     }
+
+    private void Scissor(PixelRect r) => Raylib.BeginScissorMode(r.X - originX, r.Y - originY, r.Width, r.Height);
 
     private Rectangle ToScreen(UiBox b) => new(b.X * Scale, b.Y * Scale, b.Width * Scale, b.Height * Scale);
 
@@ -472,6 +544,7 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     public void Dispose()
     {
         layers.Dispose();
+        picture.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

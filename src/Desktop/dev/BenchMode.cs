@@ -47,13 +47,15 @@ internal sealed class BenchMode : IDevMode
     // turns: what the interface costs either way on exactly this picture. The painter's own choice is put back after.
     private string ReplayInterface(HostFrame frame, UiPainter painter)
     {
-        bool chosen = painter.CacheRegions;
+        bool chosen = painter.CacheRegions, kept = painter.KeepPicture;
         var runtime = frame.Runtime;
-        Action cached = () => { painter.CacheRegions = true; painter.Draw(runtime, frame.Width, frame.Height); };
-        Action direct = () => { painter.CacheRegions = false; painter.Draw(runtime, frame.Width, frame.Height); };
-        var turns = BareReplay.RunInTurns(frame.Renderer!, seconds, [null, cached, direct]);
+        Action cached = () => { painter.KeepPicture = false; painter.CacheRegions = true; painter.Draw(runtime, frame.Width, frame.Height); };
+        Action direct = () => { painter.KeepPicture = false; painter.CacheRegions = false; painter.Draw(runtime, frame.Width, frame.Height); };
+        Action picture = () => { painter.KeepPicture = true; painter.Draw(runtime, frame.Width, frame.Height); };
+        var turns = BareReplay.RunInTurns(frame.Renderer!, seconds, [null, cached, direct, picture]);
         painter.CacheRegions = chosen;
-        return BareReplay.InterfaceReport(scene, turns[0], turns[1], turns[2], chosen);
+        painter.KeepPicture = kept;
+        return BareReplay.InterfaceReport(scene, turns[0], turns[1], turns[2], turns[3], chosen);
     }
 
     public void BeforeInput(HostFrame frame)
@@ -66,6 +68,7 @@ internal sealed class BenchMode : IDevMode
             bytesAt = now;
             engineBytesAt = frame.EngineBytes;
             cpuAt = Environment.CpuUsage.TotalTime;
+            FramePasses.Recording = true;
         }
         else
         {
@@ -128,6 +131,8 @@ internal sealed class BenchMode : IDevMode
     // Prints the figures of the size just measured, then its floors; false when no frame was measured.
     private bool ReportSize(HostFrame frame)
     {
+        FramePasses.Recording = false;
+        if (FramePasses.Enabled) Console.WriteLine(FramePasses.Report(scene));
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
         double cpuMs = (Environment.CpuUsage.TotalTime - cpuAt).TotalMilliseconds;
         double cpuPerFrame = stats.Count > 0 ? cpuMs / stats.Count : 0;

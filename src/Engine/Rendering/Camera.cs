@@ -24,11 +24,22 @@ public sealed class Camera : Component, IEnableHandler
     /// <summary>The object this camera follows, if any: the host moves the camera with it while drawing that object between physics steps.</summary>
     public SceneObject? Follows { get; set; }
     /// <summary>
-    /// Where the picture shows from, as a fraction of the window's width from its left edge: left of it the picture
-    /// lies under opaque interface, so the host neither draws nor culls for it (the picture and its rays stay as they are).
+    /// Where the seen part of the picture starts, as a fraction of the window's width from its left edge (0, the
+    /// default, is the left edge). A scene whose opaque interface covers the window's whole height left of this line
+    /// (a docked side panel) says so here: the host then culls and draws the scene only between
+    /// <see cref="ShownLeft"/> and <see cref="ShownRight"/>, copies only those columns to the window, and keeps its
+    /// interface as one picture drawn again only where an element changed. The picture itself does not change: the
+    /// field of view, the aspect and <see cref="ScreenRay"/> and <see cref="ScreenPoint"/> still span the whole window,
+    /// so a point shows where it would with nothing covered. A value that is not finite counts as 0, the value is
+    /// kept within 0 and 1, and a right edge not beyond the left one means the whole width.
     /// </summary>
     public float ShownLeft { get; set; }
-    /// <summary>Where the picture shows up to, as a fraction of the window's width; right of it lies under opaque interface.</summary>
+
+    /// <summary>
+    /// Where the seen part of the picture ends, as a fraction of the window's width from its left edge (1, the default,
+    /// is the right edge): right of it opaque interface covers the window's whole height. See <see cref="ShownLeft"/>;
+    /// a value that is not finite counts as 1.
+    /// </summary>
     public float ShownRight { get; set; } = 1f;
 
     /// <summary>
