@@ -80,6 +80,10 @@ public static class RunLevelForm
         Parking = new RunPlacement { Pos = new(0, 0.5f, 100) },
     };
 
+    /// <summary>A copy of <paramref name="run"/> to change: the same things, named as a copy.</summary>
+    public static RunLevelData CopyOf(RunLevelData run) =>
+        run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title };
+
     /// <summary>The prop kinds a run level may place, by the record's kind.</summary>
     public static readonly IReadOnlyList<PropKind> Kinds = Enum.GetValues<RunPropKind>().Select(RunLevelBuilder.PropKindOf).ToArray();
 

@@ -76,6 +76,15 @@ public sealed class EditorSession
         rt.LoadScene(EditorController.SceneName);
     }
 
+    /// <summary>Opens the editor on a copy of the checkpoint run's level <paramref name="number"/> (1-based).</summary>
+    public static void OpenRunCopy(Runtime rt, int number)
+    {
+        var levels = ContentSet.For(rt).CheckpointRun?.Levels;
+        if (levels == null || number < 1 || number > levels.Count) return;
+        BeginRun(rt, Run.RunLevelForm.CopyOf(levels[number - 1]), autoRoute: false, stem: null);
+        rt.LoadScene(EditorController.SceneName);
+    }
+
     /// <summary>Ends the editing (the level list is shown next).</summary>
     public static void End(Runtime rt)
     {

@@ -65,7 +65,7 @@ public sealed class MyLevelsController : Component, IStart
             var runs = RunCopyChoices();
             if (runs.Count == 0) return;
             var run = runs[State.CopyChoice % runs.Count];
-            OpenRunEditor(run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title }, autoRoute: false, stem: null);
+            OpenRunEditor(Run.RunLevelForm.CopyOf(run), autoRoute: false, stem: null);
             return;
         }
         var choices = CopyChoices();
