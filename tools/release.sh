@@ -2,9 +2,10 @@
 # Makes the self-contained release archives of the game, one per platform:
 #   tools/release.sh [RID ...]        (default: linux-x64 win-x64 osx-arm64; output in out/release)
 # Each holds the game compiled ahead with its own runtime, the content folder, the settings file, a licence file for
-# every bundled library, a short guide, and on Linux a desktop entry with its icon. Compiled ahead as ReadyToRun (one
-# composite image of the game, its libraries and the .NET runtime), or for Linux natively (Native AOT: one executable,
-# no just-in-time compiler, the runtime and libraries trimmed into it; Windows and macOS cannot be linked natively here).
+# every bundled library, a short guide, and on Linux a desktop entry with its icon. Linux gets one native executable
+# (Native AOT: no just-in-time compiler, the runtime and libraries trimmed into it), which starts fastest; Windows and
+# macOS, which cannot be compiled natively from here (no cross-OS native compilation), get ReadyToRun (one composite
+# image of the game, its libraries and the .NET runtime).
 #   RELEASE_COMPILE=native|r2r overrides the choice for every platform named (to measure one against the other).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -22,6 +23,7 @@ out="$(cd "$out" && pwd)"
 compile_for() {
     if [ -n "${RELEASE_COMPILE:-}" ]; then echo "$RELEASE_COMPILE"; return; fi
     case "$1" in
+        linux-x64) echo native ;;
         *) echo r2r ;;
     esac
 }

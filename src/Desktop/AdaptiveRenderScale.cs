@@ -16,6 +16,10 @@ namespace Brindlecove.Desktop;
 /// </summary>
 internal sealed class AdaptiveRenderScale
 {
+    // Sorting with a comparison kept here allocates nothing in either build: with none given, the natively compiled
+    // runtime makes a comparison delegate on every sort (48 B a frame in the window).
+    private static readonly Comparison<double> ByValue = static (a, b) => a.CompareTo(b);
+
     /// <summary>Frame times the decision looks at (their median, so a single long frame moves nothing).</summary>
     public const int Window = 30;
     /// <summary>A median frame longer than this (milliseconds) steps the scale down: below about 62 frames a second.</summary>
@@ -43,8 +47,8 @@ internal sealed class AdaptiveRenderScale
     {
         Software = software;
         Adapts = adapt;
-        // The sort's first use in a process makes its comparer: here rather than in a frame.
-        Array.Sort(sorted);
+        // The sort's first use in a process sets up its helper: here rather than in a frame.
+        sorted.AsSpan().Sort(ByValue);
     }
 
     /// <summary>Whether a software renderer draws.</summary>
@@ -123,7 +127,7 @@ internal sealed class AdaptiveRenderScale
     private double Median()
     {
         Array.Copy(times, sorted, Window);
-        Array.Sort(sorted);
+        sorted.AsSpan().Sort(ByValue);
         return 0.5 * (sorted[Window / 2 - 1] + sorted[Window / 2]);
     }
 }

@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private const int PairCapacity = 128;
     private readonly HashSet<long> overlapSet = new(PairCapacity);
     private List<long> overlaps = new(PairCapacity);
+    // A comparison kept here: without one, the natively compiled runtime makes a comparison delegate on every sort.
+    private static readonly Comparison<long> ByKey = static (a, b) => a.CompareTo(b);
     private List<long> previousOverlaps = new(PairCapacity);
     private readonly Dictionary<long, int> contactCounts = new(PairCapacity);
     private readonly List<ContactEvent> contactEvents = new(PairCapacity);
@@ -134,7 +136,7 @@ public sealed partial class PhysicsWorld
         DeliverContacts();
         overlaps.Clear();
         foreach (var k in overlapSet) overlaps.Add(k);
-        overlaps.Sort();
+        overlaps.Sort(ByKey);
         // Entered: in this step's list, not in the last one.
         for (int i = 0; i < overlaps.Count; i++)
         {

@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
         _ = EqualityComparer<RigidBody>.Default;
         // The pair lists are sorted and searched each step; the sort helper is made on the first sort of two pairs.
         long[] pairs = [2, 1];
-        Array.Sort(pairs);
+        Array.Sort(pairs, ByKey);
         _ = Array.BinarySearch(pairs, 2L);
         _ = Comparer<long>.Default;
     }

@@ -75,4 +75,21 @@ public class ContentJsonContextTests
         };
         Assert.Contains("\"collider\": \"none\"", ContentWriter.Write(level));
     }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("[1, 2, 3, 4]")]
+    [InlineData("[1, \"2\", 3]")]
+    [InlineData("\"1, 2, 3\"")]
+    [InlineData("{ \"x\": 1, \"y\": 2, \"z\": 3 }")]
+    [InlineData("null")]
+    public void APositionThatIsNotThreeNumbersIsRefusedNamingTheMember(string pos)
+    {
+        var problems = new List<ContentProblem>();
+        var json = """{ "index": 0, "desc": "d", "type": "Stunts", "timeLimit": 60, "lives": 1, "instructions": "i", "start": { "pos": [0, 0, 0] }, "coins": [], "props": [ { "kind": "box", "pos": POS, "size": [1, 1, 1] } ], "route": [] }""".Replace("POS", pos);
+        Assert.Null(ContentLoader.Parse<LevelRecordData>(json, "x.json", problems));
+        var problem = Assert.Single(problems);
+        Assert.Equal("props[0].pos", problem.Member);
+        Assert.Equal(new System.Numerics.Vector3(1, 2.5f, -3), ContentLoader.Parse<LevelRecordData>(json.Replace(pos, "[1, 2.5, -3]"), "x.json", [])!.Props[0].Pos);
+    }
 }
