@@ -58,7 +58,12 @@ public sealed partial class EditorController
     }
 
     /// <summary>Writes the level alone into the exports folder.</summary>
-    public void Export() => Say((Session!.RunLevel is { } run ? RunStore.Export(run) : Store.Export(Model.Level)).Message);
+    public void Export()
+    {
+        // The folder chosen on MY LEVELS, else the data folder's exports folder.
+        var folder = MyLevelsState.Of(Runtime).Folder;
+        Say((Session!.RunLevel is { } run ? RunStore.Export(run, folder) : Store.Export(Model.Level, folder)).Message);
+    }
 
     /// <summary>Copies the level's short code to the clipboard.</summary>
     public void CopyCode()
