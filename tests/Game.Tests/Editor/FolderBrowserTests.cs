@@ -48,6 +48,30 @@ public class FolderBrowserTests
         Assert.Single(store.Importable(root.Path), f => f.EndsWith("my-track-2.json", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void MyLevelsChoosesTheFolderAndTheBackKeyClosesTheChooserOnly()
+    {
+        using var t = new Brindlecove.Testing.TestRuntime();
+        t.Load(Brindlecove.Game.Editor.Scene.MyLevelsScene.Name);
+        Assert.True(t.Press("FolderButton"));
+        t.Step();
+        var panel = t.Runtime.Find("FolderPanel")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(t.Press("FolderUp"));
+        t.Step();
+        Assert.True(t.Press("FolderChoose"));
+        t.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(Path.GetFullPath(t.Runtime.DataPath), Brindlecove.Game.Editor.Scene.MyLevelsState.Of(t.Runtime).Folder);
+
+        Assert.True(t.Press("FolderButton"));
+        t.Step();
+        t.Runtime.Ui.QueueCommand(Brindlecove.Engine.UI.UiCommand.Back);
+        t.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(Brindlecove.Game.Editor.Scene.MyLevelsScene.Name, t.Runtime.ActiveSceneName);
+    }
+
     // a/, B/c/, c/, .hidden/ and a file.
     private static TempFolder Tree()
     {
