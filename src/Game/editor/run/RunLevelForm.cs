@@ -1,6 +1,7 @@
 // A checkpoint-run level seen as an editor's level record and back: the run's file is what is kept, the record is what is edited.
 using System.Numerics;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 

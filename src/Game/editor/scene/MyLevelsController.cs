@@ -161,14 +161,14 @@ public sealed class MyLevelsController : Component, IStart
         Runtime.LoadScene(EditorController.SceneName);
     }
 
-    private void OpenRunEditor(CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    private void OpenRunEditor(RunLevelData run, bool autoRoute, string? stem)
     {
         EditorSession.BeginRun(Runtime, run, autoRoute, stem);
         Runtime.LoadScene(EditorController.SceneName);
     }
 
     // The run's shipped levels, then the player's own run levels.
-    private List<CheckpointRun.RunLevelData> RunCopyChoices()
+    private List<RunLevelData> RunCopyChoices()
     {
         var list = ContentSet.For(Runtime).CheckpointRun?.Levels.ToList() ?? [];
         list.AddRange(entries.Where(e => e.Run != null).Select(e => e.Run!));
