@@ -1,9 +1,6 @@
 // The generated JSON readers and writers of every content record, with the one set of options content is read with.
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Brindlecove.Game.CheckpointRun;
-using Brindlecove.Game.Dev;
-using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
@@ -40,7 +37,7 @@ namespace Brindlecove.Game.Data;
 [JsonSerializable(typeof(TestTrackData))]
 [JsonSerializable(typeof(LevelSelectionSetup))]
 [JsonSerializable(typeof(UiStyle))]
-[JsonSerializable(typeof(CarCatalogue.CatalogueFile))]
+[JsonSerializable(typeof(CarCatalogueFile))]
 [JsonSerializable(typeof(CarDefinition))]
 [JsonSerializable(typeof(string))]
 public sealed partial class ContentJsonContext : JsonSerializerContext;
