@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
@@ -105,7 +106,7 @@ public sealed class EditorView : Component, IUpdate
     }
 
     // A run level's road as the run lays it, and its patrols' lines (they keep to them while the run is driven).
-    private void RunParts(Transform parent, CheckpointRun.RunLevelData run)
+    private void RunParts(Transform parent, RunLevelData run)
     {
         if (run.Road.Count >= 2 && run.Road.All(p => float.IsFinite(p.X) && float.IsFinite(p.Y))) CheckpointRun.RunLevelBuilder.Road(Runtime, parent, run);
         foreach (var e in run.Enemies)
