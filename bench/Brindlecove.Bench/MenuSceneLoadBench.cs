@@ -10,7 +10,7 @@ namespace Brindlecove.Bench;
 /// Loads every scene of the build order (Splash, MainMenu, LevelSelection, Loading, MainScene) over and over, as a
 /// player in the middle of the parking mode would reach them, and prints percentiles against a 50 ms budget. The
 /// first load of each scene in the process is checked against the budget too; as in the window host, the code is
-/// first compiled ahead by <see cref="CodeWarmer"/> (the host does it while its window opens and the splash is up),
+/// first compiled ahead by <see cref="CodeWarmer"/> (the host does it while the splash is up),
 /// unless "cold" is given as the fourth argument. Usage: menu-scenes [loads] [mode] [level] [cold].
 /// </summary>
 internal static class MenuSceneLoadBench
@@ -25,7 +25,7 @@ internal static class MenuSceneLoadBench
         {
             var warming = Stopwatch.StartNew();
             CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(Jitter2.World).Assembly).Wait();
-            Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the window opens and the splash is up)");
+            Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the splash is up)");
         }
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });

@@ -5,6 +5,7 @@ using Brindlecove.Engine.Audio;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;

@@ -65,7 +65,7 @@ public sealed class MyLevelsController : Component, IStart
             var runs = RunCopyChoices();
             if (runs.Count == 0) return;
             var run = runs[State.CopyChoice % runs.Count];
-            OpenRunEditor(run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title }, autoRoute: false, stem: null);
+            OpenRunEditor(Run.RunLevelForm.CopyOf(run), autoRoute: false, stem: null);
             return;
         }
         var choices = CopyChoices();
@@ -161,14 +161,14 @@ public sealed class MyLevelsController : Component, IStart
         Runtime.LoadScene(EditorController.SceneName);
     }
 
-    private void OpenRunEditor(CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    private void OpenRunEditor(RunLevelData run, bool autoRoute, string? stem)
     {
         EditorSession.BeginRun(Runtime, run, autoRoute, stem);
         Runtime.LoadScene(EditorController.SceneName);
     }
 
     // The run's shipped levels, then the player's own run levels.
-    private List<CheckpointRun.RunLevelData> RunCopyChoices()
+    private List<RunLevelData> RunCopyChoices()
     {
         var list = ContentSet.For(Runtime).CheckpointRun?.Levels.ToList() ?? [];
         list.AddRange(entries.Where(e => e.Run != null).Select(e => e.Run!));
