@@ -23,7 +23,7 @@ public static class SceneRegistry
         // Build order. Position 0 is the first scene and position 1 must be the main menu: the first scene moves
         // on by position. Intended order: Splash, MainMenu, LevelSelection, Loading, MainScene.
         runtime.Scenes.Add(new SceneDefinition(SplashScene.Name, SplashScene.Build));
-        runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build));
+        runtime.Scenes.Add(new SceneDefinition(MainMenuScene.Name, rt => MainMenuScene.Build(rt, Content(rt).Cars)));
         runtime.Scenes.Add(new SceneDefinition(LevelSelectionScene.Name, rt => LevelSelectionScene.Build(rt, Content(rt).LevelSelection, StoredRun(rt))));
         runtime.Scenes.Add(new SceneDefinition(LoadingScene.Name, LoadingScene.Build));
         runtime.Scenes.Add(new SceneDefinition(MainSceneBuilder.SceneName, PlayOrRun));
