@@ -305,7 +305,7 @@ internal sealed class Renderer : IDisposable
     /// Whether the shape <paramref name="world"/> draws lies flat: its box around it in the world is under a quarter as
     /// tall as it is wide or long (ground slabs, roads, floors, markings). <paramref name="top"/> is its highest point.
     /// </summary>
-    private static bool LiesFlat(PrimitiveShape shape, in Matrix4x4 world, out float top)
+    internal static bool LiesFlat(PrimitiveShape shape, in Matrix4x4 world, out float top)
     {
         // The unit shapes fit in a unit cube (a plane in its square, no height): each world axis's extent is the sum
         // of the scaled axes' shares of it.
