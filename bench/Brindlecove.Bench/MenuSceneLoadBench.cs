@@ -10,7 +10,7 @@ namespace Brindlecove.Bench;
 /// Loads every scene of the build order (Splash, MainMenu, LevelSelection, Loading, MainScene) over and over, as a
 /// player in the middle of the parking mode would reach them, and prints percentiles against a 50 ms budget. The
 /// first load of each scene in the process is checked against the budget too; as in the window host, the code is
-/// first compiled ahead by <see cref="CodeWarmer"/> (the host does it while its window opens and the splash is up),
+/// first compiled ahead by <see cref="CodeWarmer"/> (the host does it while the splash is up),
 /// unless "cold" is given as the fourth argument. Usage: menu-scenes [loads] [mode] [level] [cold].
 /// </summary>
 internal static class MenuSceneLoadBench
@@ -25,7 +25,7 @@ internal static class MenuSceneLoadBench
         {
             var warming = Stopwatch.StartNew();
             CodeWarmer.Start(3, typeof(Runtime).Assembly, typeof(GameSetup).Assembly, typeof(Jitter2.World).Assembly).Wait();
-            Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the window opens and the splash is up)");
+            Console.WriteLine($"  code compiled ahead in {warming.Elapsed.TotalMilliseconds:F0} ms (the host does this while the splash is up)");
         }
         var dir = Path.Combine(Path.GetTempPath(), "brindlecove-bench-" + Guid.NewGuid().ToString("N"));
         using var rt = GameSetup.CreateRuntime(new RuntimeOptions { DataDirectory = dir, LogToFile = false, InMemoryPreferences = true });
@@ -47,10 +47,13 @@ internal static class MenuSceneLoadBench
         {
             foreach (var scene in scenes)
             {
+                double cpuBefore = ThreadCpuClock.NowMs();
                 var warm = Measure(rt, scene, 20); // the first load pays for what was not compiled ahead
+                double firstCpu = firstLoadCpuMs - cpuBefore;
                 bool firstWithin = warm[0] <= BudgetMs;
                 ok &= firstWithin;
-                Console.WriteLine($"  {scene,-14} first load in this process {warm[0],7:F3} ms{(cold ? " (cold)" : "")}  {(firstWithin ? "ok" : "OVER BUDGET")}");
+                // The thread's processor time leaves out what a busy machine made it wait for a core.
+                Console.WriteLine($"  {scene,-14} first load in this process {warm[0],7:F3} ms{(cold ? " (cold)" : "")}, its thread's processor time {firstCpu,7:F3} ms  {(firstWithin ? "ok" : "OVER BUDGET")}");
             }
             Console.WriteLine($"scene load + first frame, {iterations} loads each (budget {BudgetMs} ms)");
             foreach (var scene in scenes)
@@ -72,6 +75,9 @@ internal static class MenuSceneLoadBench
         return ok ? 0 : 1;
     }
 
+    // The loading thread's processor time when the last measurement's first load had ended.
+    private static double firstLoadCpuMs;
+
     private static double[] Measure(Runtime rt, string scene, int iterations)
     {
         var ms = new double[iterations];
@@ -81,6 +87,7 @@ internal static class MenuSceneLoadBench
             rt.LoadSceneNow(scene);
             rt.Frame(1f / 60f);
             ms[i] = sw.Elapsed.TotalMilliseconds;
+            if (i == 0) firstLoadCpuMs = ThreadCpuClock.NowMs();
         }
         return ms;
     }

@@ -122,6 +122,7 @@ internal static class ScaleTownBench
         var medians = new double[rounds];
         var round = new double[loads];
         double longestPause = 0;
+        var fullAt = new List<int>();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var paused = GC.GetTotalPauseDuration();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -130,7 +131,9 @@ internal static class ScaleTownBench
             for (int i = 0; i < loads; i++)
             {
                 var pausedBefore = GC.GetTotalPauseDuration();
+                int fullBefore = GC.CollectionCount(2);
                 single[r * loads + i] = round[i] = LoadOnce(rt);
+                if (GC.CollectionCount(2) != fullBefore) fullAt.Add(r * loads + i + 1);
                 longestPause = Math.Max(longestPause, (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds);
             }
             Array.Sort(round);
@@ -145,7 +148,8 @@ internal static class ScaleTownBench
             $"repeat_loads={rounds}x{loads} round_median_ms min/median/max={medians[0]:F2}/{medians[rounds / 2]:F2}/{medians[^1]:F2} " +
             $"single_load_ms min/median/max={single[0]:F2}/{single[n / 2]:F2}/{single[^1]:F2} first_repeat_ms={firstRepeat:F2} load_kb={kb:F0} " +
             $"gc0/1/2={GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
-            $"gc_pause_ms_per_load={pauseMs:F2} gc_pause_longest_load_ms={longestPause:F2}");
+            $"gc_pause_ms_per_load={pauseMs:F2} gc_pause_longest_load_ms={longestPause:F2} " +
+            $"gen2_at_loads={(fullAt.Count == 0 ? "none" : string.Join(',', fullAt))}");
         return (report, single[n / 2]);
     }
 

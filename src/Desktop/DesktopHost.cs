@@ -51,6 +51,7 @@ internal sealed class DesktopHost
     private bool graphicsHardware = true;
     // The scene textures' pixels, painted on a worker while the window opens (only their upload needs this thread).
     private Task<SceneTextures.Pixels>? painting;
+    private Task<SoundBank>? sounding;
 
     public DesktopHost(HostOptions options)
     {
@@ -61,17 +62,19 @@ internal sealed class DesktopHost
     public int Run()
     {
         if (options.MeasureBareWindow) return BareWindowClock.Run(OpenWindow);
-        // The code is compiled ahead, and the game (settings, preferences, scenes, the configuration server) made and
-        // its first scene built, on worker threads while the window opens; this thread then runs the frames.
-        CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly, typeof(DesktopHost).Assembly,
-            typeof(Jitter2.World).Assembly);
+        // The game (settings, preferences, scenes, the configuration server) is made and its first scene built on
+        // worker threads while the window opens; this thread then runs the frames.
         var preparing = Task.Run(PrepareGame);
         painting = Task.Run(SceneTextures.Paint);
         fonts = new FontSet();
+        // The sound device is opened on a worker too (probing the audio systems takes a few milliseconds, more where
+        // there is none); the frame thread takes it when it makes its other parts.
+        sounding = Task.Run(() => new SoundBank());
         _ = Task.Run(() => DeviceNames.Keys.Length);
         if (!OpenWindow())
         {
             preparing.GetAwaiter().GetResult().Dispose();
+            sounding.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         try
@@ -85,11 +88,13 @@ internal sealed class DesktopHost
             {
                 Update();
                 if (!Draw()) break;
-                // The first frame was drawn without the 3D view; the renderer is made before the second.
-                renderer ??= MakeRenderer();
                 // Game time starts once the first frame is on the screen: the first frame's uploads and drawing are
                 // not counted into the next frame's step, so the splash stays up its whole time from when it is seen.
                 if (frame.Number == 1) frame.Now = clock.Elapsed.TotalSeconds;
+                // The first frame was drawn without the 3D view; the renderer is made before the second, on the
+                // splash's time (made before the clock started, it kept the splash up that much longer).
+                renderer ??= MakeRenderer();
+                if (frame.Number == 1) WarmCode();
             }
             input.ReleaseAll(game.Runtime);
             return exitCode;
@@ -197,7 +202,7 @@ internal sealed class DesktopHost
         // The interface is drawn directly unless asked: measured side by side on the same frames (the bench's bench-ui
         // line), its cached regions cost more frame time than drawing it, in a software rasteriser as on hardware.
         painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? false, fonts);
-        sounds = new SoundBank();
+        sounds = sounding!.GetAwaiter().GetResult();
         input = mapping.GetAwaiter().GetResult();
     }
 
@@ -206,6 +211,13 @@ internal sealed class DesktopHost
     // renderer as much again as everything else before the first frame. The view then fades in (SceneFadeIn). Runs
     // whose pictures must repeat and the benchmark draw the whole scene from the first frame.
     private bool DefersRenderer => !options.FixedStep && !options.IsBench;
+
+    // The rest of the code is compiled on worker threads while the splash is up, so the next scenes' first loads
+    // stay short. Started once the first frame is drawn: before it, those threads took processor time from the
+    // frame thread and the game's preparation on a busy machine (start-up over the bare window 1.84 x against
+    // 1.55 x at the median of eight alternated rounds, load average 36-41).
+    private static void WarmCode() => CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly,
+        typeof(DesktopHost).Assembly, typeof(Jitter2.World).Assembly);
 
     private Renderer MakeRenderer()
     {

@@ -35,6 +35,12 @@ internal sealed unsafe class FontRaster
             if (glyphs == null) throw new InvalidDataException($"The font face could not be read at {size} px.");
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            // The atlas is laid out row by row from the top in a power-of-two square or half square, often twice the
+            // rows it fills: cut to what is used, it uploads in about half the time (the first frame waits for its sizes).
+            float used = 0;
+            for (int i = 0; i < codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+            int height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
+            if (height < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
             // As the loader does: each glyph's picture becomes its cut of the atlas (drawn text into pictures uses it).
             for (int i = 0; i < codepoints.Length; i++)
             {

@@ -22,6 +22,8 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] bold = new Font[Sizes.Length];
     private readonly bool[] regularLoaded = new bool[Sizes.Length];
     private readonly bool[] boldLoaded = new bool[Sizes.Length];
+    private readonly bool[] regularBuiltIn = new bool[Sizes.Length];
+    private readonly bool[] boldBuiltIn = new bool[Sizes.Length];
     private readonly Task<FontRaster>?[] regularRaster = new Task<FontRaster>?[Sizes.Length];
     private readonly Task<FontRaster>?[] boldRaster = new Task<FontRaster>?[Sizes.Length];
     private readonly string? regularPath;
@@ -50,7 +52,13 @@ internal sealed class FontSet : IDisposable
         var loaded = useBold ? boldLoaded : regularLoaded;
         if (!loaded[i])
         {
-            set[i] = Upload((useBold ? boldRaster : regularRaster)[i]!.GetAwaiter().GetResult());
+            try { set[i] = Upload((useBold ? boldRaster : regularRaster)[i]!.GetAwaiter().GetResult()); }
+            catch (Exception)
+            {
+                // A size that could not be rasterised is drawn with the built-in font (which is never unloaded here).
+                set[i] = Raylib.GetFontDefault();
+                (useBold ? boldBuiltIn : regularBuiltIn)[i] = true;
+            }
             loaded[i] = true;
         }
         return set[i];
@@ -91,20 +99,29 @@ internal sealed class FontSet : IDisposable
             slots[k] = new TaskCompletionSource<FontRaster>(TaskCreationOptions.RunContinuationsAsynchronously);
             raster[i] = slots[k].Task;
         }
-        var token = stop.Token;
         Task.Run(() =>
         {
-            byte[] regularFace = File.ReadAllBytes(regularPath!);
-            byte[] boldFace = boldPath == regularPath ? regularFace : File.ReadAllBytes(boldPath!);
-            for (int k = 0; k < RasterOrder.Length; k++)
+            // A face that cannot be read fails every size left: those are drawn with the built-in font.
+            try { Rasterise(slots, stop.Token); }
+            catch (Exception ex)
             {
-                if (slots[k] == null) continue;
-                if (token.IsCancellationRequested) { slots[k].SetCanceled(); continue; }
-                var (size, isBold) = RasterOrder[k];
-                try { slots[k].SetResult(FontRaster.Rasterise(isBold && boldPath != regularPath ? boldFace : regularFace, size, codepoints)); }
-                catch (Exception ex) { slots[k].SetException(ex); }
+                foreach (var slot in slots) slot?.TrySetException(ex);
             }
         });
+    }
+
+    private void Rasterise(TaskCompletionSource<FontRaster>[] slots, CancellationToken token)
+    {
+        byte[] regularFace = File.ReadAllBytes(regularPath!);
+        byte[] boldFace = boldPath == regularPath ? regularFace : File.ReadAllBytes(boldPath!);
+        for (int k = 0; k < RasterOrder.Length; k++)
+        {
+            if (slots[k] == null) continue;
+            if (token.IsCancellationRequested) { slots[k].TrySetCanceled(); continue; }
+            var (size, isBold) = RasterOrder[k];
+            try { slots[k].TrySetResult(FontRaster.Rasterise(isBold && boldPath != regularPath ? boldFace : regularFace, size, codepoints)); }
+            catch (Exception ex) { slots[k].TrySetException(ex); }
+        }
     }
 
     private static Font Upload(FontRaster raster)
@@ -139,8 +156,8 @@ internal sealed class FontSet : IDisposable
         stop.Cancel();
         for (int i = 0; i < Sizes.Length; i++)
         {
-            if (regularLoaded[i]) Raylib.UnloadFont(regular[i]);
-            if (boldLoaded[i]) Raylib.UnloadFont(bold[i]);
+            if (regularLoaded[i] && !regularBuiltIn[i]) Raylib.UnloadFont(regular[i]);
+            if (boldLoaded[i] && !boldBuiltIn[i]) Raylib.UnloadFont(bold[i]);
             regularLoaded[i] = boldLoaded[i] = false;
         }
         // Sizes rasterised but never uploaded still hold their pixels.

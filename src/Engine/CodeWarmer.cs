@@ -1,4 +1,4 @@
-// Compiles the game's code on worker threads while the window opens and the splash is up, so first loads stay short.
+// Compiles the game's code on worker threads while the splash is up, so first loads stay short.
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -8,9 +8,9 @@ namespace Brindlecove.Engine;
 /// <summary>
 /// The first run of each method pays for its compilation: the first load of a scene in a process cost two to
 /// three times a repeat load. <see cref="Start"/> has worker threads compile every method of the given assemblies
-/// ahead of use (the runtime keeps the result and tiers it up as usual), while the main thread opens the window,
-/// builds the splash and waits out its two seconds. Compiling at run time keeps the build a plain build (no
-/// ahead-of-time step, `dotnet run` and the tests unchanged) and the code tiered up from the same start.
+/// ahead of use (the runtime keeps the result and tiers it up as usual), while the splash waits out its two seconds.
+/// The programs' builds are compiled ahead (ReadyToRun) besides; what is left for the warmer is the code no image
+/// could hold, and a plain build (the tests') is warmed the same way.
 /// </summary>
 public static class CodeWarmer
 {

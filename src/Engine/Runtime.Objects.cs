@@ -1,6 +1,5 @@
 // The runtime's scene objects: creating, instancing, keeping across loads and removing them.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine;
@@ -8,7 +7,6 @@ namespace Brindlecove.Engine;
 public sealed partial class Runtime
 {
     /// <summary>Creates an empty active object at the root.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
@@ -41,7 +39,6 @@ public sealed partial class Runtime
     public void BeginBuild() => buildDepth++;
 
     /// <summary>Ends a build; at the outermost one, runs the creation and enable steps of what was built.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
@@ -119,7 +116,6 @@ public sealed partial class Runtime
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveTrees(IReadOnlyList<SceneObject> roots, RemovalMarks seen, List<SceneObject> list, List<Component> comps)
     {
         for (int i = 0; i < roots.Count; i++)
@@ -209,7 +205,6 @@ public sealed partial class Runtime
         c.Object.RemoveComponentEntry(c);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveComponentSteps(Component c)
     {
         if (c.IsRemoved) return;
@@ -229,7 +224,6 @@ public sealed partial class Runtime
         Unregister(c);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectTree(SceneObject o, List<SceneObject> list, RemovalMarks seen)
     {
         list.Add(o);

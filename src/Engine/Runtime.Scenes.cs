@@ -1,5 +1,4 @@
 // The runtime's scene loading: requests by name or position, and the load at the end of the frame.
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine;
@@ -57,9 +56,9 @@ public sealed partial class Runtime
     private readonly List<SceneObject> loadRoots = new();
 
     // The load path (this, the unload and build steps it runs per object, the physics world's joins and leaves, the
-    // prop builders) is compiled optimised from its first call: a load runs it thousands of times, and left to tier
-    // up on its own it ran the first dozens of loads of a process unoptimised, three to four times slower.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // prop builders) runs thousands of times a load: the programs' builds compile it ahead, optimised (ReadyToRun).
+    // It used to ask the JIT for optimised code from its first call instead, which kept it out of the ahead-compiled
+    // images and made a fresh process compile it at its first load (about 20 ms of the first play-scene load).
     private void DoLoad(SceneDefinition def)
     {
         // What the last scene saved is on disk before the next one reads it.

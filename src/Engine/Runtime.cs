@@ -1,6 +1,5 @@
 // The engine runtime: owns the scene objects, runs the frame in a fixed order, loads scenes.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine.Analytics;
 using Brindlecove.Engine.Audio;
 using Brindlecove.Engine.Input;
@@ -196,7 +195,6 @@ public sealed partial class Runtime : IDisposable
         Step(n, dt);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunStarts()
     {
         if (startQueue.Count == 0) return;
@@ -296,7 +294,6 @@ public sealed partial class Runtime : IDisposable
         finally { batch.Clear(); }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void OnComponentAdded(Component c)
     {
         if (c is IUpdate u) updaters.Add(u);
@@ -330,7 +327,6 @@ public sealed partial class Runtime : IDisposable
         pendingAwake.Add(c);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TryAwakeAndEnable(Component c)
     {
         if (c.IsRemoved || c.Object.IsGone || !c.Object.ActiveInHierarchy) return;
@@ -370,7 +366,6 @@ public sealed partial class Runtime : IDisposable
     internal List<(SceneObject obj, bool wasActive)> RentStateList() => stateLists.Count > 0 ? stateLists.Pop() : new(16);
 
     /// <summary>Calls OnEnable/OnDisable for every object of <paramref name="before"/> whose state changed, then takes the list back.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ApplyActivationChanges(List<(SceneObject obj, bool wasActive)> before)
     {
         try
@@ -390,7 +385,6 @@ public sealed partial class Runtime : IDisposable
         ActivationChanged?.Invoke();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyActivationChange(SceneObject o, bool now)
     {
         if (now && buildDepth > 0)
@@ -442,7 +436,6 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnReparented(Transform t, List<(SceneObject, bool)> before) => ApplyActivationChanges(before);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Safe(Component c, Action<Component> step, string what)
     {
         try { step(c); }

@@ -1,6 +1,5 @@
 // Joining and leaving the physics world: colliders, rigid bodies and compound bodies.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine.Scenes;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -26,7 +25,6 @@ public sealed partial class PhysicsWorld
     private static readonly Predicate<Collider> Unregistered = static c => !c.Registered;
     private static readonly Predicate<BodyLink> Unlisted = static l => !l.Listed;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RequestCollider(Collider c)
     {
         if (c.Registered || c.Pending) return;
@@ -42,7 +40,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings every pending body and collider into the world (runs before each step and query).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Flush()
     {
         if (pendingBodies.Count == 0 && pendingColliders.Count == 0) return;
@@ -115,7 +112,6 @@ public sealed partial class PhysicsWorld
         rb.Link = null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCollider(Collider c)
     {
         var rb = OwningRigidbody(c);
@@ -145,7 +141,6 @@ public sealed partial class PhysicsWorld
         if (link.Rigidbody != null) RefreshMass(link);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private BodyLink CreateOwnBody(Collider c)
     {
         if (TakesSpareBody(c)) return ReuseStaticBody(spareStatic.Pop(), c);
@@ -164,7 +159,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Takes a collider out of the world at once; pairs with it vanish without exit events.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RemoveCollider(Collider c, bool requeue)
     {
         c.Pending = false;
@@ -187,7 +181,6 @@ public sealed partial class PhysicsWorld
         if (requeue) RequestCollider(c);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveLink(BodyLink link)
     {
         if (link.Listed)
@@ -201,7 +194,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Drops everything whose object was removed or hidden without a disable step reaching it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Reconcile()
     {
         // Leaving only marks entries stale, so both lists keep their places while they are walked.
@@ -244,7 +236,6 @@ public sealed partial class PhysicsWorld
         staleLinks = 0;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Rigidbody? OwningRigidbody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)

@@ -1,6 +1,5 @@
 // The drawable side of a runtime kept up to date as things appear, move and go: renderers, cameras, environments.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine.Scenes;
 
 namespace Brindlecove.Engine.Rendering;
@@ -124,7 +123,6 @@ public sealed class RenderSet
         moved.Clear();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(MeshRenderer mr)
     {
         if (mr.InSet) return;
@@ -133,7 +131,6 @@ public sealed class RenderSet
         AddMoving(mr);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Remove(MeshRenderer mr)
     {
         if (!mr.InSet) return;

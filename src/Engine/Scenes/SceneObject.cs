@@ -1,6 +1,5 @@
 // A named object in a scene: a transform, a list of components, children, a tag and an active flag.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine.Scenes;
 
@@ -58,7 +57,6 @@ public sealed class SceneObject
     internal int RemovalPass;
 
     /// <summary>Shows or hides the object (and with it its children).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetActive(bool value)
     {
         if (IsGone || activeSelf == value) return;
@@ -69,7 +67,6 @@ public sealed class SceneObject
         Runtime.ApplyActivationChanges(before);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Collect(SceneObject o, List<(SceneObject, bool)> list)
     {
         list.Add((o, o.ActiveInHierarchy));
@@ -81,7 +78,6 @@ public sealed class SceneObject
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds an existing component instance (not yet attached elsewhere).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsGone) return component;

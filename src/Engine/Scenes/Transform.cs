@@ -1,6 +1,5 @@
 // Placement of a scene object: local position, rotation and scale under its parent, and the world values.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Brindlecove.Engine.Scenes;
 
@@ -95,7 +94,6 @@ public sealed class Transform
     /// Puts this transform under <paramref name="parent"/> (or at the root when null). With
     /// <paramref name="keepWorld"/> the world placement stays; otherwise the local values stay.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (Owner.IsGone || parent == Parent || parent == this) return;
@@ -133,14 +131,12 @@ public sealed class Transform
 
     private static float Safe(float a, float b) => b == 0 ? a : a / b;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectStates(Transform t, List<(SceneObject, bool)> list)
     {
         list.Add((t.Owner, t.Owner.ActiveInHierarchy));
         foreach (var c in t.children) CollectStates(c, list);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DetachForRemoval()
     {
         Parent?.children.Remove(this);

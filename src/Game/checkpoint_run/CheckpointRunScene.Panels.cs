@@ -5,6 +5,7 @@ using Brindlecove.Engine.Audio;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
@@ -23,6 +24,8 @@ public static partial class CheckpointRunScene
     private static RunPanels Panels(Runtime rt, gameplay loader, ChkPoints counter, RunLevelData level, BuiltRunLevel built)
     {
         var style = UiKit.StyleOf(rt);
+        // A player's own level goes back where it was started from: the editor or MY LEVELS.
+        string home = loader.Own is { } back ? (back.TestDrive ? "EDITOR" : "MY LEVELS") : "MAIN MENU";
         var ui = UiFactory.Canvas(rt, "RunCanvas", 10).Transform;
         var p = new RunPanels();
         GameAntra? Active() => loader.Vehicle?.GetComponent<GameAntra>();
@@ -51,7 +54,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "Hint", "The clock is stopped.", 0, 100, 640, 40, 24, style.Muted);
         WithRole(UiKit.Button(t, "ResumeButton", "RESUME", 30, 190, 180, 76, Good, 28), UiButtonRole.Close).OnClick.Add(() => Active()?.Play_Button());
         UiKit.Button(t, "RestartButton", "RESTART", 230, 190, 180, 76, style.Neutral, 28).OnClick.Add(loader.Fun_Restart);
-        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", home, 430, 190, 180, 76, Cool, 24), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         p.Resume = Card(ui, "Pnl_ResumeWithVideo", 760, 380, out t);
         UiKit.Text(t, "Title", "TIME'S UP!", 0, 26, 760, 70, 56, Bad);
@@ -80,7 +83,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "Reward", loader.Own != null ? "YOUR OWN LEVEL: NO POINTS" : "+" + GameAntra.SuccessPoints + " POINTS", 0, 236, 860, 60, loader.Own != null ? 34 : 46, Good);
         UiKit.Text(t, "TotalName", "TOTAL SCORE", 180, 304, 300, 44, 28, style.Muted, TextAlign.Left);
         p.SuccessTotal = UiKit.Text(t, "TotalValue", "0", 430, 304, 250, 44, 34, style.Gold, TextAlign.Right);
-        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", home, 40, 392, 240, 80, Cool, 26), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
         UiKit.Button(t, "RestartButton", "RESTART", 310, 392, 240, 80, style.Neutral, 28).OnClick.Add(loader.Fun_Restart);
         UiKit.Button(t, "NextButton", loader.Own != null ? "DONE" : "NEXT LEVEL", 580, 392, 240, 80, Good, 28).OnClick.Add(loader.Fun_NextLevel);
         UiKit.Button(t, "RateButton", "RATE US", 740, 24, 100, 40, style.Neutral, 16).OnClick.Add(loader.RateUs);
@@ -91,7 +94,7 @@ public static partial class CheckpointRunScene
         UiKit.Text(t, "TotalName", "TOTAL SCORE", 150, 178, 300, 44, 28, style.Muted, TextAlign.Left);
         p.FailureTotal = UiKit.Text(t, "TotalValue", "0", 400, 178, 250, 44, 34, style.Gold, TextAlign.Right);
         UiKit.Button(t, "RestartButton", "TRY AGAIN", 110, 270, 270, 84, Good, 30).OnClick.Add(loader.Fun_Restart);
-        WithRole(UiKit.Button(t, "HomeButton", "MAIN MENU", 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
+        WithRole(UiKit.Button(t, "HomeButton", home, 420, 270, 270, 84, Cool, 28), UiButtonRole.Back).OnClick.Add(loader.Mainmenu);
 
         foreach (var panel in new[] { p.Instructions, p.Pause, p.Resume, p.Missing, p.Success, p.Failure, p.Controls, p.OnScreen }) panel?.SetActive(false);
         p.Instructions.SetActive(true);

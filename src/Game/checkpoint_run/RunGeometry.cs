@@ -1,5 +1,6 @@
 // Small geometry helpers over the run's level data: road points at ride height, distances to the road.
 using System.Numerics;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -1,6 +1,7 @@
 // Builds one checkpoint-run level from its data: ground and walls, the road, gates, the parking spot, enemies, water, scenery.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;

@@ -1,5 +1,6 @@
 // Plays a run level that is not one of the run's files (a test drive from the editor, a player's own run level) in the real run scene.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;

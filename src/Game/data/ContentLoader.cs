@@ -11,11 +11,25 @@ namespace Brindlecove.Game.Data;
 /// </summary>
 public static class ContentLoader
 {
+    private static JsonSerializerOptions? options;
+
     /// <summary>
-    /// The options every content file is read with: those of the generated <see cref="ContentJsonContext"/>, so no
-    /// record is read by reflection.
+    /// The options every content file is read with: those of the generated context handed over by <see cref="Use"/>,
+    /// so no record is read by reflection.
     /// </summary>
-    public static JsonSerializerOptions Options => ContentJsonContext.Default.Options;
+    public static JsonSerializerOptions Options => options ?? throw new InvalidOperationException("no content readers were handed to the content loader");
+
+    /// <summary>
+    /// Makes <paramref name="generated"/> (options whose resolver is a generated context knowing every content record)
+    /// the options content is read with. The game's assembly does this once as it loads; later calls are refused, so
+    /// the readers cannot change under a running game.
+    /// </summary>
+    public static void Use(JsonSerializerOptions generated)
+    {
+        ArgumentNullException.ThrowIfNull(generated.TypeInfoResolver);
+        if (Interlocked.CompareExchange(ref options, generated, null) is { } held && !ReferenceEquals(held, generated))
+            throw new InvalidOperationException("the content loader has its readers already");
+    }
 
     /// <summary>The generated reader of <typeparamref name="T"/>; a type the context does not know is a broken build and throws.</summary>
     public static JsonTypeInfo<T> TypeInfo<T>() => Info<T>.Value;

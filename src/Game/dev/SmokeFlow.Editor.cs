@@ -8,7 +8,8 @@ public sealed partial class SmokeFlow
     /// <summary>
     /// From the run's menu to the driving main menu, EDITOR / MY LEVELS, NEW LEVEL, three track pieces from the
     /// palette, TEST DRIVE (the play scene's start panel), Escape back to the editor with the pieces still there,
-    /// SAVE DRAFT (the draft's file written), and back through MY LEVELS to the main menu.
+    /// SAVE DRAFT (the draft's file written), back to MY LEVELS; then a new checkpoint-run level test-driven in the
+    /// run's scene and back.
     /// </summary>
     private IEnumerable<object?> EditorLeg()
     {
@@ -43,5 +44,22 @@ public sealed partial class SmokeFlow
         foreach (var f in ClickOn("BackButton")) yield return f;
         foreach (var f in Until("MY LEVELS with the draft", () => Scene(MyLevelsScene.Name) && Pressable("RowEdit0"))) yield return f;
         foreach (var f in Reached("editor-saved")) yield return f;
+
+        // A checkpoint-run level: its tab, a new one, a test drive in the run's scene and back.
+        Begin("editor-run-level");
+        foreach (var f in ClickOn("TabCheckpointRun")) yield return f;
+        foreach (var f in ClickOn("NewButton")) yield return f;
+        foreach (var f in Until("the editor on a run level", () => Scene(EditorController.SceneName) && Pressable("Palette_m:Finish")
+            && EditorSession.Of(Rt)?.Mode.IsRun == true)) yield return f;
+        foreach (var f in Reached("editor-run-level")) yield return f;
+
+        Begin("editor-run-test-drive");
+        foreach (var f in ClickOn("TestButton")) yield return f;
+        foreach (var f in Until("the run's start panel", () => Scene("MainScene") && Pressable("InstructionOkButton"))) yield return f;
+        foreach (var f in Reached("editor-run-test-drive")) yield return f;
+        run.Tap("Escape");
+        foreach (var f in Until("the run level's editor again", () => Scene(EditorController.SceneName) && EditorSession.Of(Rt)?.Mode.IsRun == true)) yield return f;
+        foreach (var f in ClickOn("BackButton")) yield return f;
+        foreach (var f in Until("MY LEVELS again", () => Scene(MyLevelsScene.Name) && Pressable("NewButton"))) yield return f;
     }
 }

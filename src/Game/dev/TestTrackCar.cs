@@ -5,6 +5,7 @@ using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Vehicles;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Dev;

@@ -54,8 +54,8 @@ public sealed class CarCatalogue
     /// <summary>Parses and checks catalogue text; <paramref name="source"/> names it in error messages.</summary>
     public static CarCatalogue Parse(string json, string source = "catalogue")
     {
-        CatalogueFile? file;
-        try { file = JsonSerializer.Deserialize(json, ContentLoader.TypeInfo<CatalogueFile>()); }
+        CarCatalogueFile? file;
+        try { file = JsonSerializer.Deserialize(json, ContentLoader.TypeInfo<CarCatalogueFile>()); }
         catch (JsonException ex)
         {
             var problem = ContentLoader.Describe(source, ex);
@@ -175,12 +175,5 @@ public sealed class CarCatalogue
     private static void Positive(Action<string> add, string field, float value)
     {
         if (!float.IsFinite(value) || value <= 0) add($"{field} must be above 0 (is {value})");
-    }
-
-    /// <summary>The catalogue file's shape: its list of cars.</summary>
-    public sealed class CatalogueFile
-    {
-        /// <summary>The cars in catalogue order.</summary>
-        public IReadOnlyList<CarDefinition>? Cars { get; init; }
     }
 }

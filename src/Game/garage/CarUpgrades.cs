@@ -1,6 +1,7 @@
 // The upgrade values the garage stores per car, and how they are read back onto a car's record.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Storage;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Garage;

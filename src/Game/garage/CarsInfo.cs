@@ -1,6 +1,7 @@
 // One car of the garage's catalogue as the garage works on it: unlock state and upgradable values.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Garage;
 

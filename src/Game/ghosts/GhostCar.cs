@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 
 namespace Brindlecove.Game.Ghosts;

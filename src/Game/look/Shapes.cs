@@ -1,6 +1,5 @@
 // The one primitive builder: scene objects made of primitive meshes, with colour, placement and optional collider.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
@@ -26,7 +25,6 @@ public static class Shapes
     public static Quaternion Yaw(float degrees, float pitch = 0, float roll = 0) => Transform.EulerToQuaternion(new Vector3(pitch, degrees, roll));
 
     /// <summary>A primitive mesh object under <paramref name="parent"/> (or at the root) placed in its parent's space, drawn with a surface.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Prim(Runtime rt, Transform? parent, string name, PrimitiveShape shape, Vector3 localPos, Vector3 scale, Rgba color, bool emissive = false,
         SurfaceKind surface = SurfaceKind.Plain)
     {

@@ -27,7 +27,7 @@ public static class ContentWriter
     /// <summary>The options records are written with: the reader's, with empty members left out.</summary>
     public static readonly JsonSerializerOptions Options = new(ContentLoader.Options)
     {
-        TypeInfoResolver = ContentJsonContext.Default.WithAddedModifier(LeaveOutEmpty),
+        TypeInfoResolver = ContentLoader.Options.TypeInfoResolver!.WithAddedModifier(LeaveOutEmpty),
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 

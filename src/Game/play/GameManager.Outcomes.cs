@@ -155,6 +155,8 @@ public sealed partial class GameManager
         if (isLevelCompleted) return;
         isLevelCompleted = true;
         SettleCompletedLevel();
+        // A level with star times awards its stars by the clock instead of by the coins picked up.
+        if (CurrentLevel?.starTimes is { } starTimes) stars = StarTimes.Earned(starTimes, ClockSeconds);
         Show(PauseBtn, false);
         coinsAddition();
         CopyPickupCount();

@@ -79,6 +79,7 @@ public static class LevelBuilder
             Level_lives = data.Lives,
             cruiseSpeed = data.CruiseSpeed,
             Level_instructions = data.Instructions,
+            starTimes = data.StarTimes,
         };
     }
 

@@ -75,6 +75,7 @@ public static class LevelContentValidator
             Add("cruiseSpeed", $"must lie above 0 and at most {MaxCruiseSpeed} m/s (is {level.CruiseSpeed})");
         if (!rules.Flies && level.CruiseSpeed != 0)
             Add("cruiseSpeed", "is for flying levels only");
+        if (level.StarTimes != null && StarTimes.Problem(level.StarTimes, level.TimeLimit) is { } starProblem) Add("starTimes", starProblem);
         if (rules.NeedsCheckpoints && level.Checkpoints.Count == 0)
             Add("checkpoints", $"{type} levels need checkpoints");
         if (rules.NeedsPassenger)

@@ -21,6 +21,11 @@ public sealed record LevelRecordData
     public float CruiseSpeed { get; init; }
     /// <summary>Respawn allowance.</summary>
     public required int Lives { get; init; }
+    /// <summary>
+    /// Optional: the finishing times in seconds that earn 3, 2 and 1 stars, rising. Without it the stars are the
+    /// coins picked up (the shipped levels); with it they are the time's.
+    /// </summary>
+    public float[]? StarTimes { get; init; }
     /// <summary>Text typed onto the start-up panel.</summary>
     public required string Instructions { get; init; }
     /// <summary>Start marker.</summary>

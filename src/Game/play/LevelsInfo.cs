@@ -56,4 +56,6 @@ public sealed class LevelsInfo
     public SceneObject? droppoint;
     /// <summary>Taxi: the passenger figure.</summary>
     public SceneObject? pickupcharacter;
+    /// <summary>The finishing times that earn 3, 2 and 1 stars, or null when the stars are the coins picked up.</summary>
+    public float[]? starTimes;
 }

@@ -1,6 +1,5 @@
 // Builds the scenery props of a level file: primitives and composites such as trees, buildings and cones.
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
@@ -13,9 +12,7 @@ namespace Brindlecove.Game.Play;
 /// <summary>Turns <see cref="PropData"/> into scene objects under a level's root.</summary>
 internal static class PropBuilder
 {
-    // The builders a town runs thousands of times are compiled optimised from their first call, like the engine's
-    // load path (see Runtime.DoLoad).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // The builders a town runs thousands of times are compiled ahead with the engine's load path (see Runtime.DoLoad).
     public static SceneObject Build(Runtime rt, PropData p, Transform parent)
     {
         var info = KindRegistry.Of(p.Kind);
@@ -64,7 +61,6 @@ internal static class PropBuilder
     };
 
     // Composites have their foot at the position; the root carries the collider sized by its scale.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Tree(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Tree", parent);
@@ -76,7 +72,6 @@ internal static class PropBuilder
         return o;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Building(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Building", parent);
@@ -118,7 +113,6 @@ internal static class PropBuilder
         return o;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject Lamp(Runtime rt, Transform parent, PropData p, Vector3 size)
     {
         var o = rt.CreateObject("Lamp", parent);

@@ -38,15 +38,16 @@ public static class LevelSelectionScene
         if (run != null) back.OnClick.Add(() => rt.LoadScene(CheckpointRun.ScoreShopScene.Name));
         else back.OnClick.Add(store.MainMenu);
         back.Role = UiButtonRole.Back;
-        if (run == null) EditCopyButton(rt, canvas.Transform, look);
+        EditCopyButton(rt, canvas.Transform, look, run != null);
     }
 
-    // EDIT A COPY: the next level pressed opens in the level editor as a copy instead of starting.
-    private static void EditCopyButton(Runtime rt, Transform canvas, LevelSelectionSetup.ModeLook look)
+    // EDIT A COPY: the next level pressed opens in the level editor as a copy instead of starting (a run level as a run level).
+    private static void EditCopyButton(Runtime rt, Transform canvas, LevelSelectionSetup.ModeLook look, bool run)
     {
         var pick = LevelPick.Of(rt);
         pick.Armed = false;
-        pick.Picked = n => Editor.Scene.EditorSession.OpenCopy(rt, rt.Prefs.GetString(PrefKeys.Mode), n);
+        if (run) pick.Picked = n => Editor.Scene.EditorSession.OpenRunCopy(rt, n);
+        else pick.Picked = n => Editor.Scene.EditorSession.OpenCopy(rt, rt.Prefs.GetString(PrefKeys.Mode), n);
         var copy = UiFactory.Button(canvas, "EditCopyButton", "EDIT A COPY", new Rgba(226, 120, 40, 230), 24);
         copy.Rect.Set(-262, 33, 230, 64, new Vector2(1, 0));
         copy.Image.Roundness = 1f;

@@ -13,6 +13,9 @@ public class ContentJsonContextTests
     {
         Assert.IsType<ContentJsonContext>(ContentLoader.Options.TypeInfoResolver);
         Assert.Same(ContentJsonContext.Default.LevelRecordData, ContentLoader.TypeInfo<LevelRecordData>());
+        ContentLoader.Use(ContentJsonContext.Default.Options);
+        Assert.Throws<InvalidOperationException>(() => ContentLoader.Use(new System.Text.Json.JsonSerializerOptions(ContentLoader.Options)));
+        Assert.Same(ContentJsonContext.Default.Options, ContentLoader.Options);
     }
 
     [Fact]

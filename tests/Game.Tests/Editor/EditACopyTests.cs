@@ -26,4 +26,21 @@ public class EditACopyTests
         Assert.Equal(Brindlecove.Game.Play.LevelsInfo.level_type.Parking, level.Type);
         Assert.Empty(EditorSession.Of(t.Runtime)!.Model.Problems);
     }
+
+    [Fact]
+    public void TheRunsLevelListOpensARunLevelAsACopyInTheRunsOwnSchema()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", "CheckpointDay");
+        t.Load("LevelSelection");
+        t.Obj("EditCopyButton").GetComponent<UiButton>()!.Press();
+        t.Step();
+        t.Runtime.FindComponents<Levels>().Single(l => l.Object.Name == "1").Play();
+        for (int i = 0; i < 3; i++) t.Step();
+        Assert.Equal(EditorController.SceneName, t.Runtime.ActiveSceneName);
+        var session = EditorSession.Of(t.Runtime)!;
+        Assert.True(session.Mode.IsRun);
+        Assert.Equal("Copy of " + ContentSet.For(t.Runtime).CheckpointRun!.Levels[0].Title, session.RunLevel!.Title);
+        Assert.Empty(session.Model.Problems);
+    }
 }

@@ -54,7 +54,8 @@ public class RunLevelEditorTests
 
     public static TheoryData<string, string, ItemLayer?> Faults => new()
     {
-        { "gate off the road", "Gate", ItemLayer.Checkpoint },
+        { "gate off the road", "Gate 1: its position", ItemLayer.Checkpoint },
+        { "gate in a building", "Gate 1 is inside a solid building", ItemLayer.Checkpoint },
         { "building on the road", "a solid Building stands on the road", ItemLayer.Prop },
         { "road leaves the area", "the road leaves the area", ItemLayer.Route },
         { "no time", "less than the road takes", null },
@@ -70,11 +71,12 @@ public class RunLevelEditorTests
         {
             "gate off the road" => new MoveCommand([new EditorItem(ItemLayer.Checkpoint, 0)], new Vector3(20, 0, 0)),
             "building on the road" => new PlacePropCommand(new PropData { Kind = PropKind.Building, Pos = new(0, 0, 70), Size = new(8, 10, 8) }),
+            "gate in a building" => new PlacePropCommand(new PropData { Kind = PropKind.Building, Pos = new(0, 0, 50), Size = new(8, 10, 8) }),
             "road leaves the area" => new MoveCommand([new EditorItem(ItemLayer.Route, 1)], new Vector3(300, 0, 0)),
             _ => new LevelFieldCommand("Time limit", l => l with { TimeLimit = 2 }),
         };
         Assert.True(m.Apply(edit));
-        var problem = Assert.Single(m.Problems, p => p.Text.Contains(words.Replace("Gate", "Checkpoint 1", StringComparison.Ordinal), StringComparison.Ordinal));
+        var problem = Assert.Single(m.Problems, p => p.Text.Contains(words, StringComparison.Ordinal));
         output.WriteLine(problem.Text);
         Assert.Equal(culprit, problem.Culprit?.Layer);
     }

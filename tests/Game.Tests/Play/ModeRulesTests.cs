@@ -4,9 +4,11 @@ using System.Text.Json.Nodes;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
+using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 using Brindlecove.Game.Progress;
+using Brindlecove.Game.Tests.Editor;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Play;
@@ -88,6 +90,17 @@ public sealed class ModeRulesTests
             Assert.Equal(Rally.Type, set.Levels[Rally.Offset].Type);
             Assert.Contains("\"type\": \"Rally\"", ContentWriter.Write(set.Levels[Rally.Offset]));
             Assert.Equal(("Rally", 2), LevelTable.ModeAndNumber(Rally.Offset + 1));
+
+            // The editor keeps an own level of the new mode as a draft and lists it back; one off its position is refused.
+            using (var own = new TempFolder())
+            {
+                var store = new OwnLevelStore(own.Path);
+                var saved = store.Save(set.Levels[Rally.Offset] with { Desc = "My rally" }, publish: false);
+                Assert.True(saved.Ok, saved.Message);
+                Assert.NotNull(store.List().Single(e => e.Stem == "my-rally").Level);
+                Assert.Equal($"an own Rally level sits at position {Rally.Offset}",
+                    Assert.Single(OwnLevelLimits.Problems(set.Levels[Rally.Offset] with { Index = 3 }, "own.json")).Message);
+            }
 
             using var t = new TestRuntime(content: set);
             var prefs = t.Runtime.Prefs;

@@ -18,6 +18,7 @@ public static partial class ProblemWords
         ["seat"] = ("The passenger's seat", new EditorItem(ItemLayer.Drop, 0)),
         ["timeLimit"] = ("The time limit", null),
         ["cruiseSpeed"] = ("The cruise speed", null),
+        ["starTimes"] = ("The star times", null),
         ["instructions"] = ("The instructions", null),
         ["route"] = ("The route", null),
         ["coins"] = ("The coins", null),

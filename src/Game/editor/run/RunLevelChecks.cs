@@ -31,6 +31,8 @@ public static class RunLevelChecks
         var solids = LevelSolids.Of(record);
         EditorChecks.Checkpoints(record, solids, list);
         EditorChecks.StartOverWater(record, solids, list);
+        // The run calls its checkpoints gates.
+        for (int i = 0; i < list.Count; i++) list[i] = list[i] with { Text = list[i].Text.Replace("Checkpoint ", "Gate ", StringComparison.Ordinal) };
         return list;
     }
 

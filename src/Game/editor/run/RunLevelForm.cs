@@ -1,6 +1,7 @@
 // A checkpoint-run level seen as an editor's level record and back: the run's file is what is kept, the record is what is edited.
 using System.Numerics;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
@@ -79,6 +80,10 @@ public static class RunLevelForm
         Checkpoints = [],
         Parking = new RunPlacement { Pos = new(0, 0.5f, 100) },
     };
+
+    /// <summary>A copy of <paramref name="run"/> to change: the same things, named as a copy.</summary>
+    public static RunLevelData CopyOf(RunLevelData run) =>
+        run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title };
 
     /// <summary>The prop kinds a run level may place, by the record's kind.</summary>
     public static readonly IReadOnlyList<PropKind> Kinds = Enum.GetValues<RunPropKind>().Select(RunLevelBuilder.PropKindOf).ToArray();

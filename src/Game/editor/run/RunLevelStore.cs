@@ -136,7 +136,9 @@ public sealed class RunLevelStore
     public SaveResult Export(RunLevelData run, string? folder = null)
     {
         folder ??= exports;
-        var path = Path.Combine(folder, LevelFileNames.Stem(run.Title) + ".json");
+        string path;
+        try { path = LevelFileNames.FreeFile(folder, run.Title); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or IOException) { return new SaveResult(false, "Not exported: " + ex.Message, null); }
         try { AtomicFile.WriteAllBytes(path, ContentWriter.WriteBytes(run)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

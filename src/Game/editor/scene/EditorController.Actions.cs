@@ -30,12 +30,12 @@ public sealed partial class EditorController
     }
 
     // A run level drives in the run's own scene, from its start or from the selected gate on.
-    private void TestDriveRun(CheckpointRun.RunLevelData run)
+    private void TestDriveRun(RunLevelData run)
     {
         if (Model.Selection.Count == 1 && Model.Selection[0] is { Layer: ItemLayer.Checkpoint } cp && cp.Index < run.Checkpoints.Count)
         {
             var at = run.Checkpoints[cp.Index];
-            run = run with { Start = new CheckpointRun.RunPlacement { Pos = at.Pos, Yaw = at.Yaw }, Checkpoints = run.Checkpoints.Skip(cp.Index + 1).ToArray() };
+            run = run with { Start = new RunPlacement { Pos = at.Pos, Yaw = at.Yaw }, Checkpoints = run.Checkpoints.Skip(cp.Index + 1).ToArray() };
         }
         if (!CheckpointRun.RunLevelPlay.Begin(Runtime, new CheckpointRun.RunLevelPlay { Level = run, ReturnScene = SceneName, TestDrive = true }))
             Say("The checkpoint run's own files did not load, so its levels cannot be driven.");
@@ -58,7 +58,12 @@ public sealed partial class EditorController
     }
 
     /// <summary>Writes the level alone into the exports folder.</summary>
-    public void Export() => Say((Session!.RunLevel is { } run ? RunStore.Export(run) : Store.Export(Model.Level)).Message);
+    public void Export()
+    {
+        // The folder chosen on MY LEVELS, else the data folder's exports folder.
+        var folder = MyLevelsState.Of(Runtime).Folder;
+        Say((Session!.RunLevel is { } run ? RunStore.Export(run, folder) : Store.Export(Model.Level, folder)).Message);
+    }
 
     /// <summary>Copies the level's short code to the clipboard.</summary>
     public void CopyCode()

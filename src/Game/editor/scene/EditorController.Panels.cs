@@ -146,7 +146,40 @@ public sealed partial class EditorController
         rows.Add(("Lives", l.Lives.ToString(CultureInfo.InvariantCulture), s => Do(new LevelFieldCommand("Lives", x => x with { Lives = Math.Clamp(x.Lives + s, 0, 4) }))));
         if (GameModes.Of(l.Type).Flies)
             rows.Add(("Cruise", Num(l.CruiseSpeed) + " m/s", s => Do(new LevelFieldCommand("Cruise speed", x => x with { CruiseSpeed = Math.Clamp(x.CruiseSpeed + s, 1, 30) }))));
+        StarRows(l);
         rows.Add(("Turn view", Num(Session!.Yaw) + "°", s => { Session.Yaw += 15 * s; shownRevision = -1; }));
+    }
+
+    // Stars by coins (the shipped levels' way) or by finishing time: the 3-star time, with 2 and 1 stars a third and two thirds slower.
+    private void StarRows(LevelRecordData l)
+    {
+        rows.Add(("Stars by", l.StarTimes == null ? "coins" : "time", s =>
+        {
+            bool byTime = s > 0;
+            if (byTime == (Model.Level.StarTimes != null)) return;
+            Do(new LevelFieldCommand(byTime ? "Stars by time" : "Stars by coins", x => x with { StarTimes = byTime ? StarTimes.For(x.TimeLimit) : null }));
+            SayStars();
+        }));
+        if (l.StarTimes is not { Length: 3 } t) return;
+        rows.Add(("3-star time", Num(t[0]) + " s", s =>
+        {
+            Do(new LevelFieldCommand("3-star time", x => x with { StarTimes = StarTimesFrom(Math.Clamp(t[0] + 5 * s, 5, MathF.Max(5, MathF.Floor(x.TimeLimit * 0.6f))), x.TimeLimit) }));
+            SayStars();
+        }));
+    }
+
+    /// <summary>Star times for a 3-star time of <paramref name="three"/> s: 2 stars a third slower, 1 star two thirds slower, both kept within the time limit.</summary>
+    public static float[] StarTimesFrom(float three, float limit)
+    {
+        float one = Math.Min(MathF.Round(three * 5 / 3), limit);
+        float two = Math.Min(MathF.Round(three * 4 / 3), MathF.Floor((three + one) / 2));
+        return [three, Math.Max(two, three), one];
+    }
+
+    private void SayStars()
+    {
+        if (Model.Level.StarTimes is { Length: 3 } t) Say($"Stars by time: 3 within {Num(t[0])} s, 2 within {Num(t[1])} s, 1 within {Num(t[2])} s; slower is 0.");
+        else Say("Stars by coins: each coin picked up is a star, as in the shipped levels.");
     }
 
     // A run level's ground area: the first prop, grown or shrunk 10 m at a time about its middle.

@@ -284,7 +284,7 @@ public sealed partial class EditorController : Component, IUpdate
     public void Reroute()
     {
         if (!Model.LayRoute()) Model.AutoRoute = true;
-        Say("The autopilot's route now follows the track.");
+        Say(Session!.Mode.IsRun ? "The road now runs from the start through the gates to the parking bay." : "The autopilot's route now follows the track.");
     }
 
     /// <summary>Snapping to whole metres on or off.</summary>

@@ -12,9 +12,9 @@ namespace Brindlecove.Game.Editor.Scene;
 public static class EditorPanels
 {
     /// <summary>Rows of fields the selection panel shows.</summary>
-    public const int FieldRows = 5;
+    public const int FieldRows = 6;
     /// <summary>Problems listed at once.</summary>
-    public const int ProblemRows = 6;
+    public const int ProblemRows = 5;
     /// <summary>Checkpoints listed at once.</summary>
     public const int CheckpointRows = 5;
     /// <summary>Where the palette panel ends, in reference pixels from the left (it starts at the window's edge).</summary>
@@ -140,12 +140,12 @@ public static class EditorPanels
             ("Lower", "DOWN 1m (Q)", () => c.Raise(-1)), ("Duplicate", "DUPLICATE (C)", c.Duplicate), ("Delete", "DELETE (X)", c.Delete),
         ];
         for (int i = 0; i < actions.Length; i++)
-            UiKit.Button(canvas, actions[i].Name, actions[i].Caption, 1054 + (i % 2) * 110, 258 + (i / 2) * 30, 106, 26, style.Neutral, 12, 0.3f, onClick: actions[i].Act);
-        ui.ProblemsHeading = UiKit.Text(canvas, "ProblemsHeading", "PROBLEMS", 1054, 352, 216, 22, 15, style.Bad, TextAlign.Left);
+            UiKit.Button(canvas, actions[i].Name, actions[i].Caption, 1054 + (i % 2) * 110, 288 + (i / 2) * 30, 106, 26, style.Neutral, 12, 0.3f, onClick: actions[i].Act);
+        ui.ProblemsHeading = UiKit.Text(canvas, "ProblemsHeading", "PROBLEMS", 1054, 382, 216, 22, 15, style.Bad, TextAlign.Left);
         for (int r = 0; r < ProblemRows; r++)
         {
             int row = r;
-            var b = UiKit.Button(canvas, "Problem" + r, " ", 1052, 376 + r * 40, 220, 38, new Rgba(120, 40, 40, 220), 11, 0.2f, onClick: () => c.ProblemClick(row));
+            var b = UiKit.Button(canvas, "Problem" + r, " ", 1052, 406 + r * 40, 220, 38, new Rgba(120, 40, 40, 220), 11, 0.2f, onClick: () => c.ProblemClick(row));
             if (b.Caption is { } t) t.Wrap = true;
             ui.Problems.Add(b);
         }

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
@@ -15,9 +16,9 @@ public sealed class EditorSession
     /// <summary>The kind of level edited.</summary>
     public required EditorMode Mode { get; init; }
     /// <summary>For a checkpoint-run level, the run's members the editor's record does not hold (its number, its patrols); else null.</summary>
-    public CheckpointRun.RunLevelData? RunKept { get; init; }
+    public RunLevelData? RunKept { get; init; }
     /// <summary>The run level as it stands (null for a driving level).</summary>
-    public CheckpointRun.RunLevelData? RunLevel => RunKept is { } kept ? Run.RunLevelForm.ToRun(Model.Level, kept) : null;
+    public RunLevelData? RunLevel => RunKept is { } kept ? Run.RunLevelForm.ToRun(Model.Level, kept) : null;
     /// <summary>The stem the level was last saved under, or null.</summary>
     public string? Stem { get; set; }
     /// <summary>What the camera looks at.</summary>
@@ -49,7 +50,7 @@ public sealed class EditorSession
     }
 
     /// <summary>Starts editing the checkpoint-run level <paramref name="run"/> (saved under <paramref name="stem"/> when it came from a file).</summary>
-    public static EditorSession BeginRun(Runtime rt, CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    public static EditorSession BeginRun(Runtime rt, RunLevelData run, bool autoRoute, string? stem)
     {
         var record = Run.RunLevelForm.ToRecord(run);
         var model = new EditorModel(record, autoRoute, r => Run.RunLevelChecks.Run(r, run));
@@ -73,6 +74,15 @@ public sealed class EditorSession
         int index = (GameModes.PlaysWithoutLevelList(mode) ? LevelTable.Offset(mode) : LevelTable.Offset(mode) + number - 1);
         if (index < 0 || index >= levels.Count) return;
         Begin(rt, LevelTemplates.CopyOf(levels[index]), autoRoute: false, stem: null);
+        rt.LoadScene(EditorController.SceneName);
+    }
+
+    /// <summary>Opens the editor on a copy of the checkpoint run's level <paramref name="number"/> (1-based).</summary>
+    public static void OpenRunCopy(Runtime rt, int number)
+    {
+        var levels = ContentSet.For(rt).CheckpointRun?.Levels;
+        if (levels == null || number < 1 || number > levels.Count) return;
+        BeginRun(rt, Run.RunLevelForm.CopyOf(levels[number - 1]), autoRoute: false, stem: null);
         rt.LoadScene(EditorController.SceneName);
     }
 

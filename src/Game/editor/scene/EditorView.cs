@@ -1,8 +1,10 @@
 // Draws the level being edited: its props and pieces as play builds them, its own things as markers, the selection lit.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
@@ -72,7 +74,18 @@ public sealed class EditorView : Component, IUpdate
             objects[new(ItemLayer.Ground, i)] = Prim(Runtime, t, "FallOff", PrimitiveShape.Box, level.Ground[i].Pos, level.Ground[i].Size, new Rgba(230, 60, 60, 70), emissive: true);
         if (builtRoute) Route(t, level.Route);
         if (Session.RunKept is { } kept) RunParts(t, Run.RunLevelForm.ToRun(level, kept));
+        DropColliders(t);
         selectionRevision = -1;
+    }
+
+    // The editor only shows the level (its picking and checks work on the records): the colliders the builders add
+    // would join the physics world and cost a pass over every one of them in each physics step, for nothing.
+    private static void DropColliders(Transform t)
+    {
+        var components = t.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.Enabled = false;
+        for (int i = 0; i < t.ChildCount; i++) DropColliders(t.GetChild(i));
     }
 
     // The route's points as small balls joined by thin bars, in the order the autopilot drives them.
@@ -93,7 +106,7 @@ public sealed class EditorView : Component, IUpdate
     }
 
     // A run level's road as the run lays it, and its patrols' lines (they keep to them while the run is driven).
-    private void RunParts(Transform parent, CheckpointRun.RunLevelData run)
+    private void RunParts(Transform parent, RunLevelData run)
     {
         if (run.Road.Count >= 2 && run.Road.All(p => float.IsFinite(p.X) && float.IsFinite(p.Y))) CheckpointRun.RunLevelBuilder.Road(Runtime, parent, run);
         foreach (var e in run.Enemies)

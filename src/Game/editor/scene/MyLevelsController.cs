@@ -30,6 +30,10 @@ public sealed class MyLevelsController : Component, IStart
     public UiButton? ImportButton { get; set; }
     /// <summary>The status line.</summary>
     public UiText? Status { get; set; }
+    /// <summary>The button that opens the folder chooser (its caption names the folder).</summary>
+    public UiButton? FolderButton { get; set; }
+    /// <summary>The folder chooser's panel and its parts.</summary>
+    public FolderPanelParts Folders { get; } = new();
 
     private MyLevelsState State => MyLevelsState.Of(Runtime);
     private OwnLevelStore Store => new(Runtime.DataPath);
@@ -61,7 +65,7 @@ public sealed class MyLevelsController : Component, IStart
             var runs = RunCopyChoices();
             if (runs.Count == 0) return;
             var run = runs[State.CopyChoice % runs.Count];
-            OpenRunEditor(run with { Title = run.Title.StartsWith("Copy of ", StringComparison.Ordinal) ? run.Title : "Copy of " + run.Title }, autoRoute: false, stem: null);
+            OpenRunEditor(Run.RunLevelForm.CopyOf(run), autoRoute: false, stem: null);
             return;
         }
         var choices = CopyChoices();
@@ -87,8 +91,8 @@ public sealed class MyLevelsController : Component, IStart
     /// <summary>Imports the offered file from the exports folder.</summary>
     public void Import()
     {
-        var files = Store.Importable();
-        if (files.Count == 0) { Say($"Put a level file into {Store.Exports} to import it."); return; }
+        var files = Store.Importable(Folder);
+        if (files.Count == 0) { Say($"Put a level file into {Folder} to import it, or choose another FOLDER."); return; }
         var r = Store.Import(files[State.ImportChoice % files.Count]);
         Shown(r);
     }
@@ -133,7 +137,7 @@ public sealed class MyLevelsController : Component, IStart
     public void Export(int row)
     {
         if (Entry(row) is not { Level: { } level } e) return;
-        Say((e.Run is { } run ? RunStore.Export(run) : Store.Export(level)).Message);
+        Say((e.Run is { } run ? RunStore.Export(run, Folder) : Store.Export(level, Folder)).Message);
         Refresh();
     }
 
@@ -157,14 +161,14 @@ public sealed class MyLevelsController : Component, IStart
         Runtime.LoadScene(EditorController.SceneName);
     }
 
-    private void OpenRunEditor(CheckpointRun.RunLevelData run, bool autoRoute, string? stem)
+    private void OpenRunEditor(RunLevelData run, bool autoRoute, string? stem)
     {
         EditorSession.BeginRun(Runtime, run, autoRoute, stem);
         Runtime.LoadScene(EditorController.SceneName);
     }
 
     // The run's shipped levels, then the player's own run levels.
-    private List<CheckpointRun.RunLevelData> RunCopyChoices()
+    private List<RunLevelData> RunCopyChoices()
     {
         var list = ContentSet.For(Runtime).CheckpointRun?.Levels.ToList() ?? [];
         list.AddRange(entries.Where(e => e.Run != null).Select(e => e.Run!));
@@ -195,8 +199,9 @@ public sealed class MyLevelsController : Component, IStart
         Empty!.Text = entries.Count == 0 ? $"No {s.Mode.Rules?.Name ?? "checkpoint run"} levels of your own yet: NEW LEVEL starts one on blank ground, EDIT A COPY from a level you know." : "";
         var copies = s.Mode.IsRun ? RunCopyChoices().Select(r => r.Title).ToList() : CopyChoices().Select(c => c.Name).ToList();
         CopyButton!.Caption!.Text = copies.Count > 0 ? "EDIT A COPY: " + copies[s.CopyChoice % copies.Count] : "EDIT A COPY";
-        var files = Store.Importable();
-        ImportButton!.Caption!.Text = files.Count > 0 ? "IMPORT: " + Path.GetFileName(files[s.ImportChoice % files.Count]) : "IMPORT (exports folder empty)";
+        var files = Store.Importable(Folder);
+        ImportButton!.Caption!.Text = files.Count > 0 ? "IMPORT: " + Path.GetFileName(files[s.ImportChoice % files.Count]) : "IMPORT (no level files in the folder)";
+        FolderButton!.Caption!.Text = "FOLDER: " + FolderName(Folder);
         Status!.Text = s.Status;
     }
 
@@ -226,6 +231,95 @@ public sealed class MyLevelsController : Component, IStart
     }
 
     private void Say(string text) => State.Status = text;
+
+    /// <summary>The folder exports go to and imports come from.</summary>
+    public string Folder => State.Folder ?? Store.Exports;
+
+    private static string FolderName(string folder) => Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)) is { Length: > 0 } n ? n : folder;
+
+    // ---- the folder chooser ----
+
+    private FolderBrowser? browsing;
+    private int folderScroll;
+
+    /// <summary>Opens the folder chooser on the folder in use.</summary>
+    public void ChooseFolder()
+    {
+        TryCreate(Store.Exports);
+        browsing = new FolderBrowser(Folder, Store.Exports);
+        folderScroll = 0;
+        Folders.Panel!.SetActive(true);
+        ShowFolders();
+    }
+
+    /// <summary>A folder of the list: opened.</summary>
+    public void FolderRow(int row)
+    {
+        if (browsing == null || folderScroll + row >= browsing.Folders.Count) return;
+        if (browsing.Enter(browsing.Folders[folderScroll + row])) folderScroll = 0;
+        ShowFolders();
+    }
+
+    /// <summary>Up to the parent folder.</summary>
+    public void FolderUp()
+    {
+        if (browsing?.Up() == true) folderScroll = 0;
+        ShowFolders();
+    }
+
+    /// <summary>To a known place: the player's home folder, or the data folder's exports folder.</summary>
+    public void FolderPlace(bool home)
+    {
+        if (browsing?.Open(home ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : Store.Exports) == true) folderScroll = 0;
+        ShowFolders();
+    }
+
+    /// <summary>Scrolls the folder list.</summary>
+    public void FolderScroll(int step)
+    {
+        if (browsing == null) return;
+        folderScroll = Math.Clamp(folderScroll + step * Folders.Rows.Count, 0, Math.Max(0, browsing.Folders.Count - Folders.Rows.Count));
+        ShowFolders();
+    }
+
+    /// <summary>Exports and imports use the folder looked at from now on.</summary>
+    public void FolderChosen()
+    {
+        if (browsing == null) return;
+        State.Folder = browsing.Current == Path.GetFullPath(Store.Exports) ? null : browsing.Current;
+        State.ImportChoice = 0;
+        Say("Exports go to and imports come from " + browsing.Current + ".");
+        CloseFolders();
+    }
+
+    /// <summary>Closes the chooser, keeping the folder in use.</summary>
+    public void CloseFolders()
+    {
+        browsing = null;
+        Folders.Panel!.SetActive(false);
+        Refresh();
+    }
+
+    private void ShowFolders()
+    {
+        var b = browsing!;
+        Folders.Path!.Text = b.Current;
+        int files = Store.Importable(b.Current).Count;
+        string count = string.Create(CultureInfo.InvariantCulture, $"{b.Folders.Count} folder{(b.Folders.Count == 1 ? "" : "s")}{(b.Cut ? " (the first " + FolderBrowser.MaxListed + ")" : "")}, {files} level file{(files == 1 ? "" : "s")}");
+        Folders.Note!.Text = b.Problem.Length > 0 ? "Cannot go there: " + b.Problem + "." : count;
+        for (int r = 0; r < Folders.Rows.Count; r++)
+        {
+            int i = folderScroll + r;
+            Folders.Rows[r].Object.SetActive(i < b.Folders.Count);
+            if (i < b.Folders.Count) Folders.Rows[r].Caption!.Text = b.Folders[i];
+        }
+    }
+
+    private static void TryCreate(string folder)
+    {
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
 
     private static void TryDelete(string path)
     {

@@ -49,6 +49,37 @@ public static class MyLevelsScene
         UiKit.Button(canvas, "PasteButton", "PASTE CODE", 980, y, 200, 52, style.Neutral, 18, onClick: c.PasteCode);
         c.Status = UiKit.Text(canvas, "Status", "", 40, 664, 1200, 40, 16, style.Ink);
         c.Status.Wrap = true;
+        c.FolderButton = UiKit.Button(canvas, "FolderButton", "FOLDER", 960, 20, 296, 44, style.Neutral, 15, onClick: c.ChooseFolder);
+        FolderPanel(canvas, c, style);
+    }
+
+    /// <summary>Folder rows the chooser shows at once.</summary>
+    public const int FolderRows = 8;
+
+    // The folder chooser: the folder looked at, its folders to open, up, two known places, choose and cancel.
+    private static void FolderPanel(Transform canvas, MyLevelsController c, UiStyle style)
+    {
+        var root = UiKit.Dialog(canvas, "FolderPanel", 900, 600, out var card);
+        UiKit.Text(card, "FolderTitle", "CHOOSE THE FOLDER FOR EXPORT AND IMPORT", 0, 16, 900, 40, 24, style.Gold);
+        var path = UiKit.Text(card, "FolderPath", "", 30, 60, 840, 30, 16, style.Ink, TextAlign.Left);
+        var note = UiKit.Text(card, "FolderNote", "", 30, 90, 840, 26, 14, style.Muted, TextAlign.Left);
+        c.Folders.Panel = root;
+        c.Folders.Path = path;
+        c.Folders.Note = note;
+        for (int r = 0; r < FolderRows; r++)
+        {
+            int row = r;
+            c.Folders.Rows.Add(UiKit.Button(card, "FolderRow" + r, " ", 30, 124 + r * 44, 700, 40, style.PlayCard, 17, 0.2f, onClick: () => c.FolderRow(row)));
+        }
+        UiKit.Button(card, "FolderPageUp", "^", 750, 124, 120, 80, style.Cool, 28, onClick: () => c.FolderScroll(-1));
+        UiKit.Button(card, "FolderPageDown", "v", 750, 216, 120, 80, style.Cool, 24, onClick: () => c.FolderScroll(1));
+        UiKit.Button(card, "FolderUp", "UP A FOLDER", 750, 308, 120, 56, style.Neutral, 14, onClick: c.FolderUp);
+        UiKit.Button(card, "FolderHome", "HOME", 750, 372, 120, 56, style.Neutral, 16, onClick: () => c.FolderPlace(home: true));
+        UiKit.Button(card, "FolderExports", "EXPORTS", 750, 436, 120, 56, style.Neutral, 16, onClick: () => c.FolderPlace(home: false));
+        UiKit.Button(card, "FolderChoose", "USE THIS FOLDER", 300, 510, 300, 64, style.Go, 20, onClick: c.FolderChosen);
+        var cancel = UiKit.Button(card, "FolderCancel", "CANCEL", 620, 510, 250, 64, style.Neutral, 20, onClick: c.CloseFolders);
+        cancel.Role = UiButtonRole.Back;
+        root.SetActive(false);
     }
 
     private static void Row(Transform canvas, MyLevelsController c, int r, UiStyle style)

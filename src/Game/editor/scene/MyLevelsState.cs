@@ -12,6 +12,8 @@ public sealed class MyLevelsState
     public int CopyChoice { get; set; }
     /// <summary>Which file of the exports folder IMPORT offers.</summary>
     public int ImportChoice { get; set; }
+    /// <summary>The folder exports go to and imports are listed from; null for the data folder's exports folder.</summary>
+    public string? Folder { get; set; }
     /// <summary>The last message for the player.</summary>
     public string Status { get; set; } = "";
     /// <summary>First row shown.</summary>

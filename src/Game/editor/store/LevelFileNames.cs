@@ -35,4 +35,16 @@ public static class LevelFileNames
         stem[0] != '-' && stem[^1] != '-' && !Reserved.Contains(stem);
 
     private static bool IsMark(char c) => System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark;
+
+    /// <summary>
+    /// A path for a file named after <paramref name="name"/> in <paramref name="folder"/> that no file holds yet
+    /// ("loop.json", else "loop-2.json", …): an export never replaces a file of the player's.
+    /// </summary>
+    public static string FreeFile(string folder, string name)
+    {
+        string stem = Stem(name);
+        string path = Path.Combine(folder, stem + ".json");
+        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = Path.Combine(folder, stem + "-" + n + ".json");
+        return path;
+    }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Store;
 
@@ -47,8 +48,8 @@ public static class OwnLevelLimits
         Cap("water", l.Water.Count + l.Ground.Count, MaxVolumes);
         if (l.Desc.Length > MaxName) Add("desc", $"the name is longer than {MaxName} characters");
         if (l.Instructions.Length > MaxInstructions) Add("instructions", $"longer than {MaxInstructions} characters");
-        if (!Enum.IsDefined(l.Type) || l.Index != LevelTable.Offset(l.Type.ToString()))
-            Add("index", $"an own {l.Type} level sits at position {LevelTable.Offset(l.Type.ToString())}");
+        if (GameModes.Find(l.Type) is not { } mode) Add("type", $"no mode has the level kind {(int)l.Type}");
+        else if (l.Index != mode.Offset) Add("index", $"an own {mode.Name} level sits at position {mode.Offset}");
         if (p.Count > 0) return p;
         Numbers(l, Add);
         return p;

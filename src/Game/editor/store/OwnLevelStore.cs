@@ -126,7 +126,9 @@ public sealed class OwnLevelStore
     public SaveResult Export(LevelRecordData level, string? folder = null)
     {
         folder ??= Exports;
-        var path = Path.Combine(folder, LevelFileNames.Stem(level.Desc) + ".json");
+        string path;
+        try { path = LevelFileNames.FreeFile(folder, level.Desc); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or IOException) { return new SaveResult(false, "Not exported: " + ex.Message, null); }
         try { AtomicFile.WriteAllBytes(path, ContentWriter.WriteBytes(level)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,5 +1,5 @@
 // One vehicle of the checkpoint run: its ownership key, name, the garage model it is built from and its price.
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A run vehicle. <see cref="Key"/> is the vehicle object's name and its ownership key in the preference store.</summary>
 public sealed record RunVehicleData

@@ -1,5 +1,5 @@
 // One choice of the checkpoint run's mode window.
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A mode of the run: the text stored under "Mode", its button and the light it is driven in.</summary>
 public sealed record RunModeData

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 
-namespace Brindlecove.Game.Garage;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A car as the catalogue defines it. <see cref="Position"/> is its place in the catalogue, from 0.</summary>
 public sealed record CarDefinition

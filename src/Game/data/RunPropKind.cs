@@ -1,5 +1,5 @@
 // The kinds of scenery a checkpoint-run level can place.
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>Scenery kinds; composites (tree, building, lamp, cone, barrier) stand on their position.</summary>
 public enum RunPropKind

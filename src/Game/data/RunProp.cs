@@ -1,7 +1,7 @@
 // A piece of scenery in a checkpoint-run level file.
 using System.Numerics;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>Scenery: kind, position [x, y, z], size [x, y, z], heading and an optional colour "#RRGGBB".</summary>
 public sealed record RunProp

@@ -1,5 +1,5 @@
 // How a car is drawn: sizes of its body, cabin and wheels, in metres, as the catalogue file gives them.
-namespace Brindlecove.Game.Garage;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// A car's shape. The car's origin is on the ground under the middle of the body; +z is forward, +x right.

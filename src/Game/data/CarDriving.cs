@@ -1,5 +1,5 @@
 // A car's driving values as the catalogue file gives them, with the caps the garage upgrades them to.
-namespace Brindlecove.Game.Garage;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// Driving values of a car. Torques are in newton-metres, speeds in km/h, mass in kg; sensitivity scales the

@@ -1,7 +1,7 @@
 // One checkpoint-run level as stored in content/checkpoint_run/levels: ground, road, gates, parking spot, enemies, water.
 using System.Numerics;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// A level of the run. The road is a polyline of [x, z] points at ground height; the start stands on its first point

@@ -1,7 +1,7 @@
 // An axis-aligned box volume in a checkpoint-run level file (water).
 using System.Numerics;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A box: centre [x, y, z] and size [x, y, z] in metres.</summary>
 public sealed record RunVolume

@@ -1,5 +1,5 @@
 // The checkpoint run's set-up file content/checkpoint_run/run.json: progress file, modes and vehicles.
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>Set-up of the run as a whole.</summary>
 public sealed record RunSetupData

@@ -1,9 +1,8 @@
 // The test track's layout as read from content/scenes/testtrack.json.
 using System.Numerics;
 using Brindlecove.Engine.Rendering;
-using Brindlecove.Game.Data;
 
-namespace Brindlecove.Game.Dev;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// Layout of the drivable test track: ground, ramps, blocks, obstacles, walls, water, car and camera. Every value comes

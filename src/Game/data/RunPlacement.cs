@@ -1,7 +1,7 @@
 // A position with a heading in a checkpoint-run level file.
 using System.Numerics;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>World position [x, y, z] in metres and heading in degrees about y.</summary>
 public sealed record RunPlacement

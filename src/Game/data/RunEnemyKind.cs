@@ -1,5 +1,5 @@
 // The kinds of moving enemy a checkpoint-run level can hold.
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>How an enemy looks; every kind moves back and forth along its patrol line and ends the run on contact.</summary>
 public enum RunEnemyKind

@@ -1,7 +1,7 @@
 // A moving enemy in a checkpoint-run level file: its look and the line it patrols.
 using System.Numerics;
 
-namespace Brindlecove.Game.CheckpointRun;
+namespace Brindlecove.Game.Data;
 
 /// <summary>An enemy that moves back and forth between two points.</summary>
 public sealed record RunEnemy
