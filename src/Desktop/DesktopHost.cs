@@ -266,10 +266,13 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         if (renderer != null)
         {
+            // Where panels are docked the painter's kept picture paints every pixel beside the scene itself.
+            renderer.HiddenColumnsCovered = painter.CanKeepPicture;
             renderer.Draw(runtime, frame.Width, frame.Height);
             renderer.Effects?.DrawSpeedLines(frame.Width, frame.Height, renderer.Quality, runtime.Time.Time);
         }
         fadeIn?.Draw(renderer != null, runtime, clock.Elapsed.TotalSeconds, frame.Width, frame.Height);
+        if (renderer != null) painter.SetSceneColumns(renderer.LastShown, renderer.LastClear);
         painter.KeepPicture = renderer?.PanelsDocked ?? false;
         painter.Draw(runtime, frame.Width, frame.Height);
         renderer?.Effects?.DrawConfetti(frame.Width, frame.Height);

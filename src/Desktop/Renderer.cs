@@ -81,6 +81,18 @@ internal sealed class Renderer : IDisposable
     /// <summary>Whether last frame's camera left columns of the picture under opaque interface (docked side panels).</summary>
     public bool PanelsDocked => last.Drawn && !last.Shown.IsWhole;
 
+    /// <summary>The columns last frame's scene was drawn in (the whole width unless panels are docked).</summary>
+    public ShownColumns LastShown => last.Drawn ? last.Shown : ShownColumns.Whole;
+
+    /// <summary>The colour last frame's window was cleared to outside the scene.</summary>
+    public Color LastClear => last.Clear;
+
+    /// <summary>
+    /// Set when the interface paints every pixel of the columns docked panels hide (the painter's kept picture does):
+    /// the window is then not cleared there first, which a software rasteriser pays for on every pixel.
+    /// </summary>
+    public bool HiddenColumnsCovered { get; set; }
+
     /// <summary>The scale the scene is drawn at for the quality's render scale (see <see cref="SceneTarget.DirectFrom"/>).</summary>
     public float DrawnScale => SceneTarget.DrawnScale(Quality.RenderScale, splitUntextured);
 
@@ -136,7 +148,7 @@ internal sealed class Renderer : IDisposable
         FramePasses.Mark(FramePasses.Pass.Gather);
         DrawPasses();
         FramePasses.Mark(FramePasses.Pass.Scene);
-        target.End(windowWidth, windowHeight, last.Shown, clear);
+        target.End(windowWidth, windowHeight, last.Shown, clear, HiddenColumnsCovered);
         FramePasses.Mark(FramePasses.Pass.Copy);
         LastDrawCount = drawn;
     }
@@ -192,7 +204,7 @@ internal sealed class Renderer : IDisposable
         target.Begin(last.WindowWidth, last.WindowHeight, last.Quality.RenderScale);
         Raylib.ClearBackground(last.Clear);
         DrawPasses();
-        target.End(last.WindowWidth, last.WindowHeight, last.Shown, last.Clear);
+        target.End(last.WindowWidth, last.WindowHeight, last.Shown, last.Clear, HiddenColumnsCovered);
         Effects?.DrawSpeedLines(last.WindowWidth, last.WindowHeight, last.Quality, last.Time);
         Effects?.DrawConfetti(last.WindowWidth, last.WindowHeight);
     }

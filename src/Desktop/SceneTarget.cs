@@ -70,13 +70,14 @@ internal sealed class SceneTarget(bool software) : IDisposable
 
     /// <summary>
     /// Ends the scene and stretches it over the window; only the <paramref name="shown"/> columns are copied (the rest
-    /// of the window, under opaque interface, is cleared to <paramref name="clear"/>).
+    /// of the window, under opaque interface, is cleared to <paramref name="clear"/>, unless <paramref name="hiddenCovered"/>
+    /// says the interface paints every pixel there itself).
     /// </summary>
-    public void End(int width, int height, ShownColumns shown, Color clear)
+    public void End(int width, int height, ShownColumns shown, Color clear, bool hiddenCovered = false)
     {
         if (!active) return;
         Raylib.EndTextureMode();
-        if (!shown.IsWhole) Raylib.ClearBackground(clear);
+        if (!shown.IsWhole && !hiddenCovered) Raylib.ClearBackground(clear);
         var t = target.Texture;
         // Render textures are stored bottom-up: the source rectangle's negative height turns them the right way up.
         // The scene covers the whole window, so it is copied without blending: a software rasteriser would otherwise

@@ -82,6 +82,21 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     }
 
     private bool keepPicture;
+    private ShownColumns sceneColumns = ShownColumns.Whole;
+    private Color backdrop;
+
+    /// <summary>Whether this window can keep the interface as a picture (see <see cref="KeepPicture"/>).</summary>
+    public bool CanKeepPicture => cacheAllowed;
+
+    /// <summary>
+    /// The columns this frame's scene was drawn in and the colour the window has outside them: the kept picture paints
+    /// that colour under the interface there, so every pixel outside the scene is the picture's own.
+    /// </summary>
+    public void SetSceneColumns(ShownColumns shown, Color clear)
+    {
+        sceneColumns = shown;
+        backdrop = clear;
+    }
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale { get; private set; } = 1;
@@ -133,7 +148,12 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
     {
         var target = picture.For(width, height, out bool fresh);
         if (fresh) pictureTracker.Invalidate();
-        pictureTracker.Update(list, Scale, width, height, this);
+        // Outside the scene's columns: from the window's edge to the last pixel the scene may leave (the scene's copy
+        // reaches at least that far, so between them every pixel is written).
+        var left = sceneColumns.Left > 0 ? new PixelRect(0, 0, (int)MathF.Ceiling(sceneColumns.Left * width), height) : default;
+        int rightX = (int)MathF.Floor(sceneColumns.Right * width);
+        var right = sceneColumns.Right < 1 ? new PixelRect(rightX, 0, width - rightX, height) : default;
+        pictureTracker.Update(list, Scale, width, height, this, left, right);
         var damage = pictureTracker.Damage;
         if (!damage.IsEmpty) RenderPicture(list, target, damage);
         picture.Draw(pictureTracker.Opaque, pictureTracker.Blended);
@@ -148,12 +168,19 @@ internal sealed class UiPainter : IDisposable, IUiElementMeasure
         Raylib.ClearBackground(Clear);
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        FillBackdrop(pictureTracker.BackdropLeft);
+        FillBackdrop(pictureTracker.BackdropRight);
         DrawElements(list, 0, list.Count);
         SetClip(null);
         damageClip = null;
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
+
+    private void FillBackdrop(PixelRect r)
+    {
+        if (!r.IsEmpty) Raylib.DrawRectangle(r.X, r.Y, r.Width, r.Height, backdrop with { A = 255 });
     }
 
     /// <inheritdoc/>

@@ -42,16 +42,30 @@ internal sealed class UiPictureTracker
     /// <summary>Rectangles of the picture something is drawn in that are not wholly opaque: blended over the scene.</summary>
     public IReadOnlyList<PixelRect> Blended => blendedRects;
 
+    /// <summary>The picture's opaque fill at the left, under every element (empty when none).</summary>
+    public PixelRect BackdropLeft { get; private set; }
+
+    /// <summary>The picture's opaque fill at the right, under every element (empty when none).</summary>
+    public PixelRect BackdropRight { get; private set; }
+
     /// <summary>Forgets the picture, so the next frame draws it whole (its texture was made again, say).</summary>
     public void Invalidate() => lastScale = -1;
 
-    /// <summary>Reads this frame's draw list (window <paramref name="w"/> × <paramref name="h"/> at <paramref name="scale"/>).</summary>
-    public void Update(IReadOnlyList<Component> drawList, float scale, int w, int h, IUiElementMeasure measure)
+    /// <summary>
+    /// Reads this frame's draw list (window <paramref name="w"/> × <paramref name="h"/> at <paramref name="scale"/>).
+    /// <paramref name="backdropLeft"/> and <paramref name="backdropRight"/> are filled opaque under every element (the
+    /// columns the scene is not drawn in), so the picture alone paints each of their pixels.
+    /// </summary>
+    public void Update(IReadOnlyList<Component> drawList, float scale, int w, int h, IUiElementMeasure measure,
+        PixelRect backdropLeft = default, PixelRect backdropRight = default)
     {
-        Whole = scale != lastScale || w != width || h != height || !SameElements(drawList);
+        Whole = scale != lastScale || w != width || h != height || backdropLeft != BackdropLeft || backdropRight != BackdropRight
+            || !SameElements(drawList);
         lastScale = scale;
         width = w;
         height = h;
+        BackdropLeft = backdropLeft;
+        BackdropRight = backdropRight;
         if (Whole) MeasureAll(drawList, measure);
         else Damage = ChangedPixels(drawList, measure);
         if (Whole || !Damage.IsEmpty) Cover();
@@ -117,6 +131,12 @@ internal sealed class UiPictureTracker
         rows = (height + Cell - 1) / Cell;
         if (cells.Length < columns * rows) cells = new byte[columns * rows];
         Array.Clear(cells, 0, columns * rows);
+        var screen = new PixelRect(0, 0, width, height);
+        foreach (var backdrop in (ReadOnlySpan<PixelRect>)[BackdropLeft, BackdropRight])
+        {
+            Mark(backdrop.Intersect(screen), Touched, inside: false);
+            Mark(backdrop.Intersect(screen), Covered, inside: true);
+        }
         for (int i = 0; i < count; i++) Mark(bounds[i], Touched, inside: false);
         for (int i = 0; i < count; i++) Mark(opaque[i], Covered, inside: true);
         Gather();

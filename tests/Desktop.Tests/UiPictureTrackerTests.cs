@@ -54,11 +54,11 @@ public class UiPictureTrackerTests
             return t;
         }
 
-        public UiPictureTracker Frame(int width = Width, int height = Height)
+        public UiPictureTracker Frame(int width = Width, int height = Height, PixelRect backdrop = default)
         {
             float scale = T.Runtime.Ui.SetWindowSize(width, height);
             Measure.Scale = scale;
-            Tracker.Update(T.Runtime.Ui.DrawList(), scale, width, height, Measure);
+            Tracker.Update(T.Runtime.Ui.DrawList(), scale, width, height, Measure, backdrop);
             return Tracker;
         }
 
@@ -150,6 +150,22 @@ public class UiPictureTrackerTests
         var t = what == "window size" ? s.Frame(1920, 1080) : s.Frame();
         Assert.True(t.Whole, what);
         Assert.False(s.Frame(t.Damage.Width, t.Damage.Height).Whole, what);
+    }
+
+    [Fact]
+    public void TheBackdropBesideTheSceneIsOpaqueUnderTheSeeThroughBarAndANewOneDrawsItAllAgain()
+    {
+        using var s = new Screen();
+        var beside = new PixelRect(0, 0, 230, Height);
+        var t = s.Frame(backdrop: beside);
+        Assert.Equal(beside, t.BackdropLeft);
+        Assert.Equal(Kind.Opaque, KindAt(t, 100, 20));    // the bar over the backdrop needs no blending
+        Assert.Equal(Kind.Blended, KindAt(t, 600, 20));   // over the scene it does
+        Assert.Equal(Kind.Blended, KindAt(t, 228, 400));  // the cell the backdrop's edge cuts through
+        Assert.False(s.Frame(backdrop: beside).Whole);
+        Assert.True(s.Frame(backdrop: new PixelRect(0, 0, 345, Height)).Whole);
+        Assert.True(s.Frame().Whole);
+        Assert.Equal(Kind.Blended, KindAt(s.Tracker, 100, 20));
     }
 
     [Fact]

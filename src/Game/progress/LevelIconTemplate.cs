@@ -39,6 +39,7 @@ public static class LevelIconTemplate
         // On the way to the loading screen: an interstitial of the loading slot (locked icons cannot be pressed).
         button.Object.AddComponent<Ads.Ad>().argu = 4;
         levels.btn = button;
+        PlayTagPresses(levels.CurrentLevel, button);
 
         var number = UiFactory.Label(button.Object.Transform, "LevelNo", "", size * 0.42f);
         number.Color = Ink;
@@ -71,6 +72,17 @@ public static class LevelIconTemplate
         text.Shadow = true;
         marker.SetActive(false);
         return marker;
+    }
+
+    // The PLAY tag hangs below the icon and reads as a button, so a click on it plays the level as the icon does.
+    // It is for the pointer only: the keyboard's focus stays on the icon.
+    private static void PlayTagPresses(SceneObject marker, UiButton icon)
+    {
+        var tag = marker.Transform.Find("PlayTag")!.Owner;
+        tag.GetComponent<UiImage>()!.RaycastTarget = true;
+        var press = tag.AddComponent<UiButton>();
+        press.Role = UiButtonRole.Hold;
+        press.OnClick.Add(() => icon.Press());
     }
 
     // Dim star shapes behind the stars, shown with the level number, so "2 of 3" reads at a glance.

@@ -84,6 +84,20 @@ public class LevelSelectionScreenTests
     }
 
     [Fact]
+    public void ClickingThePlayTagUnderTheCurrentIconPlaysItsLevel()
+    {
+        using var t = new TestRuntime();
+        Write(t, "Stunts", [2, 0, 0, 0, 0], Open(5, 2));
+        Visit(t, "Stunts");
+
+        var tag = Icon(2).CurrentLevel!.Transform.Find("PlayTag")!.Owner.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Icon(2).btn!.Object.GetComponent<UiRect>()!.ScreenRect.Contains(tag.Center), "the tag lies outside the icon");
+        TapAt(t, tag.Center);
+        Assert.Equal((2, 2), (t.Runtime.Prefs.GetInt(PrefKeys.CurrentLevel), t.Runtime.Prefs.GetInt(PrefKeys.Complete)));
+        Assert.Equal("Loading", t.Runtime.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheBackButtonAsksForTheMainMenu()
     {
         using var t = new TestRuntime();
@@ -207,9 +221,10 @@ public class LevelSelectionScreenTests
 
     private static float Brightness(Rgba c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
-    private static void Tap(TestRuntime t, Levels icon)
+    private static void Tap(TestRuntime t, Levels icon) => TapAt(t, icon.btn!.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+
+    private static void TapAt(TestRuntime t, Vector2 at)
     {
-        var at = icon.btn!.Object.GetComponent<UiRect>()!.ScreenRect.Center;
         t.Runtime.Ui.QueuePointer(PointerKind.Down, at);
         t.Runtime.Ui.QueuePointer(PointerKind.Up, at);
         t.Step();
