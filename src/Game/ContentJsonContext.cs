@@ -3,7 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Play;
+using Brindlecove.Game.Play.Kinds;
+using Brindlecove.Game.Play.Modes;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game;
@@ -31,6 +32,9 @@ namespace Brindlecove.Game;
         typeof(Vector3JsonConverter),
         typeof(Vector2JsonConverter),
         typeof(StrictEnumConverter<PropCollider>),
+        typeof(PropKindJsonConverter),
+        typeof(TrackPieceKindJsonConverter),
+        typeof(LevelKindJsonConverter),
         typeof(StrictEnumConverter<RunEnemyKind>),
         typeof(StrictEnumConverter<RunPropKind>),
     ])]

@@ -1,6 +1,7 @@
 // The run's minimap: the driving HUD's map laid out with the played level's road, gates and bay, following the vehicle.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 

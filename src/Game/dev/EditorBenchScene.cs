@@ -1,5 +1,6 @@
 // A check scene for the editor's speed: a stunt level of 2,000 props and a dozen track pieces open in the editor.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Scene;

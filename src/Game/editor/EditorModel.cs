@@ -1,5 +1,6 @@
 // The level being edited, headless: the record, the selection, undo and redo, and the problems after every edit.
 using System.Numerics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Checks;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

@@ -1,6 +1,7 @@
 // What a ray from the editor's camera points at: the nearest of the level's things, by the boxes that bound them.
 using System.Numerics;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Checks;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

@@ -1,4 +1,5 @@
 // New levels for the editor: blank ground for each mode, or a copy of a shipped or own level.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 

@@ -1,5 +1,6 @@
 // Lays the autopilot's route for a level made in the editor: along the track pieces, else straight through the checkpoints.
 using System.Numerics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

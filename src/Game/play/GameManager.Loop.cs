@@ -5,6 +5,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Engine.Vehicles;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 using Brindlecove.Game.Progress;
 

@@ -6,6 +6,7 @@ using Brindlecove.Engine.Storage;
 using Brindlecove.Engine.Time;
 using Brindlecove.Engine.UI;
 using Brindlecove.Engine.Vehicles;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 using Brindlecove.Game.Progress;
 

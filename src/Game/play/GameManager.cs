@@ -6,6 +6,7 @@ using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Engine.Vehicles;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;

@@ -1,6 +1,7 @@
 // Builds one level of the play scene from its data file: scenery, markers, checkpoints, pickups, water; or its light stand-in.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;

@@ -1,4 +1,5 @@
 // Layout of the level table: which block of records each stored mode plays, and which record a load plays.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play;

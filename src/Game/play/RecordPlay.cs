@@ -1,5 +1,6 @@
 // Plays a level record that is not in the level table (a test drive from the editor, a player's own level) in the real play scene.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Play;

@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play;

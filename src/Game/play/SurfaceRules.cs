@@ -3,6 +3,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Play;

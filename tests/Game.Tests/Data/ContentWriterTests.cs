@@ -46,7 +46,7 @@ public class ContentWriterTests
         var level = PlayContent.LoadLevels().First(l => l.Index == 0) with
         {
             Props = [new PropData { Kind = PropKind.Box, Pos = new(1, 2.5f, -3), Size = new(8, 1, 8), Color = "#FF8800" }],
-            Pieces = [new TrackPieceData { Kind = Brindlecove.Game.Play.Kinds.TrackPieceKind.Bend, Pos = new(0, 4, 0), Turn = -45, Radius = 4 }],
+            Pieces = [new TrackPieceData { Kind = Brindlecove.Game.Data.TrackPieceKind.Bend, Pos = new(0, 4, 0), Turn = -45, Radius = 4 }],
             Water = [],
         };
         var text = ContentWriter.Write(level);

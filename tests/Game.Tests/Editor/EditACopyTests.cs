@@ -23,7 +23,7 @@ public class EditACopyTests
         Assert.Equal(EditorController.SceneName, t.Runtime.ActiveSceneName);
         var level = EditorSession.Of(t.Runtime)!.Model.Level;
         Assert.StartsWith("Copy of ", level.Desc);
-        Assert.Equal(Brindlecove.Game.Play.LevelsInfo.level_type.Parking, level.Type);
+        Assert.Equal(Brindlecove.Game.Data.LevelsInfo.level_type.Parking, level.Type);
         Assert.Empty(EditorSession.Of(t.Runtime)!.Model.Problems);
     }
 

@@ -1,4 +1,5 @@
 // A stunt track built by the editor's commands from blank ground, shared by the editor's tests.
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;

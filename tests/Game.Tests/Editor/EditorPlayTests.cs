@@ -1,5 +1,6 @@
 // A level built by commands from blank is test-driven in the real play scene, saved, read back and played from MY LEVELS.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Ghosts;

@@ -31,7 +31,7 @@ public class InstructionsTypingTests
     public void TypedInstructionsAreOneEditCappedAsAnOwnLevelFile()
     {
         using var t = new Brindlecove.Testing.TestRuntime();
-        var session = EditorSession.Begin(t.Runtime, Brindlecove.Game.Editor.LevelTemplates.Blank(Brindlecove.Game.Play.LevelsInfo.level_type.Stunts), autoRoute: true, stem: null);
+        var session = EditorSession.Begin(t.Runtime, Brindlecove.Game.Editor.LevelTemplates.Blank(Brindlecove.Game.Data.LevelsInfo.level_type.Stunts), autoRoute: true, stem: null);
         t.Load(EditorController.SceneName);
         string before = session.Model.Level.Instructions;
         int undoBefore = session.Model.History.UndoCount;
@@ -68,7 +68,7 @@ public class InstructionsTypingTests
     public void EditingTheInstructionsKeepsTheTextAroundTheCaret()
     {
         using var t = new Brindlecove.Testing.TestRuntime();
-        var level = Brindlecove.Game.Editor.LevelTemplates.Blank(Brindlecove.Game.Play.LevelsInfo.level_type.Stunts) with { Instructions = "Jump the gap." };
+        var level = Brindlecove.Game.Editor.LevelTemplates.Blank(Brindlecove.Game.Data.LevelsInfo.level_type.Stunts) with { Instructions = "Jump the gap." };
         var session = EditorSession.Begin(t.Runtime, level, autoRoute: true, stem: null);
         t.Load(EditorController.SceneName);
         Assert.True(t.Press("InstructionsButton"));

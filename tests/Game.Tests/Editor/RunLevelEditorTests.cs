@@ -3,6 +3,7 @@
 using System.Numerics;
 using System.Text;
 using Brindlecove.Game.CheckpointRun;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Run;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;

@@ -1,5 +1,6 @@
 // Finds track pieces whose decks run into each other (other than where one snaps onto the next).
 using System.Numerics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

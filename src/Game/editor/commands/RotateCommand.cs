@@ -1,6 +1,7 @@
 // Turns the selected things about their common middle, each turning with them.
 using System.Numerics;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;

@@ -1,6 +1,7 @@
 // The editor's panels kept up to date: the selection's fields and their +/- buttons, the problems and checkpoints lists.
 using System.Globalization;
 using System.Numerics;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;

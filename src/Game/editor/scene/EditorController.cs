@@ -4,6 +4,7 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Store;
 using Brindlecove.Game.Play;

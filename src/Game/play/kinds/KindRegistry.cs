@@ -1,5 +1,6 @@
 // The one registry of prop kinds and track-piece kinds: builders, colliders, placement and editor fields by name.
 using System.Collections.Concurrent;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Kinds;
 

@@ -1,6 +1,7 @@
 // Where a track piece's road runs: its entry and exit, and the deck boxes between them, from its record and kind.
 using System.Numerics;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Play.Kinds;

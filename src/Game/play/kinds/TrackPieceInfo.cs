@@ -1,6 +1,7 @@
 // Everything the game needs to know about one track-piece kind: its shape, the values it allows, its dressing and editor fields.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Kinds;
 

@@ -1,5 +1,6 @@
 // The track-piece kinds the game ships: one entry each, the only place that says what a piece kind is.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Kinds;
 

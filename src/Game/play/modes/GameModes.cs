@@ -1,6 +1,7 @@
 // The table of modes: one rules record each, in the main menu's order, and the look-ups by kind, name and position.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Modes;
 

@@ -1,6 +1,7 @@
 // Reads and writes a level file's "type" as the name of its mode's rules record.
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Modes;
 

@@ -1,6 +1,7 @@
 // Everything the game needs to know about one mode: its levels' needs, its outcome rules, its HUD parts, its block.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Play.Modes;
 

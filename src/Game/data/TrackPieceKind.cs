@@ -1,11 +1,9 @@
 // A track piece's kind as the level files name it; its registry entry says what it is.
-using System.Text.Json.Serialization;
 
-namespace Brindlecove.Game.Play.Kinds;
+namespace Brindlecove.Game.Data;
 
-/// <summary>A kind of track piece (straight, bend, slope, …), known by its file name through <see cref="KindRegistry"/>.</summary>
-[JsonConverter(typeof(KindJsonConverter<TrackPieceKind>))]
-public readonly record struct TrackPieceKind(string Name) : IKindName<TrackPieceKind>
+/// <summary>A kind of track piece (straight, bend, slope, …), known by its file name through the kind registry.</summary>
+public readonly record struct TrackPieceKind(string Name)
 {
     /// <summary>A straight: 1, 2 or 4 cells.</summary>
     public static readonly TrackPieceKind Straight = new("straight");
@@ -32,15 +30,4 @@ public readonly record struct TrackPieceKind(string Name) : IKindName<TrackPiece
 
     /// <inheritdoc />
     public override string ToString() => Name ?? "";
-
-    /// <inheritdoc />
-    public static bool TryParse(string name, out TrackPieceKind kind)
-    {
-        var info = KindRegistry.FindPiece(name);
-        kind = info?.Kind ?? default;
-        return info != null;
-    }
-
-    /// <inheritdoc />
-    public static string Known => string.Join(", ", KindRegistry.Pieces.Select(p => p.Kind.Name));
 }

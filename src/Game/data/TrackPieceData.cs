@@ -1,8 +1,7 @@
 // A track piece in a level file: its kind, where its road begins and the values that shape it.
 using System.Numerics;
-using Brindlecove.Game.Play.Kinds;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// A piece of raised track. <see cref="Pos"/> and <see cref="Yaw"/> are its entry: the centre of the road's top at
@@ -16,7 +15,7 @@ public sealed record TrackPieceData
     public required Vector3 Pos { get; init; }
     /// <summary>Entry heading in degrees.</summary>
     public float Yaw { get; init; }
-    /// <summary>Length in cells of <see cref="TrackGeometry.Cell"/> metres (straights, slopes, gaps).</summary>
+    /// <summary>Length in cells of the track's grid (TrackGeometry.Cell metres) (straights, slopes, gaps).</summary>
     public int Cells { get; init; }
     /// <summary>Bends: the turn in degrees, positive to the right, negative to the left.</summary>
     public float Turn { get; init; }

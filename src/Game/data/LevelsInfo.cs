@@ -2,7 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A level record, set up with the play scene.</summary>
 public sealed class LevelsInfo

@@ -1,16 +1,13 @@
 // A prop's kind as the level files name it; what each kind is and does lives in its registry entry.
-using System.Text.Json.Serialization;
-using Brindlecove.Game.Play.Kinds;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// A prop's kind: a primitive shape, a road strip or a composite built of several shapes. A kind is its file name;
-/// <see cref="KindRegistry"/> holds the entry that builds it and tells the checks about it, so a kind the registry
+/// the kind registry holds the entry that builds it and tells the checks about it, so a kind the registry
 /// knows is a kind the level files may use.
 /// </summary>
-[JsonConverter(typeof(KindJsonConverter<PropKind>))]
-public readonly record struct PropKind(string Name) : IKindName<PropKind>
+public readonly record struct PropKind(string Name)
 {
     /// <summary>A box.</summary>
     public static readonly PropKind Box = new("box");
@@ -41,15 +38,4 @@ public readonly record struct PropKind(string Name) : IKindName<PropKind>
 
     /// <inheritdoc />
     public override string ToString() => Name ?? "";
-
-    /// <inheritdoc />
-    public static bool TryParse(string name, out PropKind kind)
-    {
-        var info = KindRegistry.FindProp(name);
-        kind = info?.Kind ?? default;
-        return info != null;
-    }
-
-    /// <inheritdoc />
-    public static string Known => string.Join(", ", KindRegistry.Props.Select(p => p.Kind.Name));
 }

@@ -1,7 +1,7 @@
 // An axis-aligned volume in a level file (water, fall-off ground).
 using System.Numerics;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A box volume: centre and size.</summary>
 public sealed record VolumeData

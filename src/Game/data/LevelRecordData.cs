@@ -1,9 +1,7 @@
 // One level record as stored in content/play/levels: kind, limits, markers, pickups, water, scenery and test route.
 using System.Numerics;
-using System.Text.Json.Serialization;
-using Brindlecove.Game.Play.Modes;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A level file. Positions are metres in the world (x right, y up, z forward); angles are degrees.</summary>
 public sealed record LevelRecordData
@@ -12,8 +10,10 @@ public sealed record LevelRecordData
     public required int Index { get; init; }
     /// <summary>Description.</summary>
     public required string Desc { get; init; }
-    /// <summary>The kind of level, written as its mode's name: "Free", "Flying", "Stunts", "Parking", "Taxi" or a mode added since.</summary>
-    [JsonConverter(typeof(LevelKindJsonConverter))]
+    /// <summary>
+    /// The kind of level, written as its mode's name: "Free", "Flying", "Stunts", "Parking", "Taxi" or a mode added
+    /// since. The mode table reads and writes the name (its converter is one of the content options').
+    /// </summary>
     public required LevelsInfo.level_type Type { get; init; }
     /// <summary>Time limit in seconds (positive).</summary>
     public required float TimeLimit { get; init; }

@@ -1,7 +1,7 @@
 // How a prop collides, under the names the level files use.
 using System.Text.Json.Serialization;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A prop's collider: solid, a trigger, or none.</summary>
 public enum PropCollider

@@ -1,7 +1,7 @@
 // A position with a heading (and an optional size) in a level file.
 using System.Numerics;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A marker placement.</summary>
 public sealed record PlacementData

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brindlecove.Engine.Physics;
 
-namespace Brindlecove.Game.Play;
+namespace Brindlecove.Game.Data;
 
 /// <summary>A prop. Kinds: box, cylinder, sphere, cone, plane, ring, road, tree, building, cone_marker, barrier, lamp, bay.</summary>
 public sealed record PropData
