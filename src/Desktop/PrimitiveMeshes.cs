@@ -48,6 +48,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>The model in a slot.</summary>
     public Model this[int slot] => models[slot];
 
+    /// <summary>The shape a slot draws (at whichever level).</summary>
+    public static PrimitiveShape ShapeOf(int slot) => (PrimitiveShape)(slot % ShapeCount);
+
+    /// <summary>Number of shapes, for tables indexed by shape.</summary>
+    public const int Shapes = ShapeCount;
+
     /// <summary>The slot of a shape at a level of detail (boxes and planes have only the finest).</summary>
     public static int Slot(PrimitiveShape shape, int level) =>
         MeshDetail.IsRound(shape) ? level * ShapeCount + (int)shape : (int)shape;

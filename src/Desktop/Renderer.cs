@@ -48,6 +48,8 @@ internal sealed class Renderer : IDisposable
     private Vector3 viewForward, frustumEye;
     private float pixelsPerUnit;
     private int drawn;
+    // The number of renderers the draw lists were last given room for (see MakeRoom).
+    private int roomCount = -1;
     private static readonly Comparison<TransparentDraw> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <param name="graphicsHardware">
@@ -317,7 +319,7 @@ internal sealed class Renderer : IDisposable
     /// Whether the shape <paramref name="world"/> draws lies flat: its box around it in the world is under a quarter as
     /// tall as it is wide or long (ground slabs, roads, floors, markings). <paramref name="top"/> is its highest point.
     /// </summary>
-    private static bool LiesFlat(PrimitiveShape shape, in Matrix4x4 world, out float top)
+    internal static bool LiesFlat(PrimitiveShape shape, in Matrix4x4 world, out float top)
     {
         // The unit shapes fit in a unit cube (a plane in its square, no height): each world axis's extent is the sum
         // of the scaled axes' shares of it.
@@ -380,8 +382,48 @@ internal sealed class Renderer : IDisposable
     {
         set = RenderSet.Of(runtime);
         set.Refresh(runtime.Time.FrameCount);
+        if (set.Count != roomCount) MakeRoom(set);
         camera = set.ActiveCamera;
         env = set.Environment;
+    }
+
+    /// <summary>
+    /// Gives every draw list room for all the renderers of its shape in the set (the shadows' list for every shadow,
+    /// the blended list for every renderer), so driving into a busier part of a level never grows a list in a frame.
+    /// Runs when the number of renderers changes (a scene loaded, things shown or hidden); lists only ever grow.
+    /// </summary>
+    private void MakeRoom(RenderSet renders)
+    {
+        roomCount = renders.Count;
+        Span<int> perShape = stackalloc int[PrimitiveMeshes.Shapes];
+        int shadows = 0;
+        var moving = renders.Moving;
+        for (int i = 0; i < moving.Count; i++) Count(moving[i], perShape, ref shadows);
+        var cells = renders.Cells;
+        for (int c = 0; c < cells.Count; c++)
+            for (int i = 0; i < cells[c].Count; i++) Count(cells[c].RendererAt(i), perShape, ref shadows);
+        for (int k = 0; k < batches.Length; k++)
+        {
+            int slot = k % Flat % Untextured;
+            var shape = PrimitiveMeshes.ShapeOf(slot);
+            // Boxes and planes have one level: their coarser slots are never filled.
+            if (slot >= PrimitiveMeshes.Shapes && !MeshDetail.IsRound(shape)) continue;
+            int need = perShape[(int)shape];
+            if (need <= batches[k].Length) continue;
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)need);
+            Array.Resize(ref batches[k], size);
+            Array.Resize(ref batchDepths[k], size);
+        }
+        if (shadows > decalBatch.Length) Array.Resize(ref decalBatch, (int)BitOperations.RoundUpToPowerOf2((uint)shadows));
+        // To the next power of two, as the other lists: a few more things shown in play then fit as they are.
+        if (transparent.Capacity < renders.Count) transparent.Capacity = (int)BitOperations.RoundUpToPowerOf2((uint)renders.Count);
+    }
+
+    private static void Count(MeshRenderer mr, Span<int> perShape, ref int shadows)
+    {
+        if (!PrimitiveMeshes.IsKnown(mr.Shape)) return;
+        perShape[(int)mr.Shape]++;
+        if (mr.Surface == SurfaceKind.Shadow) shadows++;
     }
 
     /// <summary>
