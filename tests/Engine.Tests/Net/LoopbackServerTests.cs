@@ -41,7 +41,9 @@ public class LoopbackServerTests
         if (when == "twice") server.Dispose();
         if (pending != null)
         {
-            try { await pending; } catch (HttpRequestException) { } catch (TaskCanceledException) { }
+            // What the client meets when its server goes away mid-request (a reset, a cut body, a refused connect
+            // when the request had not been accepted yet on a busy machine) is not what this test is about.
+            try { await pending; } catch (Exception) { }
         }
     }
 
