@@ -185,7 +185,8 @@ internal static class ScaleTownBench
 
     private static void BuildScaled(Runtime rt, IReadOnlyList<LevelRecordData> copies)
     {
-        MainSceneBuilder.Build(rt);
+        var content = ContentSet.For(rt);
+        MainSceneBuilder.Build(rt, content.Levels, content.Cars);
         foreach (var copy in copies) LevelBuilder.Build(rt, copy).Level_Object!.SetActive(true);
     }
 

@@ -89,6 +89,19 @@ public sealed class DelayedCalls
         entries.Clear();
     }
 
+    // An insertion sort: the due calls of a frame are a handful, and unlike List.Sort it allocates nothing even on its
+    // first use in the process (the library's sort helper is made then, 88 B on the frame that first sorts two calls).
+    private static void SortByDueTime(List<Entry> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            int j = i - 1;
+            for (; j >= 0 && ByDueTime(list[j], e) > 0; j--) list[j + 1] = list[j];
+            list[j + 1] = e;
+        }
+    }
+
     internal void Tick()
     {
         if (entries.Count == 0) return;
@@ -101,7 +114,7 @@ public sealed class DelayedCalls
             if (e.DueAt <= now) { due.Add(e); entries.RemoveAt(i); }
         }
         if (due.Count == 0) return;
-        due.Sort(ByDueTime);
+        SortByDueTime(due);
         for (int i = 0; i < due.Count; i++)
         {
             var e = due[i];

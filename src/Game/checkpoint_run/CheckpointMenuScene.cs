@@ -22,11 +22,10 @@ public static class CheckpointMenuScene
 
     private static readonly Rgba Teal = new(40, 196, 168);
 
-    /// <summary>Creates the scene's objects.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>Creates the scene's objects for the run's content (null when its files were refused).</summary>
+    public static void Build(Runtime rt, RunContent? content)
     {
         var style = UiKit.StyleOf(rt);
-        var content = ContentSet.For(rt).CheckpointRun;
         Backdrop(rt);
         var canvas = UiFactory.Canvas(rt, "RunMenuCanvas");
         var menu = canvas.AddComponent<mainmenu>();

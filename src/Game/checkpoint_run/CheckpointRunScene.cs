@@ -18,21 +18,23 @@ namespace Brindlecove.Game.CheckpointRun;
 /// </summary>
 public static partial class CheckpointRunScene
 {
-    /// <summary>Builds the scene from the game's run content.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>
+    /// Builds the scene from the run's content and the car catalogue (each null when its files were refused); an own
+    /// level being played takes the place of the run's levels.
+    /// </summary>
+    public static void Build(Runtime rt, RunContent? content, CarCatalogue? cars)
     {
-        var content = ContentSet.For(rt).CheckpointRun;
         if (content == null)
         {
             rt.Log.Error("The checkpoint run cannot be played: its content did not load.");
             return;
         }
         var own = RunLevelPlay.Current(rt);
-        Build(rt, own != null ? content.WithOnly(own.Level) : content, own);
+        Build(rt, own != null ? content.WithOnly(own.Level) : content, cars, own);
     }
 
-    /// <summary>Builds the scene from the given content; <paramref name="own"/> is a level played instead of the run's (its only level then).</summary>
-    public static void Build(Runtime rt, RunContent content, RunLevelPlay? own = null)
+    // The scene from the given content; own is a level played instead of the run's (its only level then).
+    private static void Build(Runtime rt, RunContent content, CarCatalogue? cars, RunLevelPlay? own)
     {
         var mode = content.Mode(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         Environment(rt, mode?.Dusk == true);
@@ -64,7 +66,7 @@ public static partial class CheckpointRunScene
         }
 
         var ui = Panels(rt, loader, counter, content.Levels[played], playedLevel!);
-        Vehicles(rt, content, loader, counter, ui);
+        Vehicles(rt, content, cars, loader, counter, ui);
     }
 
     // The run's two skies: the evening one and the day one.
@@ -94,9 +96,8 @@ public static partial class CheckpointRunScene
     }
 
     // Every vehicle of the shop, built from its garage car, named by its ownership key, with its own run controller.
-    private static void Vehicles(Runtime rt, RunContent content, gameplay loader, ChkPoints counter, RunPanels ui)
+    private static void Vehicles(Runtime rt, RunContent content, CarCatalogue? catalogue, gameplay loader, ChkPoints counter, RunPanels ui)
     {
-        var catalogue = ContentSet.For(rt).Cars;
         if (catalogue == null)
         {
             rt.Log.Error("The checkpoint run has no vehicles: the car catalogue was refused.");

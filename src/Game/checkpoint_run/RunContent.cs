@@ -53,10 +53,6 @@ public sealed class RunContent
         return null;
     }
 
-    /// <summary>True when the stored mode belongs to the run (false when the run's content cannot be loaded).</summary>
-    public static bool IsRunModeStored(Runtime runtime) =>
-        ContentSet.For(runtime).CheckpointRun?.IsRunMode(runtime.Prefs.GetString(Progress.PrefKeys.Mode)) == true;
-
     /// <summary>Reads and checks the run's folder; throws <see cref="InvalidDataException"/> listing every problem.</summary>
     public static RunContent Load(string folder)
     {

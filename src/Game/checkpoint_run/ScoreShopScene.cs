@@ -17,15 +17,14 @@ public static class ScoreShopScene
     /// <summary>The scene's name.</summary>
     public const string Name = SceneNames.ScoreShop;
 
-    /// <summary>Creates the scene's objects.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>Creates the scene's objects for the run's content and the car catalogue (each null when refused).</summary>
+    public static void Build(Runtime rt, RunContent? content, CarCatalogue? cars)
     {
         var style = UiKit.StyleOf(rt);
-        var content = ContentSet.For(rt).CheckpointRun;
         var turntable = Stage(rt);
         var canvas = UiFactory.Canvas(rt, "ShopCanvas");
         var shop = canvas.AddComponent<Purchase>();
-        Vehicles(rt, content, turntable, shop);
+        Vehicles(rt, content, cars, turntable, shop);
 
         var t = canvas.Transform;
         UiKit.Text(t, "Title", "SCORE SHOP", 0, 22, 1280, 70, 56, style.Ink);
@@ -89,10 +88,9 @@ public static class ScoreShopScene
     }
 
     // Each vehicle on the turntable is named by its ownership key.
-    private static void Vehicles(Runtime rt, RunContent? content, Transform turntable, Purchase shop)
+    private static void Vehicles(Runtime rt, RunContent? content, CarCatalogue? catalogue, Transform turntable, Purchase shop)
     {
         if (content == null) return;
-        var catalogue = ContentSet.For(rt).Cars;
         if (catalogue == null)
         {
             rt.Log.Error("The score shop has no vehicles to show: the car catalogue was refused.");

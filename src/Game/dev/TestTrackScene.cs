@@ -13,9 +13,6 @@ namespace Brindlecove.Game.Dev;
 /// <summary>Builds the "TestTrack" scene from content/scenes/testtrack.json.</summary>
 public static class TestTrackScene
 {
-    /// <summary>Scene builder.</summary>
-    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).TestTrack);
-
     /// <summary>Builds the track from a layout that passed <see cref="TestTrackData.Check"/> (so nothing it needs is missing).</summary>
     public static void Build(Runtime rt, TestTrackData data)
     {

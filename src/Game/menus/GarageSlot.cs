@@ -14,14 +14,14 @@ public static class GarageSlot
 {
     /// <summary>
     /// Fills <paramref name="panel"/> (the menu's "GaragePanel", shown by "play" and hidden by "back") with the
-    /// garage. <paramref name="coinLabel"/> is the menu's own coin label: the garage shows and parses its balance in
-    /// this very label, so a coin video and a purchase never disagree. The garage's warning dialog goes on
+    /// garage of <paramref name="catalogue"/> (a notice when it was refused). <paramref name="coinLabel"/> is the
+    /// menu's own coin label: the garage shows and parses its balance in this very label, so a coin video and a
+    /// purchase never disagree. The garage's warning dialog goes on
     /// <paramref name="warningLayer"/> when given (above the menu's coin bar).
     /// </summary>
-    public static void Fill(Transform panel, UiText coinLabel, Transform? warningLayer = null)
+    public static void Fill(Transform panel, CarCatalogue? catalogue, UiText coinLabel, Transform? warningLayer = null)
     {
         var rt = panel.Owner.Runtime;
-        var catalogue = ContentSet.For(rt).Cars;
         if (catalogue == null)
         {
             rt.Log.Error("The car catalogue could not be read: the garage shows a notice and its way back.");

@@ -18,10 +18,10 @@ public static class MainMenuScene
     /// <summary>The scene's name.</summary>
     public const string Name = SceneNames.MainMenu;
 
-    /// <summary>Creates the scene's objects.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>Creates the scene's objects around the car catalogue (null when it was refused).</summary>
+    public static void Build(Runtime rt, CarCatalogue? cars)
     {
-        BuildBackdrop(rt);
+        BuildBackdrop(rt, cars);
         var canvas = UiFactory.Canvas(rt, "MenuCanvas");
         var menu = canvas.AddComponent<Menu>();
 
@@ -37,7 +37,7 @@ public static class MainMenuScene
         var coins = BuildTopBar(canvas.Transform, menu);
         // The garage's "not enough coins" dialog covers the coin bar too: WATCH cannot be pressed through it.
         var warnings = UiFactory.Group(canvas.Transform, "GarageWarnings");
-        GarageSlot.Fill(garage.Transform, coins, warnings.Transform);
+        GarageSlot.Fill(garage.Transform, cars, coins, warnings.Transform);
 
         var settings = SettingsPanel.Build(canvas.Transform, menu, out var slider);
         // Like the garage, the settings cover the menu: its buttons step aside while they are open.
@@ -67,7 +67,7 @@ public static class MainMenuScene
         slider.ValueChanged += _ => menu.setsound();
     }
 
-    private static void BuildBackdrop(Runtime rt)
+    private static void BuildBackdrop(Runtime rt, CarCatalogue? cars)
     {
         new Backdrop { Sky = new Rgba(64, 92, 160), FogColor = new Rgba(120, 130, 180), FogDensity = 0.025f, Ambient = new Rgba(104, 104, 136),
             LightColor = new Rgba(255, 222, 190), LightDirection = new Vector3(0.5f, -1f, 0.6f) }.Build(rt);
@@ -94,14 +94,13 @@ public static class MainMenuScene
         turntable.Transform.EulerAngles = new Vector3(0, 210, 0);
         turntable.AddComponent<Turntable>().DegreesPerSecond = 18;
         // The turntable shows the car the player drives: the one last chosen in the garage.
-        if (ChosenCar(rt) is { } car) CarModelBuilder.Build(rt, car, turntable.Transform, "ShowCar");
+        if (ChosenCar(rt, cars) is { } car) CarModelBuilder.Build(rt, car, turntable.Transform, "ShowCar");
         else CarModelBuilder.Showcase(rt, "ShowCar", turntable.Transform, new Rgba(214, 36, 48));
     }
 
     /// <summary>The car stored under "CurrentVehicleIndex" (the first car for a position the catalogue lacks); null without a catalogue.</summary>
-    public static CarDefinition? ChosenCar(Runtime rt)
+    public static CarDefinition? ChosenCar(Runtime rt, CarCatalogue? cars)
     {
-        var cars = ContentSet.For(rt).Cars;
         if (cars == null || cars.Count == 0) return null;
         int index = rt.Prefs.GetInt(Progress.PrefKeys.CurrentVehicleIndex);
         return cars[index >= 0 && index < cars.Count ? index : 0];

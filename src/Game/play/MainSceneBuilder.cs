@@ -18,8 +18,8 @@ public static partial class MainSceneBuilder
     /// <summary>The scene's name.</summary>
     public const string SceneName = SceneNames.Play;
 
-    /// <summary>Creates the play scene's objects.</summary>
-    public static void Build(Runtime rt)
+    /// <summary>Creates the play scene's objects from the level table and the car catalogue (null when it was refused).</summary>
+    public static void Build(Runtime rt, IReadOnlyList<LevelRecordData> levels, CarCatalogue? cars)
     {
         Backdrop.Daylight.Build(rt);
 
@@ -41,16 +41,15 @@ public static partial class MainSceneBuilder
         Sounds(rt, gm);
 
         var orbit = CameraRig(rt, gm);
-        Levels(rt, gm);
-        Vehicles(rt, gm, orbit);
+        Levels(rt, gm, levels);
+        Vehicles(rt, gm, orbit, cars);
         Panels(rt, gm);
     }
 
     // The table holds every record, but only the level this load plays gets its scenery; the others are stand-ins.
     // Restarting reloads the scene, which chooses again from the stored choices.
-    private static void Levels(Runtime rt, GameManager gm)
+    private static void Levels(Runtime rt, GameManager gm, IReadOnlyList<LevelRecordData> records)
     {
-        var records = ContentSet.For(rt).Levels;
         int played = gm.LevelToPlay(rt.Prefs, records.Count);
         // A record played from outside the table (the editor's, a player's own) takes the place of the one chosen.
         var own = RecordPlay.Current(rt);
@@ -63,9 +62,8 @@ public static partial class MainSceneBuilder
 
     // Level play drives the garage's cars in catalogue order, so "CurrentVehicleIndex" means the same car in both;
     // each car drives with the upgrades the garage stored for it.
-    private static void Vehicles(Runtime rt, GameManager gm, ARPGcameraC orbit)
+    private static void Vehicles(Runtime rt, GameManager gm, ARPGcameraC orbit, CarCatalogue? catalogue)
     {
-        var catalogue = ContentSet.For(rt).Cars;
         if (catalogue == null)
         {
             rt.Log.Error("The play scene has no cars: the car catalogue was refused.");

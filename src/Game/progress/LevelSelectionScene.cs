@@ -18,13 +18,12 @@ public static class LevelSelectionScene
     /// <summary>The scene's name.</summary>
     public const string Name = SceneNames.LevelSelection;
 
-    /// <summary>Creates the scene's objects with the set-up values from the content folder.</summary>
-    public static void Build(Runtime rt) => Build(rt, ContentSet.For(rt).LevelSelection);
-
-    /// <summary>Creates the scene's objects with the given set-up values.</summary>
-    public static void Build(Runtime rt, LevelSelectionSetup setup)
+    /// <summary>
+    /// Creates the scene's objects with the given set-up values; <paramref name="run"/> is the checkpoint run's content
+    /// when the stored mode is one of the run's (its levels are listed then), else null.
+    /// </summary>
+    public static void Build(Runtime rt, LevelSelectionSetup setup, CheckpointRun.RunContent? run = null)
     {
-        var run = CheckpointRun.RunContent.IsRunModeStored(rt) ? ContentSet.For(rt).CheckpointRun : null;
         if (run != null) setup = CheckpointRun.CheckpointRunShared.LevelSelection(setup, run);
         var look = setup.LookFor(rt.Prefs.GetString(Progress.PrefKeys.Mode));
         var canvas = UiFactory.Canvas(rt, "Canvas");
