@@ -42,7 +42,10 @@ public static partial class CheckpointRunScene
         var body = UiKit.Text(t, "Body", level.Instructions, 70, 140, 700, 120, 28, style.Ink);
         body.Wrap = true;
         UiKit.Text(t, "Limit", $"Time limit {level.TimeLimit:0} s   ·   {level.Checkpoints.Count} gate{(level.Checkpoints.Count == 1 ? "" : "s")}   ·   park in the yellow bay", 0, 270, 840, 36, 22, style.Muted);
-        UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34).OnClick.Add(() =>
+        // START is the panel's main action: the first Enter (or A) presses it, as on the driving game's mission panel.
+        var start = UiKit.Button(t, "InstructionOkButton", "START", 300, 330, 240, 78, Good, 34);
+        start.MainAction = true;
+        start.OnClick.Add(() =>
         {
             if (RunVideo.AdCovers(rt)) return;
             Active()?.InstructionOk();

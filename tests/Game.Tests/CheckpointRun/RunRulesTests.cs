@@ -58,6 +58,19 @@ public sealed class RunRulesTests
         Assert.True(f.Antra.RemainingSeconds < running - 0.9f);
     }
 
+    [Fact]
+    public void TheFirstEnterOnTheInstructionsPressesStart()
+    {
+        using var f = new RunFixture();
+        f.Test.Step();
+        var nav = f.Rt.Ui.Navigator;
+        Assert.Null(nav.Focused);
+        Assert.True(nav.Activate());
+        f.Test.RunFor(1);
+        Assert.False(f.Shown(f.Antra.Pnl_Instructions));
+        Assert.True(f.Antra.ClockRunning);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
