@@ -121,13 +121,23 @@ public sealed class ContentSet
         if (set == null)
         {
             set = new ContentSet(log: rt.Log);
-            rt.SetService(set);
+            Install(rt, set);
         }
         return set;
     }
 
-    /// <summary>Makes <paramref name="set"/> the runtime's content.</summary>
-    public static void Install(Runtime rt, ContentSet set) => rt.SetService(set);
+    /// <summary>
+    /// Makes <paramref name="set"/> the runtime's content, with the parts features ask for at run time installed beside
+    /// it (each still read the first time it is asked for).
+    /// </summary>
+    public static void Install(Runtime rt, ContentSet set)
+    {
+        rt.SetService(set);
+        rt.SetService(new ContentPart<UiStyle>(() => set.Style));
+        rt.SetService(new ContentPart<RunContent>(() => set.CheckpointRun));
+        rt.SetService(new ContentPart<IReadOnlyList<LevelRecordData>>(() => set.Levels));
+        rt.SetService(new ContentPreload(set.Preload));
+    }
 
     /// <summary>
     /// Reads the runtime's content folder afresh (after its files were changed) and installs the new set; scenes

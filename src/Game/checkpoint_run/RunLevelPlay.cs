@@ -31,7 +31,7 @@ public sealed class RunLevelPlay
     /// <summary>Starts playing <paramref name="play"/> in one of the run's modes: the play scene loads at the end of this frame.</summary>
     public static bool Begin(Runtime rt, RunLevelPlay play)
     {
-        var run = ContentSet.For(rt).CheckpointRun;
+        var run = ContentPart<RunContent>.Of(rt);
         if (run == null) return false;
         End(rt);
         Play.RecordPlay.End(rt);

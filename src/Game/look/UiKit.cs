@@ -11,8 +11,8 @@ namespace Brindlecove.Game.Look;
 /// <summary>Panels, labels and buttons as every screen draws them, in the colours of <see cref="UiStyle"/>.</summary>
 public static class UiKit
 {
-    /// <summary>The style of <paramref name="rt"/>'s content set.</summary>
-    public static UiStyle StyleOf(Runtime rt) => ContentSet.For(rt).Style;
+    /// <summary>The style of <paramref name="rt"/>'s content set (the built-in style in a runtime given no content).</summary>
+    public static UiStyle StyleOf(Runtime rt) => ContentPart<UiStyle>.Of(rt) ?? UiStyle.BuiltIn;
 
     /// <summary>The style of the content set of the runtime <paramref name="t"/> lives in.</summary>
     public static UiStyle StyleOf(Transform t) => StyleOf(t.Owner.Runtime);
