@@ -135,6 +135,8 @@ public sealed class ContentSet
         rt.SetService(set);
         rt.SetService(new ContentPart<UiStyle>(() => set.Style));
         rt.SetService(new ContentPart<RunContent>(() => set.CheckpointRun));
+        rt.SetService(new ContentPart<IReadOnlyList<LevelRecordData>>(() => set.Levels));
+        rt.SetService(new ContentPreload(set.Preload));
     }
 
     /// <summary>

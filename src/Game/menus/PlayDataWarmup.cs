@@ -17,7 +17,7 @@ public static class PlayDataWarmup
     private static readonly Lazy<Task> RecordCodec = new(() => Task.Run(WarmRecordCodec));
 
     /// <summary>Starts reading the runtime's content on a worker thread; later calls return the same reading.</summary>
-    public static Task Start(Runtime rt) => Task.WhenAll(ContentSet.For(rt).Preload(), RecordCodec.Value);
+    public static Task Start(Runtime rt) => Task.WhenAll(ContentPreload.StartIn(rt), RecordCodec.Value);
 
     // A progress record written and read back in memory: the codec's code is ready before a level list needs it.
     private static void WarmRecordCodec()

@@ -1,6 +1,8 @@
 // A changed content folder installed and read again: the next scene builds from the new files.
 using Brindlecove.Engine;
+using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Data;
+using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;
 using Brindlecove.Testing;
 
@@ -24,6 +26,11 @@ public class ContentReloadTests
             Assert.Empty(fresh.Problems);
             Assert.Same(fresh, ContentSet.For(t.Runtime));
             Assert.Equal("Reloaded", fresh.Levels[0].Desc);
+            // The parts the features read at run time are the new set's.
+            Assert.Equal("Reloaded", ContentPart<IReadOnlyList<LevelRecordData>>.Of(t.Runtime)![0].Desc);
+            Assert.Same(fresh.CheckpointRun, ContentPart<RunContent>.Of(t.Runtime));
+            Assert.Same(fresh.Style, UiKit.StyleOf(t.Runtime));
+            Assert.Same(fresh.Levels, ContentPart<IReadOnlyList<LevelRecordData>>.Of(t.Runtime));
         }
         finally
         {

@@ -70,7 +70,7 @@ public sealed class EditorSession
     /// <summary>Opens the editor on a copy of the table's level <paramref name="number"/> (1-based) of <paramref name="mode"/>.</summary>
     public static void OpenCopy(Runtime rt, string mode, int number)
     {
-        var levels = ContentSet.For(rt).Levels;
+        var levels = ContentPart<IReadOnlyList<LevelRecordData>>.Of(rt) ?? [];
         int index = (GameModes.PlaysWithoutLevelList(mode) ? LevelTable.Offset(mode) : LevelTable.Offset(mode) + number - 1);
         if (index < 0 || index >= levels.Count) return;
         Begin(rt, LevelTemplates.CopyOf(levels[index]), autoRoute: false, stem: null);
@@ -80,7 +80,7 @@ public sealed class EditorSession
     /// <summary>Opens the editor on a copy of the checkpoint run's level <paramref name="number"/> (1-based).</summary>
     public static void OpenRunCopy(Runtime rt, int number)
     {
-        var levels = ContentSet.For(rt).CheckpointRun?.Levels;
+        var levels = ContentPart<CheckpointRun.RunContent>.Of(rt)?.Levels;
         if (levels == null || number < 1 || number > levels.Count) return;
         BeginRun(rt, Run.RunLevelForm.CopyOf(levels[number - 1]), autoRoute: false, stem: null);
         rt.LoadScene(EditorController.SceneName);

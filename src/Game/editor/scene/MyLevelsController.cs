@@ -170,7 +170,7 @@ public sealed class MyLevelsController : Component, IStart
     // The run's shipped levels, then the player's own run levels.
     private List<RunLevelData> RunCopyChoices()
     {
-        var list = ContentSet.For(Runtime).CheckpointRun?.Levels.ToList() ?? [];
+        var list = ContentPart<CheckpointRun.RunContent>.Of(Runtime)?.Levels.ToList() ?? [];
         list.AddRange(entries.Where(e => e.Run != null).Select(e => e.Run!));
         return list;
     }
@@ -179,7 +179,7 @@ public sealed class MyLevelsController : Component, IStart
 
     private List<(string Name, LevelRecordData Level)> CopyChoices()
     {
-        var list = ContentSet.For(Runtime).Levels.Where(l => EditorMode.Of(l.Type) == State.Mode).Select(l => (l.Desc, l)).ToList();
+        var list = (ContentPart<IReadOnlyList<LevelRecordData>>.Of(Runtime) ?? []).Where(l => EditorMode.Of(l.Type) == State.Mode).Select(l => (l.Desc, l)).ToList();
         list.AddRange(entries.Where(e => e.Level != null).Select(e => (e.Level!.Desc, e.Level!)));
         return list;
     }
