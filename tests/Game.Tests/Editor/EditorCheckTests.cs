@@ -79,7 +79,7 @@ public class EditorCheckTests
         EditorBuilds.Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });
         EditorBuilds.Snap(m, TrackPieceKind.Finish);
         Assert.DoesNotContain(m.Problems, p => p.Text.Contains("fall-off", StringComparison.Ordinal));
-        Assert.Empty(EditorChecks.Run(EditorBuilds.StuntTrack().Level));
+        Assert.Empty(EditorChecks.Run(EditorBuilds.StuntTrack(jump: true).Level));
     }
 
     [Fact]

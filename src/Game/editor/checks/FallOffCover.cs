@@ -27,7 +27,7 @@ public static class FallOffCover
         }
     }
 
-    // Raised over the highest ground or block under it, or over nothing at all.
+    // Raised over the highest ground or block under it; over nothing at all a car falls out of the world and fails.
     private static bool IsRaised(Vector3 deck, List<LevelSolid> solids)
     {
         float ground = float.NegativeInfinity;
@@ -37,7 +37,7 @@ public static class FallOffCover
             float top = s.Box.Heights().Top;
             if (top <= deck.Y + 0.01f) ground = MathF.Max(ground, top);
         }
-        return deck.Y - ground >= Raised;
+        return !float.IsNegativeInfinity(ground) && deck.Y - ground >= Raised;
     }
 
     // A fall-off area under the deck reaches over the ground there.
