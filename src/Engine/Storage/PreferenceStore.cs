@@ -52,9 +52,6 @@ public sealed class PreferenceStore
     /// <summary>The text under <paramref name="key"/>, or the empty text.</summary>
     public string GetString(string key) => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : "";
 
-    /// <summary>True when the value under <paramref name="key"/> was last written as an integer.</summary>
-    public bool HoldsInt(string key) => values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int;
-
     /// <summary>True when anything was ever written under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 

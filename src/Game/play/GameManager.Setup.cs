@@ -272,19 +272,6 @@ public sealed partial class GameManager
         if (orbit != null) orbit.Enabled = on;
     }
 
-    /// <summary>
-    /// Starts the car with the stored control scheme: the text the settings write, else the number the in-level
-    /// control button (and the first start) write, so a level starts with the scheme the settings show lit and the
-    /// control button's next press always changes it. Any other value keeps the controller's own scheme.
-    /// </summary>
-    private void ApplyStoredScheme()
-    {
-        var prefs = Runtime.Prefs;
-        string scheme = prefs.GetString(PrefKeys.Buttons);
-        if (scheme is "Steering" or "UiButton" or "Tilt") Panel_Buttons(scheme);
-        else if (prefs.HoldsInt(PrefKeys.Buttons) && prefs.GetInt(PrefKeys.Buttons) is >= 0 and < 3 and var n) SetScheme(SchemeFor(n));
-    }
-
     private static readonly WaitSeconds InstructionCharacterWait = new(InstructionCharacterSeconds);
 
     /// <summary>
@@ -318,7 +305,8 @@ public sealed partial class GameManager
         if (Rules.Flies) Show(CurrentCar?.NormalWheels, false);
         temptime = time;
         istimeActivate = true;
-        ApplyStoredScheme();
+        string scheme = Runtime.Prefs.GetString(PrefKeys.Buttons);
+        if (scheme is "Steering" or "UiButton" or "Tilt") Panel_Buttons(scheme);
         Show(ScorePanelValue, true);
         Release(Vehicle);
         ClosePanel(StartUpPanel);

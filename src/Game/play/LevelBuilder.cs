@@ -38,6 +38,7 @@ public static class LevelBuilder
         if (data.Finish != null) level.Level_endpoint = FinishGate(rt, t, data.Finish, rules.Flies);
         for (int i = 0; i < data.Checkpoints.Count; i++)
             level.Cheeckpoints.Add(Checkpoint(rt, t, data.Checkpoints[i], i, rules.Flies));
+        if (!rules.Flies) FitGatesToDecks(level, data);
         if (rules.Flies)
             foreach (var ring in level.Cheeckpoints) RingDepthCues.Add(rt, ring, ring.GetComponent<BoxCollider>()!.Size, data);
         if (data.Pickup != null) level.pickuppoint = TaxiPad(rt, t, "PickUpPoint", "Pickup", data.Pickup, new Rgba(80, 230, 120), null);
@@ -147,6 +148,14 @@ public static class LevelBuilder
         Prim(rt, o.Transform, "Pad", PrimitiveShape.Box, new Vector3(0, -0.45f, 0), new Vector3(3.2f, 0.06f, 5.2f), new Rgba(90, 200, 255, 200), emissive: true);
         Prim(rt, o.Transform, "Chevron", PrimitiveShape.Cone, new Vector3(0, -0.4f, 2.8f), new Vector3(1.2f, 1.2f, 0.1f), new Rgba(90, 200, 255), emissive: true).Transform.LocalRotation = Yaw(0, 90);
         return o;
+    }
+
+    // A finish or checkpoint standing on a finish or arch piece counts only a car on that piece's deck.
+    private static void FitGatesToDecks(LevelsInfo level, LevelRecordData data)
+    {
+        if (data.Pieces.Count == 0) return;
+        if (level.Level_endpoint != null) DeckGateVolume.Fit(level.Level_endpoint, data.Finish!, data.Pieces, PieceDressing.FinishGate);
+        for (int i = 0; i < level.Cheeckpoints.Count; i++) DeckGateVolume.Fit(level.Cheeckpoints[i], data.Checkpoints[i], data.Pieces, PieceDressing.Arch);
     }
 
     private static SceneObject FinishGate(Runtime rt, Transform parent, PlacementData d, bool flying)

@@ -287,12 +287,13 @@ public static partial class MainSceneBuilder
         free.SetActive(false);
         gm.freecompletepanel = free;
 
-        var direction = Card(ui, "Directionpanel", 760, 340, dy: -40);
-        Text(direction.Transform, "Title", "PASSENGER ON BOARD", 46, 0, 28, 760, 60, color: style.Accent);
-        var body = Text(direction.Transform, "Body", "Follow the arrow through the glowing gates to the drop-off point.", 30, 60, 100, 640, 110);
+        // 740 wide, so it stays clear of the HUD's cards on the right, which stay up beside it.
+        var direction = Card(ui, "Directionpanel", 740, 340, dy: -40);
+        Text(direction.Transform, "Title", "PASSENGER ON BOARD", 46, 0, 28, 740, 60, color: style.Accent);
+        var body = Text(direction.Transform, "Body", "Follow the arrow through the glowing gates to the drop-off point.", 30, 50, 100, 640, 110);
         body.Wrap = true;
         // GO is the passenger panel's only way on: Escape / B press it too.
-        var go = Button(direction.Transform, "GoButton", "GO", style.Go, 260, 230, 240, 80, () =>
+        var go = Button(direction.Transform, "GoButton", "GO", style.Go, 250, 230, 240, 80, () =>
         {
             gm.ClosePanel(direction);
             gm.afterinstructions();

@@ -1,8 +1,11 @@
 // The rules that keep a level fair to the player: the clock, respawns and lives, failure reasons, one panel at a time.
 using System.Numerics;
 using Brindlecove.Engine;
+using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Engine.UI;
 using Brindlecove.Game.Play;
+using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Play;
 
@@ -120,6 +123,28 @@ public class LevelPlayRulesTests
         Assert.True(f.Gm.flyingcanvas.ActiveSelf);
         Assert.False(f.Gm.canvas!.ActiveSelf);
         Assert.True(f.Vehicle.GetComponent<FlyControllerC>()!.Enabled);
+    }
+
+    [Fact]
+    public void ThePassengerPanelKeepsClearOfTheHudCardsBesideIt()
+    {
+        using var t = new TestRuntime();
+        t.Runtime.Prefs.SetString("Mode", "Taxi");
+        t.Runtime.Prefs.SetInt("CurrentLevel", 1);
+        t.Load("MainScene");
+        var gm = GameManager.Ins!;
+        gm.Panel_Buttons("Start");
+        t.Step();
+        gm.Vehicle!.GetComponent<CollisionChecker>()!.OnTriggerEnter(gm.CurrentLevel!.pickuppoint!.GetComponent<Collider>()!);
+        t.RunFor(1.5f);
+        Assert.Same(gm.Directionpanel, gm.TopPanel);
+        var panel = gm.Directionpanel!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var name in new[] { "CheckpointsCard", "LivesCard", "BestCard" })
+        {
+            var card = t.Obj(name);
+            var overlap = panel.Intersect(card.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(overlap.Width * overlap.Height == 0, $"{name} covers {overlap} of the panel");
+        }
     }
 
     [Fact]

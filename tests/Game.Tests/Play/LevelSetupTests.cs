@@ -129,25 +129,6 @@ public class LevelSetupTests
         Assert.False(f.Gm.StartUpPanel!.ActiveSelf);
     }
 
-    // The number the first start and the in-level control button store: the level starts with that scheme (the one
-    // the settings show lit), so the button's next press always changes what is on screen.
-    [Theory]
-    [InlineData(0, MobileControlScheme.SteeringWheel, MobileControlScheme.TouchButtons)]
-    [InlineData(1, MobileControlScheme.TouchButtons, MobileControlScheme.Tilt)]
-    [InlineData(2, MobileControlScheme.Tilt, MobileControlScheme.SteeringWheel)]
-    [InlineData(7, MobileControlScheme.TouchButtons, MobileControlScheme.SteeringWheel)]
-    public void StartAppliesASchemeStoredAsANumberAndTheControlButtonThenChangesIt(int stored, MobileControlScheme atStart, MobileControlScheme afterPress)
-    {
-        using var f = new PlayFixture();
-        f.Play("Stunts");
-        f.Rt.Prefs.SetInt("Buttons", stored);
-        f.Vc.ControlScheme = MobileControlScheme.TouchButtons;
-        f.Start();
-        Assert.Equal(atStart, f.Vc.ControlScheme);
-        f.Gm.change_controls();
-        Assert.Equal(afterPress, f.Vc.ControlScheme);
-    }
-
     [Fact]
     public void FlyingSetUpFliesTheVehicleAndShowsOnlyTheFirstCheckpoint()
     {

@@ -32,13 +32,7 @@ public sealed record PlacePieceCommand(TrackPieceData Piece, bool Markers = true
     }
 
     /// <summary>The middle of a piece's road and the heading there.</summary>
-    public static (System.Numerics.Vector3 At, float Yaw) Middle(TrackPieceData piece)
-    {
-        var entry = TrackGeometry.Entry(piece);
-        var exit = TrackGeometry.Exit(piece);
-        float turn = TrackGeometry.Turn(piece, KindRegistry.Of(piece.Kind));
-        return ((entry.Pos + exit.Pos) / 2, TrackGeometry.Heading(entry.Yaw + turn / 2));
-    }
+    public static (Vector3 At, float Yaw) Middle(TrackPieceData piece) => TrackGeometry.Middle(piece);
 
     /// <inheritdoc />
     public IReadOnlyList<EditorItem>? SelectAfter(LevelRecordData before, LevelRecordData after) => [new(ItemLayer.Piece, after.Pieces.Count - 1)];

@@ -38,6 +38,14 @@ public static class TrackGeometry
         return new PiecePose(At(p, info, entry, 1f), Heading(entry.Yaw + Turn(p, info)), entry.Width);
     }
 
+    /// <summary>The middle of a piece's road top and the heading there.</summary>
+    public static (Vector3 At, float Yaw) Middle(TrackPieceData p)
+    {
+        var entry = Entry(p);
+        var exit = Exit(p);
+        return ((entry.Pos + exit.Pos) / 2, Heading(entry.Yaw + Turn(p, KindRegistry.Of(p.Kind)) / 2));
+    }
+
     /// <summary>The road width of a piece.</summary>
     public static float Width(TrackPieceData p) => p.Width > 0 ? p.Width : DefaultWidth;
 
