@@ -4,7 +4,6 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Dev;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;

@@ -1,7 +1,6 @@
 // Installs the game into a runtime: clears the shared references and registers every scene.
 using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
-using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game;
 

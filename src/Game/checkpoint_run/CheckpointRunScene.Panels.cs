@@ -7,7 +7,6 @@ using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Menus;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 

@@ -5,7 +5,6 @@ using Brindlecove.Engine.Audio;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Vehicles;
-using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play;

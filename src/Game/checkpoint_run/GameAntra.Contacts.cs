@@ -3,7 +3,6 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Time;
-using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -8,7 +8,6 @@ using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Engine.Vehicles;
-using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.CheckpointRun;
 

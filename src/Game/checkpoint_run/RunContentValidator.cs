@@ -3,11 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using Brindlecove.Game.Progress;
 using Brindlecove.Game.Play.Modes;
-using Brindlecove.Game.Look;
 
 namespace Brindlecove.Game.CheckpointRun;
 

@@ -5,7 +5,6 @@ using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;
-using Brindlecove.Game.Look;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;

@@ -2,7 +2,6 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Hud;
 
 namespace Brindlecove.Game.CheckpointRun;

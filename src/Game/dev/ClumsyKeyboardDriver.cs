@@ -2,7 +2,6 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Options;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Dev;
 

@@ -4,7 +4,6 @@ using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Scene;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Dev;

@@ -1,6 +1,5 @@
 // The undo and redo lists of an editor: each entry the record and selection before and after one edit.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor;
 

@@ -1,6 +1,5 @@
 // The kinds of level a player can make: one for each of the game's modes, from their rules records, and the checkpoint run.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor;

@@ -2,9 +2,7 @@
 using System.Numerics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Checks;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Editor;
 

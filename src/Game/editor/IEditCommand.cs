@@ -1,6 +1,5 @@
 // An edit of a level record: what it is called in the undo list, the record it makes, the selection it leaves.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor;
 

@@ -1,9 +1,7 @@
 // Reads and moves any selectable thing of a level record: its position, heading and size, whatever list it is in.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Editor;
 

@@ -2,9 +2,7 @@
 using System.Numerics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor;

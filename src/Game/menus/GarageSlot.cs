@@ -2,7 +2,6 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
-using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
 using Brindlecove.Game.Play.Modes;

@@ -6,7 +6,6 @@ using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Play;

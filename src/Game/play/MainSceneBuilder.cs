@@ -8,7 +8,6 @@ using Brindlecove.Engine.Vehicles;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Garage;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play;
 

@@ -5,7 +5,6 @@ using Brindlecove.Engine.Images;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
-using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Game.Progress;
 

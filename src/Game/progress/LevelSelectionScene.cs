@@ -6,7 +6,6 @@ using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Progress;
 
 using Brindlecove.Game.Play.Modes;
 

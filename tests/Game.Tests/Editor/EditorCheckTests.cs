@@ -21,6 +21,7 @@ public class EditorCheckTests
         { "no finish", "The level has no finish", null },
         { "four coins", "The coins: 4 pickups, at most three", null },
         { "bad rise", "Piece 6 (slope): its rise a slope rises -4 to 4 m, not 7", ItemLayer.Piece },
+        { "no fall-off", "Piece 1 is raised with no fall-off area under it", ItemLayer.Piece },
     };
 
     private static LevelRecordData Faulty(string fault)
@@ -54,6 +55,7 @@ public class EditorCheckTests
                 for (int i = 0; i < 4; i++) m.Apply(new PlaceMarkerCommand(ItemLayer.Coin, new Vector3(0, 1.5f, 10 + i), 0));
                 break;
             case "bad rise": m.Apply(new EditPieceCommand(5, p => p with { Rise = 7 })); break;
+            case "no fall-off": m.Apply(new DeleteCommand([new EditorItem(ItemLayer.Ground, 0)])); break;
         }
         return m.Level;
     }
@@ -66,6 +68,18 @@ public class EditorCheckTests
         var found = problems.FirstOrDefault(p => p.Text.StartsWith(text, StringComparison.Ordinal));
         Assert.True(found != null, $"{fault}: {string.Join(" | ", problems.Select(p => p.Text))}");
         Assert.Equal(culprit, found!.Culprit?.Layer);
+    }
+
+    [Fact]
+    public void ATrackLyingOnTheGrassNeedsNoFallOffArea()
+    {
+        var blank = LevelTemplates.Blank(LevelsInfo.level_type.Stunts);
+        var m = new EditorModel(blank with { Ground = [], Props = [blank.Props[0] with { Pos = new Vector3(0, -0.55f, 0) }] }, autoRoute: true);
+        EditorBuilds.Snap(m, TrackPieceKind.Start);
+        EditorBuilds.Snap(m, TrackPieceKind.Straight, p => p with { Cells = 4 });
+        EditorBuilds.Snap(m, TrackPieceKind.Finish);
+        Assert.DoesNotContain(m.Problems, p => p.Text.Contains("fall-off", StringComparison.Ordinal));
+        Assert.Empty(EditorChecks.Run(EditorBuilds.StuntTrack(jump: true).Level));
     }
 
     [Fact]

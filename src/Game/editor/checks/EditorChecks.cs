@@ -13,7 +13,8 @@ namespace Brindlecove.Game.Editor.Checks;
 /// <summary>
 /// Every problem of a level being edited, in a player's words: first what the game's content checks refuse (the
 /// same checks every shipped level passes), then a checkpoint inside or just under a solid, a start over water,
-/// track pieces that overlap, and a finish the start cannot reach by road.
+/// track pieces that overlap, a raised stunt track with no fall-off area under it, and a finish the start cannot
+/// reach by road.
 /// </summary>
 public static class EditorChecks
 {
@@ -32,6 +33,7 @@ public static class EditorChecks
         Checkpoints(level, solids, list);
         StartOverWater(level, solids, list);
         PieceOverlaps.Find(level, list);
+        FallOffCover.Check(level, solids, list);
         if (!GameModes.Of(level.Type).Flies) RoadReach.Check(level, solids, list);
         return list;
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brindlecove.Engine.Physics;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 using static Brindlecove.Game.Look.Shapes;
 

@@ -2,7 +2,6 @@
 using System.Numerics;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Editor.Checks;

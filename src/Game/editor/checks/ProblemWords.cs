@@ -1,6 +1,5 @@
 // Puts a content check's problem into words a player understands, naming the thing it is about.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using System.Text.RegularExpressions;
 
 namespace Brindlecove.Game.Editor.Checks;

@@ -1,9 +1,7 @@
 // Whether the finish (or the taxi's points) can be reached from the start by road: a graph of drivable tops.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Checks;

@@ -1,6 +1,5 @@
 // Deletes the selected things; the start cannot go (every level has one), the finish and taxi points can.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

@@ -1,7 +1,6 @@
 // Copies the selected props and pieces (and checkpoints, coins, volumes) a step aside and selects the copies.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

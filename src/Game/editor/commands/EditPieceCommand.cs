@@ -1,6 +1,5 @@
 // Changes a track piece's values (length, turn, radius, rise, width, colour); the pieces snapped on after it follow its new exit.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Editor.Commands;

@@ -1,6 +1,5 @@
 // Changes one of the level's own values: its name, time limit, lives, cruise speed or instructions.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

@@ -1,7 +1,6 @@
 // Moves the selected things by one offset (dragging on the ground, raising and lowering).
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

@@ -1,7 +1,6 @@
 // Puts one of the level's own things down: the start, the finish, a checkpoint, a coin, water, a fall-off area, a taxi point.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

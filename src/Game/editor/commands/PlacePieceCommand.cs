@@ -1,7 +1,6 @@
 // Places a new track piece and selects it; a start, finish or arch piece also moves the level's start, finish or adds a checkpoint.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Editor.Commands;

@@ -1,6 +1,5 @@
 // Places a new prop and selects it.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

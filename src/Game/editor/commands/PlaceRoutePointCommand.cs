@@ -1,7 +1,6 @@
 // Adds a point to the autopilot's route by hand: after a chosen point, or where it lengthens the route least.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Editor.Commands;

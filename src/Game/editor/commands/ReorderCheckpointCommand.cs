@@ -1,6 +1,5 @@
 // Moves a checkpoint to another place in the order the checkpoints are to be passed.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

@@ -1,7 +1,6 @@
 // Gives a prop or a volume a new size, where its kind allows it.
 using System.Numerics;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
 
 namespace Brindlecove.Game.Editor.Commands;

@@ -2,7 +2,6 @@
 using System.Numerics;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Commands;
 

@@ -2,7 +2,6 @@
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Checks;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Run;
 

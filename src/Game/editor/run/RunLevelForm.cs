@@ -2,7 +2,6 @@
 using System.Numerics;
 using Brindlecove.Game.CheckpointRun;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Editor.Run;

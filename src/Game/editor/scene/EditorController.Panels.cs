@@ -5,7 +5,6 @@ using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 using Brindlecove.Game.Play.Modes;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;

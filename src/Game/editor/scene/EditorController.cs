@@ -7,9 +7,7 @@ using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Data;
 using Brindlecove.Game.Editor.Commands;
 using Brindlecove.Game.Editor.Store;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Kinds;
-using static Brindlecove.Game.Look.Shapes;
 
 namespace Brindlecove.Game.Editor.Scene;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Scene;
 

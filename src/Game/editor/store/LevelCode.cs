@@ -2,7 +2,6 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
-using Brindlecove.Game.Data;
 using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Store;

@@ -1,6 +1,5 @@
 // One file of the player's own levels as the lists show it: its level, or what is wrong with it.
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Editor.Store;
 

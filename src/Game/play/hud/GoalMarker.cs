@@ -5,7 +5,6 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play.Hud;

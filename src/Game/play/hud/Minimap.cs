@@ -5,7 +5,6 @@ using Brindlecove.Engine.Rendering;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Data;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play.Hud;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
-using Brindlecove.Game.Play;
 using Brindlecove.Game.Play.Modes;
 
 namespace Brindlecove.Game.Play.Hud;

@@ -6,7 +6,6 @@ using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ghosts;
 using Brindlecove.Game.Look;
-using Brindlecove.Game.Play;
 
 namespace Brindlecove.Game.Play.Hud;
 
