@@ -1,6 +1,4 @@
 // Downloads: text fetched off the frame thread, HTTP and transport errors reported as errors, slow servers timed out.
-using System.Net;
-using System.Net.Sockets;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Net;
 using Brindlecove.Engine.Scenes;
@@ -63,11 +61,8 @@ public class DownloadTests
         Assert.Equal(500, f.Handle.StatusCode);
         Assert.Contains("500", f.Handle.Error);
 
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        var refused = Fetch(t, $"http://127.0.0.1:{closedPort}/x");
+        using var closed = new ClosedPort();
+        var refused = Fetch(t, closed.BaseAddress + "/x");
         Assert.False(refused.Handle!.Succeeded);
         Assert.NotNull(refused.Handle.Error);
 
@@ -83,7 +78,7 @@ public class DownloadTests
         using var t = new TestRuntime(withGame: false);
         using var quick = new Downloader(TimeSpan.FromMilliseconds(300));
         var h = quick.Get(url);
-        SpinWait.SpinUntil(() => h.IsDone, 10000);
+        Assert.True(SpinWait.SpinUntil(() => h.IsDone, TimeSpan.FromSeconds(30)), "the request never finished");
         Assert.False(h.Succeeded);
         Assert.Contains("Timed out", h.Error);
     }

@@ -9,7 +9,10 @@ namespace Brindlecove.Engine.Tests.Net;
 public sealed class HostileDownloadTests : IDisposable
 {
     private readonly HostileServer server = new();
-    private readonly Downloader downloader = new(TimeSpan.FromSeconds(2)) { MaxBytes = 64 * 1024 };
+    // The short deadline is what the time-out cases are about; every other request gets one that a loaded machine
+    // cannot miss, so it ends with the error it is about and never with a time-out.
+    private readonly Downloader quick = new(TimeSpan.FromSeconds(2)) { MaxBytes = 64 * 1024 };
+    private readonly Downloader patient = new(TimeSpan.FromSeconds(30)) { MaxBytes = 64 * 1024 };
 
     public HostileDownloadTests()
     {
@@ -40,14 +43,15 @@ public sealed class HostileDownloadTests : IDisposable
 
     public void Dispose()
     {
-        downloader.Dispose();
+        quick.Dispose();
+        patient.Dispose();
         server.Dispose();
     }
 
-    private DownloadHandle Finish(string address)
+    private static DownloadHandle Finish(Downloader downloader, string address, long? maxBytes = null)
     {
-        var handle = downloader.Get(address);
-        Assert.True(SpinWait.SpinUntil(() => handle.IsDone, TimeSpan.FromSeconds(10)), $"{address} never finished");
+        var handle = downloader.Get(address, maxBytes);
+        Assert.True(SpinWait.SpinUntil(() => handle.IsDone, downloader.Timeout + TimeSpan.FromSeconds(30)), $"{address} never finished");
         return handle;
     }
 
@@ -69,7 +73,7 @@ public sealed class HostileDownloadTests : IDisposable
     [InlineData("/declared-huge", "larger than")]
     public void EveryHostileAnswerFinishesTheRequestWithAnError(string path, string reason)
     {
-        var h = Finish(server.Url(path));
+        var h = Finish(reason == "Timed out" ? quick : patient, server.Url(path));
         Assert.False(h.Succeeded);
         Assert.NotNull(h.Error);
         Assert.Contains(reason, h.Error);
@@ -86,7 +90,7 @@ public sealed class HostileDownloadTests : IDisposable
     [InlineData(null)]
     public void MalformedAddressesFinishAtOnceWithAnError(string? address)
     {
-        var h = downloader.Get(address!);
+        var h = quick.Get(address!);
         Assert.True(h.IsDone);
         Assert.False(h.Succeeded);
         Assert.Contains("Not an http or https address", h.Error);
@@ -95,13 +99,13 @@ public sealed class HostileDownloadTests : IDisposable
     [Fact]
     public void RedirectsWithinHttpAreFollowedAndNothingIsSentToAnotherPort()
     {
-        var relative = Finish(server.Url("/relative"));
+        var relative = Finish(patient, server.Url("/relative"));
         Assert.True(relative.Succeeded, relative.Error);
         Assert.Equal("fine", relative.Text);
 
         // The ftp redirect points at the server's own port: a client that followed it would ask this server again.
         int before = server.Hits;
-        Assert.False(Finish(server.Url("/ftp")).Succeeded);
+        Assert.False(Finish(patient, server.Url("/ftp")).Succeeded);
         Assert.Equal(before + 1, server.Hits);
     }
 
@@ -109,18 +113,18 @@ public sealed class HostileDownloadTests : IDisposable
     public void OneDeadlineCoversTheHeadersAndTheWholeBody()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var h = Finish(server.Url("/trickle")); // headers at once, then a byte every 0.3 s
+        var h = Finish(quick, server.Url("/trickle")); // headers at once, then a byte every 0.3 s
         Assert.Contains("Timed out after 2 s", h.Error);
-        Assert.InRange(watch.Elapsed.TotalSeconds, 1.5, 8);
+        // Not before the deadline, and long before the trickle's fifty minutes would end (a loaded machine may be late to wake).
+        Assert.InRange(watch.Elapsed.TotalSeconds, 1.5, 30);
     }
 
     [Fact]
     public void APerRequestCapOverridesTheDefault()
     {
         server.Bytes("/ten-k", new byte[10_000]);
-        var small = downloader.Get(server.Url("/ten-k"), maxBytes: 4096);
-        Assert.True(SpinWait.SpinUntil(() => small.IsDone, TimeSpan.FromSeconds(10)));
+        var small = Finish(patient, server.Url("/ten-k"), maxBytes: 4096);
         Assert.Contains("larger than", small.Error);
-        Assert.True(Finish(server.Url("/ten-k")).Succeeded);
+        Assert.True(Finish(patient, server.Url("/ten-k")).Succeeded);
     }
 }

@@ -1,12 +1,11 @@
 // A real HTTP server on 127.0.0.1 for tests: answers every request with a handler and counts the requests.
-using System.Net;
-using System.Net.Sockets;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Ads;
 
 internal sealed class LoopbackServer : IDisposable
 {
+    private static readonly Lazy<ClosedPort> Closed = new(() => new ClosedPort());
     private readonly LoopbackHttpServer server;
     private int hits;
 
@@ -32,15 +31,8 @@ internal sealed class LoopbackServer : IDisposable
         ctx.Response.OutputStream.Write(bytes);
     });
 
-    /// <summary>An address on which nothing listens.</summary>
-    public static string ClosedAddress()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}";
-    }
+    /// <summary>An address on which nothing listens: a port held for the whole run, so no server can be given it.</summary>
+    public static string ClosedAddress() => Closed.Value.BaseAddress;
 
     public void Dispose() => server.Dispose();
 }
