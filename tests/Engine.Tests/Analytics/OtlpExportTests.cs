@@ -22,7 +22,9 @@ public sealed class OtlpExportTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private OtlpAnalyticsExporter Exporter(int capacity = AnalyticsOutbox.DefaultCapacity, double timeoutSeconds = 5)
+    // A request that outlives its deadline is sent again, so a deadline a loaded machine can miss would deliver an event
+    // twice where these tests count each once: only the tests that are about cutting a peer off give a short one.
+    private OtlpAnalyticsExporter Exporter(int capacity = AnalyticsOutbox.DefaultCapacity, double timeoutSeconds = 30)
     {
         var e = new OtlpAnalyticsExporter(receiver.Endpoint, Path.Combine(dir, AnalyticsService.OutboxFolder), "session-under-test", log,
             capacity, TimeSpan.FromSeconds(timeoutSeconds), maxRetryDelay: TimeSpan.FromMilliseconds(200));

@@ -5,6 +5,8 @@ namespace Brindlecove.Engine.Tests.Net;
 
 public class LoopbackServerTests
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     [Fact]
     public async Task ManyServersEachHoldTheirOwnPortFromTheStart()
     {
@@ -28,23 +30,36 @@ public class LoopbackServerTests
     [InlineData("while a handler stalls")]
     public async Task StoppingNeverThrows(string when)
     {
-        var server = new HostileServer().Trickle("/trickle", TimeSpan.FromMilliseconds(50)).Route("/stall", _ => Thread.Sleep(2000));
-        using var http = new HttpClient();
-        Task? pending = when switch
+        var stalled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var server = new HostileServer().Trickle("/trickle", TimeSpan.FromMilliseconds(50)).Route("/stall", _ =>
         {
-            "while a request trickles" => http.GetAsync(server.Url("/trickle"), HttpCompletionOption.ResponseHeadersRead),
-            "while a handler stalls" => http.GetAsync(server.Url("/stall")),
-            _ => null,
-        };
-        if (pending != null) await Task.Delay(200);
+            stalled.TrySetResult();
+            Thread.Sleep(2000);
+        });
+        using var http = new HttpClient();
+        // Stopped only once the request is in the server's hands: the trickle's headers have come (its body is still
+        // coming), or the stalling handler has begun.
+        Task? pending = null;
+        HttpResponseMessage? trickling = null;
+        if (when == "while a request trickles")
+        {
+            trickling = await http.GetAsync(server.Url("/trickle"), HttpCompletionOption.ResponseHeadersRead).WaitAsync(Patience);
+            pending = trickling.Content.ReadAsByteArrayAsync();
+        }
+        else if (when == "while a handler stalls")
+        {
+            pending = http.GetAsync(server.Url("/stall"));
+            await stalled.Task.WaitAsync(Patience);
+        }
         server.Dispose();
         if (when == "twice") server.Dispose();
         if (pending != null)
         {
-            // What the client meets when its server goes away mid-request (a reset, a cut body, a refused connect
-            // when the request had not been accepted yet on a busy machine) is not what this test is about.
+            // What the client meets when its server goes away mid-request (a reset, a cut body) is not what this
+            // test is about.
             try { await pending; } catch (Exception) { }
         }
+        trickling?.Dispose();
     }
 
     [Theory]

@@ -5,13 +5,14 @@ namespace Brindlecove.Engine.Tests.Storage;
 
 public sealed class BackgroundSavesTests
 {
-    private sealed class SlowSave(int delayMs) : IBackgroundSave
+    private sealed class SlowSave(int delayMs, ManualResetEventSlim? release = null) : IBackgroundSave
     {
         public int Value;
         public int Written = -1;
         public int Writes;
         public void Write()
         {
+            release?.Wait();
             int v = Volatile.Read(ref Value);
             Thread.Sleep(delayMs);
             Written = v;
@@ -38,13 +39,16 @@ public sealed class BackgroundSavesTests
     public void ASaveQueuedAgainBeforeItsTurnIsWrittenOnceWithItsNewestState()
     {
         var saves = new BackgroundSaves();
-        var blocker = new SlowSave(100);
+        // The save ahead of it is held until both queuings are done, however slowly this thread gets to them.
+        using var release = new ManualResetEventSlim();
+        var blocker = new SlowSave(0, release);
         var save = new SlowSave(0);
         saves.Queue(blocker);
         save.Value = 1;
         saves.Queue(save);
         save.Value = 2;
         saves.Queue(save);
+        release.Set();
         saves.Flush();
         Assert.Equal(2, save.Written);
         Assert.Equal(1, save.Writes);

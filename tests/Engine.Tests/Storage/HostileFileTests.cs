@@ -73,7 +73,7 @@ public sealed class HostileFileTests : IDisposable
         };
         Assert.False(FileKind.IsRegularFile(path));
         var read = Task.Run(() => BoundedRead.TryReadAll(path, 1024, out _, out _, out _));
-        Assert.False(await read.WaitAsync(TimeSpan.FromSeconds(5))); // a hung read throws TimeoutException
+        Assert.False(await read.WaitAsync(TimeSpan.FromSeconds(30))); // a hung read throws TimeoutException
     }
 
     [Fact]

@@ -129,6 +129,33 @@ public class OwnLevelStoreTests
         Assert.Equal(ContentWriter.Write(level), ContentWriter.Write(pasted.Entry!.Level!));
     }
 
+    [Fact]
+    public void TheSameFileImportedAgainGetsANameAndFileOfItsOwn()
+    {
+        using var dir = new TempFolder();
+        var store = new OwnLevelStore(dir.Path);
+        var export = store.Export(EditorBuilds.StuntTrack().Level with { Desc = "My stunts level" });
+        Assert.True(export.Ok, export.Message);
+        var names = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var r = store.Import(export.Entry!.Path);
+            Assert.True(r.Ok, r.Message);
+            names.Add(r.Entry!.Level!.Desc);
+        }
+        Assert.Equal(["My stunts level", "My stunts level (2)", "My stunts level (3)"], names);
+        Assert.Equal(3, store.List().Select(e => e.Path).Distinct().Count());
+        Assert.Equal(names.Order(), store.List().Select(e => e.Level!.Desc).Order());
+    }
+
+    [Theory]
+    [InlineData("Loop", "Loop (3)")]
+    [InlineData("Loop (2)", "Loop (3)")]
+    [InlineData("Free name", "Free name")]
+    [InlineData("A name of exactly the longest length allowed", "A name of exactly the longest length allow (2)")]
+    public void ADistinctNameCountsOnAndKeepsToTheLongestName(string name, string expected) =>
+        Assert.Equal(expected, LevelFileNames.DistinctName(name, ["loop", "Loop (2)", "A name of exactly the longest length allowed"], 46));
+
     [Theory]
     [InlineData("hello", "not a level code")]
     [InlineData("BCL1.!!!!", "not base 64")]

@@ -150,6 +150,8 @@ public sealed class RunLevelStore
     /// <summary>Saves a run level read from elsewhere as an own one (published when it has no problems).</summary>
     public SaveResult Adopt(RunLevelData run)
     {
+        // Shown as "Title (2)" when an own run level has its title already.
+        run = run with { Title = LevelFileNames.DistinctName(run.Title, List().Where(e => e.Run != null).Select(e => e.Run!.Title), OwnLevelLimits.MaxName) };
         bool clean = RunLevelChecks.Run(RunLevelForm.ToRecord(run), run).Count == 0;
         return Save(run, publish: clean);
     }

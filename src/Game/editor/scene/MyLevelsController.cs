@@ -141,16 +141,44 @@ public sealed class MyLevelsController : Component, IStart
         Refresh();
     }
 
-    /// <summary>Deletes a level of the list (a refused file too).</summary>
+    /// <summary>The delete question's panel and its text.</summary>
+    public UiPanel? ConfirmPanel { get; set; }
+    /// <summary>The delete question: "Delete "NAME"?".</summary>
+    public UiText? ConfirmText { get; set; }
+
+    private OwnLevelEntry? deleting;
+
+    /// <summary>Asks whether to delete a level of the list (a refused file too); nothing goes until YES.</summary>
     public void Delete(int row)
     {
         if (Entry(row) is not { } e) return;
+        deleting = e;
+        ConfirmText!.Text = $"Delete \"{Shown(e)}\"?";
+        ConfirmPanel!.SetActive(true);
+    }
+
+    /// <summary>YES to the delete question: the level asked about goes.</summary>
+    public void ConfirmDelete()
+    {
+        var e = deleting;
+        CancelDelete();
+        if (e == null) return;
         if (e.Level == null) TryDelete(e.Path);
         else if (State.Mode.IsRun) RunStore.Delete(e.Stem);
         else Store.Delete(e.Stem);
         Say($"Deleted {Path.GetFileName(e.Path)}.");
         Refresh();
     }
+
+    /// <summary>NO (or Escape) to the delete question: nothing is deleted.</summary>
+    public void CancelDelete()
+    {
+        deleting = null;
+        ConfirmPanel!.SetActive(false);
+    }
+
+    // The name a row shows for the entry.
+    private static string Shown(OwnLevelEntry e) => e.Level?.Desc ?? Path.GetFileName(e.Path);
 
     /// <summary>Back to the main menu.</summary>
     public void Back() => Runtime.LoadScene(SceneNames.MainMenu);
@@ -213,7 +241,7 @@ public sealed class MyLevelsController : Component, IStart
         foreach (var o in new SceneObject[] { name.Object, info.Object, play.Object, edit.Object, export.Object, delete.Object }) o.SetActive(shown);
         Transform.Find("RowBack" + r)?.Owner.SetActive(shown);
         if (e == null) return;
-        name.Text = e.Level?.Desc ?? Path.GetFileName(e.Path);
+        name.Text = Shown(e);
         info.Text = e.Level == null ? "Refused: " + e.Problem : e.Published ? Progress(e) : "Draft (not in the level list until published)";
         play.Object.SetActive(e.Level != null && e.Published);
         edit.Object.SetActive(e.Level != null);

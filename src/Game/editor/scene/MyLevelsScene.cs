@@ -51,6 +51,20 @@ public static class MyLevelsScene
         c.Status.Wrap = true;
         c.FolderButton = UiKit.Button(canvas, "FolderButton", "FOLDER", 960, 20, 296, 44, style.Neutral, 15, onClick: c.ChooseFolder);
         FolderPanel(canvas, c, style);
+        ConfirmPanel(canvas, c, style);
+    }
+
+    // The question before a level is deleted: YES deletes it, NO or Escape keeps it.
+    private static void ConfirmPanel(Transform canvas, MyLevelsController c, UiStyle style)
+    {
+        var root = UiKit.Dialog(canvas, "DeletePanel", 640, 240, out var card);
+        c.ConfirmText = UiKit.Text(card, "DeleteQuestion", "", 20, 30, 600, 90, 24, style.Ink);
+        c.ConfirmText.Wrap = true;
+        UiKit.Button(card, "DeleteYes", "YES", 80, 140, 220, 64, style.Bad, 22, onClick: c.ConfirmDelete);
+        var no = UiKit.Button(card, "DeleteNo", "NO", 340, 140, 220, 64, style.Neutral, 22, onClick: c.CancelDelete);
+        no.Role = UiButtonRole.Back;
+        c.ConfirmPanel = root;
+        root.SetActive(false);
     }
 
     /// <summary>Folder rows the chooser shows at once.</summary>

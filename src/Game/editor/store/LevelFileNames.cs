@@ -1,5 +1,6 @@
 // Safe file names for levels, made from the names players give them.
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Brindlecove.Game.Editor.Store;
 
@@ -13,6 +14,26 @@ public static class LevelFileNames
         "con", "prn", "aux", "nul", "com1", "com2", "com3", "com4", "com5", "com6", "com7", "com8", "com9",
         "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9", "drafts", "exports",
     };
+
+    private static readonly Regex Numbered = new(@"^(.*\S) \((\d+)\)$", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// <paramref name="name"/> when no name in <paramref name="taken"/> is the same (letter case aside), else the first
+    /// free of "Loop (2)", "Loop (3)", … (a name already numbered so counts on), cut to <paramref name="maxLength"/>.
+    /// </summary>
+    public static string DistinctName(string name, IEnumerable<string> taken, int maxLength)
+    {
+        var used = new HashSet<string>(taken, StringComparer.OrdinalIgnoreCase);
+        if (!used.Contains(name)) return name;
+        var m = Numbered.Match(name);
+        string root = m.Success ? m.Groups[1].Value : name;
+        for (int n = 2; ; n++)
+        {
+            string suffix = " (" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+            string candidate = root[..Math.Min(root.Length, Math.Max(1, maxLength - suffix.Length))].TrimEnd() + suffix;
+            if (!used.Contains(candidate)) return candidate;
+        }
+    }
 
     /// <summary>The stem for <paramref name="name"/>: "Loop de Loop!" gives "loop-de-loop"; nothing usable gives "level".</summary>
     public static string Stem(string? name)

@@ -168,8 +168,11 @@ public sealed class OwnLevelStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
     }
 
+    // An imported level keeps its name unless an own level has it already: then it is shown as "Name (2)".
     private SaveResult Adopt(LevelRecordData level)
     {
+        var names = List().Where(e => e.Level != null).Select(e => e.Level!.Desc);
+        level = level with { Desc = LevelFileNames.DistinctName(level.Desc, names, OwnLevelLimits.MaxName) };
         bool clean = EditorChecks.Run(level).Count == 0;
         return Save(level, publish: clean);
     }
