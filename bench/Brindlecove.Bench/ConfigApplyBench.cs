@@ -6,6 +6,7 @@ using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Bench;

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Bench;
 

@@ -6,6 +6,7 @@ using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Progress;
 
 namespace Brindlecove.Testing;

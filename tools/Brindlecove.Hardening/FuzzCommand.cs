@@ -1,5 +1,6 @@
 // The long fuzz run: many seeded damaged files of each kind, with the figures printed.
 using Brindlecove.Game;
+using Brindlecove.Game.Data;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Hardening;

@@ -4,6 +4,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Storage;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Hardening;
 

@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Platform;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Ads;
 

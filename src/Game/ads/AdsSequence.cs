@@ -3,6 +3,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Game.Ads.Adapters;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Ads;
 

@@ -1,5 +1,6 @@
 // Puts the monetisation layer's first-scene components into a scene: controller, reader, pop-up, preloader.
 using Brindlecove.Engine;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Promo;
 
 namespace Brindlecove.Game.Ads;

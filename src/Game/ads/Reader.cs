@@ -6,6 +6,7 @@ using Brindlecove.Engine.Net;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.Time;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Promo;
 
 namespace Brindlecove.Game.Ads;

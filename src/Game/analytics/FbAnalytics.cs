@@ -3,6 +3,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Analytics;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Scenes;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Analytics;
 

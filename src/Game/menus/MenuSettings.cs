@@ -3,6 +3,7 @@ using System.Text.Json;
 using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Platform;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Menus;
 

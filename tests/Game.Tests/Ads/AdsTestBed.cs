@@ -5,6 +5,7 @@ using Brindlecove.Engine.Scenes;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Promo;
 using Brindlecove.Testing;
 

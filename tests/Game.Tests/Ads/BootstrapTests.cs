@@ -7,6 +7,7 @@ using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.UI;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using Brindlecove.Game.Dev;
 using Brindlecove.Testing;
 

@@ -3,6 +3,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using static Brindlecove.Game.Ads.MyInterstitialAdsMediation;
 
 namespace Brindlecove.Game.Tests.Ads;

@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 
 namespace Brindlecove.Game.Tests.Ads;
 

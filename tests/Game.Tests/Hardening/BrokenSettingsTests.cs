@@ -3,6 +3,7 @@ using Brindlecove.Engine;
 using Brindlecove.Engine.Ads;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Game.Ads;
+using Brindlecove.Game.Data;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Hardening;

@@ -1,4 +1,5 @@
 // A few seconds of seeded fuzzing over every file the game reads back; the long runs live in tools/Brindlecove.Hardening.
+using Brindlecove.Game.Data;
 using Brindlecove.Testing;
 
 namespace Brindlecove.Game.Tests.Hardening;

@@ -7,7 +7,7 @@ using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.Platform;
 using Brindlecove.Engine.Storage;
 
-namespace Brindlecove.Game;
+namespace Brindlecove.Game.Data;
 
 /// <summary>
 /// The build's settings. A missing or unreadable file gives the built-in defaults, a bad member its default (each with a log line). One instance
