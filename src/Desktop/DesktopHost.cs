@@ -118,10 +118,10 @@ internal sealed class DesktopHost
         if (!options.IsScripted) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.WindowSize ?? (StartWidth, StartHeight);
-        Raylib.InitWindow(width, height, "Brindlecove");
+        WindowOpenGuard.Open(width, height, "Brindlecove");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window (is a display and OpenGL 3.3 available?).");
+            Console.Error.WriteLine(WindowOpenGuard.Message);
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
