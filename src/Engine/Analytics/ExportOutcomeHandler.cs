@@ -11,7 +11,9 @@ namespace Brindlecove.Engine.Analytics;
 /// </summary>
 public sealed class ExportOutcomeHandler : DelegatingHandler
 {
+    private readonly object gate = new();
     private int accepted, refused;
+    private long answered;
 
     /// <summary>Creates the handler over a socket handler that does not follow redirects.</summary>
     public ExportOutcomeHandler(TimeSpan connectTimeout) : base(new SocketsHttpHandler
@@ -31,6 +33,25 @@ public sealed class ExportOutcomeHandler : DelegatingHandler
 
     /// <summary>Requests not accepted since <see cref="Reset"/>.</summary>
     public int Refused => Volatile.Read(ref refused);
+
+    /// <summary>Requests that have had their answer, taken or not, since the handler was made (never reset).</summary>
+    public long Answered { get { lock (gate) return answered; } }
+
+    /// <summary>Waits until <see cref="Answered"/> reaches <paramref name="count"/>; false when <paramref name="within"/> passed first.</summary>
+    public bool WaitForAnswered(long count, TimeSpan within)
+    {
+        long until = Environment.TickCount64 + (long)within.TotalMilliseconds;
+        lock (gate)
+        {
+            while (answered < count)
+            {
+                long left = until - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
 
     /// <summary>The last failure, for the log.</summary>
     public string? LastFailure { get; private set; }
@@ -76,6 +97,7 @@ public sealed class ExportOutcomeHandler : DelegatingHandler
         if (status is >= 200 and < 300)
         {
             Interlocked.Increment(ref accepted);
+            CountAnswer();
             return new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Array.Empty<byte>()) };
         }
         return Fail("the collector answered " + status.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -85,6 +107,16 @@ public sealed class ExportOutcomeHandler : DelegatingHandler
     {
         LastFailure = why;
         Interlocked.Increment(ref refused);
+        CountAnswer();
         return new HttpResponseMessage(HttpStatusCode.BadRequest) { Content = new ByteArrayContent(Array.Empty<byte>()) };
+    }
+
+    private void CountAnswer()
+    {
+        lock (gate)
+        {
+            answered++;
+            Monitor.PulseAll(gate);
+        }
     }
 }

@@ -24,6 +24,7 @@ public sealed class OtlpPipeline : IDisposable
     private readonly ILogger logger;
     private readonly BatchLogRecordExportProcessor batches;
     private readonly HttpClient client;
+    private long requests; // requests the sends have made (each send is one)
 
     /// <summary>Builds the pipeline for <paramref name="session"/> of game <paramref name="version"/>.</summary>
     public OtlpPipeline(Uri endpoint, string session, string version, TimeSpan timeout)
@@ -65,9 +66,22 @@ public sealed class OtlpPipeline : IDisposable
     /// <summary>What the collector made of the requests.</summary>
     public ExportOutcomeHandler Outcome { get; }
 
-    /// <summary>Sends <paramref name="batch"/> as one request and waits for the answer; true when the collector took it.</summary>
+    /// <summary>
+    /// Sends <paramref name="batch"/> as one request and waits for its answer; true when the collector took it. The
+    /// processor's flush can return while the request is still out, so the answer itself is waited for: a send never
+    /// ends with its events still on their way (the next send would carry them again) and never takes the late answer
+    /// of an earlier request for its own.
+    /// </summary>
     public bool Send(IReadOnlyList<OutboxEntry> batch, int timeoutMilliseconds)
     {
+        var within = TimeSpan.FromMilliseconds(timeoutMilliseconds);
+        if (!Outcome.WaitForAnswered(requests, within))
+        {
+            // An earlier request is still unanswered after its own wait and this one: the client's deadline has long
+            // ended any real request, so none is out; count afresh and send on the next try.
+            requests = Outcome.Answered;
+            return false;
+        }
         Outcome.Reset();
         foreach (var entry in batch)
         {
@@ -82,8 +96,9 @@ public sealed class OtlpPipeline : IDisposable
                 EventTimeProcessor.Current = null;
             }
         }
-        bool flushed = batches.ForceFlush(timeoutMilliseconds);
-        return flushed && Outcome.Refused == 0 && Outcome.Accepted > 0;
+        requests++;
+        batches.ForceFlush(timeoutMilliseconds);
+        return Outcome.WaitForAnswered(requests, within) && Outcome.Refused == 0 && Outcome.Accepted > 0;
     }
 
     /// <inheritdoc />

@@ -122,7 +122,9 @@ public sealed class OtlpExportTests : IDisposable
     public void AHostileEndpointBreaksNothingAndTheOutboxStaysBounded(ReceiverMode mode)
     {
         receiver.Mode = mode;
-        var exporter = Exporter(capacity: 20, timeoutSeconds: 1);
+        // Cuts the trickle (a byte a second for 38 s) off; a deadline past the processor's flush wait, so a request
+        // still out when the flush returns is neither sent again with the next batch nor its failure taken for the next.
+        var exporter = Exporter(capacity: 20, timeoutSeconds: 3);
         for (int i = 0; i < 50; i++)
         {
             exporter.Enqueue(Level(i));

@@ -26,7 +26,11 @@ public sealed class PlayAllocationTests
     {
         using var t = new TestRuntime(backgroundPreferenceWrites: true);
         var (mode, number) = LevelTable.ModeAndNumber(index);
-        t.Runtime.CreateObject("Analytics").AddComponent<FbAnalytics>();
+        var analytics = t.Runtime.CreateObject("Analytics").AddComponent<FbAnalytics>();
+        t.Step();
+        // The dependency check runs on a worker and its answer (the start event) is handed to a frame; in the game it
+        // comes long before a level is played, so it is awaited here rather than left to land in a measured frame.
+        Assert.True(t.WaitFor(() => analytics.DependencyCheck!.IsCompleted, TimeSpan.FromSeconds(30)), "the analytics dependency check never finished");
         t.Step();
         t.Runtime.Prefs.SetString("Mode", mode);
         bool free = index == LevelTable.FreeIndex;
