@@ -20,6 +20,7 @@ public sealed class OtlpReceiver : IDisposable
     private readonly List<TcpClient> clients = new();
     private readonly ManualResetEventSlim released = new(false);
     private TcpListener? listener;
+    private Socket? heldPort; // the port kept while stopped
     private int requests, redirectHits, held, undecodable;
 
     /// <summary>Starts listening on <paramref name="port"/> (0: a free one).</summary>
@@ -76,11 +77,15 @@ public sealed class OtlpReceiver : IDisposable
         return true;
     }
 
-    /// <summary>Closes the port and every open connection: the endpoint is down.</summary>
+    /// <summary>
+    /// Closes the port to connections and drops every open one: the endpoint is down. The port stays bound (without
+    /// listening, so connecting is refused) until <see cref="Start"/>, so no other socket can be given it meanwhile.
+    /// </summary>
     public void Stop()
     {
         lock (gate)
         {
+            if (listener != null && heldPort == null) heldPort = Hold(Port);
             listener?.Stop();
             listener = null;
             foreach (var c in clients) c.Dispose();
@@ -89,13 +94,35 @@ public sealed class OtlpReceiver : IDisposable
     }
 
     /// <summary>Opens the same port again.</summary>
-    public void Start() => Listen(Port);
+    public void Start()
+    {
+        Listen(Port);
+        lock (gate)
+        {
+            heldPort?.Dispose();
+            heldPort = null;
+        }
+    }
 
     /// <inheritdoc />
     public void Dispose()
     {
         released.Set();
         Stop();
+        lock (gate)
+        {
+            heldPort?.Dispose();
+            heldPort = null;
+        }
+    }
+
+    // Bound with the address reusable, as the listener is: the listener can bind beside it and then listen.
+    private static Socket Hold(int port)
+    {
+        var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        s.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        s.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        return s;
     }
 
     private void Listen(int port)
