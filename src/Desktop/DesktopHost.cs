@@ -39,7 +39,7 @@ internal sealed class DesktopHost
     // Only where the renderer is made after the first frame (see DefersRenderer).
     private readonly SceneFadeIn? fadeIn;
     private UiPainter painter = null!;
-    private SoundBank sounds = null!;
+    private SoundBank? sounds;
     private readonly DesktopUrlOpener urlOpener = new();
     private RaylibInputDevice? windowDevice;
     private ScriptedInputDevice? script;
@@ -65,16 +65,15 @@ internal sealed class DesktopHost
         // The game (settings, preferences, scenes, the configuration server) is made and its first scene built on
         // worker threads while the window opens; this thread then runs the frames.
         var preparing = Task.Run(PrepareGame);
-        painting = Task.Run(SceneTextures.Paint);
+        // Where the renderer is made after the first frame, so are its textures' pixels and the sound device (see
+        // StartAfterFirstFrame): here they took processor time from the window's opening and the first frame.
+        if (!DefersRenderer) StartDeferrableParts();
         fonts = new FontSet();
-        // The sound device is opened on a worker too (probing the audio systems takes a few milliseconds, more where
-        // there is none); the frame thread takes it when it makes its other parts.
-        sounding = Task.Run(() => new SoundBank());
         _ = Task.Run(() => DeviceNames.Keys.Length);
         if (!OpenWindow())
         {
             preparing.GetAwaiter().GetResult().Dispose();
-            sounding.GetAwaiter().GetResult().Dispose();
+            sounding?.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         try
@@ -91,10 +90,12 @@ internal sealed class DesktopHost
                 // Game time starts once the first frame is on the screen: the first frame's uploads and drawing are
                 // not counted into the next frame's step, so the splash stays up its whole time from when it is seen.
                 if (frame.Number == 1) frame.Now = clock.Elapsed.TotalSeconds;
-                // The first frame was drawn without the 3D view; the renderer is made before the second, on the
-                // splash's time (made before the clock started, it kept the splash up that much longer).
-                renderer ??= MakeRenderer();
-                if (frame.Number == 1) WarmCode();
+                // The first frame was drawn without the 3D view; the renderer is made on the first frame after its
+                // textures are painted, on the splash's time (made before the clock started, it kept the splash up
+                // that much longer).
+                if (frame.Number == 1) StartAfterFirstFrame();
+                if (renderer == null && painting is not { IsCompleted: false }) renderer = MakeRenderer();
+                if (sounds == null && sounding is { IsCompleted: true }) TakeSounds();
             }
             input.ReleaseAll(game.Runtime);
             return exitCode;
@@ -169,8 +170,7 @@ internal sealed class DesktopHost
                 return false;
             }
         }
-        // The audio library says so on the console only; the log is where a player's report starts.
-        if (!sounds.Ready) game.Runtime.Log.Warn("No sound device could be opened: the game plays without sound.");
+        if (sounding is { IsCompleted: true }) TakeSounds();
         urlOpener.Failed = (url, why) => game.Runtime.MainThread.Post(() => game.Runtime.Shell.ReportOpenFailure(url, why));
         game.Runtime.Presentation.GraphicsHardware = graphicsHardware;
         // A size asked for on the command line wins over the stored one, as scripted runs keep theirs.
@@ -202,7 +202,7 @@ internal sealed class DesktopHost
         // The interface is drawn directly unless asked: measured side by side on the same frames (the bench's bench-ui
         // line), its cached regions cost more frame time than drawing it, in a software rasteriser as on hardware.
         painter = new UiPainter(UiPainter.SpriteFolder, options.UiCache ?? false, fonts);
-        sounds = sounding!.GetAwaiter().GetResult();
+        if (!DefersRenderer) sounding!.Wait();
         input = mapping.GetAwaiter().GetResult();
     }
 
@@ -218,6 +218,32 @@ internal sealed class DesktopHost
     // 1.55 x at the median of eight alternated rounds, load average 36-41).
     private static void WarmCode() => CodeWarmer.Start(WarmingThreads, typeof(Brindlecove.Engine.Runtime).Assembly, typeof(GameLaunch).Assembly,
         typeof(DesktopHost).Assembly, typeof(Jitter2.World).Assembly);
+
+    // The parts the first frame does without: the scene textures' pixels (painted on a worker, uploaded when the
+    // renderer is made) and the sound device (probing the audio systems takes a few milliseconds, more where there is
+    // none).
+    private void StartDeferrableParts()
+    {
+        painting = Task.Run(SceneTextures.Paint);
+        sounding = Task.Run(() => new SoundBank());
+    }
+
+    // Once the first frame is on the screen: the fonts' other sizes, the deferred parts and the code warmer start; the
+    // renderer and the sound device are taken on the first frame after they are ready, on the splash's time.
+    private void StartAfterFirstFrame()
+    {
+        fonts.RasteriseTheRest();
+        if (DefersRenderer) StartDeferrableParts();
+        WarmCode();
+    }
+
+    private void TakeSounds()
+    {
+        sounds = sounding!.GetAwaiter().GetResult();
+        sounding = null;
+        // The audio library says so on the console only; the log is where a player's report starts.
+        if (!sounds.Ready) game.Runtime.Log.Warn("No sound device could be opened: the game plays without sound.");
+    }
 
     private Renderer MakeRenderer()
     {
@@ -253,7 +279,7 @@ internal sealed class DesktopHost
             renderer.Effects?.Update(runtime, renderer.Quality);
         }
         foreach (var mode in modes) mode.AfterUpdate(frame);
-        sounds.Update(runtime);
+        sounds?.Update(runtime);
         FramePasses.Mark(FramePasses.Pass.Update);
     }
 
@@ -295,7 +321,8 @@ internal sealed class DesktopHost
 
     private void Deinitialise()
     {
-        sounds?.Dispose();
+        // A sound device still being opened is waited for, so it is closed before the window.
+        (sounds ?? sounding?.GetAwaiter().GetResult())?.Dispose();
         painter?.Dispose();
         renderer?.Dispose();
         windowDevice?.Dispose();

@@ -5,8 +5,9 @@ namespace Brindlecove.Desktop;
 
 /// <summary>
 /// Picks the loaded size nearest above the size asked for, so text is drawn close to 1:1 and stays crisp. Every size
-/// is rasterised on a worker from the moment the set is made (the sizes the first screens draw first), and only its
-/// upload to a texture is left to the frame thread; a size asked for before its worker got to it waits for it.
+/// is rasterised on a worker (the splash's from the moment the set is made, the rest once the first frame is drawn or
+/// a screen asks for one), and only its upload to a texture is left to the frame thread; a size asked for before its
+/// worker got to it waits for it.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed class FontSet : IDisposable
         (90, true), (32, false), (24, true), (40, true), (32, true), (52, true), (24, false), (68, true), (18, false), (18, true),
         (14, false), (14, true), (40, false), (52, false), (68, false), (90, false),
     };
+    // The first entries of RasterOrder that the splash draws.
+    private const int SplashSizes = 2;
     private static readonly string[] Folders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" };
     private readonly Font[] regular = new Font[Sizes.Length];
     private readonly Font[] bold = new Font[Sizes.Length];
@@ -30,6 +33,9 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath;
     private readonly int[] codepoints;
     private readonly CancellationTokenSource stop = new();
+    // The sizes after the splash's wait for this until the first frame is drawn (or a screen asks for one of them):
+    // before it, their rasterising took processor time from the window's opening.
+    private readonly ManualResetEventSlim restWanted = new(false);
     private int nextUpload;
 
     public FontSet()
@@ -52,6 +58,7 @@ internal sealed class FontSet : IDisposable
         var loaded = useBold ? boldLoaded : regularLoaded;
         if (!loaded[i])
         {
+            restWanted.Set();
             try { set[i] = Upload((useBold ? boldRaster : regularRaster)[i]!.GetAwaiter().GetResult()); }
             catch (Exception)
             {
@@ -110,6 +117,9 @@ internal sealed class FontSet : IDisposable
         });
     }
 
+    /// <summary>Lets the sizes after the splash's be rasterised: called once the first frame is on the screen.</summary>
+    public void RasteriseTheRest() => restWanted.Set();
+
     private void Rasterise(TaskCompletionSource<FontRaster>[] slots, CancellationToken token)
     {
         byte[] regularFace = File.ReadAllBytes(regularPath!);
@@ -117,11 +127,18 @@ internal sealed class FontSet : IDisposable
         for (int k = 0; k < RasterOrder.Length; k++)
         {
             if (slots[k] == null) continue;
+            if (k >= SplashSizes) WaitForTheRest(token);
             if (token.IsCancellationRequested) { slots[k].TrySetCanceled(); continue; }
             var (size, isBold) = RasterOrder[k];
             try { slots[k].TrySetResult(FontRaster.Rasterise(isBold && boldPath != regularPath ? boldFace : regularFace, size, codepoints)); }
             catch (Exception ex) { slots[k].TrySetException(ex); }
         }
+    }
+
+    private void WaitForTheRest(CancellationToken token)
+    {
+        try { restWanted.Wait(token); }
+        catch (OperationCanceledException) { /* disposed first: the sizes left are cancelled */ }
     }
 
     private static Font Upload(FontRaster raster)
@@ -154,6 +171,7 @@ internal sealed class FontSet : IDisposable
     public void Dispose()
     {
         stop.Cancel();
+        restWanted.Set();
         for (int i = 0; i < Sizes.Length; i++)
         {
             if (regularLoaded[i] && !regularBuiltIn[i]) Raylib.UnloadFont(regular[i]);
@@ -167,5 +185,6 @@ internal sealed class FontSet : IDisposable
             try { t.GetAwaiter().GetResult().Release(); }
             catch (Exception) { /* cancelled or failed: nothing was kept */ }
         }
+        restWanted.Dispose();
     }
 }

@@ -19,36 +19,22 @@ public sealed class RunLevelStore
     public const string FolderName = RunContent.RelativeFolder;
 
     private readonly string exports;
+    private readonly LevelFolder files;
 
     /// <summary>A store over <paramref name="dataPath"/>.</summary>
     public RunLevelStore(string dataPath)
     {
-        Folder = Path.Combine(dataPath, OwnLevelStore.FolderName, FolderName);
-        Drafts = Path.Combine(Folder, OwnLevelStore.DraftsName);
+        files = new LevelFolder(Path.Combine(dataPath, OwnLevelStore.FolderName, FolderName));
         exports = Path.Combine(dataPath, OwnLevelStore.ExportsName);
     }
 
     /// <summary>The published run levels' folder.</summary>
-    public string Folder { get; }
+    public string Folder => files.Folder;
     /// <summary>The drafts' folder.</summary>
-    public string Drafts { get; }
+    public string Drafts => files.Drafts;
 
     /// <summary>Every own run level file, published first, each in name order; refused files carry their problem.</summary>
-    public List<OwnLevelEntry> List()
-    {
-        var list = new List<OwnLevelEntry>();
-        foreach (var (dir, published) in new[] { (Folder, true), (Drafts, false) })
-        {
-            if (!Directory.Exists(dir)) continue;
-            foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(p => p, StringComparer.Ordinal))
-            {
-                if (AtomicFile.IsTempName(Path.GetFileName(path))) continue;
-                var stem = Path.GetFileNameWithoutExtension(path);
-                list.Add(LevelFileNames.IsStem(stem) ? Read(path, published) : new(stem, path, published, null, $"{Path.GetFileName(path)}: its file name is not one the game gives", ""));
-            }
-        }
-        return list;
-    }
+    public List<OwnLevelEntry> List() => files.List(Read);
 
     /// <summary>Reads one file; a draft may have problems the run's checks find, a published level may not.</summary>
     public static OwnLevelEntry Read(string path, bool published)
@@ -103,49 +89,20 @@ public sealed class RunLevelStore
     public SaveResult Save(RunLevelData run, bool publish, string? replacing = null)
     {
         var record = RunLevelForm.ToRecord(run);
-        var problems = publish ? RunLevelChecks.Run(record, run) : [];
-        if (publish && problems.Count > 0) return new SaveResult(false, $"Not published: {problems.Count} problem{(problems.Count == 1 ? "" : "s")} to mend first ({problems[0].Text})", null);
-        var hard = Limits(run, "run level");
-        if (hard.Count > 0) return new SaveResult(false, "Not saved: " + hard[0].Message, null);
-        string stem = replacing != null && LevelFileNames.IsStem(replacing) && StartsAs(replacing, LevelFileNames.Stem(run.Title)) ? replacing : FreeStem(LevelFileNames.Stem(run.Title), replacing);
+        if (LevelFolder.Unsaved(publish, () => RunLevelChecks.Run(record, run), () => Limits(run, "run level")) is { } refused) return refused;
+        string stem = replacing != null && LevelFileNames.IsStem(replacing) && StartsAs(replacing, LevelFileNames.Stem(run.Title)) ? replacing : files.FreeStem(LevelFileNames.Stem(run.Title), replacing);
         var bytes = ContentWriter.WriteBytes(run);
-        var path = Path.Combine(publish ? Folder : Drafts, stem + ".json");
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-            if (replacing != null && replacing != stem) Delete(replacing);
-            if (publish) TryDelete(Path.Combine(Drafts, stem + ".json"));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new SaveResult(false, "Not saved: " + ex.Message, null);
-        }
-        var entry = new OwnLevelEntry(stem, path, publish, record, null, ContentWriter.Hash(bytes), run);
-        return new SaveResult(true, publish ? $"Published \"{run.Title}\" to MY LEVELS, CHECKPOINT RUN." : $"Saved \"{run.Title}\" as a draft.", entry);
+        return files.Save(stem, publish, bytes, replacing, path => new OwnLevelEntry(stem, path, publish, record, null, ContentWriter.Hash(bytes), run),
+            publish ? $"Published \"{run.Title}\" to MY LEVELS, CHECKPOINT RUN." : $"Saved \"{run.Title}\" as a draft.");
     }
 
     /// <summary>Deletes the level's published file and its draft.</summary>
-    public void Delete(string stem)
-    {
-        if (!LevelFileNames.IsStem(stem)) return;
-        TryDelete(Path.Combine(Folder, stem + ".json"));
-        TryDelete(Path.Combine(Drafts, stem + ".json"));
-    }
+    public void Delete(string stem) => files.Delete(stem);
 
     /// <summary>Writes the run level alone into <paramref name="folder"/> (the exports folder when null).</summary>
-    public SaveResult Export(RunLevelData run, string? folder = null)
-    {
-        folder ??= exports;
-        string path;
-        try { path = LevelFileNames.FreeFile(folder, run.Title); }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or IOException) { return new SaveResult(false, "Not exported: " + ex.Message, null); }
-        try { AtomicFile.WriteAllBytes(path, ContentWriter.WriteBytes(run)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return new SaveResult(false, "Not exported: " + ex.Message, null);
-        }
-        return new SaveResult(true, "Exported to " + path, new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, RunLevelForm.ToRecord(run), null, "", run));
-    }
+    public SaveResult Export(RunLevelData run, string? folder = null) =>
+        LevelFolder.Export(folder ?? exports, run.Title, () => ContentWriter.WriteBytes(run),
+            path => new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, RunLevelForm.ToRecord(run), null, "", run));
 
     /// <summary>Saves a run level read from elsewhere as an own one (published when it has no problems).</summary>
     public SaveResult Adopt(RunLevelData run)
@@ -158,19 +115,4 @@ public sealed class RunLevelStore
 
     private static bool StartsAs(string stem, string wanted) =>
         stem == wanted || (stem.StartsWith(wanted + "-", StringComparison.Ordinal) && stem[(wanted.Length + 1)..].All(char.IsAsciiDigit));
-
-    private string FreeStem(string stem, string? own)
-    {
-        string candidate = stem;
-        for (int n = 2; Taken(candidate) && candidate != own; n++) candidate = stem + "-" + n;
-        return candidate;
-    }
-
-    private bool Taken(string stem) => File.Exists(Path.Combine(Folder, stem + ".json")) || File.Exists(Path.Combine(Drafts, stem + ".json"));
-
-    private static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
 }

@@ -23,39 +23,25 @@ public sealed class OwnLevelStore
     public const string ExportsName = "exports";
 
     private readonly string dataPath;
+    private readonly LevelFolder files;
 
     /// <summary>A store over <paramref name="dataPath"/>.</summary>
     public OwnLevelStore(string dataPath)
     {
         this.dataPath = dataPath;
-        Folder = Path.Combine(dataPath, FolderName);
-        Drafts = Path.Combine(Folder, DraftsName);
+        files = new LevelFolder(Path.Combine(dataPath, FolderName));
         Exports = Path.Combine(dataPath, ExportsName);
     }
 
     /// <summary>The published levels' folder.</summary>
-    public string Folder { get; }
+    public string Folder => files.Folder;
     /// <summary>The drafts' folder.</summary>
-    public string Drafts { get; }
+    public string Drafts => files.Drafts;
     /// <summary>The default export folder.</summary>
     public string Exports { get; }
 
     /// <summary>Every own level file, published first, each in name order; refused files carry their problem.</summary>
-    public List<OwnLevelEntry> List()
-    {
-        var list = new List<OwnLevelEntry>();
-        foreach (var (dir, published) in new[] { (Folder, true), (Drafts, false) })
-        {
-            if (!Directory.Exists(dir)) continue;
-            foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(p => p, StringComparer.Ordinal))
-            {
-                var stem = Path.GetFileNameWithoutExtension(path);
-                if (AtomicFile.IsTempName(Path.GetFileName(path))) continue;
-                list.Add(LevelFileNames.IsStem(stem) ? Read(path, published) : Refused(stem, path, published, "its file name is not one the game gives"));
-            }
-        }
-        return list;
-    }
+    public List<OwnLevelEntry> List() => files.List(Read);
 
     /// <summary>The published levels of one mode that were read.</summary>
     public List<OwnLevelEntry> Published(LevelsInfo.level_type mode) => List().Where(e => e.Published && (e.Level == null || e.Level.Type == mode)).ToList();
@@ -93,49 +79,20 @@ public sealed class OwnLevelStore
     /// </summary>
     public SaveResult Save(LevelRecordData level, bool publish, string? replacing = null)
     {
-        var problems = publish ? EditorChecks.Run(level) : [];
-        if (publish && problems.Count > 0) return new SaveResult(false, $"Not published: {problems.Count} problem{(problems.Count == 1 ? "" : "s")} to mend first ({problems[0].Text})", null);
-        var hard = OwnLevelLimits.Problems(level, "level");
-        if (hard.Count > 0) return new SaveResult(false, "Not saved: " + hard[0].Message, null);
-        string stem = replacing != null && LevelFileNames.Stem(level.Desc) == Base(replacing) ? replacing : FreeStem(LevelFileNames.Stem(level.Desc), replacing);
+        if (LevelFolder.Unsaved(publish, () => EditorChecks.Run(level), () => OwnLevelLimits.Problems(level, "level")) is { } refused) return refused;
+        string stem = replacing != null && LevelFileNames.Stem(level.Desc) == Base(replacing) ? replacing : files.FreeStem(LevelFileNames.Stem(level.Desc), replacing);
         var bytes = ContentWriter.WriteBytes(level);
-        var path = Path.Combine(publish ? Folder : Drafts, stem + ".json");
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-            if (replacing != null && replacing != stem) Delete(replacing);
-            if (publish) TryDelete(Path.Combine(Drafts, stem + ".json"));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new SaveResult(false, "Not saved: " + ex.Message, null);
-        }
-        var entry = new OwnLevelEntry(stem, path, publish, level, null, ContentWriter.Hash(bytes));
-        return new SaveResult(true, publish ? $"Published \"{level.Desc}\" to MY LEVELS." : $"Saved \"{level.Desc}\" as a draft.", entry);
+        return files.Save(stem, publish, bytes, replacing, path => new OwnLevelEntry(stem, path, publish, level, null, ContentWriter.Hash(bytes)),
+            publish ? $"Published \"{level.Desc}\" to MY LEVELS." : $"Saved \"{level.Desc}\" as a draft.");
     }
 
     /// <summary>Deletes the level's published file and its draft.</summary>
-    public void Delete(string stem)
-    {
-        if (!LevelFileNames.IsStem(stem)) return;
-        TryDelete(Path.Combine(Folder, stem + ".json"));
-        TryDelete(Path.Combine(Drafts, stem + ".json"));
-    }
+    public void Delete(string stem) => files.Delete(stem);
 
     /// <summary>Writes the level alone into <paramref name="folder"/> (the exports folder when null); returns the file or the reason it failed.</summary>
-    public SaveResult Export(LevelRecordData level, string? folder = null)
-    {
-        folder ??= Exports;
-        string path;
-        try { path = LevelFileNames.FreeFile(folder, level.Desc); }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or IOException) { return new SaveResult(false, "Not exported: " + ex.Message, null); }
-        try { AtomicFile.WriteAllBytes(path, ContentWriter.WriteBytes(level)); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return new SaveResult(false, "Not exported: " + ex.Message, null);
-        }
-        return new SaveResult(true, "Exported to " + path, new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, level, null, ""));
-    }
+    public SaveResult Export(LevelRecordData level, string? folder = null) =>
+        LevelFolder.Export(folder ?? Exports, level.Desc, () => ContentWriter.WriteBytes(level),
+            path => new OwnLevelEntry(Path.GetFileNameWithoutExtension(path), path, false, level, null, ""));
 
     /// <summary>
     /// Reads a level file from anywhere and saves it as an own level (published when it has no problems): a driving
@@ -177,16 +134,6 @@ public sealed class OwnLevelStore
         return Save(level, publish: clean);
     }
 
-    // A stem no other own level uses: "loop", "loop-2", "loop-3", … (its own old stem counts as free).
-    private string FreeStem(string stem, string? own)
-    {
-        string candidate = stem;
-        for (int n = 2; Taken(candidate) && candidate != own; n++) candidate = stem + "-" + n;
-        return candidate;
-    }
-
-    private bool Taken(string stem) => File.Exists(Path.Combine(Folder, stem + ".json")) || File.Exists(Path.Combine(Drafts, stem + ".json"));
-
     private static string Base(string stem)
     {
         int dash = stem.LastIndexOf('-');
@@ -196,9 +143,4 @@ public sealed class OwnLevelStore
     private static OwnLevelEntry Refused(string stem, string path, bool published, string why) =>
         new(stem, path, published, null, $"{Path.GetFileName(path)}: {why}", "");
 
-    private static void TryDelete(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
 }
