@@ -22,21 +22,8 @@ internal sealed class SceneTarget(bool software) : IDisposable
     /// <summary>The largest scale worth drawing off screen in a software renderer: the first step down from the full size.</summary>
     public const float FirstFiltered = 0.75f;
 
-    // The copy reads one filtered texel a pixel and writes it as it is: raylib's default shader would also multiply
-    // it by the vertex and material colours, white here, which a software rasteriser pays for over the whole window.
-    private const string CopySource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord);
-        }
-        """;
-
     private RenderTexture2D target;
-    private Shader copy;
+    private readonly CopyShader copy = new();
     private bool active;
 
     /// <summary>Width and height the scene is drawn at this frame.</summary>
@@ -83,8 +70,7 @@ internal sealed class SceneTarget(bool software) : IDisposable
         // The scene covers the whole window, so it is copied without blending: a software rasteriser would otherwise
         // read back and mix every pixel of the window for nothing.
         Rlgl.DrawRenderBatchActive();
-        if (copy.Id == 0) copy = Raylib.LoadShaderFromMemory(null, CopySource);
-        Raylib.BeginShaderMode(copy);
+        copy.Begin();
         Rlgl.DisableColorBlend();
         if (shown.IsWhole)
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
@@ -103,6 +89,6 @@ internal sealed class SceneTarget(bool software) : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        if (copy.Id != 0) Raylib.UnloadShader(copy);
+        copy.Dispose();
     }
 }

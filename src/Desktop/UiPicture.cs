@@ -12,21 +12,8 @@ namespace Brindlecove.Desktop;
 /// </summary>
 internal sealed class UiPicture : IDisposable
 {
-    // One texel a pixel, written as it is: the default shader's multiplies by white are work a software rasteriser
-    // would do for every pixel.
-    private const string CopySource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord);
-        }
-        """;
-
     private RenderTexture2D target;
-    private Shader copy;
+    private readonly CopyShader copy = new();
 
     /// <summary>The texture to draw the interface into; made again (and <paramref name="fresh"/>) when the window's size changed.</summary>
     public RenderTexture2D For(int width, int height, out bool fresh)
@@ -46,9 +33,8 @@ internal sealed class UiPicture : IDisposable
     public void Draw(IReadOnlyList<PixelRect> opaque, IReadOnlyList<PixelRect> blended)
     {
         if (target.Id == 0) return;
-        if (copy.Id == 0) copy = Raylib.LoadShaderFromMemory(null, CopySource);
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(copy);
+        copy.Begin();
         if (opaque.Count > 0)
         {
             Rlgl.DisableColorBlend();
@@ -76,6 +62,6 @@ internal sealed class UiPicture : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        if (copy.Id != 0) Raylib.UnloadShader(copy);
+        copy.Dispose();
     }
 }

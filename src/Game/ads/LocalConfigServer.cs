@@ -16,7 +16,7 @@ namespace Brindlecove.Game.Ads;
 /// </summary>
 public sealed class LocalConfigServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private HttpListener listener = null!; // set by Listen before the server is handed out
     private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
     private readonly GameLog? log;
 
@@ -33,10 +33,14 @@ public sealed class LocalConfigServer : IDisposable
     /// its address) when this returns; the answers are prepared on a worker thread (painting the promotion pictures
     /// takes a while), and requests that come in before then wait for them.
     /// </summary>
-    public static LocalConfigServer Start(string contentDirectory, string applicationId, GameLog? log = null)
+    public static LocalConfigServer Start(string contentDirectory, string applicationId, GameLog? log = null) =>
+        Start(contentDirectory, applicationId, log, FreePort);
+
+    /// <summary>As <see cref="Start(string, string, GameLog?)"/>, trying the ports <paramref name="nextPort"/> gives.</summary>
+    internal static LocalConfigServer Start(string contentDirectory, string applicationId, GameLog? log, Func<int> nextPort)
     {
         var server = new LocalConfigServer(log);
-        server.Listen();
+        server.Listen(nextPort);
         server.Ready = Task.Run(() =>
         {
             try { server.Prepare(contentDirectory, applicationId); }
@@ -65,24 +69,36 @@ public sealed class LocalConfigServer : IDisposable
         foreach (var name in PromoArt.Names) files["/promo/" + name] = ImageCodec.EncodePng(PromoArt.Paint(name)!);
     }
 
-    private void Listen()
+    // A port found free may be taken by another program before the listener binds it: then another is tried. A
+    // listener whose start failed is disposed, so each try has a listener of its own.
+    private void Listen(Func<int> nextPort)
     {
         for (int attempt = 0; ; attempt++)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
+            int port = nextPort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
             try
             {
-                listener.Prefixes.Clear();
-                listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-                listener.Start();
+                candidate.Start();
+                listener = candidate;
                 BaseAddress = $"http://127.0.0.1:{port}";
                 return;
             }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                candidate.Close();
+            }
         }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
     }
 
     private void Serve() => _ = Task.Run(async () =>

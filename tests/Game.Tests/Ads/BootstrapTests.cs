@@ -93,6 +93,34 @@ public class BootstrapTests
         }
     }
 
+    [Fact]
+    public async Task APortTakenBeforeTheServerBindsItIsPassedOverForAnother()
+    {
+        // Another program got the port found free first; the ports found after it are free.
+        var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            int takenPort = ((IPEndPoint)taken.LocalEndpoint).Port;
+            int offers = 0;
+            int Offer()
+            {
+                if (offers++ == 0) return takenPort;
+                var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+                probe.Start();
+                int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+                probe.Stop();
+                return port;
+            }
+            using var server = LocalConfigServer.Start(Path.Combine(AppContext.BaseDirectory, "content"), "com.quillmoth.brindlecove", null, Offer);
+            Assert.True(offers >= 2);
+            Assert.NotEqual($"http://127.0.0.1:{takenPort}", server.BaseAddress);
+            using var http = new HttpClient();
+            Assert.Contains("/promo/", await http.GetStringAsync(server.BaseAddress + "/AdsXML/com.quillmoth.brindlecove.xml"));
+        }
+        finally { taken.Stop(); }
+    }
+
     [Theory]
     [InlineData(null, "local", "No brindlecove.settings.json")]
     [InlineData("{ not json", "local", "could not be read")]
