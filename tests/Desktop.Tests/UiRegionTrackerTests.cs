@@ -251,6 +251,7 @@ public class UiRegionTrackerTests
 
         notice.SetActive(true);
         hud.T.Runtime.Ui.DrawList();
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         hud.Frames(UiRegionTracker.StableFrames + 2);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -28,6 +28,7 @@ public class FirstTouchAllocationTests
         t.RunFor(1f);
         rt.Input.SetAxis("Vertical", 1);
         t.RunUntil(() => car.Transform.Position.Z > 15f, 10f);
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         t.RunFor(3f);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -113,6 +113,7 @@ public class RenderSetTests
         for (int i = 0; i < parts.Length; i++) parts[i] = Prop(rt, "part" + i, new Vector3(i * 0.5f, 0, 0), plane.Transform);
         var set = RenderSet.Of(rt);
         Refresh(set, RenderSet.SettleFrames);
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         pile.Transform.Position = new Vector3(0.5f, 0, 0);
         Refresh(set, RenderSet.SettleFrames + 1);
@@ -144,6 +145,7 @@ public class RenderSetTests
         set.Refresh();
         // A prop that turns up after the load, on ground where nothing was reserved, takes a cell made ahead.
         var stray = Prop(rt, "stray", new Vector3(500, 0, 500));
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Refresh(set, RenderSet.SettleFrames + 1);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

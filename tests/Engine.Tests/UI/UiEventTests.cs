@@ -2,6 +2,7 @@
 using Brindlecove.Engine;
 using Brindlecove.Engine.Logging;
 using Brindlecove.Engine.UI;
+using Brindlecove.Testing;
 
 namespace Brindlecove.Engine.Tests.UI;
 
@@ -71,6 +72,7 @@ public class UiEventTests
         e.Fire(Log);
         var fresh = new UiEvent();
         Action other = () => n += 10;
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) e.Fire(Log);
         fresh.Add(count);

@@ -238,6 +238,7 @@ public class UiListAndCommandTests
         t.Step();
         rt.Ui.DrawList();
         panel!.SetActive(true);
+        using var quiet = NoCollections.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var list = rt.Ui.DrawList();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
